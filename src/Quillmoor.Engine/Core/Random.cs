@@ -1,0 +1,50 @@
+using System.Numerics;
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// The engine's random numbers: integers from half-open ranges, floats from closed ranges.
+/// Seedable for repeatable runs (xoshiro128**).
+/// </summary>
+public static class Random
+{
+    private static uint s0 = 0x9E3779B9, s1 = 0x243F6A88, s2 = 0xB7E15162, s3 = 0x12345678;
+
+    public static void InitState(int seed)
+    {
+        uint x = (uint)seed;
+        s0 = SplitMix(ref x); s1 = SplitMix(ref x); s2 = SplitMix(ref x); s3 = SplitMix(ref x);
+        if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
+    }
+
+    private static uint SplitMix(ref uint x)
+    {
+        uint z = x += 0x9E3779B9;
+        z = (z ^ (z >> 16)) * 0x85EBCA6B;
+        z = (z ^ (z >> 13)) * 0xC2B2AE35;
+        return z ^ (z >> 16);
+    }
+
+    private static uint Next()
+    {
+        uint result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
+        uint t = s1 << 9;
+        s2 ^= s0; s3 ^= s1; s1 ^= s2; s0 ^= s3;
+        s2 ^= t;
+        s3 = BitOperations.RotateLeft(s3, 11);
+        return result;
+    }
+
+    /// <summary>An integer in [min, max); min when max ≤ min.</summary>
+    public static int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        ulong span = (ulong)((long)max - min);
+        return (int)(min + (long)(Next() * span >> 32));
+    }
+
+    /// <summary>A float in [min, max] (both ends included).</summary>
+    public static float Range(float min, float max) => min + (max - min) * value;
+
+    /// <summary>A float in [0, 1], both ends included.</summary>
+    public static float value => (Next() >> 8) / 16777215f;
+}

@@ -1,0 +1,59 @@
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// Runs the engine loop with a fixed frame time (1/60 s), injected input and nothing drawn.
+/// Tests, replays and benchmarks use it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    public EngineRuntime Runtime { get; }
+    public InputState Input => Runtime.input;
+
+    public HeadlessHost(EngineRuntime? runtime = null)
+    {
+        Runtime = runtime ?? new EngineRuntime();
+        Runtime.MakeCurrent();
+    }
+
+    public void LoadScene(string name) => Runtime.LoadSceneNow(name);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Frame(FrameTime);
+    }
+
+    public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Steps until the condition holds or the frame budget runs out; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Runtime.Frame(FrameTime);
+        }
+        return condition();
+    }
+
+    /// <summary>Delivers what closing the window delivers: pause, focus lost, quit.</summary>
+    public void Close()
+    {
+        Runtime.SendApplicationPause(true);
+        Runtime.SendApplicationFocus(false);
+        Application.isQuitting = true;
+        Runtime.SendApplicationQuit();
+        AppEvents.RaiseQuit();
+        Application.isQuitting = false;
+    }
+
+    public void Dispose() => EngineRuntime.ClearCurrent(Runtime);
+}
+
+/// <summary>Hooks for the host's app-level events (the settings store saves on quit).</summary>
+public static class AppEvents
+{
+    public static event Action? Quitting;
+    internal static void RaiseQuit() => Quitting?.Invoke();
+}

@@ -1,0 +1,1 @@
+namespace Quillmoor.Game;
