@@ -14,6 +14,12 @@ public sealed class RenderWorld
 
     internal RenderWorld(EngineRuntime rt) { this.rt = rt; }
 
+    /// <summary>
+    /// Drawers of the canvas layer (the UI), called after every world camera, in canvas pixels
+    /// (720×1280, origin bottom-left), lowest order first.
+    /// </summary>
+    public readonly List<ICanvasDrawer> canvasDrawers = new();
+
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Renderer> Renderers => renderers;
 
@@ -116,4 +122,11 @@ public sealed class RenderWorld
             return c != 0 ? c : a.registrationIndex.CompareTo(b.registrationIndex);
         });
     }
+}
+
+/// <summary>Something drawn over the world in canvas pixels (UI canvases, fades).</summary>
+public interface ICanvasDrawer
+{
+    int canvasOrder { get; }
+    void DrawCanvas(IRenderContext ctx);
 }
