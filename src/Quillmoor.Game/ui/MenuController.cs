@@ -8,6 +8,7 @@ public class MenuController : Component
     public static bool openCastle;
 
     public GameObject? loadingPanel;
+    public CastlePanel? castlePanel;
 
     protected override void Awake() => instance = this;
 
