@@ -145,8 +145,8 @@ public sealed class Rigidbody2D : Component
     public bool IsSleeping() => body != null && !body.Awake;
     public bool IsAwake() => body != null && body.Awake;
 
-    protected internal override void OnEnable() => EngineRuntime.Current.physics.BodyEnabled(this);
-    protected internal override void OnDisable() => EngineRuntime.Current.physics.BodyDisabled(this);
+    protected override void OnEnable() => EngineRuntime.Current.physics.BodyEnabled(this);
+    protected override void OnDisable() => EngineRuntime.Current.physics.BodyDisabled(this);
 
     private void ApplyState()
     {

@@ -52,7 +52,7 @@ public class TouchManager : Component
             oldMouse = p;
             currentMouse = p;
             var hit = Cast(oldMouse, currentMouse);
-            if (hit && hit.collider.gameObject.CompareTag("StickBarrie")) Pull(hit.collider.gameObject);
+            if (hit.collider != null && hit.collider.gameObject.CompareTag("StickBarrie")) Pull(hit.collider.gameObject);
         }
 
         if (Input.GetMouseButtonUp(0))
@@ -70,7 +70,7 @@ public class TouchManager : Component
             var from = oldMouse;
             oldMouse = currentMouse;
             var hit = Cast(from, currentMouse);
-            if (hit)
+            if (hit.collider != null)
             {
                 var other = hit.collider.gameObject;
                 if (other.CompareTag("Rope")) CutRope(other);
