@@ -17,6 +17,7 @@ public static class Layers
     public const int Gem = 15;
     public const int Prop = 16;
     public const int Zone = 17;
+    public const int PinHead = 18;
 
     public static int Mask(params int[] layers)
     {
