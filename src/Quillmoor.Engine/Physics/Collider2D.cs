@@ -72,8 +72,8 @@ public abstract class Collider2D : Component
         return false;
     }
 
-    protected internal override void OnEnable() => EngineRuntime.Current.physics.ColliderEnabled(this);
-    protected internal override void OnDisable() => EngineRuntime.Current.physics.ColliderDisabled(this);
+    protected override void OnEnable() => EngineRuntime.Current.physics.ColliderEnabled(this);
+    protected override void OnDisable() => EngineRuntime.Current.physics.ColliderDisabled(this);
 
     /// <summary>Shape parameters changed: rebuild the fixtures before the next step or query.</summary>
     protected void MarkDirty()

@@ -27,8 +27,8 @@ public sealed class HingeJoint2D : Component
     /// <summary>Angle of this body relative to the connected one since the joint was made, in degrees.</summary>
     public float jointAngle => joint != null ? joint.JointAngle * Mathf.Rad2Deg : 0f;
 
-    protected internal override void OnEnable() => EngineRuntime.Current.physics.JointEnabled(this);
-    protected internal override void OnDisable() => EngineRuntime.Current.physics.JointDisabled(this);
+    protected override void OnEnable() => EngineRuntime.Current.physics.JointEnabled(this);
+    protected override void OnDisable() => EngineRuntime.Current.physics.JointDisabled(this);
 
     private void Changed()
     {

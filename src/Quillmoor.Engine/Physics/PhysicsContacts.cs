@@ -168,10 +168,10 @@ public sealed partial class PhysicsWorld2D
             {
                 switch (kind)
                 {
-                    case ContactKind.TriggerEnter: c.OnTriggerEnter2D(other); break;
-                    case ContactKind.TriggerExit: c.OnTriggerExit2D(other); break;
-                    case ContactKind.CollisionEnter: c.OnCollisionEnter2D(col); break;
-                    default: c.OnCollisionExit2D(col); break;
+                    case ContactKind.TriggerEnter: c.CallTriggerEnter2D(other); break;
+                    case ContactKind.TriggerExit: c.CallTriggerExit2D(other); break;
+                    case ContactKind.CollisionEnter: c.CallCollisionEnter2D(col); break;
+                    default: c.CallCollisionExit2D(col); break;
                 }
             }
             catch (EngineCallbackException) { throw; }

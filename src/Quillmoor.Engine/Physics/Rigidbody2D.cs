@@ -73,7 +73,7 @@ public sealed class Rigidbody2D : Component
     public float angularVelocity
     {
         get => body != null ? body.AngularVelocity * Mathf.Rad2Deg : _angularVelocity;
-        set { _angularVelocity = value; if (body != null && body.BodyType != BodyType.Static) body.AngularVelocity = value * Mathf.Deg2Rad; }
+        set { _angularVelocity = value; if (body != null && body.BodyType != BodyType.Static && !body.FixedRotation) body.AngularVelocity = value * Mathf.Deg2Rad; }
     }
 
     public float gravityScale { get => _gravityScale; set { _gravityScale = value; ApplyState(); } }
@@ -145,8 +145,8 @@ public sealed class Rigidbody2D : Component
     public bool IsSleeping() => body != null && !body.Awake;
     public bool IsAwake() => body != null && body.Awake;
 
-    protected internal override void OnEnable() => EngineRuntime.Current.physics.BodyEnabled(this);
-    protected internal override void OnDisable() => EngineRuntime.Current.physics.BodyDisabled(this);
+    protected override void OnEnable() => EngineRuntime.Current.physics.BodyEnabled(this);
+    protected override void OnDisable() => EngineRuntime.Current.physics.BodyDisabled(this);
 
     private void ApplyState()
     {
