@@ -23,7 +23,7 @@ if (options.headless && options.screenshot != null)
 }
 
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
-if (options.seed is int seed) Random.InitState(seed);
+if (options.seed is int seed) Quillmoor.Engine.Random.InitState(seed);
 PlaceholderMenuScene.Register();
 
 var runtime = new EngineRuntime();
