@@ -130,8 +130,11 @@ internal sealed class RaylibRenderContext : IRenderContext
         uint id = gpu.TextureId(tex);
         if (id == 0) return;
         var size = sprite.size;
-        float x0 = -sprite.pivot.X * size.X, x1 = x0 + size.X;
-        float y0 = -sprite.pivot.Y * size.Y, y1 = y0 + size.Y;
+        // A flip mirrors the picture about its pivot.
+        float px = flipX ? 1f - sprite.pivot.X : sprite.pivot.X;
+        float py = flipY ? 1f - sprite.pivot.Y : sprite.pivot.Y;
+        float x0 = -px * size.X, x1 = x0 + size.X;
+        float y0 = -py * size.Y, y1 = y0 + size.Y;
         Uv(tex, sprite.rect, out float u0, out float vBottom, out float u1, out float vTop);
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (vBottom, vTop) = (vTop, vBottom);

@@ -14,6 +14,8 @@ public sealed class WindowHostOptions
     public int frames;
     /// <summary>When set, the canvas is saved here as a PNG after the last frame.</summary>
     public string? screenshotPath;
+    /// <summary>Scene built once the window and the audio device are open.</summary>
+    public string? startScene;
 }
 
 /// <summary>
@@ -33,11 +35,6 @@ public sealed class WindowHost : IDisposable
     private Rectangle letterbox;
     private bool focused = true, minimised, pointerDown;
     private Vector2 lastPointer = new(-1, -1);
-
-    /// <summary>Called once the window exists, before the first frame (audio start-up goes here).</summary>
-    public static event Action? WindowOpened;
-    /// <summary>Called after the quit events, before the window closes.</summary>
-    public static event Action? WindowClosing;
 
     public EngineRuntime Runtime => runtime;
 
@@ -66,7 +63,8 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         painter = new FramePainter();
         UpdateLetterbox();
-        WindowOpened?.Invoke();
+        AudioSystem.Init();
+        if (options.startScene != null) runtime.LoadSceneNow(options.startScene);
 
         int exit = 0, frame = 0;
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
@@ -213,7 +211,7 @@ public sealed class WindowHost : IDisposable
         runtime.SendApplicationQuit();
         AppEvents.RaiseQuit();
         Application.isQuitting = false;
-        WindowClosing?.Invoke();
+        AudioSystem.Shutdown();
     }
 
     public void Dispose()

@@ -197,8 +197,9 @@ public sealed partial class PhysicsWorld2D
         float rot = t.rotation * Mathf.Deg2Rad;
         if (p != b.Position || rot != b.Rotation)
         {
+            WakeTouching(b);
             b.SetTransform(ref p, rot);
-            b.Awake = true;
+            if (b.BodyType != BodyType.Static) b.Awake = true;
         }
         rb.lastX = p.X; rb.lastY = p.Y; rb.lastRot = rot;
         rb.HoldCurrentPosition();
@@ -219,6 +220,7 @@ public sealed partial class PhysicsWorld2D
         var t = col.transform;
         if (t.lossyScale != col.builtScale) { Rebuild(col); return; }
         var p = t.position.XY().ToA();
+        WakeTouching(b);
         b.SetTransform(ref p, t.rotation * Mathf.Deg2Rad);
         col.syncedVersion = t.version;
     }
@@ -261,6 +263,7 @@ public sealed partial class PhysicsWorld2D
         rb.colliders.Clear();
         rb.childColliderCount = 0;
         DetachJoints(b);
+        WakeTouching(b);
         world.Remove(b);
         rb.body = null;
         bodies.Remove(rb);
@@ -293,7 +296,12 @@ public sealed partial class PhysicsWorld2D
         b.AngularDamping = rb.angularDrag;
         b.IgnoreGravity = rb.gravityScale != 1f;
         b.FixedRotation = (rb.constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
-        if (b.Enabled != rb.simulated) b.Enabled = rb.simulated;
+        if (b.FixedRotation) b.AngularVelocity = 0;
+        if (b.Enabled != rb.simulated)
+        {
+            if (!rb.simulated) WakeTouching(b);
+            b.Enabled = rb.simulated;
+        }
         ApplyMass(rb);
         bool full = rb.useFullKinematicContacts && type == BodyType.Kinematic;
         int k = fullKinematic.IndexOf(rb);
@@ -369,9 +377,18 @@ public sealed partial class PhysicsWorld2D
         for (int i = 0; i < parts.Count; i++)
         {
             var f = parts[i].fixture;
-            f.Body?.Remove(f);
+            if (f.Body == null) continue;
+            WakeTouching(f.Body);
+            f.Body.Remove(f);
         }
         parts.Clear();
+    }
+
+    /// <summary>Aether leaves resting bodies asleep when their support goes away; wake them.</summary>
+    internal static void WakeTouching(Body b)
+    {
+        for (var e = b.ContactList; e != null; e = e.Next)
+            if (e.Other.BodyType != BodyType.Static) e.Other.Awake = true;
     }
 
     /// <summary>Nearest enabled body at or above the collider's object.</summary>
@@ -409,7 +426,12 @@ public sealed partial class PhysicsWorld2D
                 if (col.gameObject != rb.gameObject) rb.childColliderCount++;
             }
             target = rb.body!;
-            var pose = Matrix3x2.CreateRotation(target.Rotation) * Matrix3x2.CreateTranslation(target.Position.ToN());
+            // A body about to be teleported is placed at its transform: build against that pose.
+            var rt2 = rb.transform;
+            bool moved = rt2.version != rb.syncedVersion;
+            float angle = moved ? rt2.rotation * Mathf.Deg2Rad : target.Rotation;
+            var at = moved ? rt2.position.XY() : target.Position.ToN();
+            var pose = Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(at);
             Matrix3x2.Invert(pose, out var inv);
             toBody = world2D * inv;
         }

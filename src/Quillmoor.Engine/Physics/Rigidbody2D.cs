@@ -73,7 +73,7 @@ public sealed class Rigidbody2D : Component
     public float angularVelocity
     {
         get => body != null ? body.AngularVelocity * Mathf.Rad2Deg : _angularVelocity;
-        set { _angularVelocity = value; if (body != null && body.BodyType != BodyType.Static) body.AngularVelocity = value * Mathf.Deg2Rad; }
+        set { _angularVelocity = value; if (body != null && body.BodyType != BodyType.Static && !body.FixedRotation) body.AngularVelocity = value * Mathf.Deg2Rad; }
     }
 
     public float gravityScale { get => _gravityScale; set { _gravityScale = value; ApplyState(); } }
