@@ -384,6 +384,21 @@ public sealed partial class PhysicsWorld2D
         parts.Clear();
     }
 
+    /// <summary>
+    /// Makes Aether filter the body's pairs again and look for new ones. Its own Refilter is internal;
+    /// setting the collision group runs it.
+    /// </summary>
+    internal static void Refilter(Body? b)
+    {
+        if (b == null) return;
+        foreach (var f in b.FixtureList)
+        {
+            short g = f.CollisionGroup;
+            f.CollisionGroup = (short)(g + 1);
+            f.CollisionGroup = g;
+        }
+    }
+
     /// <summary>Aether leaves resting bodies asleep when their support goes away; wake them.</summary>
     internal static void WakeTouching(Body b)
     {
@@ -492,8 +507,7 @@ public sealed partial class PhysicsWorld2D
         if (refilterAll)
         {
             refilterAll = false;
-            foreach (var b in world.BodyList)
-                foreach (var f in b.FixtureList) { f.CollisionGroup = 1; f.CollisionGroup = 0; }
+            foreach (var b in world.BodyList) Refilter(b);
         }
         for (int i = 0; i < dirtyJoints.Count; i++) dirtyJoints[i].Sync(this);
         dirtyJoints.Clear();
