@@ -95,8 +95,8 @@ public sealed class RenderWorld
             if ((c.callbacks & CallbackMask.Visibility) == 0 || !c.enabledCalled || c.destroyed) continue;
             try
             {
-                if (visible) c.OnBecameVisible();
-                else c.OnBecameInvisible();
+                if (visible) c.CallBecameVisible();
+                else c.CallBecameInvisible();
             }
             catch (EngineCallbackException) { throw; }
             catch (Exception e) { rt.ReportException(e); }

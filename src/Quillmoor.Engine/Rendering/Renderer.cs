@@ -24,9 +24,9 @@ public abstract class Renderer : Component
     /// <summary>Draws in world space; called once per camera that sees it.</summary>
     public abstract void Render(IRenderContext ctx);
 
-    protected internal override void OnEnable() => EngineRuntime.Current.render.Register(this);
+    protected override void OnEnable() => EngineRuntime.Current.render.Register(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EngineRuntime.Current.render.Unregister(this);
         // Unity-like: a renderer that is switched off is no longer seen.
@@ -134,6 +134,6 @@ public sealed class Camera : Component
 
     public bool DrawsLayer(int layer) => (cullingMask & (1 << layer)) != 0;
 
-    protected internal override void OnEnable() => EngineRuntime.Current.render.RegisterCamera(this);
-    protected internal override void OnDisable() => EngineRuntime.Current.render.UnregisterCamera(this);
+    protected override void OnEnable() => EngineRuntime.Current.render.RegisterCamera(this);
+    protected override void OnDisable() => EngineRuntime.Current.render.UnregisterCamera(this);
 }
