@@ -87,14 +87,14 @@ public sealed class Animator : Component
     /// <summary>Stops where it is; the pose stays.</summary>
     public void Stop() => playing = false;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         runtime = EngineRuntime.Current;
         AnimatorSystem.For(runtime).Add(this);
         if (!string.IsNullOrEmpty(defaultState)) Play(defaultState);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (runtime != null) AnimatorSystem.For(runtime).Remove(this);
         runtime = null;

@@ -43,7 +43,7 @@ public sealed class Button : Component, IPointerHandler
 
     void IPointerHandler.OnPointerCancel() => pressed = false;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         pressed = false;
         hovered = false;
@@ -51,7 +51,7 @@ public sealed class Button : Component, IPointerHandler
         scaleVelocity = 0f;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = MathF.Min(Time.unscaledDeltaTime, 0.05f);
         float target = pressed ? PressedScale : 1f;

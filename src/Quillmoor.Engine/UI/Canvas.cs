@@ -31,7 +31,7 @@ public sealed class Canvas : Component, ICanvasDrawer
 
     public void DrawCanvas(IRenderContext ctx) => walker.Run(this, ctx);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         runtime = EngineRuntime.Current;
         runtime.render.canvasDrawers.Add(this);
@@ -39,7 +39,7 @@ public sealed class Canvas : Component, ICanvasDrawer
         Resort(runtime);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (runtime == null) return;
         runtime.render.canvasDrawers.Remove(this);

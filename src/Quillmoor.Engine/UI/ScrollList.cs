@@ -113,14 +113,14 @@ public sealed class ScrollList : Component, IPointerHandler
     // Pulling past an end moves the list less and less, never more than a viewport.
     private static float RubberBand(float over, float view) => view <= 0 ? 0 : (1f - 1f / (over * 0.55f / view + 1f)) * view;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         dragging = false;
         velocity = 0;
         springVelocity = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (content == null) return;
         float dt = Time.unscaledDeltaTime;
