@@ -15,7 +15,7 @@ namespace Quillmoor.Engine;
 public class ParticleEffect : Renderer
 {
     public int maxParticles = 64;
-    /// <summary>How long one cycle of emission lasts (seconds).</summary>
+    /// <summary>How long one cycle of emission lasts (seconds); a burst-only effect that does not loop stops emitting after its burst.</summary>
     public float duration = 1f;
     /// <summary>Repeat the cycle (and its burst) until stopped.</summary>
     public bool loop;
@@ -64,6 +64,8 @@ public class ParticleEffect : Renderer
         public float age, life, size, rotation, spin;
     }
 
+    private static Sprite? defaultSprite;
+
     [NonSerialized] private Particle[] particles = Array.Empty<Particle>();
     [NonSerialized] private int alive;
     [NonSerialized] private bool playing, emittingNow;
@@ -76,14 +78,14 @@ public class ParticleEffect : Renderer
     public bool isEmitting => emittingNow;
     public int particleCount => alive;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (playOnEnable) Play();
         else RefreshBounds();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         playing = false;
@@ -143,7 +145,7 @@ public class ParticleEffect : Renderer
         if (count > 0) playing = true;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!playing) return;
         float dt = Time.deltaTime;
@@ -158,7 +160,9 @@ public class ParticleEffect : Renderer
                 rateCarry -= n;
                 Emit(n);
             }
-            if (cycleTime >= duration)
+            bool burstOnly = !loop && rateOverTime <= 0f;
+            if (burstOnly) emittingNow = false;
+            else if (cycleTime >= duration - 1e-4f)
             {
                 if (loop)
                 {
@@ -239,7 +243,7 @@ public class ParticleEffect : Renderer
     public override void Render(IRenderContext ctx)
     {
         if (alive == 0) return;
-        var pic = sprite ?? Shapes.SoftCircle();
+        var pic = sprite ?? (defaultSprite ??= Shapes.SoftCircle());
         var natural = pic.size;
         if (natural.X <= 0f || natural.Y <= 0f) return;
         ctx.SetMaterial(material);

@@ -150,7 +150,7 @@ public class ParticleEffectTests : RenderingFixture
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
-            fx.Update();
+            fx.CallUpdate();
             fx.Render(ctx);
             _ = fx.bounds;
         }

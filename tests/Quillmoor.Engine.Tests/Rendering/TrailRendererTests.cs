@@ -132,7 +132,7 @@ public class TrailRendererTests : RenderingFixture
         for (int i = 0; i < 100; i++)
         {
             go.transform.position += new Vector3(0.1f, 0, 0);
-            trail.LateUpdate();
+            trail.CallLateUpdate();
             trail.Render(ctx);
             _ = trail.bounds;
         }
