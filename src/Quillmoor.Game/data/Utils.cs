@@ -43,39 +43,39 @@ public static class Utils
     /// <summary>Template to load when the play scene next starts; 0 means "not set".</summary>
     public static int RealLevelIndex
     {
-        get => Prefs.GetInt(REAL_INDEX_LEVEL_PLAY, 0);
-        set => Prefs.SetInt(REAL_INDEX_LEVEL_PLAY, value);
+        get => SettingsStore.GetInt(REAL_INDEX_LEVEL_PLAY, 0);
+        set => SettingsStore.SetInt(REAL_INDEX_LEVEL_PLAY, value);
     }
 
     public static void LoadGameData()
     {
-        LEVEL_INDEX = Prefs.GetInt(LEVEL_KEY, 0);
-        useMediumImage = Prefs.GetInt(QUALITY_IMAGE, 0) != 0;
-        isSoundOn = Prefs.GetInt(CHANGE_SOUND, 1) != 0;
-        isMusicOn = Prefs.GetInt(CHANGE_MUSIC, 1) != 0;
-        isVibrateOn = Prefs.GetInt(CHANGE_VIBRATE, 0) != 0;
-        curDailyGift = Prefs.GetInt(KEY_CURRENT_DAILY_GIFT, 1);
+        LEVEL_INDEX = SettingsStore.GetInt(LEVEL_KEY, 0);
+        useMediumImage = SettingsStore.GetInt(QUALITY_IMAGE, 0) != 0;
+        isSoundOn = SettingsStore.GetInt(CHANGE_SOUND, 1) != 0;
+        isMusicOn = SettingsStore.GetInt(CHANGE_MUSIC, 1) != 0;
+        isVibrateOn = SettingsStore.GetInt(CHANGE_VIBRATE, 0) != 0;
+        curDailyGift = SettingsStore.GetInt(KEY_CURRENT_DAILY_GIFT, 1);
         // Past day 7 the cycle starts over in memory; the store keeps its value until the next save.
         if (curDailyGift > 7) curDailyGift = 1;
     }
 
-    public static void SaveLevel() => Prefs.SetInt(LEVEL_KEY, LEVEL_INDEX);
+    public static void SaveLevel() => SettingsStore.SetInt(LEVEL_KEY, LEVEL_INDEX);
 
     public static void SaveCoin()
     {
-        Prefs.SetInt(COIN_KEY, currentCoin);
-        Prefs.Save();
+        SettingsStore.SetInt(COIN_KEY, currentCoin);
+        SettingsStore.Save();
     }
 
-    public static void SaveImageSeting() => Prefs.SetInt(QUALITY_IMAGE, useMediumImage ? 1 : 0);
-    public static void ChangeSound() => Prefs.SetInt(CHANGE_SOUND, isSoundOn ? 1 : 0);
-    public static void ChangeMusic() => Prefs.SetInt(CHANGE_MUSIC, isMusicOn ? 1 : 0);
-    public static void ChangeVibrate() => Prefs.SetInt(CHANGE_VIBRATE, isVibrateOn ? 1 : 0);
-    public static void SaveDailyGift() => Prefs.SetInt(KEY_CURRENT_DAILY_GIFT, curDailyGift);
+    public static void SaveImageSeting() => SettingsStore.SetInt(QUALITY_IMAGE, useMediumImage ? 1 : 0);
+    public static void ChangeSound() => SettingsStore.SetInt(CHANGE_SOUND, isSoundOn ? 1 : 0);
+    public static void ChangeMusic() => SettingsStore.SetInt(CHANGE_MUSIC, isMusicOn ? 1 : 0);
+    public static void ChangeVibrate() => SettingsStore.SetInt(CHANGE_VIBRATE, isVibrateOn ? 1 : 0);
+    public static void SaveDailyGift() => SettingsStore.SetInt(KEY_CURRENT_DAILY_GIFT, curDailyGift);
 
-    public static string SReward() => Prefs.GetString(KEY_DAILY_REWARD, "");
+    public static string SReward() => SettingsStore.GetString(KEY_DAILY_REWARD, "");
 
-    public static void HasClaimReward() => Prefs.SetString(KEY_DAILY_REWARD, TodayStamp());
+    public static void HasClaimReward() => SettingsStore.SetString(KEY_DAILY_REWARD, TodayStamp());
 
     public static bool IsClaimReward() => string.Equals(TodayStamp(), SReward(), StringComparison.Ordinal);
 
