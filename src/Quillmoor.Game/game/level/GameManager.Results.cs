@@ -17,6 +17,7 @@ public partial class GameManager
         {
             Debug.Log("bin:win2");
             if (PanelOpen()) yield break;
+            panelResult = false;
             ActiveCamEff();
             SetPanelActive();
             if (effectCamera != null) effectCamera.SetActive(false);
@@ -29,6 +30,7 @@ public partial class GameManager
         Debug.Log("bin:win");
         Orvad.showIIAd();
         if (PanelOpen()) yield break;
+        panelResult = true;
         ActiveCamEff();
         Utils.currentCoin += Utils.BASE_COIN;
         OnUpdateCoin();

@@ -45,6 +45,9 @@ public partial class GameManager : Component
     public static int countpasslevel = 0;
     public bool playingSoundLava;
 
+    /// <summary>Which panel opened (true: win), for replays and tools; null while the level runs.</summary>
+    [NonSerialized] public bool? panelResult;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

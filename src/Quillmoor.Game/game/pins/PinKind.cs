@@ -40,7 +40,7 @@ public static class PinKind
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = LevelArt.PinRodSprite();
         sr.drawMode = SpriteDrawMode.Sliced;
-        sr.size = new Vector2(length, LevelArt.PinThickness);
+        sr.size = new Vector2(length + 0.1f, LevelArt.PinThickness * 1.6f);
         sr.sortingOrder = 20;
 
         var pin = go.AddComponent<StickBarrier>();
@@ -62,7 +62,7 @@ public static class PinKind
 
         var handle = new GameObject("Handle");
         handle.transform.SetParent(go.transform, false);
-        handle.transform.localPosition = new Vector3(length / 2f + 0.22f, 0f, 0f);
+        handle.transform.localPosition = new Vector3(length / 2f + 0.16f, 0f, 0f);
         var hr = handle.AddComponent<SpriteRenderer>();
         hr.sprite = LevelArt.PinRingSprite();
         hr.sortingOrder = 21;
