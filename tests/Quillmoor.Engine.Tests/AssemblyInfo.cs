@@ -1,2 +1,2 @@
-// The engine keeps its world in statics (current runtime, log sink, audio system, settings store).
+// Engine statics (current runtime, settings store, debug sink) are shared: run tests one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
