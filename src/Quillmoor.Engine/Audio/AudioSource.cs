@@ -158,16 +158,16 @@ public sealed class AudioSource : Component
         for (int i = 0; i < shotCount; i++) b.Resume(shotVoices[i]);
     }
 
-    protected internal override void Awake() => AudioSystem.Attach(EngineRuntime.Current);
+    protected override void Awake() => AudioSystem.Attach(EngineRuntime.Current);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (playOnAwake && clip != null && !isPlayingClip) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy() => Stop();
+    protected override void OnDestroy() => Stop();
 
     private bool CanPlay(string call)
     {
