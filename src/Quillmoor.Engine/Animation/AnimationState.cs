@@ -29,6 +29,16 @@ public sealed class AnimationState
 
     public IReadOnlyList<TrackEntry?> Tracks => tracks;
 
+    /// <summary>Moves the state-level listeners of another state (a rebuilt component) onto this one.</summary>
+    internal void TakeListenersFrom(AnimationState other)
+    {
+        Start = other.Start;
+        Interrupt = other.Interrupt;
+        End = other.End;
+        Complete = other.Complete;
+        Event = other.Event;
+    }
+
     public TrackEntry? GetCurrent(int trackIndex) => trackIndex >= 0 && trackIndex < tracks.Count ? tracks[trackIndex] : null;
 
     // ---- choosing what plays ----

@@ -32,8 +32,8 @@ public abstract class Attachment
 
 public enum ShapeKind { Circle, Ellipse, RoundedRect, Polygon, Capsule }
 
-/// <summary>A linear colour ramp across a shape, from its fill colour to <see cref="to"/>.</summary>
-public readonly record struct ShapeGradient(Color to, float angle);
+/// <summary>A colour ramp across a shape from its fill colour to <see cref="to"/>: linear at an angle (degrees from +x), or radial from the centre.</summary>
+public readonly record struct ShapeGradient(Color to, float angle, bool radial = false);
 
 /// <summary>
 /// A picture described by a shape, rasterised once (on first draw) into a texture at the
@@ -52,6 +52,9 @@ public sealed class ShapeAttachment : Attachment
     public Color outline = Color.clear;
     public float outlineWidth;
     public ShapeGradient? gradient;
+    /// <summary>Inner highlight crescent along the upper edge (clear for none); width in skeleton units.</summary>
+    public Color highlight = Color.clear;
+    public float highlightWidth;
     /// <summary>Texture pixels per skeleton unit the shape is rasterised at.</summary>
     public float pixelsPerUnit = 200f;
 

@@ -283,8 +283,14 @@ public static partial class SkeletonJson
             {
                 string gp = p + ".gradient";
                 if (g.ValueKind != JsonValueKind.Object) Error(gp, "must be an object with \"to\" and \"angle\"");
-                else s.gradient = new ShapeGradient(ColorOf(g, "to", gp, s.fill), Num(g, "angle", gp, 90f));
+                else
+                {
+                    bool radial = g.TryGetProperty("radial", out var rad) && rad.ValueKind == JsonValueKind.True;
+                    s.gradient = new ShapeGradient(ColorOf(g, "to", gp, s.fill), Num(g, "angle", gp, -90f), radial);
+                }
             }
+            s.highlight = ColorOf(el, "highlight", p, Color.clear);
+            s.highlightWidth = Num(el, "highlightWidth", p, s.highlight.a > 0f ? 0.04f : 0f);
             return s;
         }
 
