@@ -66,23 +66,43 @@ public abstract class Component : EngineObject
     }
 
     // ---- callbacks ----
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
-    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
-    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
-    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
-    protected internal virtual void OnBecameVisible() { }
-    protected internal virtual void OnBecameInvisible() { }
-    protected internal virtual void OnApplicationPause(bool pause) { }
-    protected internal virtual void OnApplicationFocus(bool focus) { }
-    protected internal virtual void OnApplicationQuit() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected virtual void OnTriggerExit2D(Collider2D other) { }
+    protected virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected virtual void OnCollisionExit2D(Collision2D collision) { }
+    protected virtual void OnBecameVisible() { }
+    protected virtual void OnBecameInvisible() { }
+    protected virtual void OnApplicationPause(bool pause) { }
+    protected virtual void OnApplicationFocus(bool focus) { }
+    protected virtual void OnApplicationQuit() { }
+    protected virtual void OnDestroy() { }
+
+
+    // The engine calls the callbacks through these, so subclasses override them as plain `protected`.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallTriggerEnter2D(Collider2D other) => OnTriggerEnter2D(other);
+    internal void CallTriggerExit2D(Collider2D other) => OnTriggerExit2D(other);
+    internal void CallCollisionEnter2D(Collision2D c) => OnCollisionEnter2D(c);
+    internal void CallCollisionExit2D(Collision2D c) => OnCollisionExit2D(c);
+    internal void CallBecameVisible() => OnBecameVisible();
+    internal void CallBecameInvisible() => OnBecameInvisible();
+    internal void CallApplicationPause(bool p) => OnApplicationPause(p);
+    internal void CallApplicationFocus(bool f) => OnApplicationFocus(f);
+    internal void CallApplicationQuit() => OnApplicationQuit();
+    internal void CallOnDestroy() => OnDestroy();
 
     /// <summary>Engine-side hook, called after the component is attached and before Awake (engine components set up here).</summary>
     internal virtual void OnAttached() { }

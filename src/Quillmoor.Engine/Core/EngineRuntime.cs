@@ -148,7 +148,7 @@ public sealed partial class EngineRuntime
             c.startQueued = false;
             if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
             c.started = true;
-            try { c.Start(); }
+            try { c.CallStart(); }
             catch (Exception e) { ReportException(e); }
         }
         startQueue.Clear();
@@ -180,7 +180,7 @@ public sealed partial class EngineRuntime
     {
         if (c.awoken) return;
         c.awoken = true;
-        try { c.Awake(); }
+        try { c.CallAwake(); }
         catch (Exception e) { ReportException(e); }
     }
 
@@ -270,7 +270,7 @@ public sealed partial class EngineRuntime
             c.startQueued = true;
             startQueue.Add(c);
         }
-        try { c.OnEnable(); }
+        try { c.CallOnEnable(); }
         catch (Exception e) { ReportException(e); }
     }
 
@@ -282,7 +282,7 @@ public sealed partial class EngineRuntime
         if ((m & CallbackMask.FixedUpdate) != 0) fixedList.Remove(c);
         if ((m & CallbackMask.LateUpdate) != 0) lateList.Remove(c);
         if ((m & CallbackMask.App) != 0) appList.Remove(c);
-        try { c.OnDisable(); }
+        try { c.CallOnDisable(); }
         catch (Exception e) { ReportException(e); }
     }
 
@@ -334,7 +334,7 @@ public sealed partial class EngineRuntime
             if (c.enabledCalled) DisableInternal(c);
             if (c.awoken)
             {
-                try { c.OnDestroy(); }
+                try { c.CallOnDestroy(); }
                 catch (Exception e) { ReportException(e); }
             }
             c.destroyed = true;
@@ -349,7 +349,7 @@ public sealed partial class EngineRuntime
         if (c.enabledCalled) DisableInternal(c);
         if (c.awoken)
         {
-            try { c.OnDestroy(); }
+            try { c.CallOnDestroy(); }
             catch (Exception e) { ReportException(e); }
         }
         coroutines.StopAll(c);
@@ -409,9 +409,9 @@ public sealed partial class EngineRuntime
 
     // ---- app events ----
 
-    public void SendApplicationPause(bool paused) => appList.RunApp(this, c => c.OnApplicationPause(paused));
-    public void SendApplicationFocus(bool focused) => appList.RunApp(this, c => c.OnApplicationFocus(focused));
-    public void SendApplicationQuit() => appList.RunApp(this, c => c.OnApplicationQuit());
+    public void SendApplicationPause(bool paused) => appList.RunApp(this, c => c.CallApplicationPause(paused));
+    public void SendApplicationFocus(bool focused) => appList.RunApp(this, c => c.CallApplicationFocus(focused));
+    public void SendApplicationQuit() => appList.RunApp(this, c => c.CallApplicationQuit());
 
     // ---- finding ----
 
@@ -518,9 +518,9 @@ internal sealed class UpdateList
             {
                 switch (kind)
                 {
-                    case CallbackKind.Update: c.Update(); break;
-                    case CallbackKind.FixedUpdate: c.FixedUpdate(); break;
-                    default: c.LateUpdate(); break;
+                    case CallbackKind.Update: c.CallUpdate(); break;
+                    case CallbackKind.FixedUpdate: c.CallFixedUpdate(); break;
+                    default: c.CallLateUpdate(); break;
                 }
             }
             catch (EngineCallbackException) { throw; }

@@ -14,6 +14,8 @@ public abstract class Renderer : Component
     [NonSerialized] internal bool visibleState;
     [NonSerialized] internal bool visibilityKnown;
     [NonSerialized] internal int registrationIndex;
+    [NonSerialized] internal bool pendingVisible;
+    [NonSerialized] internal int visibilityPass;
 
     /// <summary>True while the bounds overlap the view of a camera that draws this layer.</summary>
     public bool isVisible => visibleState;
@@ -24,17 +26,14 @@ public abstract class Renderer : Component
     /// <summary>Draws in world space; called once per camera that sees it.</summary>
     public abstract void Render(IRenderContext ctx);
 
-    protected internal override void OnEnable() => EngineRuntime.Current.render.Register(this);
+    protected override void OnEnable() => EngineRuntime.Current.render.Register(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
-        EngineRuntime.Current.render.Unregister(this);
-        // Unity-like: a renderer that is switched off is no longer seen.
-        if (visibleState)
-        {
-            visibleState = false;
-            visibilityKnown = false;
-        }
+        var world = EngineRuntime.Current.render;
+        world.Unregister(this);
+        // A renderer that is switched off is no longer seen.
+        world.OnRendererDisabled(this);
     }
 
     /// <summary>World matrix of the object as a 2D affine matrix.</summary>
@@ -134,6 +133,6 @@ public sealed class Camera : Component
 
     public bool DrawsLayer(int layer) => (cullingMask & (1 << layer)) != 0;
 
-    protected internal override void OnEnable() => EngineRuntime.Current.render.RegisterCamera(this);
-    protected internal override void OnDisable() => EngineRuntime.Current.render.UnregisterCamera(this);
+    protected override void OnEnable() => EngineRuntime.Current.render.RegisterCamera(this);
+    protected override void OnDisable() => EngineRuntime.Current.render.UnregisterCamera(this);
 }
