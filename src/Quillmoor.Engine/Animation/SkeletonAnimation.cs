@@ -64,18 +64,18 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
         OnRebuild?.Invoke(this);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (skeletonDataAsset != null) Initialize(false);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         SkeletonAnimator.For(EngineRuntime.Current).Add(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         SkeletonAnimator.For(EngineRuntime.Current).Remove(this);

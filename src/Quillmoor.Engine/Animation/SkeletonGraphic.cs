@@ -68,12 +68,12 @@ public sealed class SkeletonGraphic : Component, ISkeletonComponent, ICanvasDraw
         OnRebuild?.Invoke(this);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (skeletonDataAsset != null) Initialize(false);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var rt = EngineRuntime.Current;
         SkeletonAnimator.For(rt).Add(this);
@@ -84,7 +84,7 @@ public sealed class SkeletonGraphic : Component, ISkeletonComponent, ICanvasDraw
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         var rt = EngineRuntime.Current;
         SkeletonAnimator.For(rt).Remove(this);

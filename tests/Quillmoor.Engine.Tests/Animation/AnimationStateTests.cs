@@ -2,7 +2,6 @@ using static Quillmoor.Engine.Tests.Animation.SkeletonFixture;
 
 namespace Quillmoor.Engine.Tests.Animation;
 
-[Collection("Skeleton")]
 public class AnimationStateTests
 {
     private readonly SkeletonData data = Tiny();

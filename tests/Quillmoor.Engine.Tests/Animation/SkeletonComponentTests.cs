@@ -1,9 +1,9 @@
 using System.Numerics;
+using Quillmoor.Engine.Tests.Rendering;
 using static Quillmoor.Engine.Tests.Animation.SkeletonFixture;
 
 namespace Quillmoor.Engine.Tests.Animation;
 
-[Collection("Skeleton")]
 public class SkeletonComponentTests
 {
     private const string OtherJson = "{ \"skeleton\": { \"name\": \"other\" }, \"bones\": [ { \"name\": \"root\" }, { \"name\": \"head\", \"parent\": \"root\", \"y\": 2 } ],"
@@ -32,8 +32,8 @@ public class SkeletonComponentTests
     private sealed class PhaseProbe : Component
     {
         public readonly List<string> log = new();
-        protected internal override void Update() => log.Add($"update {Time.frameCount}");
-        protected internal override void LateUpdate() => log.Add($"late {Time.frameCount}");
+        protected override void Update() => log.Add($"update {Time.frameCount}");
+        protected override void LateUpdate() => log.Add($"late {Time.frameCount}");
     }
 
     [Fact]
@@ -113,19 +113,6 @@ public class SkeletonComponentTests
         Assert.Equal("idle", copy.AnimationName);
     }
 
-    private sealed class RecordingContext : IRenderContext
-    {
-        public readonly List<(Sprite sprite, Matrix3x2 m, Color tint)> sprites = new();
-        public void DrawSprite(Sprite sprite, in Matrix3x2 transform, Color tint, bool flipX = false, bool flipY = false) => sprites.Add((sprite, transform, tint));
-        public void DrawSpriteRect(Sprite sprite, Rect rect, Color tint) { }
-        public void DrawQuad(Texture2D texture, RectInt source, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color tint) { }
-        public void DrawTriangles(ReadOnlySpan<Vector2> vertices, Color color) { }
-        public void DrawStrip(ReadOnlySpan<Vector2> points, ReadOnlySpan<float> widths, ReadOnlySpan<Color> colors) { }
-        public void DrawText(Font font, string text, Vector2 position, float size, Color color) { }
-        public void SetBlendMode(BlendMode mode) { }
-        public void SetMaterial(Material? material) { }
-    }
-
     [Fact]
     public void Draws_visible_attachments_in_slot_order_at_their_bones_and_bounds_cover_them()
     {
@@ -137,8 +124,8 @@ public class SkeletonComponentTests
         var ctx = new RecordingContext();
         sa.Render(ctx);
         Assert.Equal(2, ctx.sprites.Count);
-        Assert.Equal(new Vector2(5f, 1f), ctx.sprites[0].m.Translation);
-        Assert.Equal(new Vector2(5.1f, 1.3f), ctx.sprites[1].m.Translation);
+        Assert.Equal(new Vector2(5f, 1f), ctx.sprites[0].transform.Translation);
+        Assert.Equal(new Vector2(5.1f, 1.3f), ctx.sprites[1].transform.Translation);
 
         var skin = new Skin("new-skin");
         skin.AddSkin(sa.Skeleton.Data.FindSkin("blue"));
@@ -169,8 +156,8 @@ public class SkeletonComponentTests
         var ctx = new RecordingContext();
         sa.Render(ctx);
 
-        Assert.Equal(new Vector2(-0.1f, 1.3f), ctx.sprites[1].m.Translation);
-        Assert.True(ctx.sprites[1].m.GetDeterminant() < 0f);
+        Assert.Equal(new Vector2(-0.1f, 1.3f), ctx.sprites[1].transform.Translation);
+        Assert.True(ctx.sprites[1].transform.GetDeterminant() < 0f);
     }
 
     [Fact]
@@ -192,7 +179,7 @@ public class SkeletonComponentTests
         sg.DrawCanvas(ctx);
 
         Assert.Equal(new[] { "attack/attack" }, hits);
-        Assert.Equal(new Vector2(360f, 740f), ctx.sprites[0].m.Translation);
+        Assert.Equal(new Vector2(360f, 740f), ctx.sprites[0].transform.Translation);
         // The torso is 0.8 wide plus half of its 0.04 outline on each side, at 100 pixels per unit.
         Assert.Equal(84f, sg.canvasBounds.width, 1);
 

@@ -1,6 +1,5 @@
 namespace Quillmoor.Engine.Tests.Animation;
 
-[Collection("Skeleton")]
 public class SkeletonJsonTests
 {
     private const string Bones = "\"bones\": [ { \"name\": \"root\" }, { \"name\": \"body\", \"parent\": \"root\" } ]";
