@@ -92,10 +92,8 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
     public override void Render(IRenderContext ctx)
     {
         if (core.skeleton == null) return;
-        var space = WorldMatrix();
-        if (material != null) ctx.SetMaterial(material);
-        core.Draw(ctx, space, color);
-        if (material != null) ctx.SetMaterial(null);
+        ctx.SetMaterial(material);
+        core.Draw(ctx, WorldMatrix(), color);
     }
 
     /// <summary>World position of a bone (for effects placed on a hand or a head).</summary>

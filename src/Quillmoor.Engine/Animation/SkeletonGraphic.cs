@@ -126,6 +126,7 @@ public sealed class SkeletonGraphic : Component, ISkeletonComponent, ICanvasDraw
     public void DrawCanvas(IRenderContext ctx)
     {
         if (core.skeleton == null || !isActiveAndEnabled) return;
+        ctx.SetMaterial(null);
         core.Draw(ctx, CanvasMatrix(), color);
     }
 }

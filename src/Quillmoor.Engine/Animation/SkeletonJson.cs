@@ -98,6 +98,7 @@ public static partial class SkeletonJson
             ReadSkins(root);
             ReadEvents(root);
             ReadAnimations(root);
+            ReadMixes(root);
             return data;
         }
 
@@ -312,6 +313,30 @@ public static partial class SkeletonJson
                 i++;
             }
             return res;
+        }
+
+        private void ReadMixes(JsonElement root)
+        {
+            if (!root.TryGetProperty("mix", out var mix)) return;
+            if (mix.ValueKind != JsonValueKind.Object) { Error("$.mix", "must be an object { default, pairs }"); return; }
+            data.defaultMix = Num(mix, "default", "$.mix", 0f);
+            if (data.defaultMix < 0f) { Error("$.mix.default", "must not be negative"); data.defaultMix = 0f; }
+            if (!mix.TryGetProperty("pairs", out var pairs)) return;
+            if (pairs.ValueKind != JsonValueKind.Array) { Error("$.mix.pairs", "must be an array of { from, to, duration }"); return; }
+            int i = 0;
+            foreach (var pr in pairs.EnumerateArray())
+            {
+                string p = $"$.mix.pairs[{i++}]";
+                if (pr.ValueKind != JsonValueKind.Object) { Error(p, "must be an object"); continue; }
+                var from = ReqString(pr, "from", p);
+                var to = ReqString(pr, "to", p);
+                if (from == null || to == null) continue;
+                if (data.FindAnimation(from) == null) Error(p + ".from", $"no animation named \"{from}\"");
+                if (data.FindAnimation(to) == null) Error(p + ".to", $"no animation named \"{to}\"");
+                float d = Num(pr, "duration", p, -1f);
+                if (d < 0f) { Error(p + ".duration", "is required and must not be negative"); continue; }
+                data.Mixes.Add((from, to, d));
+            }
         }
 
         private void ReadEvents(JsonElement root)
