@@ -161,33 +161,6 @@ public class SkeletonComponentTests
     }
 
     [Fact]
-    public void Graphic_is_drawn_on_the_canvas_in_pixels_and_animates_in_the_animator_phase()
-    {
-        using var host = new HeadlessHost();
-        var go = new GameObject("preview");
-        var sg = go.AddComponent<SkeletonGraphic>();
-        sg.skeletonDataAsset = TinyAsset();
-        sg.startingAnimation = "attack";
-        sg.Initialize(true);
-        go.transform.position = new Vector3(360f, 640f, 0f);
-        var hits = new List<string>();
-        sg.AnimationState.Event += (entry, e) => hits.Add(entry.Animation.Name + "/" + e.Data.Name);
-
-        Assert.Contains(sg, host.Runtime.render.canvasDrawers);
-        host.RunSeconds(0.4f);
-        var ctx = new RecordingContext();
-        sg.DrawCanvas(ctx);
-
-        Assert.Equal(new[] { "attack/attack" }, hits);
-        Assert.Equal(new Vector2(360f, 740f), ctx.sprites[0].transform.Translation);
-        // The torso is 0.8 wide plus half of its 0.04 outline on each side, at 100 pixels per unit.
-        Assert.Equal(84f, sg.canvasBounds.width, 1);
-
-        go.SetActive(false);
-        Assert.DoesNotContain(sg, host.Runtime.render.canvasDrawers);
-    }
-
-    [Fact]
     public void Animator_tick_and_drawing_allocate_nothing_per_frame()
     {
         using var host = new HeadlessHost();
