@@ -76,14 +76,14 @@ public class ParticleEffect : Renderer
     public bool isEmitting => emittingNow;
     public int particleCount => alive;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (playOnEnable) Play();
         else RefreshBounds();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         playing = false;
@@ -143,7 +143,7 @@ public class ParticleEffect : Renderer
         if (count > 0) playing = true;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!playing) return;
         float dt = Time.deltaTime;

@@ -55,7 +55,7 @@ public class TrailRenderer : Renderer
         RefreshBounds();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         EnsureCapacity();
@@ -63,7 +63,7 @@ public class TrailRenderer : Renderer
         Sample();
     }
 
-    protected internal override void LateUpdate() => Sample();
+    protected override void LateUpdate() => Sample();
 
     private void EnsureCapacity()
     {
