@@ -91,7 +91,7 @@ public sealed class GalleryView : Component, ICanvasDrawer
                 continue;
             }
             var area = new Rect(cell.x + 10, cell.y + 34, cell.width - 20, cell.height - 44);
-            GalleryDraw.Fit(ctx, s, area, s.pixelsPerUnit == ArtKit.UiPixelsPerUnit ? 1f : PlayScale * 1.5f);
+            GalleryDraw.Fit(ctx, s, area, s.pixelsPerUnit == ArtKit.UiPixelsPerUnit ? 1f : PlayScale * 3f);
             Label(ctx, e.name, cell.center.X, cell.y + 12, 17, Color.white, centred: true);
         }
     }
