@@ -87,6 +87,10 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Voice of the main clip (0: none), for tests that read what the backend holds.</summary>
+    internal int mainVoiceId => mainVoice;
+    internal int OneShotVoice(int index) => shotVoices[index];
+
     /// <summary>Starts the main clip from the beginning (restarting it if it was playing).</summary>
     public void Play()
     {

@@ -82,12 +82,14 @@ public static class Synth
         if (buf.Length == 0) return;
         float gate = tone.duration - tone.envelope.release;
         float f0 = tone.freq, f1 = tone.freqEnd > 0f ? tone.freqEnd : tone.freq;
-        float logRatio = MathF.Log(f1 / f0);
+        // The sweep is exponential: the frequency is multiplied by the same ratio every sample.
+        double sweep = count > 1 ? Math.Pow(f1 / f0, 1.0 / (count - 1)) : 1.0;
+        double fNow = f0;
         double phase = 0;
         uint rng = Seed(tone.seed);
         float held = NextNoise(ref rng);
         float dt = 1f / SampleRate;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count; i++, fNow *= sweep)
         {
             int at = start + i;
             if (at >= buf.Length)
@@ -96,9 +98,8 @@ public static class Synth
                 at %= buf.Length;
             }
             float t = i * dt;
-            float env = tone.envelope.Level(t, gate);
-            if (tone.curve != 1f) env = MathF.Pow(env, tone.curve);
-            float f = count > 1 ? f0 * MathF.Exp(logRatio * i / (count - 1)) : f0;
+            float env = Shape(tone.envelope.Level(t, gate), tone.curve);
+            float f = (float)fNow;
             if (tone.vibratoDepth != 0f)
                 f *= MathF.Pow(2f, tone.vibratoDepth * MathF.Sin(2f * MathF.PI * tone.vibratoHz * t) / 12f);
             double before = phase;
@@ -115,11 +116,13 @@ public static class Synth
         }
     }
 
-    /// <summary>One sample of a periodic waveform at phase p in [0, 1).</summary>
+    private static float Shape(float level, float curve) => curve == 1f ? level : curve == 2f ? level * level : MathF.Pow(level, curve);
+
+    /// <summary>One sample of a periodic waveform at phase p in [0, 1); every shape averages to zero over a period.</summary>
     public static float Oscillator(Waveform wave, float p, float duty = 0.5f) => wave switch
     {
         Waveform.Sine => MathF.Sin(2f * MathF.PI * p),
-        Waveform.Square => p < duty ? 1f : -1f,
+        Waveform.Square => (p < duty ? 1f : -1f) + 1f - 2f * duty,
         Waveform.Saw => 2f * p - 1f,
         Waveform.Triangle => p < 0.5f ? 4f * p - 1f : 3f - 4f * p,
         _ => 0f,
@@ -137,7 +140,8 @@ public static class Synth
         uint rng = Seed(seed);
         for (int i = 0; i < period; i++) line[i] = NextNoise(ref rng);
         int start = Samples(startSeconds), count = Samples(seconds);
-        int fade = Math.Min(count, Samples(0.01f));
+        // Short ramps at both ends keep the burst from clicking.
+        int fade = Math.Min(count / 2, Samples(0.002f));
         int pos = 0;
         for (int i = 0; i < count; i++)
         {
@@ -151,8 +155,8 @@ public static class Synth
             float s = line[pos];
             line[pos] = damping * 0.5f * (s + line[next]);
             pos = next;
-            float tail = i >= count - fade ? (count - i) / (float)fade : 1f;
-            buf[at] += s * volume * tail;
+            float edge = i < fade ? i / (float)fade : i >= count - fade ? (count - i) / (float)fade : 1f;
+            buf[at] += s * volume * edge;
         }
     }
 
@@ -163,28 +167,33 @@ public static class Synth
     {
         if (count < 0) count = buf.Length - start;
         float c1 = cutoffEnd > 0f ? cutoffEnd : cutoff;
-        float logRatio = MathF.Log(c1 / cutoff);
+        double sweep = count > 1 ? Math.Pow(c1 / cutoff, 1.0 / (count - 1)) : 1.0;
+        double fc = cutoff;
+        float a = Coefficient(cutoff);
         float y = 0f;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count; i++, fc *= sweep)
         {
-            float fc = count > 1 ? cutoff * MathF.Exp(logRatio * i / (count - 1)) : cutoff;
-            float a = 1f - MathF.Exp(-2f * MathF.PI * fc / SampleRate);
+            if (sweep != 1.0) a = Coefficient((float)fc);
             y += a * (buf[start + i] - y);
             buf[start + i] = y;
         }
     }
+
+    /// <summary>Smoothing factor of a one-pole filter at a cutoff.</summary>
+    internal static float Coefficient(float cutoff) => 1f - MathF.Exp(-2f * MathF.PI * cutoff / SampleRate);
 
     /// <summary>One-pole high-pass (the signal minus its low-passed self).</summary>
     public static void HighPass(float[] buf, float cutoff, float cutoffEnd = 0f, int start = 0, int count = -1)
     {
         if (count < 0) count = buf.Length - start;
         float c1 = cutoffEnd > 0f ? cutoffEnd : cutoff;
-        float logRatio = MathF.Log(c1 / cutoff);
+        double sweep = count > 1 ? Math.Pow(c1 / cutoff, 1.0 / (count - 1)) : 1.0;
+        double fc = cutoff;
+        float a = Coefficient(cutoff);
         float y = 0f;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count; i++, fc *= sweep)
         {
-            float fc = count > 1 ? cutoff * MathF.Exp(logRatio * i / (count - 1)) : cutoff;
-            float a = 1f - MathF.Exp(-2f * MathF.PI * fc / SampleRate);
+            if (sweep != 1.0) a = Coefficient((float)fc);
             float x = buf[start + i];
             y += a * (x - y);
             buf[start + i] = x - y;

@@ -76,6 +76,9 @@ public sealed class HingeJoint2D : Component
         if (j.World != null) w.world.Remove(j);
         Wake(j.BodyA);
         Wake(j.BodyB);
+        // Aether pairs bodies only when their proxies move; overlapping bodies freed from a joint must be paired again.
+        PhysicsWorld2D.Refilter(j.BodyA);
+        PhysicsWorld2D.Refilter(j.BodyB);
     }
 
     private static void Wake(nkast.Aether.Physics2D.Dynamics.Body? b)

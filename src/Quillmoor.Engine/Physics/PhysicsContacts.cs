@@ -143,7 +143,8 @@ public sealed partial class PhysicsWorld2D
 
     private void Deliver(Collider2D self, Rigidbody2D? selfRb, Collider2D other, Rigidbody2D? otherRb, ContactKind kind, Vector2 relVel, Collision2D col)
     {
-        if (self.destroyed || self.gameObject.destroyed) return;
+        // Switched-off and destroyed objects get no callbacks; the side still in play does.
+        if (self.destroyed || !self.gameObject.activeInHierarchy) return;
         if (kind is ContactKind.CollisionEnter or ContactKind.CollisionExit)
         {
             col.collider = other;
@@ -153,7 +154,7 @@ public sealed partial class PhysicsWorld2D
         }
         var m = MaskOf(kind);
         Send(self.gameObject, m, kind, other, col);
-        if (selfRb != null && !selfRb.destroyed && selfRb.gameObject != self.gameObject)
+        if (selfRb != null && selfRb.gameObject.activeInHierarchy && selfRb.gameObject != self.gameObject)
             Send(selfRb.gameObject, m, kind, other, col);
     }
 

@@ -15,7 +15,7 @@ namespace Quillmoor.Engine;
 public class ParticleEffect : Renderer
 {
     public int maxParticles = 64;
-    /// <summary>How long one cycle of emission lasts (seconds).</summary>
+    /// <summary>How long one cycle of emission lasts (seconds); a burst-only effect that does not loop stops emitting after its burst.</summary>
     public float duration = 1f;
     /// <summary>Repeat the cycle (and its burst) until stopped.</summary>
     public bool loop;
@@ -63,6 +63,8 @@ public class ParticleEffect : Renderer
         public Vector2 position, velocity;
         public float age, life, size, rotation, spin;
     }
+
+    private static Sprite? defaultSprite;
 
     [NonSerialized] private Particle[] particles = Array.Empty<Particle>();
     [NonSerialized] private int alive;
@@ -158,7 +160,9 @@ public class ParticleEffect : Renderer
                 rateCarry -= n;
                 Emit(n);
             }
-            if (cycleTime >= duration)
+            bool burstOnly = !loop && rateOverTime <= 0f;
+            if (burstOnly) emittingNow = false;
+            else if (cycleTime >= duration - 1e-4f)
             {
                 if (loop)
                 {
@@ -239,7 +243,7 @@ public class ParticleEffect : Renderer
     public override void Render(IRenderContext ctx)
     {
         if (alive == 0) return;
-        var pic = sprite ?? Shapes.SoftCircle();
+        var pic = sprite ?? (defaultSprite ??= Shapes.SoftCircle());
         var natural = pic.size;
         if (natural.X <= 0f || natural.Y <= 0f) return;
         ctx.SetMaterial(material);

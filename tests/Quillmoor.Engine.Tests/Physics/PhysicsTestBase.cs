@@ -52,9 +52,19 @@ public class ContactLog : Component
     public string id = "log";
     public Vector2 lastRelativeVelocity;
     public Rigidbody2D? lastOtherBody;
+    public bool calledWhileStepping;
+    public Collider2D? disableOnTriggerEnter;
 
-    private void Note(string s) => sink?.Add($"{id}:{s}");
-    protected override void OnTriggerEnter2D(Collider2D other) => Note("TriggerEnter:" + other.name);
+    private void Note(string s)
+    {
+        calledWhileStepping |= EngineRuntime.Current.physics.world.IsLocked;
+        sink?.Add($"{id}:{s}");
+    }
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        Note("TriggerEnter:" + other.name);
+        if (disableOnTriggerEnter != null) disableOnTriggerEnter.enabled = false;
+    }
     protected override void OnTriggerExit2D(Collider2D other) => Note("TriggerExit:" + other.name);
 
     protected override void OnCollisionEnter2D(Collision2D c)
