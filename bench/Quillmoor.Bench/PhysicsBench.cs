@@ -69,6 +69,7 @@ internal static class PhysicsBench
         var engineTimes = new double[Measured];
         var rawTimes = new double[Measured];
         var insideTimes = new double[Measured];
+        var overlapTimes = new double[Measured];
         long engineAlloc = 0, rawAlloc = 0, aetherAlloc = 0;
         for (int i = 0; i < Warmup + Measured; i++)
         {
@@ -85,13 +86,14 @@ internal static class PhysicsBench
             engineTimes[k] = Ms(t1 - t0);
             rawTimes[k] = Ms(t2 - t1);
             insideTimes[k] = Ms(rt.physics.LastStepTicks);
+            overlapTimes[k] = Ms(rt.physics.LastOverlapTicks);
             engineAlloc += a1 - a0;
             rawAlloc += a2 - a1;
             aetherAlloc += rt.physics.LastStepAllocatedBytes;
         }
         double e = Median(engineTimes), r = Median(rawTimes), inside = Median(insideTimes);
         Console.WriteLine($"{n} circles: engine {e:F2} ms, raw {r:F2} ms, ratio {e / r:F2}");
-        Console.WriteLine($"  inside Aether step {inside:F2} ms; allocated per step: engine frame {engineAlloc / Measured} B " +
+        Console.WriteLine($"  inside Aether step {inside:F2} ms, our overlap pass {Median(overlapTimes):F2} ms; allocated per step: engine frame {engineAlloc / Measured} B " +
                           $"(of which in Aether step {aetherAlloc / Measured} B), raw {rawAlloc / Measured} B; " +
                           $"awake bodies at end: engine {Awake(rt.physics.world)}, raw {Awake(raw)}");
     }
