@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld2D
         rayCallback = OnRayHit;
         pointCallback = OnPointCandidate;
         circleCallback = OnCircleCandidate;
-        pointProxy = new DistanceProxy(new CircleShape(0f, 0f), 0);
+        pointProxy = new DistanceProxy(new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(0f, 0f), 0);
     }
 
     private bool InMask(Fixture f) => (queryMask & (1 << ((FixturePart)f.Tag).collider.gameObject.layer)) != 0;

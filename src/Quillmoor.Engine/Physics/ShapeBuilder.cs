@@ -37,7 +37,7 @@ internal sealed class ShapeBuilder
     {
         float r = radius * radiusScale;
         if (!(r > 0f)) { Debug.LogWarning($"{collider}: circle radius must be positive; shape skipped"); return; }
-        Add(new CircleShape(r, density) { Position = Map(center) });
+        Add(new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(r, density) { Position = Map(center) });
     }
 
     public void AddBox(Vector2 center, Vector2 size)
@@ -63,7 +63,7 @@ internal sealed class ShapeBuilder
         verts.ForceCounterClockWise();
         if (verts.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && verts.IsConvex())
         {
-            Add(new PolygonShape(verts, density));
+            Add(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(verts, density));
             return;
         }
         List<Vertices> pieces;
@@ -74,7 +74,7 @@ internal sealed class ShapeBuilder
             return;
         }
         foreach (var piece in pieces)
-            if (piece.Count >= 3 && MathF.Abs(piece.GetSignedArea()) > 1e-6f) Add(new PolygonShape(piece, density));
+            if (piece.Count >= 3 && MathF.Abs(piece.GetSignedArea()) > 1e-6f) Add(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(piece, density));
     }
 
     public void AddEdges(ReadOnlySpan<Vector2> points)
