@@ -4,6 +4,8 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
+using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 
 namespace Quillmoor.Engine;
 
@@ -188,7 +190,7 @@ public sealed partial class PhysicsWorld2D
         a.fixture.Body.GetTransform(out ATransform xfA);
         b.fixture.Body.GetTransform(out ATransform xfB);
         // Most pairs are two circles (particles): test them directly, the rest through GJK.
-        if (a.fixture.Shape is CircleShape ca && b.fixture.Shape is CircleShape cb)
+        if (a.fixture.Shape is ACircleShape ca && b.fixture.Shape is ACircleShape cb)
         {
             var pa = ATransform.Multiply(ca.Position, ref xfA);
             var pb = ATransform.Multiply(cb.Position, ref xfB);
