@@ -160,4 +160,17 @@ public class TouchTests : GameTestBase
         Assert.False(trail.activeSelf);
         Assert.Equal(0, Touch.trail.positionCount);
     }
+
+    [Fact]
+    public void A_level_with_ropes_turns_the_trail_on()
+    {
+        var gm = StartTestLevel("showcase.json");
+        Assert.NotNull(RopeManager.Instance);
+        Assert.True(gm.canUseTrail);
+        host.Input.PointerDown(ScreenOf(new Vector2(-4, -6)));
+        host.Step();
+        host.Input.PointerMove(ScreenOf(new Vector2(-3, -6)));
+        host.Step();
+        Assert.True(Touch.trailTransform!.gameObject.activeSelf);
+    }
 }
