@@ -25,12 +25,14 @@ if (options.headless && options.screenshot != null)
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
 if (options.seed is int seed) Quillmoor.Engine.Random.InitState(seed);
 PlaceholderMenuScene.Register();
+GalleryScene.Register(options.galleryPage);
+string startScene = options.gallery ? GalleryScene.SceneName : StartScene;
 
 var runtime = new EngineRuntime();
 if (options.headless)
 {
     using var headless = new HeadlessHost(runtime);
-    headless.LoadScene(StartScene);
+    headless.LoadScene(startScene);
     headless.Run(options.frames);
     return 0;
 }
@@ -40,6 +42,6 @@ using var window = new WindowHost(runtime, new WindowHostOptions
 {
     frames = frames,
     screenshotPath = options.screenshot,
-    startScene = StartScene,
+    startScene = startScene,
 });
 return window.Run();
