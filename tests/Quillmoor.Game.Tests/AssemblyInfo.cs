@@ -1,2 +1,2 @@
-// Engine statics (current runtime, settings store, debug sink) are shared: run tests one at a time.
+// Game and engine statics (singletons, progress, settings store, log sink) are shared: one test at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
