@@ -11,6 +11,7 @@ public sealed class RenderWorld
     internal readonly List<Camera> cameras = new();
     private Renderer[] snapshot = new Renderer[64];
     private int registrations;
+    private int visibilityPass;
 
     internal RenderWorld(EngineRuntime rt) { this.rt = rt; }
 
@@ -49,34 +50,88 @@ public sealed class RenderWorld
 
     internal void UnregisterCamera(Camera c) => cameras.Remove(c);
 
+    /// <summary>
+    /// Visibility of every renderer against every camera that draws its layer. The callbacks go to the
+    /// object as a whole: OnBecameVisible when its first renderer comes into view, OnBecameInvisible
+    /// when no renderer of it is seen any more (a trail leaving the view while its sprite is still on
+    /// screen is not the object going invisible).
+    /// </summary>
     internal void UpdateVisibility()
     {
         int n = renderers.Count;
         if (n == 0) return;
         if (snapshot.Length < n) snapshot = new Renderer[Math.Max(n, snapshot.Length * 2)];
         renderers.CopyTo(snapshot);
+        int pass = ++visibilityPass;
+        for (int i = 0; i < n; i++)
+        {
+            var r = snapshot[i];
+            if (!r.enabledCalled || r.destroyed) continue;
+            r.pendingVisible = SeenByAnyCamera(r);
+            r.visibilityPass = pass;
+        }
         for (int i = 0; i < n; i++)
         {
             var r = snapshot[i];
             snapshot[i] = null!;
             if (!r.enabledCalled || r.destroyed) continue;
-            bool seen = false;
-            var b = r.bounds;
-            int layer = r.gameObject.layer;
-            for (int k = 0; k < cameras.Count && !seen; k++)
+            var go = r.gameObject;
+            if (FirstLiveRenderer(go) != r) continue;
+            bool was = AnyRendererVisible(go);
+            var comps = go.components;
+            bool now = false;
+            for (int k = 0; k < comps.Count; k++)
             {
-                var cam = cameras[k];
-                if (!cam.DrawsLayer(layer)) continue;
-                if (cam.ViewRect().Overlaps(b)) seen = true;
+                // Renderers switched on by a callback of this pass are measured next frame.
+                if (comps[k] is not Renderer q || !q.enabledCalled || q.destroyed || q.visibilityPass != pass) continue;
+                q.visibleState = q.pendingVisible;
+                q.visibilityKnown = true;
+                now |= q.pendingVisible;
             }
-            bool wasKnown = r.visibilityKnown;
-            bool was = r.visibleState;
-            r.visibilityKnown = true;
-            r.visibleState = seen;
-            if ((r.callbacks & CallbackMask.Visibility) == 0 && !HasVisibilityListeners(r.gameObject)) continue;
-            if (seen && (!was || !wasKnown)) Send(r.gameObject, true);
-            else if (!seen && was) Send(r.gameObject, false);
+            if (now == was || !HasVisibilityListeners(go)) continue;
+            Send(go, now);
         }
+    }
+
+    private bool SeenByAnyCamera(Renderer r)
+    {
+        var b = r.bounds;
+        int layer = r.gameObject.layer;
+        for (int k = 0; k < cameras.Count; k++)
+        {
+            var cam = cameras[k];
+            if (cam.DrawsLayer(layer) && cam.ViewRect().Overlaps(b)) return true;
+        }
+        return false;
+    }
+
+    private static Renderer? FirstLiveRenderer(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Renderer q && q.enabledCalled && !q.destroyed) return q;
+        return null;
+    }
+
+    /// <summary>Whether a live renderer of the object was counted visible by the last pass.</summary>
+    private static bool AnyRendererVisible(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Renderer q && q.enabledCalled && !q.destroyed && q.visibilityKnown && q.visibleState) return true;
+        return false;
+    }
+
+    /// <summary>A renderer was switched off while its object stays active: the object may have gone invisible.</summary>
+    internal void OnRendererDisabled(Renderer r)
+    {
+        bool wasVisible = r.visibilityKnown && r.visibleState;
+        r.visibleState = false;
+        r.visibilityKnown = false;
+        var go = r.gameObject;
+        if (!wasVisible || go.destroyed || !go.activeInHierarchy) return;
+        if (AnyRendererVisible(go) || !HasVisibilityListeners(go)) return;
+        Send(go, false);
     }
 
     private static bool HasVisibilityListeners(GameObject go)

@@ -14,6 +14,8 @@ public abstract class Renderer : Component
     [NonSerialized] internal bool visibleState;
     [NonSerialized] internal bool visibilityKnown;
     [NonSerialized] internal int registrationIndex;
+    [NonSerialized] internal bool pendingVisible;
+    [NonSerialized] internal int visibilityPass;
 
     /// <summary>True while the bounds overlap the view of a camera that draws this layer.</summary>
     public bool isVisible => visibleState;
@@ -28,13 +30,10 @@ public abstract class Renderer : Component
 
     protected override void OnDisable()
     {
-        EngineRuntime.Current.render.Unregister(this);
-        // Unity-like: a renderer that is switched off is no longer seen.
-        if (visibleState)
-        {
-            visibleState = false;
-            visibilityKnown = false;
-        }
+        var world = EngineRuntime.Current.render;
+        world.Unregister(this);
+        // A renderer that is switched off is no longer seen.
+        world.OnRendererDisabled(this);
     }
 
     /// <summary>World matrix of the object as a 2D affine matrix.</summary>

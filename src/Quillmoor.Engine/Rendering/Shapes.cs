@@ -22,12 +22,13 @@ public static class Shapes
 
     private static readonly Dictionary<Key, Sprite> cache = new();
     private static readonly Dictionary<string, Sprite> named = new();
+    private static readonly Dictionary<int, Sprite> softCircles = new();
     private static readonly object gate = new();
 
     /// <summary>Number of pictures generated and kept (diagnostics).</summary>
     public static int CachedCount
     {
-        get { lock (gate) return cache.Count + named.Count; }
+        get { lock (gate) return cache.Count + named.Count + softCircles.Count; }
     }
 
     public static Sprite Circle(float radius, ShapeStyle style, float pixelsPerUnit = DefaultPixelsPerUnit)
@@ -59,23 +60,35 @@ public static class Shapes
     public static Sprite SoftCircle(int diameterPixels = 32)
     {
         diameterPixels = Math.Clamp(diameterPixels, 4, 512);
-        return Cached("soft circle " + diameterPixels, () =>
+        lock (gate)
         {
-            var tex = new Texture2D(diameterPixels, diameterPixels, "soft circle");
-            var px = tex.pixels!;
-            float r = diameterPixels * 0.5f;
-            for (int y = 0; y < diameterPixels; y++)
-                for (int x = 0; x < diameterPixels; x++)
-                {
-                    float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
-                    float a = Math.Clamp(1f - d, 0f, 1f);
-                    a = a * a * (3f - 2f * a);
-                    int k = (y * diameterPixels + x) * 4;
-                    px[k] = px[k + 1] = px[k + 2] = 255;
-                    px[k + 3] = (byte)Math.Clamp((int)MathF.Round(a * 255f), 0, 255);
-                }
-            return Engine.Sprite.Create(tex, diameterPixels, "soft circle");
-        });
+            if (softCircles.TryGetValue(diameterPixels, out var known)) return known;
+        }
+        var made = MakeSoftCircle(diameterPixels);
+        lock (gate)
+        {
+            if (softCircles.TryGetValue(diameterPixels, out var known)) return known;
+            softCircles[diameterPixels] = made;
+            return made;
+        }
+    }
+
+    private static Sprite MakeSoftCircle(int diameterPixels)
+    {
+        var tex = new Texture2D(diameterPixels, diameterPixels, "soft circle");
+        var px = tex.pixels!;
+        float r = diameterPixels * 0.5f;
+        for (int y = 0; y < diameterPixels; y++)
+            for (int x = 0; x < diameterPixels; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                a = a * a * (3f - 2f * a);
+                int k = (y * diameterPixels + x) * 4;
+                px[k] = px[k + 1] = px[k + 2] = 255;
+                px[k + 3] = (byte)Math.Clamp((int)MathF.Round(a * 255f), 0, 255);
+            }
+        return Engine.Sprite.Create(tex, diameterPixels, "soft circle");
     }
 
     /// <summary>The cached sprite of any shape; generated on first request.</summary>
