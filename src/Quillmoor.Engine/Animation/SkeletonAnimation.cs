@@ -64,18 +64,18 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
         OnRebuild?.Invoke(this);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (skeletonDataAsset != null) Initialize(false);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         SkeletonAnimator.For(EngineRuntime.Current).Add(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         SkeletonAnimator.For(EngineRuntime.Current).Remove(this);
@@ -92,10 +92,8 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
     public override void Render(IRenderContext ctx)
     {
         if (core.skeleton == null) return;
-        var space = WorldMatrix();
-        if (material != null) ctx.SetMaterial(material);
-        core.Draw(ctx, space, color);
-        if (material != null) ctx.SetMaterial(null);
+        ctx.SetMaterial(material);
+        core.Draw(ctx, WorldMatrix(), color);
     }
 
     /// <summary>World position of a bone (for effects placed on a hand or a head).</summary>

@@ -87,6 +87,9 @@ public sealed class SkeletonData
     public Skin? DefaultSkin { get; internal set; }
     /// <summary>Pixels per skeleton unit shape attachments are rasterised at.</summary>
     public float pixelsPerUnit = 200f;
+    /// <summary>Authored crossfade lengths: the default and per (from, to) pair.</summary>
+    public float defaultMix;
+    public readonly List<(string from, string to, float duration)> Mixes = new();
 
     private readonly Dictionary<string, Animation> missing = new();
 

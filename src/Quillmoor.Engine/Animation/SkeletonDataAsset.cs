@@ -14,8 +14,8 @@ public sealed class SkeletonDataAsset
     public string? path;
     /// <summary>Finds the game's sprites for region attachments by name.</summary>
     public Func<string, Sprite?>? spriteLookup;
-    /// <summary>Crossfade length between any two animations without a pair setting (read when the first state is made).</summary>
-    public float defaultMix;
+    /// <summary>Crossfade length between any two animations without a pair setting, over the file's (read when the first state is made).</summary>
+    public float? defaultMix;
 
     private readonly List<(string from, string to, float duration)> mixes = new();
     private SkeletonData? data;
@@ -73,7 +73,8 @@ public sealed class SkeletonDataAsset
     public AnimationStateData GetAnimationStateData()
     {
         if (stateData != null) return stateData;
-        stateData = new AnimationStateData(GetSkeletonData()) { DefaultMix = defaultMix };
+        stateData = new AnimationStateData(GetSkeletonData());
+        if (defaultMix is { } mix) stateData.DefaultMix = mix;
         foreach (var (from, to, d) in mixes) stateData.SetMix(from, to, d);
         return stateData;
     }

@@ -3,12 +3,13 @@ using System.Numerics;
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// A skeleton shown on the UI canvas (previews, menu effects). It shares everything with
-/// <see cref="SkeletonAnimation"/> but draws in canvas pixels (720×1280, origin bottom-left):
-/// its object's position is in canvas pixels, <see cref="anchoredPosition"/> offsets it, and
-/// <see cref="scale"/> gives canvas pixels per skeleton unit.
+/// A skeleton shown in the UI (previews, menu effects): a UI element drawn by its canvas in tree
+/// order, sharing everything else with <see cref="SkeletonAnimation"/>. The skeleton's origin sits
+/// at the element's pivot (its RectTransform places it; without one, the centre of the parent);
+/// <see cref="scale"/> gives layout pixels per skeleton unit, and the UI scales above it (popup
+/// animations) apply. It takes no presses unless raycastTarget is switched on.
 /// </summary>
-public sealed class SkeletonGraphic : Component, ISkeletonComponent, ICanvasDrawer
+public sealed class SkeletonGraphic : Graphic, ISkeletonComponent
 {
     public SkeletonDataAsset? skeletonDataAsset;
     public string initialSkinName = "";
@@ -17,27 +18,20 @@ public sealed class SkeletonGraphic : Component, ISkeletonComponent, ICanvasDraw
     public float timeScale = 1f;
     /// <summary>UI skeletons usually keep moving while the game is paused.</summary>
     public bool unscaledTime = true;
-    public Color color = Color.white;
-    /// <summary>Canvas pixels per skeleton unit.</summary>
+    /// <summary>Layout pixels per skeleton unit.</summary>
     public float scale = 100f;
-    /// <summary>Offset from the object's position, canvas pixels.</summary>
-    public Vector2 anchoredPosition;
-    /// <summary>Draw order among canvas drawers (lowest first).</summary>
-    public int order;
-    /// <summary>When false nothing draws it on its own: a UI canvas calls <see cref="DrawCanvas"/> in its element order.</summary>
-    public bool drawAsCanvasDrawer = true;
 
     [NonSerialized] private readonly SkeletonCore core = new();
-    [NonSerialized] private bool drawerRegistered;
 
     public event Action<SkeletonGraphic>? OnRebuild;
+
+    public SkeletonGraphic() { raycastTarget = false; }
 
     public Skeleton Skeleton => Core.skeleton!;
     public Skeleton skeleton => Skeleton;
     public AnimationState AnimationState => Core.state!;
     public AnimationState state => AnimationState;
     public bool valid => core.valid;
-    public int canvasOrder => order;
 
     public string AnimationName
     {
@@ -68,29 +62,14 @@ public sealed class SkeletonGraphic : Component, ISkeletonComponent, ICanvasDraw
         OnRebuild?.Invoke(this);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (skeletonDataAsset != null) Initialize(false);
     }
 
-    protected internal override void OnEnable()
-    {
-        var rt = EngineRuntime.Current;
-        SkeletonAnimator.For(rt).Add(this);
-        if (drawAsCanvasDrawer)
-        {
-            rt.render.canvasDrawers.Add(this);
-            drawerRegistered = true;
-        }
-    }
+    protected override void OnEnable() => SkeletonAnimator.For(EngineRuntime.Current).Add(this);
 
-    protected internal override void OnDisable()
-    {
-        var rt = EngineRuntime.Current;
-        SkeletonAnimator.For(rt).Remove(this);
-        if (drawerRegistered) rt.render.canvasDrawers.Remove(this);
-        drawerRegistered = false;
-    }
+    protected override void OnDisable() => SkeletonAnimator.For(EngineRuntime.Current).Remove(this);
 
     void ISkeletonComponent.TickSkeleton(float deltaTime, float unscaledDeltaTime)
     {
@@ -98,13 +77,17 @@ public sealed class SkeletonGraphic : Component, ISkeletonComponent, ICanvasDraw
         c.Tick((unscaledTime ? unscaledDeltaTime : deltaTime) * timeScale);
     }
 
-    /// <summary>Skeleton space to canvas pixels.</summary>
-    public Matrix3x2 CanvasMatrix()
+    /// <summary>Skeleton space to canvas pixels for an element laid out in the given space.</summary>
+    private Matrix3x2 CanvasMatrix(in UISpace space)
     {
-        transform.GetWorldMatrix(out var a, out var b, out var c, out var d, out var x, out var y);
-        var world = new Matrix3x2(a, c, b, d, x + anchoredPosition.X, y + anchoredPosition.Y);
-        return Matrix3x2.CreateScale(scale) * world;
+        var pivot = GetComponent<RectTransform>()?.pivot ?? new Vector2(0.5f, 0.5f);
+        var r = space.rect;
+        var at = space.ToCanvas(new Vector2(r.x + pivot.X * r.width, r.y + pivot.Y * r.height));
+        return new Matrix3x2(scale * space.sx, 0f, 0f, scale * space.sy, at.X, at.Y);
     }
+
+    /// <summary>Skeleton space to canvas pixels where the element is now.</summary>
+    public Matrix3x2 CanvasMatrix() => CanvasMatrix(RectTransform.SpaceOf(transform));
 
     /// <summary>Canvas-pixel rectangle covered by the visible attachments.</summary>
     public Rect canvasBounds
@@ -115,17 +98,17 @@ public sealed class SkeletonGraphic : Component, ISkeletonComponent, ICanvasDraw
             var m = CanvasMatrix();
             var p0 = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
             var p1 = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
-            var p2 = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
-            var p3 = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
-            var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
-            var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+            var min = Vector2.Min(p0, p1);
+            var max = Vector2.Max(p0, p1);
             return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         }
     }
 
-    public void DrawCanvas(IRenderContext ctx)
+    internal override void Draw(IRenderContext ctx, in UISpace space, Color tint)
     {
-        if (core.skeleton == null || !isActiveAndEnabled) return;
-        core.Draw(ctx, CanvasMatrix(), color);
+        if (core.skeleton == null) return;
+        var c = color * tint;
+        if (c.a <= 0f) return;
+        core.Draw(ctx, CanvasMatrix(space), c);
     }
 }

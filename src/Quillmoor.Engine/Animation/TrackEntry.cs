@@ -66,7 +66,13 @@ public sealed class AnimationStateData
     public float DefaultMix;
     private readonly Dictionary<(string from, string to), float> mixes = new();
 
-    public AnimationStateData(SkeletonData skeletonData) { SkeletonData = skeletonData; }
+    /// <summary>Starts from the mixes authored in the skeleton file.</summary>
+    public AnimationStateData(SkeletonData skeletonData)
+    {
+        SkeletonData = skeletonData;
+        DefaultMix = skeletonData.defaultMix;
+        foreach (var (from, to, d) in skeletonData.Mixes) SetMix(from, to, d);
+    }
 
     public void SetMix(string fromName, string toName, float duration) => mixes[(fromName, toName)] = duration;
 

@@ -31,6 +31,20 @@ public interface IRenderContext
 
     void SetBlendMode(BlendMode mode);
     void SetMaterial(Material? material);
+
+    /// <summary>
+    /// Draws textured triangles (three vertices each); uvs are 0..1 across the whole texture, origin
+    /// top-left like the pixel rows. Radial fills need it; a context without it draws nothing.
+    /// </summary>
+    void DrawTexturedTriangles(Texture2D texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color tint) { }
+
+    /// <summary>
+    /// Restricts drawing to a rectangle of the current space until the matching PopClip (scroll
+    /// viewports). The UI passes rectangles already intersected with the enclosing clip.
+    /// </summary>
+    void PushClip(Rect rect) { }
+
+    void PopClip() { }
 }
 
 /// <summary>A context that draws nothing (headless host).</summary>
@@ -45,6 +59,9 @@ public sealed class NullRenderContext : IRenderContext
     public void DrawText(Font font, string text, Vector2 position, float size, Color color) { }
     public void SetBlendMode(BlendMode mode) { }
     public void SetMaterial(Material? material) { }
+    public void DrawTexturedTriangles(Texture2D texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color tint) { }
+    public void PushClip(Rect rect) { }
+    public void PopClip() { }
 }
 
 /// <summary>A loaded TTF font. Measuring works headless (from the font's metrics table built at load).</summary>

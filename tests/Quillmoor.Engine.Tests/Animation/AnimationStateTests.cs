@@ -2,7 +2,6 @@ using static Quillmoor.Engine.Tests.Animation.SkeletonFixture;
 
 namespace Quillmoor.Engine.Tests.Animation;
 
-[Collection("Skeleton")]
 public class AnimationStateTests
 {
     private readonly SkeletonData data = Tiny();
@@ -10,6 +9,7 @@ public class AnimationStateTests
     [Theory]
     [InlineData(1f / 60f)]
     [InlineData(0.1f)]
+    [InlineData(0.25f)]
     [InlineData(0.7f)]
     [InlineData(2.5f)]
     public void Event_fires_once_per_loop_even_when_a_step_jumps_past_it(float step)
@@ -47,18 +47,22 @@ public class AnimationStateTests
         Assert.Equal(1, onEntry);
     }
 
-    [Fact]
-    public void Complete_fires_at_the_end_of_every_loop()
+    // 0.25 lands exactly on each loop end, which must count once, not again at the start of the next step.
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.25f)]
+    [InlineData(2.5f)]
+    public void Complete_fires_at_the_end_of_every_loop(float step)
     {
         var state = State(data);
         var entry = state.SetAnimation(0, "idle", true);
         var completes = new List<float>();
         state.Complete += e => completes.Add(e.TrackTime);
 
-        Run(state, 3.2f, 1f / 60f);
+        Run(state, 3.2f, step);
 
         Assert.Equal(3, completes.Count);
-        for (int i = 0; i < 3; i++) Assert.InRange(completes[i], i + 1f, i + 1f + 1f / 60f + 1e-4f);
+        for (int i = 0; i < 3; i++) Assert.InRange(completes[i], i + 1f, i + 1f + step + 1e-4f);
         Assert.Same(entry, state.GetCurrent(0));
     }
 

@@ -1,6 +1,5 @@
 namespace Quillmoor.Engine.Tests.Animation;
 
-[Collection("Skeleton")]
 public class SkeletonJsonTests
 {
     private const string Bones = "\"bones\": [ { \"name\": \"root\" }, { \"name\": \"body\", \"parent\": \"root\" } ]";
@@ -20,6 +19,7 @@ public class SkeletonJsonTests
     [InlineData("{ " + Bones + ", \"animations\": { \"idle\": { \"bones\": { \"leg\": { \"rotate\": [ { \"time\": 0 } ] } } } } }", "$.animations.idle.bones.leg", "no bone named \"leg\"")]
     [InlineData("{ " + Bones + ", \"animations\": { \"idle\": { \"duration\": 0.1, \"events\": [ { \"time\": 0.5, \"name\": \"hit\" } ] } } }", "$.animations.idle.duration", "keys reach 0.5")]
     [InlineData("{ " + Bones + ", \"animations\": { \"idle\": { \"events\": [ { \"name\": \"hit\" } ] } } }", "$.animations.idle.events[0].time", "is required")]
+    [InlineData("{ " + Bones + ", \"mix\": { \"pairs\": [ { \"from\": \"idle\", \"to\": \"walk\", \"duration\": 0.2 } ] } }", "$.mix.pairs[0].from", "no animation named \"idle\"")]
     public void Broken_file_reports_the_path_and_reason_and_gives_no_data(string json, string path, string reason)
     {
         var errors = new List<SkeletonJsonError>();
@@ -55,6 +55,19 @@ public class SkeletonJsonTests
             Assert.Equal("idle", state.GetCurrent(0)!.Animation.Name);
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Authored_mixes_set_the_crossfades_unless_the_asset_overrides_the_default()
+    {
+        var data = SkeletonFixture.Tiny();
+        var fromFile = new AnimationStateData(data);
+        var asset = new SkeletonDataAsset(data) { defaultMix = 0.2f };
+
+        Assert.Equal(0.3f, fromFile.GetMix(data.FindAnimation("idle")!, data.FindAnimation("open")!));
+        Assert.Equal(0.05f, fromFile.GetMix(data.FindAnimation("open")!, data.FindAnimation("idle")!));
+        Assert.Equal(0.2f, asset.GetAnimationStateData().GetMix(data.FindAnimation("open")!, data.FindAnimation("idle")!));
+        Assert.Equal(0.3f, asset.GetAnimationStateData().GetMix(data.FindAnimation("idle")!, data.FindAnimation("open")!));
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using static Quillmoor.Engine.Tests.Animation.SkeletonFixture;
 
 namespace Quillmoor.Engine.Tests.Animation;
 
-[Collection("Skeleton")]
 public class SkeletonPoseTests
 {
     private readonly SkeletonData data = Tiny();

@@ -1,0 +1,12 @@
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// Fades and gates a UI subtree: alpha multiplies everything drawn below it, blocksRaycasts false
+/// lets presses pass through, interactable false switches its buttons off.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    public float alpha = 1f;
+    public bool blocksRaycasts = true;
+    public bool interactable = true;
+}
