@@ -1,1 +1,45 @@
-return 0;
+using Quillmoor;
+using Quillmoor.Engine;
+using Quillmoor.Game;
+
+const string StartScene = "MainMenu";
+const int DefaultScreenshotFrames = 60;
+
+var options = CommandLine.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine($"Quillmoor: {error}. Run with --help to see the options.");
+    return 2;
+}
+if (options.help)
+{
+    Console.Write(CommandLine.Usage());
+    return 0;
+}
+if (options.headless && options.screenshot != null)
+{
+    Console.Error.WriteLine("Quillmoor: --screenshot needs the window; it cannot be combined with --headless.");
+    return 2;
+}
+
+if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
+if (options.seed is int seed) Quillmoor.Engine.Random.InitState(seed);
+PlaceholderMenuScene.Register();
+
+var runtime = new EngineRuntime();
+if (options.headless)
+{
+    using var headless = new HeadlessHost(runtime);
+    headless.LoadScene(StartScene);
+    headless.Run(options.frames);
+    return 0;
+}
+
+int frames = options.frames > 0 ? options.frames : options.screenshot != null ? DefaultScreenshotFrames : 0;
+using var window = new WindowHost(runtime, new WindowHostOptions
+{
+    frames = frames,
+    screenshotPath = options.screenshot,
+    startScene = StartScene,
+});
+return window.Run();

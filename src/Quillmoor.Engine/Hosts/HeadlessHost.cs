@@ -37,6 +37,13 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>The app's headless run: frames until the budget (0: no budget) or Application.Quit, then Close.</summary>
+    public void Run(int frames)
+    {
+        for (int i = 0; (frames <= 0 || i < frames) && !Application.quitRequested; i++) Runtime.Frame(FrameTime);
+        Close();
+    }
+
     /// <summary>Delivers what closing the window delivers: pause, focus lost, quit.</summary>
     public void Close()
     {

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Raylib_cs;
+using RlRenderTexture = Raylib_cs.RenderTexture2D;
+
+namespace Quillmoor.Engine;
+
+/// <summary>How the window host runs.</summary>
+public sealed class WindowHostOptions
+{
+    public int width = 540;
+    public int height = 960;
+    public string title = "Quillmoor";
+    /// <summary>Stop after this many frames (0: run until the window closes or the game quits).</summary>
+    public int frames;
+    /// <summary>When set, the canvas is saved here as a PNG after the last frame.</summary>
+    public string? screenshotPath;
+    /// <summary>Scene built once the window and the audio device are open.</summary>
+    public string? startScene;
+}
+
+/// <summary>
+/// Runs the engine loop in a raylib window: the world is drawn into a 720×1280 canvas that is
+/// letterboxed into the resizable window; the mouse is mapped back to canvas pixels.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    /// <summary>Longest frame fed to the loop, so a stall (a drag of the window) doesn't become a leap.</summary>
+    public const float MaxFrameTime = 0.1f;
+    private static readonly Color LetterboxColor = Color.FromHex("#1A1420");
+
+    private readonly EngineRuntime runtime;
+    private readonly WindowHostOptions options;
+    private FramePainter? painter;
+    private RlRenderTexture canvas;
+    private Rectangle letterbox;
+    private bool focused = true, minimised, pointerDown;
+    private Vector2 lastPointer = new(-1, -1);
+
+    public EngineRuntime Runtime => runtime;
+
+    public WindowHost(EngineRuntime runtime, WindowHostOptions? options = null)
+    {
+        this.runtime = runtime;
+        this.options = options ?? new WindowHostOptions();
+        runtime.MakeCurrent();
+    }
+
+    /// <summary>Opens the window, runs until closed (or the frame budget), delivers the quit events; returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.width, options.height, options.title);
+        if (!Raylib.IsWindowReady())
+        {
+            Debug.LogError("The window could not be opened (is there a display?).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(180, 320);
+        canvas = Raylib.LoadRenderTexture(Screen.CanvasWidth, Screen.CanvasHeight);
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        painter = new FramePainter();
+        UpdateLetterbox();
+        AudioSystem.Init();
+        if (options.startScene != null) runtime.LoadSceneNow(options.startScene);
+
+        int exit = 0, frame = 0;
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+        {
+            PollWindowEvents();
+            PollInput();
+            // A screenshot run steps like the headless host, so the same frame count gives the same picture.
+            float dt = options.screenshotPath != null ? HeadlessHost.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            runtime.Frame(dt);
+            Draw();
+            frame++;
+            if (options.frames > 0 && frame >= options.frames) break;
+        }
+        if (options.screenshotPath != null && !SaveCanvas(options.screenshotPath)) exit = 1;
+        Close();
+        return exit;
+    }
+
+    private void PollWindowEvents()
+    {
+        if (Raylib.IsWindowResized()) UpdateLetterbox();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            UpdateLetterbox();
+        }
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            Application.isFocused = nowFocused;
+            runtime.SendApplicationFocus(nowFocused);
+        }
+        bool nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            runtime.SendApplicationPause(nowMinimised);
+        }
+    }
+
+    /// <summary>The largest 9:16 rectangle that fits the window, centred.</summary>
+    private void UpdateLetterbox()
+    {
+        float w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        letterbox = Letterbox(w, h);
+    }
+
+    internal static Rectangle Letterbox(float windowWidth, float windowHeight)
+    {
+        float scale = MathF.Min(windowWidth / Screen.CanvasWidth, windowHeight / Screen.CanvasHeight);
+        if (scale <= 0) scale = 1e-3f;
+        float cw = Screen.CanvasWidth * scale, ch = Screen.CanvasHeight * scale;
+        return new Rectangle((windowWidth - cw) / 2f, (windowHeight - ch) / 2f, cw, ch);
+    }
+
+    /// <summary>Window pixels (origin top-left) to canvas pixels (origin bottom-left, y up).</summary>
+    internal static Vector2 WindowToCanvas(Vector2 window, Rectangle box)
+    {
+        float x = (window.X - box.X) / box.Width * Screen.CanvasWidth;
+        float y = (1f - (window.Y - box.Y) / box.Height) * Screen.CanvasHeight;
+        return new Vector2(x, y);
+    }
+
+    private void PollInput()
+    {
+        var input = runtime.input;
+        var p = WindowToCanvas(Raylib.GetMousePosition(), letterbox);
+        bool inside = p.X >= 0 && p.X <= Screen.CanvasWidth && p.Y >= 0 && p.Y <= Screen.CanvasHeight;
+        if (p != lastPointer)
+        {
+            input.PointerMove(p);
+            lastPointer = p;
+        }
+        // A press in the letterbox bars is not a press on the game; its release still ends a drag.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && inside)
+        {
+            input.PointerDown(p);
+            pointerDown = true;
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && pointerDown)
+        {
+            input.PointerUp(p);
+            pointerDown = false;
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.Inject(new PointerEvent(PointerEventKind.Wheel, p, wheel));
+        PollKey(KeyboardKey.Escape, Key.Escape);
+        PollKey(KeyboardKey.Space, Key.Space);
+        PollKey(KeyboardKey.Enter, Key.Enter);
+        PollKey(KeyboardKey.F11, Key.F11);
+        PollKey(KeyboardKey.F12, Key.F12);
+        PollKey(KeyboardKey.P, Key.P);
+        PollKey(KeyboardKey.S, Key.S);
+        PollKey(KeyboardKey.R, Key.R);
+        PollKey(KeyboardKey.N, Key.N);
+        PollKey(KeyboardKey.Left, Key.Left);
+        PollKey(KeyboardKey.Right, Key.Right);
+        PollKey(KeyboardKey.Up, Key.Up);
+        PollKey(KeyboardKey.Down, Key.Down);
+    }
+
+    private void PollKey(KeyboardKey raylibKey, Key key)
+    {
+        if (Raylib.IsKeyPressed(raylibKey)) runtime.input.InjectKey(key);
+    }
+
+    private void Draw()
+    {
+        painter!.Paint(runtime.render, canvas);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(FramePainter.ToRl(LetterboxColor));
+        // Render targets are stored upside down: a negative source height draws them upright.
+        var source = new Rectangle(0, 0, Screen.CanvasWidth, -Screen.CanvasHeight);
+        Raylib.DrawTexturePro(canvas.Texture, source, letterbox, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private bool SaveCanvas(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Screenshot folder for '{path}' could not be made: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok) Debug.Log($"Screenshot saved to {path}");
+        else Debug.LogError($"Screenshot could not be written to '{path}'.");
+        return ok;
+    }
+
+    /// <summary>What closing the window delivers, as the headless host does: pause, focus lost, quit.</summary>
+    private void Close()
+    {
+        runtime.SendApplicationPause(true);
+        runtime.SendApplicationFocus(false);
+        Application.isQuitting = true;
+        runtime.SendApplicationQuit();
+        AppEvents.RaiseQuit();
+        Application.isQuitting = false;
+        AudioSystem.Shutdown();
+    }
+
+    public void Dispose()
+    {
+        if (painter != null)
+        {
+            painter.Dispose();
+            Raylib.UnloadRenderTexture(canvas);
+            painter = null;
+            Raylib.CloseWindow();
+        }
+        EngineRuntime.ClearCurrent(runtime);
+    }
+}

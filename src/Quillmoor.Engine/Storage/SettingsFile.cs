@@ -1,0 +1,249 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// Settings by key in one JSON file (settings.json in a folder). Each key holds one int, float or
+/// string; reading a key as another type gives the default. Saving writes a temporary file, flushes
+/// it to disk and renames it over the old file, so a crash mid-save leaves the last good save.
+/// A file that cannot be read as settings is moved aside and the store starts from defaults.
+/// </summary>
+public sealed class SettingsFile
+{
+    public const string FileName = "settings.json";
+    public const string TempName = "settings.json.tmp";
+
+    private enum Kind { Int, Float, String }
+
+    private readonly struct Entry
+    {
+        public readonly Kind kind;
+        public readonly int i;
+        public readonly float f;
+        public readonly string? s;
+        public Entry(int v) { kind = Kind.Int; i = v; f = 0; s = null; }
+        public Entry(float v) { kind = Kind.Float; i = 0; f = v; s = null; }
+        public Entry(string v) { kind = Kind.String; i = 0; f = 0; s = v; }
+    }
+
+    private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+
+    public string folder { get; }
+    public string path { get; }
+    private string tempPath => Path.Combine(folder, TempName);
+
+    /// <summary>True when something changed since the last load or save.</summary>
+    public bool isDirty { get; private set; }
+
+    /// <summary>Renames the written temporary file over the settings file (tests replace it to simulate a crash).</summary>
+    internal Action<string, string> replaceFile = (from, to) => File.Move(from, to, overwrite: true);
+
+    public SettingsFile(string folder)
+    {
+        this.folder = Path.GetFullPath(folder);
+        path = Path.Combine(this.folder, FileName);
+        Load();
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(Key(key), out var e) && e.kind == Kind.Int ? e.i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(Key(key), out var e) && e.kind == Kind.Float ? e.f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(Key(key), out var e) && e.kind == Kind.String ? e.s! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new Entry(value));
+    public void SetFloat(string key, float value) => Set(key, new Entry(value));
+    public void SetString(string key, string? value) => Set(key, new Entry(value ?? ""));
+
+    public bool HasKey(string key) => values.ContainsKey(Key(key));
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(Key(key))) isDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        isDirty = true;
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        values[Key(key)] = entry;
+        isDirty = true;
+    }
+
+    private static string Key(string key) => key ?? throw new ArgumentNullException(nameof(key));
+
+    /// <summary>Writes the settings to disk; false (and a logged error) when that failed, in which case the previous file is untouched.</summary>
+    public bool Save()
+    {
+        byte[] bytes = Serialize();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var fs = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            replaceFile(tempPath, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Saving settings to '{path}' failed: {e.Message}. The last saved settings are kept.");
+            TryDelete(tempPath);
+            return false;
+        }
+        isDirty = false;
+        return true;
+    }
+
+    private byte[] Serialize()
+    {
+        var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("format", 1);
+            foreach (var kind in new[] { Kind.Int, Kind.Float, Kind.String })
+            {
+                w.WriteStartObject(GroupName(kind));
+                foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+                {
+                    var e = values[key];
+                    if (e.kind != kind) continue;
+                    if (kind == Kind.Int) w.WriteNumber(key, e.i);
+                    else if (kind == Kind.String) w.WriteString(key, e.s);
+                    else if (float.IsFinite(e.f)) w.WriteNumber(key, e.f);
+                    // JSON has no NaN or infinity; they are kept as their names.
+                    else w.WriteString(key, e.f.ToString(CultureInfo.InvariantCulture));
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    private static string GroupName(Kind k) => k switch { Kind.Int => "ints", Kind.Float => "floats", _ => "strings" };
+
+    // ---- loading ----
+
+    private void Load()
+    {
+        if (File.Exists(tempPath))
+        {
+            // A save was cut off before its rename: the settings file still holds the last good save.
+            Debug.LogWarning($"Discarding the unfinished settings save '{tempPath}'.");
+            TryDelete(tempPath);
+        }
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Moved aside like a corrupt file, so the next save cannot overwrite what may still be good.
+            MoveAside($"it could not be read: {e.Message}");
+            return;
+        }
+        string? problem = Parse(bytes);
+        if (problem == null) return;
+        values.Clear();
+        MoveAside(problem);
+    }
+
+    /// <summary>Reads the file's values; returns why it is not a settings file, or null.</summary>
+    private string? Parse(byte[] bytes)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(bytes); }
+        catch (JsonException e) { return $"not valid JSON: {e.Message}"; }
+        catch (ArgumentException e) { return $"not valid text: {e.Message}"; }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return $"the top level is {root.ValueKind}, not an object";
+            foreach (var p in root.EnumerateObject())
+                if (p.Name is not ("format" or "ints" or "floats" or "strings"))
+                    Debug.LogWarning($"Settings file '{path}': unknown entry \"{p.Name}\" is ignored.");
+            foreach (var kind in new[] { Kind.Int, Kind.Float, Kind.String })
+            {
+                string group = GroupName(kind);
+                if (!root.TryGetProperty(group, out var obj)) continue;
+                if (obj.ValueKind != JsonValueKind.Object) return $"\"{group}\" is {obj.ValueKind}, not an object";
+                foreach (var p in obj.EnumerateObject())
+                {
+                    if (!TryRead(kind, p.Value, out var entry))
+                    {
+                        Debug.LogWarning($"Settings file '{path}': \"{group}.{p.Name}\" is not a valid {kind.ToString().ToLowerInvariant()} ({p.Value.GetRawText()}); it is ignored.");
+                        continue;
+                    }
+                    values[p.Name] = entry;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static bool TryRead(Kind kind, JsonElement v, out Entry entry)
+    {
+        entry = default;
+        switch (kind)
+        {
+            case Kind.Int:
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i)) return false;
+                entry = new Entry(i);
+                return true;
+            case Kind.Float:
+                if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f))
+                {
+                    entry = new Entry(f);
+                    return true;
+                }
+                if (v.ValueKind == JsonValueKind.String && v.GetString() is "NaN" or "Infinity" or "-Infinity")
+                {
+                    entry = new Entry(float.Parse(v.GetString()!, CultureInfo.InvariantCulture));
+                    return true;
+                }
+                return false;
+            default:
+                if (v.ValueKind != JsonValueKind.String) return false;
+                entry = new Entry(v.GetString()!);
+                return true;
+        }
+    }
+
+    private void MoveAside(string problem)
+    {
+        string stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = Path.Combine(folder, $"settings.corrupt-{stamp}.json");
+        for (int n = 1; File.Exists(aside); n++) aside = Path.Combine(folder, $"settings.corrupt-{stamp}-{n}.json");
+        try
+        {
+            File.Move(path, aside);
+            Debug.LogError($"Settings file '{path}' is corrupt ({problem}); moved it to '{aside}' and starting from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Settings file '{path}' is corrupt ({problem}) and could not be moved aside ({e.Message}); starting from defaults.");
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    public override string ToString() => $"{path} ({values.Count} keys)";
+}

@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Text;
+
+namespace Quillmoor;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class AppOptions
+{
+    public string? screenshot;
+    public int frames;
+    public bool headless;
+    public string? dataDir;
+    public int? seed;
+    public bool help;
+}
+
+/// <summary>
+/// The app's options as a table: each row names an option, its value (if any), its help line and
+/// how it is applied. A new option is one more row.
+/// </summary>
+public static class CommandLine
+{
+    private sealed record Option(string name, string? valueName, string help, Func<AppOptions, string, string?> apply);
+
+    private static readonly Option[] table =
+    {
+        new("--screenshot", "FILE", "save the 720x1280 canvas as a PNG after the last frame, then exit",
+            (o, v) => { o.screenshot = v; return null; }),
+        new("--frames", "N", "stop after N frames (the screenshot's frame; the headless run's length)",
+            (o, v) => PositiveInt(v, "--frames", out o.frames)),
+        new("--headless", null, "run the same loop without a window (nothing drawn)",
+            (o, _) => { o.headless = true; return null; }),
+        new("--data-dir", "DIR", "keep settings and progress in DIR instead of the user's data folder",
+            (o, v) => { o.dataDir = v; return null; }),
+        new("--seed", "N", "seed the random generator, for runs that repeat exactly",
+            (o, v) => { if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)) return $"--seed needs a whole number, not '{v}'"; o.seed = s; return null; }),
+        new("--help", null, "show this help and exit",
+            (o, _) => { o.help = true; return null; }),
+    };
+
+    /// <summary>Parses arguments; on failure returns null and a message for the user.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            var opt = Find(arg);
+            if (opt == null)
+            {
+                error = $"unknown option '{args[i]}'";
+                return null;
+            }
+            string value = "";
+            if (opt.valueName != null)
+            {
+                if (inlineValue != null) value = inlineValue;
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+                else
+                {
+                    error = $"{opt.name} needs a value ({opt.valueName})";
+                    return null;
+                }
+            }
+            else if (inlineValue != null)
+            {
+                error = $"{opt.name} takes no value";
+                return null;
+            }
+            error = opt.apply(options, value);
+            if (error != null) return null;
+        }
+        return options;
+    }
+
+    private static Option? Find(string name)
+    {
+        foreach (var o in table) if (o.name == name) return o;
+        return null;
+    }
+
+    private static string? PositiveInt(string v, string name, out int into)
+    {
+        if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out into) && into > 0) return null;
+        into = 0;
+        return $"{name} needs a whole number above 0, not '{v}'";
+    }
+
+    public static string Usage()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("Quillmoor: a physics puzzle game.");
+        sb.AppendLine();
+        sb.AppendLine("usage: Quillmoor [options]");
+        sb.AppendLine();
+        foreach (var o in table)
+        {
+            string left = o.valueName == null ? o.name : $"{o.name} {o.valueName}";
+            sb.Append("  ").Append(left.PadRight(20)).AppendLine(o.help);
+        }
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,118 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Engine.Tests.Audio;
+
+public class SoundBankTests : IDisposable
+{
+    private readonly List<(LogType type, string line)> log = new();
+
+    public SoundBankTests() => Debug.Sink = (t, l) => log.Add((t, l));
+
+    public void Dispose() => Debug.Sink = null;
+
+    public static TheoryData<string> Effects()
+    {
+        var d = new TheoryData<string>();
+        foreach (var n in SoundBank.Names) if (!n.StartsWith("music_", StringComparison.Ordinal)) d.Add(n);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Every_effect_is_short_audible_unclipped_and_repeatable(string name)
+    {
+        var a = SoundBank.Build(name);
+        float seconds = a.Length / (float)Synth.SampleRate;
+        Assert.InRange(seconds, 0.02f, 2f);
+        float peak = Synth.Peak(a);
+        Assert.InRange(peak, 0.3f, 0.95f);
+        Assert.All(a, s => Assert.True(float.IsFinite(s)));
+        // No pop at either end: sounds start and stop near silence.
+        Assert.True(Math.Abs(a[0]) < 0.05f && Math.Abs(a[^1]) < 0.05f, $"{name} starts at {a[0]} and ends at {a[^1]}");
+        Assert.Equal(a, SoundBank.Build(name));
+    }
+
+    [Theory]
+    [InlineData("music_menu")]
+    [InlineData("music_play")]
+    [InlineData("music_play_alt")]
+    public void Music_loops_are_long_quiet_and_join_without_a_jump(string name)
+    {
+        var clip = SoundBank.Get(name);
+        Assert.InRange(clip.length, 8f, 30f);
+        var pcm = clip.data;
+        int peak = 0;
+        foreach (var s in pcm) peak = Math.Max(peak, Math.Abs((int)s));
+        Assert.InRange(peak / 32767f, 0.2f, 0.4f);
+        // The seam between the last and first sample is no bigger than an ordinary step.
+        int worstStep = 0;
+        for (int i = 1; i < pcm.Length; i++) worstStep = Math.Max(worstStep, Math.Abs(pcm[i] - pcm[i - 1]));
+        Assert.True(Math.Abs(pcm[0] - pcm[^1]) <= worstStep, $"seam {Math.Abs(pcm[0] - pcm[^1])}, worst step {worstStep}");
+    }
+
+    [Fact]
+    public void Get_builds_once_and_shares_the_clip()
+    {
+        var a = SoundBank.Get("coin_tick");
+        Assert.Same(a, SoundBank.Get("coin_tick"));
+        Assert.Equal("coin_tick", a.name);
+        Assert.True(SoundBank.Has("coin_tick"));
+    }
+
+    [Fact]
+    public void Unknown_sound_logs_an_error_and_gives_silence()
+    {
+        var clip = SoundBank.Get("no_such_sound");
+        Assert.Equal("no_such_sound", clip.name);
+        Assert.True(clip.samples > 0);
+        Assert.All(clip.data.ToArray(), s => Assert.Equal(0, s));
+        Assert.Contains(log, e => e.type == LogType.Error && e.line.Contains("'no_such_sound'"));
+        Assert.False(SoundBank.Has("no_such_sound"));
+    }
+
+    [Fact]
+    public void Song_length_is_its_steps_at_the_tempo_and_short_tracks_repeat()
+    {
+        var song = new Song { bpm = 120f, stepsPerBeat = 2, peak = 0.5f };
+        song.Add(new Instrument(), "C4 . . . | E4 . . . | G4 . . . | C5 . . .");
+        song.Add(null, "k . . .");
+        Assert.Equal(16, song.stepCount);
+        Assert.Equal(4f, song.length, 4);
+        var buf = song.Render();
+        Assert.Equal(4 * Synth.SampleRate, buf.Length);
+        Assert.Equal(0.5f, Synth.Peak(buf), 4);
+        // The kick pattern repeats each bar: the start of bar 3 is loud like bar 1.
+        float Energy(float at) => buf.Skip((int)(at * Synth.SampleRate)).Take(2000).Sum(s => s * s);
+        Assert.True(Energy(2f) > 10f * Energy(2.3f));
+    }
+
+    [Fact]
+    public void Song_notes_that_ring_past_the_end_continue_at_the_start()
+    {
+        var ringing = new Instrument { wave = Waveform.Sine, envelope = new(0.001f, 0f, 1f, 0.3f), legato = 1f };
+        var song = new Song { bpm = 120f, stepsPerBeat = 1 };
+        song.Add(ringing, ". . . C5");
+        var buf = song.Render();
+        // The first step is a rest, yet the last note's release is heard there.
+        Assert.True(buf.Take(Synth.SampleRate / 10).Max(Math.Abs) > 0.05f);
+        Assert.True(buf.Skip(Synth.SampleRate / 2).Take(Synth.SampleRate / 10).Max(Math.Abs) < 1e-6f);
+    }
+
+    [Theory]
+    [InlineData("C4 X9 .")]
+    [InlineData("C4+Q .")]
+    public void Song_rejects_steps_that_are_not_notes(string pattern)
+    {
+        var song = new Song();
+        song.Add(new Instrument(), pattern);
+        Assert.Throws<ArgumentException>(() => song.Render());
+    }
+
+    [Fact]
+    public void Drum_steps_accept_only_the_kit()
+    {
+        var song = new Song();
+        song.Add(null, "k s h o ks . z");
+        Assert.Throws<ArgumentException>(() => song.Render());
+    }
+}

@@ -1,0 +1,238 @@
+using System.Text;
+using Microsoft.Extensions.Time.Testing;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Engine.Tests.Storage;
+
+public class SettingsStoreTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillmoor-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly List<(LogType type, string line)> log = new();
+    private readonly TimeProvider oldClock = Clock.Provider;
+
+    public SettingsStoreTests()
+    {
+        Directory.CreateDirectory(dir);
+        Debug.Sink = (t, l) => log.Add((t, l));
+        Clock.Provider = new FakeTimeProvider(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
+    }
+
+    public void Dispose()
+    {
+        SettingsStore.Close();
+        Debug.Sink = null;
+        Clock.Provider = oldClock;
+        Directory.Delete(dir, recursive: true);
+    }
+
+    private string SettingsPath => Path.Combine(dir, SettingsFile.FileName);
+
+    [Fact]
+    public void Missing_keys_and_other_types_give_the_defaults()
+    {
+        var s = SettingsStore.Open(dir);
+        Assert.Equal(7, SettingsStore.GetInt("level", 7));
+        Assert.Equal(0.5f, SettingsStore.GetFloat("volume", 0.5f));
+        Assert.Equal("none", SettingsStore.GetString("hero", "none"));
+        Assert.Equal(0, SettingsStore.GetInt("level"));
+        Assert.Equal("", SettingsStore.GetString("hero"));
+
+        s.SetString("level", "three");
+        Assert.Equal(1, s.GetInt("level", 1));
+        Assert.Equal(2f, s.GetFloat("level", 2f));
+        s.SetInt("level", 3);
+        Assert.Equal("x", s.GetString("level", "x"));
+        Assert.Equal(-1f, s.GetFloat("level", -1f));
+        Assert.Equal(3, s.GetInt("level"));
+    }
+
+    [Fact]
+    public void Saved_values_come_back_with_their_types_after_reopening()
+    {
+        SettingsStore.Open(dir);
+        SettingsStore.SetInt("coins", 1234);
+        SettingsStore.SetInt("negative", int.MinValue);
+        SettingsStore.SetFloat("ratio", 0.1f);
+        SettingsStore.SetFloat("big", float.MaxValue);
+        SettingsStore.SetFloat("odd", float.NaN);
+        SettingsStore.SetFloat("whole", 3f);
+        SettingsStore.SetString("heroes", "{\"list\":[1,2]} \"quoted\" đ ✓\n");
+        SettingsStore.SetString("empty", null);
+        Assert.True(SettingsStore.Save());
+
+        SettingsStore.Close();
+        var s = SettingsStore.Open(dir);
+        Assert.False(s.isDirty);
+        Assert.Equal(1234, s.GetInt("coins"));
+        Assert.Equal(int.MinValue, s.GetInt("negative"));
+        Assert.Equal(0.1f, s.GetFloat("ratio"));
+        Assert.Equal(float.MaxValue, s.GetFloat("big"));
+        Assert.True(float.IsNaN(s.GetFloat("odd")));
+        Assert.Equal(3f, s.GetFloat("whole"));
+        Assert.Equal(-9, s.GetInt("whole", -9));
+        Assert.Equal("{\"list\":[1,2]} \"quoted\" đ ✓\n", s.GetString("heroes"));
+        Assert.True(s.HasKey("empty"));
+        Assert.Equal("", s.GetString("empty", "dflt"));
+    }
+
+    [Fact]
+    public void Changes_that_were_not_saved_are_not_on_disk()
+    {
+        SettingsStore.Open(dir);
+        SettingsStore.SetInt("a", 1);
+        SettingsStore.Save();
+        SettingsStore.SetInt("a", 2);
+        Assert.Equal(1, new SettingsFile(dir).GetInt("a"));
+    }
+
+    [Fact]
+    public void HasKey_DeleteKey_and_DeleteAll_persist()
+    {
+        var s = SettingsStore.Open(dir);
+        s.SetInt("a", 1);
+        s.SetString("b", "x");
+        s.SetFloat("c", 2f);
+        Assert.True(s.HasKey("a") && s.HasKey("b") && s.HasKey("c"));
+        s.DeleteKey("a");
+        s.DeleteKey("missing");
+        Assert.False(s.HasKey("a"));
+        s.Save();
+
+        var back = new SettingsFile(dir);
+        Assert.False(back.HasKey("a"));
+        Assert.True(back.HasKey("b"));
+        back.DeleteAll();
+        Assert.False(back.HasKey("b") || back.HasKey("c"));
+        back.Save();
+        Assert.False(new SettingsFile(dir).HasKey("c"));
+    }
+
+    [Fact]
+    public void A_save_cut_off_before_its_rename_keeps_the_last_good_save()
+    {
+        var s = new SettingsFile(dir);
+        s.SetInt("level", 5);
+        s.Save();
+        string good = File.ReadAllText(SettingsPath);
+
+        s.SetInt("level", 6);
+        s.replaceFile = (_, _) => throw new IOException("disk pulled");
+        Assert.False(s.Save());
+
+        Assert.Equal(good, File.ReadAllText(SettingsPath));
+        Assert.False(File.Exists(Path.Combine(dir, SettingsFile.TempName)));
+        Assert.True(s.isDirty);
+        Assert.Contains(log, e => e.type == LogType.Error && e.line.Contains("disk pulled"));
+        Assert.Equal(5, new SettingsFile(dir).GetInt("level"));
+    }
+
+    [Fact]
+    public void A_stray_temporary_file_from_a_crash_is_ignored_and_removed()
+    {
+        var s = new SettingsFile(dir);
+        s.SetInt("level", 5);
+        s.Save();
+        // A crash mid-write leaves half a file behind.
+        string temp = Path.Combine(dir, SettingsFile.TempName);
+        File.WriteAllText(temp, "{\"ints\": {\"level\": 9");
+
+        var back = new SettingsFile(dir);
+        Assert.Equal(5, back.GetInt("level"));
+        Assert.False(File.Exists(temp));
+        Assert.Contains(log, e => e.type == LogType.Warning && e.line.Contains(SettingsFile.TempName));
+        Assert.Empty(Directory.GetFiles(dir, "settings.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("{ \"ints\": { \"level\": 3 ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("")]
+    [InlineData("{\"ints\": 5}")]
+    [InlineData("\u0000\u0001binary")]
+    public void A_corrupt_file_is_moved_aside_logged_and_defaults_are_used(string content)
+    {
+        File.WriteAllText(SettingsPath, content, new UTF8Encoding(false));
+
+        var s = SettingsStore.Open(dir);
+        Assert.Equal(1, s.GetInt("level", 1));
+        Assert.False(File.Exists(SettingsPath));
+        string aside = Path.Combine(dir, "settings.corrupt-20260102-030405.json");
+        Assert.Equal(content, File.ReadAllText(aside));
+        var error = Assert.Single(log, e => e.type == LogType.Error);
+        Assert.Contains("corrupt", error.line);
+        Assert.Contains(aside, error.line);
+
+        s.SetInt("level", 2);
+        Assert.True(s.Save());
+        Assert.Equal(2, new SettingsFile(dir).GetInt("level"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_kept_aside_so_saving_cannot_overwrite_it()
+    {
+        File.WriteAllText(SettingsPath, "{\"ints\":{\"level\":40}}");
+        SettingsFile s;
+        using (new FileStream(SettingsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            s = new SettingsFile(dir);
+        Assert.False(s.HasKey("level"));
+        s.SetInt("level", 1);
+        s.Save();
+        var aside = Assert.Single(Directory.GetFiles(dir, "settings.corrupt-*"));
+        Assert.Contains("40", File.ReadAllText(aside));
+        Assert.Contains(log, e => e.type == LogType.Error && e.line.Contains("could not be read"));
+    }
+
+    [Fact]
+    public void Unknown_top_level_entries_are_reported_and_ignored()
+    {
+        File.WriteAllText(SettingsPath, "{\"ints\":{\"a\":1},\"extra\":[]}");
+        var s = new SettingsFile(dir);
+        Assert.Equal(1, s.GetInt("a"));
+        Assert.Contains(log, e => e.type == LogType.Warning && e.line.Contains("\"extra\""));
+    }
+
+    [Fact]
+    public void Two_corrupt_files_in_the_same_second_keep_both_copies()
+    {
+        File.WriteAllText(SettingsPath, "nope");
+        _ = new SettingsFile(dir);
+        File.WriteAllText(SettingsPath, "still nope");
+        _ = new SettingsFile(dir);
+        var asides = Directory.GetFiles(dir, "settings.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(new[] { "nope", "still nope" }, asides);
+    }
+
+    [Fact]
+    public void Entries_of_the_wrong_type_are_skipped_and_the_rest_kept()
+    {
+        File.WriteAllText(SettingsPath, "{\"ints\":{\"a\":\"x\",\"b\":2,\"c\":1.5},\"floats\":{\"f\":true,\"g\":0.25},\"strings\":{\"s\":3,\"t\":\"ok\"}}");
+        var s = new SettingsFile(dir);
+        Assert.Equal(2, s.GetInt("b"));
+        Assert.Equal(0.25f, s.GetFloat("g"));
+        Assert.Equal("ok", s.GetString("t"));
+        Assert.False(s.HasKey("a") || s.HasKey("c") || s.HasKey("f") || s.HasKey("s"));
+        Assert.Equal(4, log.Count(e => e.type == LogType.Warning));
+        Assert.True(File.Exists(SettingsPath));
+    }
+
+    [Fact]
+    public void Quitting_saves_what_changed()
+    {
+        using var host = new HeadlessHost();
+        SettingsStore.Open(dir);
+        SettingsStore.SetInt("level", 12);
+        host.Close();
+        Assert.Equal(12, new SettingsFile(dir).GetInt("level"));
+        Assert.False(SettingsStore.Current.isDirty);
+    }
+
+    [Fact]
+    public void Save_creates_a_missing_folder()
+    {
+        string nested = Path.Combine(dir, "a", "b");
+        var s = SettingsStore.Open(nested);
+        s.SetString("k", "v");
+        Assert.True(s.Save());
+        Assert.Equal("v", new SettingsFile(nested).GetString("k"));
+    }
+}
