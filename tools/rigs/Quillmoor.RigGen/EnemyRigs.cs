@@ -61,6 +61,7 @@ public static class EnemyRigs
         Run(r.Anim("run", 0.4f)).Rotate("armF", 0, 30, 0.2f, 10, 0.4f, 30).Rotate("weapon", 0, -30, 0.4f, -30).Show("arrow", 0, null);
         // Three shots: raise, nock, draw, loose (the arrow leaves the bow at each "shoot").
         var a = r.Anim("attack", 1.8f);
+        a.Show("arrow", 0, null);
         var armF = new List<float>(); var weapon = new List<float>(); var armB = new List<float>(); var torso = new List<float>();
         for (int i = 0; i < 3; i++)
         {
