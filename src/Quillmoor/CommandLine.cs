@@ -12,6 +12,9 @@ public sealed class AppOptions
     public string? dataDir;
     public int? seed;
     public bool help;
+    public int? level;
+    public string? testLevel;
+    public string? replay;
     public bool gallery;
     public int? galleryPage;
 }
@@ -36,6 +39,12 @@ public static class CommandLine
             (o, v) => { o.dataDir = v; return null; }),
         new("--seed", "N", "seed the random generator, for runs that repeat exactly",
             (o, v) => { if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)) return $"--seed needs a whole number, not '{v}'"; o.seed = s; return null; }),
+        new("--level", "N", "start in the play scene at level N (as shown, from 1)",
+            (o, v) => { var e = PositiveInt(v, "--level", out var n); o.level = n; return e; }),
+        new("--test-level", "FILE", "play one level file in test mode; its errors are printed and the exit code is 2",
+            (o, v) => { o.testLevel = v; return null; }),
+        new("--replay", "FILE", "play a replay (with --headless or in the window), print WIN, LOSE or NONE; exit 0 when it matches the expected outcome",
+            (o, v) => { o.replay = v; return null; }),
         new("--gallery", null, "show the art gallery: every picture of the art kit, the castle, a sample popup, the rigs",
             (o, _) => { o.gallery = true; return null; }),
         new("--gallery-page", "N", "show the gallery at page N (counting from 0) without turning pages by itself",

@@ -24,14 +24,30 @@ if (options.headless && options.screenshot != null)
 
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
 if (options.seed is int seed) Quillmoor.Engine.Random.InitState(seed);
-PlaceholderMenuScene.Register();
+GameScenes.Register();
 GalleryScene.Register(options.galleryPage);
+
 string startScene = options.gallery ? GalleryScene.SceneName : StartScene;
+Replay? replay = null;
+if (options.level is int level) startScene = GameLaunch.Level(level);
+if (options.testLevel != null)
+{
+    int code = GameLaunch.TestLevel(options.testLevel, Console.Error);
+    if (code != 0) return code;
+    startScene = MainGameScene.SceneName;
+}
+if (options.replay != null)
+{
+    int code = GameLaunch.PrepareReplay(options.replay, quitWhenDone: !options.headless && options.screenshot == null, Console.Error, out replay);
+    if (code != 0) return code;
+    startScene = MainGameScene.SceneName;
+}
 
 var runtime = new EngineRuntime();
 if (options.headless)
 {
     using var headless = new HeadlessHost(runtime);
+    if (replay != null) return GameLaunch.RunReplayHeadless(headless, replay, Console.Out);
     headless.LoadScene(startScene);
     headless.Run(options.frames);
     return 0;
@@ -44,4 +60,5 @@ using var window = new WindowHost(runtime, new WindowHostOptions
     screenshotPath = options.screenshot,
     startScene = startScene,
 });
-return window.Run();
+int exit = window.Run();
+return replay != null ? GameLaunch.Report(replay, Console.Out) : exit;

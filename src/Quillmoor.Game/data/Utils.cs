@@ -1,0 +1,88 @@
+namespace Quillmoor.Game;
+
+/// <summary>The player's progress and settings in memory, and every settings-store key the game uses.</summary>
+public static class Utils
+{
+    public static int LEVEL_INDEX = 0;
+    public static int currentCoin = 0;
+    public static bool useMediumImage = false;
+    public static bool isSoundOn = false;
+    public static bool isMusicOn = false;
+    public static bool isVibrateOn = false;
+    public static int curDailyGift = 0;
+    public static bool cantakegiftdaily = false;
+
+    public const int BASE_COIN = 100;
+    public const string GAME_KEY = "quillmoor";
+
+    public const string COIN_KEY = GAME_KEY + ".coin";
+    public const string LEVEL_KEY = GAME_KEY + ".level";
+    public const string QUALITY_IMAGE = GAME_KEY + ".quality.image";
+    public const string CHANGE_SOUND = GAME_KEY + ".change.sound";
+    public const string CHANGE_MUSIC = GAME_KEY + ".change.music";
+    public const string CHANGE_VIBRATE = GAME_KEY + ".change.vibrate";
+    public const string KEY_DAILY_REWARD = GAME_KEY + ".KEY_DAILY_REWARD";
+    public const string KEY_CURRENT_DAILY_GIFT = GAME_KEY + ".KEY_CURRENT_DAILY_GIFT";
+    public const string REAL_INDEX_LEVEL_PLAY = "real_index_level_play";
+
+    public const string TAG_STICKBARRIE = "StickBarrie";
+    public const string TAG_LAVA = "Trap_Lava";
+    public const string TAG_GAS = "Trap_Gas";
+    public const string TAG_WIN = "Tag_Win";
+    public const string TAG_STONE = "Tag_Stone";
+    public const string TAG_CHEST = "Chest";
+    public const string TAG_WALL_BOTTOM = "Wall_Bottom";
+    public const string TAG_SWORD = "Sword";
+
+    // Placeholder ids of the ads service; the real values are configuration, not logic.
+    public const string ADS_APP_ID = "quillmoor-app";
+    public const string ADS_BANNER_ID = "quillmoor-banner";
+    public const string ADS_INTERSTITIAL_ID = "quillmoor-interstitial";
+    public const string ADS_REWARDED_ID = "quillmoor-rewarded";
+
+    /// <summary>Template to load when the play scene next starts; 0 means "not set".</summary>
+    public static int RealLevelIndex
+    {
+        get => SettingsStore.GetInt(REAL_INDEX_LEVEL_PLAY, 0);
+        set => SettingsStore.SetInt(REAL_INDEX_LEVEL_PLAY, value);
+    }
+
+    public static void LoadGameData()
+    {
+        LEVEL_INDEX = SettingsStore.GetInt(LEVEL_KEY, 0);
+        useMediumImage = SettingsStore.GetInt(QUALITY_IMAGE, 0) != 0;
+        isSoundOn = SettingsStore.GetInt(CHANGE_SOUND, 1) != 0;
+        isMusicOn = SettingsStore.GetInt(CHANGE_MUSIC, 1) != 0;
+        isVibrateOn = SettingsStore.GetInt(CHANGE_VIBRATE, 0) != 0;
+        curDailyGift = SettingsStore.GetInt(KEY_CURRENT_DAILY_GIFT, 1);
+        // Past day 7 the cycle starts over in memory; the store keeps its value until the next save.
+        if (curDailyGift > 7) curDailyGift = 1;
+    }
+
+    public static void SaveLevel() => SettingsStore.SetInt(LEVEL_KEY, LEVEL_INDEX);
+
+    public static void SaveCoin()
+    {
+        SettingsStore.SetInt(COIN_KEY, currentCoin);
+        SettingsStore.Save();
+    }
+
+    public static void SaveImageSeting() => SettingsStore.SetInt(QUALITY_IMAGE, useMediumImage ? 1 : 0);
+    public static void ChangeSound() => SettingsStore.SetInt(CHANGE_SOUND, isSoundOn ? 1 : 0);
+    public static void ChangeMusic() => SettingsStore.SetInt(CHANGE_MUSIC, isMusicOn ? 1 : 0);
+    public static void ChangeVibrate() => SettingsStore.SetInt(CHANGE_VIBRATE, isVibrateOn ? 1 : 0);
+    public static void SaveDailyGift() => SettingsStore.SetInt(KEY_CURRENT_DAILY_GIFT, curDailyGift);
+
+    public static string SReward() => SettingsStore.GetString(KEY_DAILY_REWARD, "");
+
+    public static void HasClaimReward() => SettingsStore.SetString(KEY_DAILY_REWARD, TodayStamp());
+
+    public static bool IsClaimReward() => string.Equals(TodayStamp(), SReward(), StringComparison.Ordinal);
+
+    /// <summary>Day of the month and month, e.g. "5_3" for 5 March; the year is left out on purpose.</summary>
+    public static string TodayStamp()
+    {
+        var now = Clock.Now;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{now.Day}_{now.Month}");
+    }
+}

@@ -1,0 +1,199 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Quillmoor.Game;
+
+public partial class GameManager
+{
+    public const float ResultDelay = 0.5f;
+
+    public IEnumerator IEWaitToShowWinLose(bool isWin)
+    {
+        yield return new WaitForSeconds(ResultDelay);
+        var ads = AdsManager.Instance;
+        if (ads != null) ads.HideBanner();
+        var sm = SoundManager.Instance;
+        if (!isWin)
+        {
+            Debug.Log("bin:win2");
+            if (PanelOpen()) yield break;
+            panelResult = false;
+            ActiveCamEff();
+            SetPanelActive();
+            if (effectCamera != null) effectCamera.SetActive(false);
+            LoseDisplay();
+            if (sm != null) sm.PlaySound(sm.acLose);
+            MyAnalytic.EventLevelFailed(Utils.LEVEL_INDEX + 1);
+            yield break;
+        }
+
+        Debug.Log("bin:win");
+        Orvad.showIIAd();
+        if (PanelOpen()) yield break;
+        panelResult = true;
+        ActiveCamEff();
+        Utils.currentCoin += Utils.BASE_COIN;
+        OnUpdateCoin();
+        SetPanelActive();
+        if (BtnReplay != null) BtnReplay.SetActive(false);
+        if (effectCamera != null) effectCamera.SetActive(false);
+        if (sm != null) sm.PlaySound(sm.acWin);
+
+        var dc = DataController.instance;
+        if (dc != null)
+        {
+            dc.DoAchievment(0, 1);
+            var quest = mapLevel != null ? mapLevel.questType : QUEST_TYPE.NONE;
+            if (quest == QUEST_TYPE.SAVE_HOSTAGE) dc.DoAchievment(2, 1);
+            else if (quest == QUEST_TYPE.OPEN_CHEST) dc.DoAchievment(3, 1);
+            else if (quest == QUEST_TYPE.COLLECT) dc.DoAchievment(1, 1);
+            dc.DoAchievment(4, enemyKill);
+        }
+
+        PaceInterstitial();
+        MyAnalytic.EventLevelCompleted(Utils.LEVEL_INDEX + 1);
+    }
+
+    public void ShowWinPanel() => StartCoroutine(IEWaitToShowWinLose(true));
+    public void ShowLosePanel() => StartCoroutine(IEWaitToShowWinLose(false));
+
+    private bool PanelOpen() => gPanelWin != null && gPanelWin.gameObject.activeSelf;
+
+    private void SetPanelActive()
+    {
+        if (gPanelWin != null) gPanelWin.gameObject.SetActive(true);
+    }
+
+    /// <summary>The interstitial schedule after a win: the first from a level on, then by count and time.</summary>
+    private void PaceInterstitial()
+    {
+        if (DataParam.firsttime == 0)
+        {
+            if (Utils.LEVEL_INDEX < DataParam.levelpassshowad) return;
+            ShowPacedInterstitial();
+            DataParam.firsttime = 1;
+            Debug.Log("========show ads TH 1");
+            return;
+        }
+        countpasslevel++;
+        if (countpasslevel >= DataParam.delayshowAds &&
+            (Clock.Now - DataParam.oldTimeShowAds).TotalSeconds >= DataParam.timedelayShowAds)
+        {
+            countpasslevel = 0;
+            DataParam.oldTimeShowAds = Clock.Now;
+            ShowPacedInterstitial();
+        }
+        Debug.Log("========show ads TH 2");
+    }
+
+    private static void ShowPacedInterstitial()
+    {
+        var ads = AdsManager.Instance;
+        if (ads == null)
+        {
+            Debug.LogWarning("No ads manager: the paced interstitial is skipped.");
+            return;
+        }
+        ads.ShowInterstitial(null);
+    }
+
+    public void ActiveCamEff()
+    {
+        if (_camFollow == null) return;
+        _camFollow.objectToFollow = gTargetFollow;
+        _camFollow.beginFollow = true;
+    }
+
+    public void LoseDisplay()
+    {
+        if (btnTabNext != null) btnTabNext.SetActive(false);
+        if (btnx3Coin != null) btnx3Coin.SetActive(false);
+        if (phaohoa != null) phaohoa.SetActive(false);
+        if (btnReplay2 != null) btnReplay2.SetActive(true);
+        if (btnSkipLevelLose != null) btnSkipLevelLose.SetActive(false);
+        if (gPanelWin != null) gPanelWin.sprite = loseSp;
+    }
+
+    public void CheckDisplayWarningAchievement()
+    {
+        var dc = DataController.instance;
+        if (dc == null || warningAchievment == null) return;
+        warningAchievment.SetActive(dc.CheckWarningAchievement());
+    }
+
+    // ---- result buttons ----
+
+    public void OnNextLevel()
+    {
+        Utils.LEVEL_INDEX += 1;
+        Utils.SaveLevel();
+        int index = Utils.LEVEL_INDEX;
+        if (index > levelConfig.lstAllLevel.Count - 1) index = DrawTemplateAfterLast(levelConfig);
+        Utils.RealLevelIndex = index;
+        ClearPools();
+        SceneManager.LoadSceneAsync("MainGame");
+    }
+
+    public void OnX2Coin()
+    {
+        var ads = AdsManager.Instance;
+        if (ads == null) return;
+        ads.ShowRewardedVideo(ok =>
+        {
+            if (!ok) return;
+            Utils.currentCoin += 300;
+            OnUpdateCoin();
+            OnNextLevel();
+            MyAnalytic.EventReward("x3_reward_win");
+        });
+    }
+
+    public void OnSkipByVideo()
+    {
+        var ads = AdsManager.Instance;
+        if (ads == null) return;
+        Debug.Log("[Ads] Manager diffirent null");
+        ads.ShowRewardedVideo(ok =>
+        {
+            if (!ok) return;
+            OnNextLevel();
+            MyAnalytic.EventReward("skip_level_" + (Utils.LEVEL_INDEX + 1).ToString(CultureInfo.InvariantCulture));
+        });
+    }
+
+    public void OnReplay()
+    {
+        ClearPools();
+        SceneManager.LoadSceneAsync("MainGame");
+    }
+
+    public void GoToMenu()
+    {
+        ClearPools();
+        SceneManager.LoadSceneAsync("MainMenu");
+    }
+
+    public void BtnAchievement()
+    {
+        MenuController.openAchievement = true;
+        GoToMenu();
+    }
+
+    public void BtnCastle()
+    {
+        MenuController.openCastle = true;
+        GoToMenu();
+    }
+
+    public void SoundClickButton()
+    {
+        var sm = SoundManager.Instance;
+        if (sm != null) sm.PlaySound(sm.acClick);
+    }
+
+    private static void ClearPools()
+    {
+        var pools = ObjectPoolerManager.Instance;
+        if (pools != null) pools.ClearAllPool();
+    }
+}

@@ -1,0 +1,169 @@
+using System.Globalization;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The spine of a level: loads the template the saved progress selects, shows level, coins and the
+/// quest line, holds the level state, and runs the result panel and its buttons.
+/// </summary>
+public partial class GameManager : Component
+{
+    public GameObject? effectCamera;
+    public GameObject? BtnReplay;
+    public GameObject? bouderCoinFly;
+    public GameObject? btnx3Coin;
+    public GameObject? btnTabNext;
+    public GameObject? phaohoa;
+    public GameObject? btnReplay2;
+    public GameObject? btnSkipLevelLose;
+    public GameObject? warningAchievment;
+    public Sprite? loseSp;
+    public PhysicsMaterial2D? matStone;
+    public bool playerMove;
+    public static GameManager? Instance;
+    public MissionType mSavePrincess = new() { questType = QUEST_TYPE.SAVE_HOSTAGE, strQuest = "Save the princess" };
+    public MissionType mCollect = new() { questType = QUEST_TYPE.COLLECT, strQuest = "Collect the gems" };
+    public MissionType mOpenChest = new() { questType = QUEST_TYPE.OPEN_CHEST, strQuest = "Open the chest" };
+    public MissionType mKill = new() { questType = QUEST_TYPE.KILL, strQuest = "Defeat the enemies" };
+    public Image? imgQuestImage;
+    public Text? txtQuestText;
+    public Text? txtLevel;
+    public Text? levelTextGameOver;
+    public Text? txtCoin;
+    public Text? txtCoinWin;
+    public bool isTest;
+    public bool canUseTrail;
+    public GAMESTATE gameState = GAMESTATE.BEGIN;
+    public LevelConfig levelConfig = new();
+    public MapLevelManager? mapLevel;
+    public int totalGems;
+    public CamFollow? _camFollow;
+    public Image? gPanelWin;
+    public GameObject? gTargetFollow;
+    public int coinTemp;
+    public int enemyKill;
+    public static int countpasslevel = 0;
+    public bool playingSoundLava;
+
+    /// <summary>Which panel opened (true: win), for replays and tools; null while the level runs.</summary>
+    [NonSerialized] public bool? panelResult;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnDisable()
+    {
+        var ads = AdsManager.Instance;
+        if (ads != null) ads.HideBanner();
+    }
+
+    protected override void Start()
+    {
+        Orvad.showbanner();
+        var level = "LEVEL " + (Utils.LEVEL_INDEX + 1).ToString(CultureInfo.InvariantCulture);
+        SetText(txtLevel, level);
+        SetText(levelTextGameOver, level);
+        SetText(txtCoinWin, Utils.currentCoin.ToString(CultureInfo.InvariantCulture));
+        coinTemp = Utils.currentCoin;
+        OnUpdateCoin();
+        if (!isTest) LoadLevelToPlay(StartTemplateIndex(Utils.RealLevelIndex, Utils.LEVEL_INDEX, levelConfig));
+        var sm = SoundManager.Instance;
+        if (sm != null) sm.PlayBackgroundMusic();
+        var ads = AdsManager.Instance;
+        if (ads != null) ads.ShowBanner();
+        CheckDisplayWarningAchievement();
+        MyAnalytic.EventLevelStart(Utils.LEVEL_INDEX + 1);
+    }
+
+    /// <summary>
+    /// The template the play scene starts with. An index outside the list (a stale save, or
+    /// template 0 read back as "not set" past the end) is drawn anew like after the last template.
+    /// </summary>
+    public static int StartTemplateIndex(int realLevelIndex, int levelIndex, LevelConfig config)
+    {
+        int index = realLevelIndex != 0 ? realLevelIndex : levelIndex;
+        int count = config.lstAllLevel.Count;
+        if (count == 0) return -1;
+        if (index < 0 || index >= count)
+        {
+            int drawn = DrawTemplateAfterLast(config);
+            Debug.LogWarning($"Template {index} is not in the level list ({count} templates); playing template {drawn}.");
+            Utils.RealLevelIndex = drawn;
+            return drawn;
+        }
+        return index;
+    }
+
+    /// <summary>A template drawn uniformly from those not skipped; all of them when the skips name every one.</summary>
+    public static int DrawTemplateAfterLast(LevelConfig config)
+    {
+        int count = config.lstAllLevel.Count;
+        int free = 0;
+        for (int i = 0; i < count; i++) if (!config.levelSkips.Contains(i)) free++;
+        if (free == 0) return Random.Range(0, count);
+        int pick = Random.Range(0, free);
+        for (int i = 0; i < count; i++)
+        {
+            if (config.levelSkips.Contains(i)) continue;
+            if (pick-- == 0) return i;
+        }
+        return count - 1;
+    }
+
+    public void LoadLevelToPlay(int realLevelIndex)
+    {
+        if (realLevelIndex < 0 || realLevelIndex >= levelConfig.lstAllLevel.Count)
+        {
+            Debug.LogError("No level template to play: the level list is empty.");
+            return;
+        }
+        mapLevel = Instantiate(levelConfig.lstAllLevel[realLevelIndex], Vector3.Zero, 0f);
+        Debug.Log("wtf:" + mapLevel.loadListStick);
+        if (mapLevel.lstAllStick.Count > 0) playerMove = true;
+    }
+
+    public void OnUpdateCoin()
+    {
+        SetText(txtCoin, Utils.currentCoin.ToString(CultureInfo.InvariantCulture));
+        Utils.SaveCoin();
+    }
+
+    public void OnInitQuestText(QUEST_TYPE questType)
+    {
+        switch (questType)
+        {
+            case QUEST_TYPE.COLLECT: OnChange(mCollect); break;
+            case QUEST_TYPE.KILL: OnChange(mKill); break;
+            case QUEST_TYPE.SAVE_HOSTAGE: OnChange(mSavePrincess); break;
+            case QUEST_TYPE.OPEN_CHEST: OnChange(mOpenChest); break;
+        }
+    }
+
+    public void OnChange(MissionType mission)
+    {
+        if (imgQuestImage != null) imgQuestImage.sprite = mission.spr_;
+        SetText(txtQuestText, QuestLine(Utils.LEVEL_INDEX, mission.strQuest));
+    }
+
+    public static string QuestLine(int levelIndex, string sentence) =>
+        "<color=#FFBC01> LEVEL " + (levelIndex + 1).ToString("0#", CultureInfo.InvariantCulture) + "</color> " +
+        sentence.ToUpper(CultureInfo.InvariantCulture);
+
+    public void PlaySoundLavaOnWater()
+    {
+        var sm = SoundManager.Instance;
+        if (sm != null) sm.PlaySound(sm.acStoneApear);
+        if (playingSoundLava) return;
+        playingSoundLava = true;
+        if (sm != null) sm.PlaySound(sm.acLavaOnWater);
+    }
+
+    private static void SetText(Text? label, string text)
+    {
+        if (label != null) label.text = text;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text.Json;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// Builds the <see cref="LevelConfig"/> from content/levels/levels.json. A broken level file is
+/// logged and left out; the skips follow the templates that remain.
+/// </summary>
+public static class LevelLibrary
+{
+    public const string ListFile = "levels.json";
+
+    private static LevelConfig? cached;
+    private static string? cachedFolder;
+
+    /// <summary>The config of the game's own levels, loaded once per run.</summary>
+    public static LevelConfig Shipped()
+    {
+        var folder = Path.Combine(Application.contentPath, "levels");
+        if (cached != null && cachedFolder == folder) return cached;
+        cached = Load(folder);
+        cachedFolder = folder;
+        return cached;
+    }
+
+    public static LevelConfig Load(string folder, List<LevelError>? errorsOut = null)
+    {
+        var config = new LevelConfig();
+        var listPath = Path.Combine(folder, ListFile);
+        var shown = LevelLoader.DisplayPath(listPath);
+        var errors = new LevelErrors(shown);
+        List<string> files = new();
+        List<int> skips = new();
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(listPath), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var root = new JsonNode(doc.RootElement, "$", errors);
+            if (root.ExpectObject())
+            {
+                root.OnlyFields("lstAllLevel", "levelSkips");
+                foreach (var n in root.Array("lstAllLevel", required: true))
+                {
+                    if (n.kind == JsonValueKind.String) files.Add(n.element.GetString() ?? "");
+                    else n.Error($"expected a file name, found {JsonNode.Describe(n.kind)}");
+                }
+                foreach (var n in root.Array("levelSkips"))
+                {
+                    if (n.kind == JsonValueKind.Number && n.element.TryGetInt32(out var s) && s >= 0 && s < files.Count) skips.Add(s);
+                    else n.Error($"not a template number of the list (0 to {files.Count - 1})");
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add("$", e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : "cannot be read: " + e.Message);
+        }
+        catch (JsonException e)
+        {
+            errors.Add("$", $"not valid JSON (line {(e.LineNumber ?? 0) + 1})");
+        }
+        Report(errors.list, errorsOut);
+
+        for (int i = 0; i < files.Count; i++)
+        {
+            var r = LevelLoader.LoadFile(Path.Combine(folder, files[i]));
+            if (!r.ok || r.map == null)
+            {
+                Report(r.errors, errorsOut);
+                Debug.LogError($"{r.file}: left out of the level list");
+                continue;
+            }
+            if (skips.Contains(i)) config.levelSkips.Add(config.lstAllLevel.Count);
+            config.lstAllLevel.Add(r.map);
+            config.files.Add(r.file);
+        }
+        return config;
+    }
+
+    private static void Report(List<LevelError> errors, List<LevelError>? into)
+    {
+        foreach (var e in errors) Debug.LogError(e.ToString());
+        into?.AddRange(errors);
+    }
+}

@@ -1,0 +1,81 @@
+namespace Quillmoor.Game;
+
+/// <summary>
+/// Builds a pin from its level entry: a kinematic rod tagged "StickBarrie" drawn with its ring
+/// handle on the side it flies to, and a trigger head at its leading end.
+/// </summary>
+public static class PinKind
+{
+    public const float HeadLength = 0.2f;
+    public const float DefaultLength = 3f;
+
+    public static void Build(LevelPiece piece, LevelBuildContext ctx)
+    {
+        piece.OnlyFields("length", "move", "key", "speed", "world", "start", "end", "continueDetect");
+        var d = piece.data;
+        var move = d.Enum("move", StickBarrier.MOVETYPE.RIGHT, "move type", required: true);
+        float length = d.Float("length", DefaultLength);
+        if (length < 0.5f)
+        {
+            d.Child("length")?.Error("must be at least 0.5");
+            length = DefaultLength;
+        }
+        float speed = d.Float("speed", 2f);
+        if (speed <= 0f)
+        {
+            d.Child("speed")?.Error("must be greater than 0");
+            speed = 2f;
+        }
+        if (!d.Has("rot")) piece.rotation = DefaultRotation(move);
+
+        var go = ctx.Place(piece, "Pin");
+        go.tag = "StickBarrie";
+        go.layer = Layers.Stick;
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.bodyType = RigidbodyType2D.Kinematic;
+        rb.useFullKinematicContacts = true;
+        rb.gravityScale = 0f;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(length, ArtKit.PinThickness);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = ArtKit.Pin(length);
+        sr.sortingOrder = 20;
+
+        var pin = go.AddComponent<StickBarrier>();
+        pin._moveType = move;
+        pin.key = d.Bool("key", false);
+        pin.moveSpeed = speed;
+        pin.isMove2Pos = d.Bool("world", false);
+        if (move == StickBarrier.MOVETYPE.FREE)
+        {
+            pin.vStartPos = d.Point("start", piece.position);
+            pin.vEndPos = d.Point("end", piece.position, required: true);
+        }
+        else
+        {
+            if (d.Has("start")) d.Child("start")?.Error("only FREE pins have a start point (a directional pin starts where it is placed)");
+            if (d.Has("end")) d.Child("end")?.Error("only FREE pins have an end point");
+            if (pin.isMove2Pos) d.Child("world")?.Error("only FREE pins move in world coordinates");
+        }
+
+        var head = new GameObject("Head");
+        head.layer = Layers.PinHead;
+        head.transform.SetParent(go.transform, false);
+        head.transform.localPosition = new Vector3(length / 2f - HeadLength / 2f, 0f, 0f);
+        var trigger = head.AddComponent<BoxCollider2D>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector2(HeadLength, ArtKit.PinThickness * 0.8f);
+        var hs = head.AddComponent<HeadStick>();
+        hs.stickBarrier = pin;
+        hs.continueDetect = d.Bool("continueDetect", false);
+    }
+
+    /// <summary>A pin lies along the way it flies, its handle leading.</summary>
+    public static float DefaultRotation(StickBarrier.MOVETYPE move) => move switch
+    {
+        StickBarrier.MOVETYPE.UP => 90f,
+        StickBarrier.MOVETYPE.LEFT => 180f,
+        StickBarrier.MOVETYPE.DOWN => 270f,
+        _ => 0f,
+    };
+}

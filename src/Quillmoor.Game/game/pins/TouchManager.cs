@@ -1,0 +1,144 @@
+namespace Quillmoor.Game;
+
+/// <summary>
+/// Turns the finger into a short world segment each frame and casts it: a pin it touches is pulled,
+/// a rope segment it crosses is cut. In levels with ropes a thin trail follows the finger.
+/// </summary>
+public class TouchManager : Component
+{
+    public Color trailColor = new(1f, 0f, 0.38f, 1f);
+    public float distanceFromCamera = 5f;
+    public float startWidth = 0.01f;
+    public float endWidth = 0f;
+    public float trailTime = 0.14f;
+    public int lmTouch = Layers.TouchMask;
+    [NonSerialized] public Transform? trailTransform;
+    public Camera? thisCamera;
+    [NonSerialized] public TrailRenderer? trail;
+    public bool cutOn;
+    public Vector3 oldMouse;
+    public Vector3 currentMouse;
+
+    protected override void Start()
+    {
+        var go = new GameObject("Mouse Trail");
+        trailTransform = go.transform;
+        trail = go.AddComponent<TrailRenderer>();
+        trail.time = -1f;
+        MoveTrailToCursor(Input.mousePosition);
+        trail.time = trailTime;
+        trail.startWidth = startWidth;
+        trail.endWidth = endWidth;
+        trail.numCapVertices = 2;
+        trail.material = new Material("Unlit/Color", "");
+        trail.material.color = trailColor;
+        trail.startColor = trailColor;
+        trail.endColor = trailColor;
+        trail.Clear();
+        go.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || gm.gameState != GAMESTATE.PLAYING) return;
+        var cam = Camera.main;
+
+        if (Input.GetMouseButtonDown(0))
+        {
+            if (trail != null) trail.Clear();
+            cutOn = true;
+            var p = ToWorld(cam, Input.mousePosition);
+            oldMouse = p;
+            currentMouse = p;
+            var hit = Cast(oldMouse, currentMouse);
+            if (hit.collider != null && hit.collider.gameObject.CompareTag("StickBarrie")) Pull(hit.collider.gameObject);
+        }
+
+        if (Input.GetMouseButtonUp(0))
+        {
+            if (gm.canUseTrail && trail != null && trailTransform != null)
+            {
+                trail.Clear();
+                trailTransform.gameObject.SetActive(false);
+            }
+            cutOn = false;
+        }
+        else if (cutOn)
+        {
+            currentMouse = ToWorld(cam, Input.mousePosition);
+            var from = oldMouse;
+            oldMouse = currentMouse;
+            var hit = Cast(from, currentMouse);
+            if (hit.collider != null)
+            {
+                var other = hit.collider.gameObject;
+                if (other.CompareTag("Rope")) CutRope(other);
+                else if (other.CompareTag("StickBarrie")) Pull(other);
+            }
+            if (gm.canUseTrail && trailTransform != null)
+            {
+                trailTransform.gameObject.SetActive(true);
+                MoveTrailToCursor(Input.mousePosition);
+            }
+        }
+    }
+
+    private static Vector3 ToWorld(Camera? cam, Vector3 screen)
+    {
+        if (cam == null) return Vector3.Zero;
+        var w = cam.ScreenToWorldPoint(screen);
+        return new Vector3(w.X, w.Y, 0f);
+    }
+
+    private RaycastHit2D Cast(Vector3 from, Vector3 to)
+    {
+        var d = (to - from).XY();
+        float len = d.Length();
+        var dir = len > 0f ? d / len : Vector2.Zero;
+        return Physics2D.Raycast(from.XY(), dir, len, lmTouch);
+    }
+
+    private void Pull(GameObject pinObject)
+    {
+        var pin = pinObject.GetComponent<StickBarrier>();
+        if (pin == null) return;
+        if (pin.beginMove)
+        {
+            pin.beginMove = true;
+            return;
+        }
+        var sm = SoundManager.Instance;
+        if (sm != null)
+        {
+            if (pin._moveType == StickBarrier.MOVETYPE.FREE)
+            {
+                sm.PlaySound(sm.acMoveStickClick);
+                var gm = GameManager.Instance;
+                var map = gm != null ? gm.mapLevel : null;
+                if (map != null) map.lstAllStick.Remove(pin);
+            }
+            else sm.PlaySound(sm.acMoveStick);
+        }
+        pin.beginMove = true;
+    }
+
+    private static void CutRope(GameObject segment)
+    {
+        var node = segment.GetComponent<RopeNode>();
+        if (node == null) return;
+        if (node.hingeJoin2D != null) node.hingeJoin2D.enabled = false;
+        var sm = SoundManager.Instance;
+        if (sm != null) sm.PlaySound(sm.acCutRope);
+        var ropes = RopeManager.Instance;
+        if (ropes != null) ropes.UnUseRope(node);
+    }
+
+    public void MoveTrailToCursor(Vector3 screenPosition)
+    {
+        if (trailTransform == null) return;
+        var cam = thisCamera != null ? thisCamera : Camera.main;
+        if (cam == null) return;
+        trailTransform.position = cam.ScreenToWorldPoint(new Vector3(screenPosition.X, screenPosition.Y, distanceFromCamera));
+    }
+}

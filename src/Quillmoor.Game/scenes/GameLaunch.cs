@@ -1,0 +1,68 @@
+namespace Quillmoor.Game;
+
+/// <summary>
+/// What the app's command line can ask of the game before the first scene: a level number, one
+/// level file in test mode, or a replay. Each returns the scene to start, or an exit code.
+/// </summary>
+public static class GameLaunch
+{
+    public const int ExitBadInput = 2;
+
+    /// <summary>Plays level N (as shown, from 1) of the shipped list straight away.</summary>
+    public static string Level(int shownNumber)
+    {
+        Utils.LEVEL_INDEX = Math.Max(0, shownNumber - 1);
+        Utils.RealLevelIndex = Utils.LEVEL_INDEX;
+        return MainGameScene.SceneName;
+    }
+
+    /// <summary>Loads one level file for test mode; on errors prints them and gives the exit code.</summary>
+    public static int TestLevel(string file, TextWriter err)
+    {
+        var result = LevelLoader.LoadFile(file);
+        if (!result.ok || result.map == null)
+        {
+            foreach (var e in result.errors) err.WriteLine(e.ToString());
+            return ExitBadInput;
+        }
+        MainGameScene.testMap = result.map;
+        return 0;
+    }
+
+    /// <summary>Loads a replay and its level; the play scene then runs it in test mode.</summary>
+    public static int PrepareReplay(string file, bool quitWhenDone, TextWriter err, out Replay? replay)
+    {
+        var errors = new List<LevelError>();
+        replay = Replay.Load(file, errors);
+        if (replay == null)
+        {
+            foreach (var e in errors) err.WriteLine(e.ToString());
+            return ExitBadInput;
+        }
+        int code = TestLevel(replay.levelPath, err);
+        if (code != 0) return code;
+        var r = replay;
+        MainGameScene.afterBuild = () =>
+        {
+            var d = new GameObject("Replay").AddComponent<ReplayDriver>();
+            d.replay = r;
+            d.quitWhenDone = quitWhenDone;
+        };
+        return 0;
+    }
+
+    /// <summary>Runs a prepared replay headless to its end and reports the outcome line and exit code.</summary>
+    public static int RunReplayHeadless(HeadlessHost host, Replay replay, TextWriter output)
+    {
+        host.LoadScene(MainGameScene.SceneName);
+        host.RunUntil(() => ReplayDriver.lastOutcome != null, replay.frames + 120);
+        return Report(replay, output);
+    }
+
+    public static int Report(Replay replay, TextWriter output)
+    {
+        var outcome = ReplayDriver.lastOutcome ?? "NONE";
+        output.WriteLine(outcome);
+        return outcome == replay.expect ? 0 : 1;
+    }
+}

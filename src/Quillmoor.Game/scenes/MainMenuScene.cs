@@ -1,0 +1,40 @@
+namespace Quillmoor.Game;
+
+/// <summary>
+/// A minimal "MainMenu" until the full menu arrives: the title, the level to play next and a play
+/// button whose loading animation loads the play scene.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string SceneName = "MainMenu";
+
+    public static void Build(Scene scene)
+    {
+        GameServices.Ensure();
+        GameUi.EnsureFont();
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographicSize = MainGameScene.ViewSize;
+        cam.backgroundColor = LevelArt.Chamber;
+
+        var canvas = GameUi.MakeCanvas("Menu", 10);
+        var t = canvas.transform;
+        var menu = canvas.gameObject.AddComponent<MenuController>();
+        GameUi.Label("Title", t, GameUi.Center, new Vector2(0, 330), new Vector2(680, 160), "QUILLMOOR", 96, GameUi.Gold);
+        GameUi.Label("Subtitle", t, GameUi.Center, new Vector2(0, 230), new Vector2(680, 60), "PULL THE PINS, SAVE THE DAY", 32, Color.white);
+        var pill = GameUi.Picture("LevelPill", t, GameUi.Center, new Vector2(0, 40), new Vector2(320, 96), GameUi.PanelSprite(GameUi.Cream, GameUi.Brown));
+        menu.txtCurLevel = GameUi.Label("txtCurLevel", pill.transform, GameUi.Center, new Vector2(0, 2), new Vector2(300, 90), "LEVEL 1", 46, GameUi.PanelText, outline: false);
+        menu.btnPlay = GameUi.MakeButton("BtnPlay", t, GameUi.Center, new Vector2(0, -140), new Vector2(380, 130), GameUi.Green, GameUi.GreenDark, "PLAY", menu.OnPlay, 60);
+
+        var loadCanvas = GameUi.MakeCanvas("MenuLoading", 40);
+        var overlay = GameUi.Picture("loadingPanel", loadCanvas.transform, GameUi.Center, Vector2.Zero, new Vector2(720, 1280), GameUi.Solid(Color.FromHex("#1A1420")), sliced: false);
+        overlay.rectTransform!.Stretch();
+        GameUi.Label("Loading", overlay.transform, GameUi.Center, Vector2.Zero, new Vector2(600, 100), "LOADING...", 56, Color.white);
+        overlay.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
+        overlay.gameObject.AddComponent<EventPopupDone>();
+        var anim = overlay.gameObject.AddComponent<Animator>();
+        anim.clips.Add(UIClips.LoadingProcessAnim);
+        menu.loadingPanel = overlay.gameObject;
+        menu.playAnimLoading = anim;
+    }
+}
