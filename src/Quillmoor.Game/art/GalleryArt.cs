@@ -32,5 +32,5 @@ public static class GalleryArt
 
     /// <summary>A thick ring; filled radially it is the cooldown's progress ring.</summary>
     public static Sprite Ring => Shapes.Cached("gallery ring", () =>
-        Shapes.Ring(48, 38, ShapeStyle.Vertical(Color.white, Color.FromHex("#FFE9A8")).WithOutline(Palette.Ink, 3f), ArtKit.UiPixelsPerUnit));
+        Shapes.Ring(48, 34, ShapeStyle.Vertical(Color.white, Palette.Cream).WithOutline(Palette.Ink, 4f), ArtKit.UiPixelsPerUnit));
 }

@@ -163,7 +163,8 @@ public static class GalleryPopupBuilder
         popup.playButton = play;
 
         var video = KitButton("Video", p, ArtKit.Button(ButtonColour.Orange), Top, new Vector2(0, y), size);
-        var ring = Picture("Cooldown Ring", video.transform, GalleryArt.Ring, Left, new Vector2(44, 6), new Vector2(64, 64));
+        Picture("Cooldown Track", video.transform, GalleryArt.Ring, Left, new Vector2(44, 6), new Vector2(66, 66)).color = Palette.Darker(Palette.ButtonOrange, 0.35f);
+        var ring = Picture("Cooldown Ring", video.transform, GalleryArt.Ring, Left, new Vector2(44, 6), new Vector2(66, 66));
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;
         ring.fillOrigin = FillOrigin.Top;
