@@ -118,7 +118,9 @@ public partial class GameManager : Component
     {
         if (realLevelIndex < 0 || realLevelIndex >= levelConfig.lstAllLevel.Count)
         {
-            Debug.LogError("No level template to play: the level list is empty.");
+            Debug.LogError(levelConfig.lstAllLevel.Count == 0
+                ? "No level template to play: the level list is empty."
+                : $"No level template {realLevelIndex} to play: the list holds {levelConfig.lstAllLevel.Count}.");
             return;
         }
         mapLevel = Instantiate(levelConfig.lstAllLevel[realLevelIndex], Vector3.Zero, 0f);
