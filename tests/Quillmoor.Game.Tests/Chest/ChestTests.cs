@@ -40,15 +40,15 @@ public class ChestTests
         s.Until(() => s.Gm.gameState == GAMESTATE.WIN, 8f, "hero reaches the chest");
         Assert.Equal(ChestRig.IdleAnimation, OpenName(chest));
         Assert.Equal(s.Hero.str_OpenWithoutSword, s.Hero.CurrentAnim);
-        s.host.RunSeconds(0.15f);
-        Assert.Equal(ChestRig.IdleAnimation, OpenName(chest));
-        s.host.RunSeconds(0.1f);
-        Assert.Equal(chest.animOpen, OpenName(chest));
-        Assert.False(chest._pOpenChest!.gameObject.activeSelf);
-        s.host.RunSeconds(0.45f);
-        Assert.False(chest._pOpenChest.gameObject.activeSelf);
-        s.host.RunSeconds(0.15f);
-        Assert.True(chest._pOpenChest.gameObject.activeSelf);
+        float touched = Time.time;
+        s.Until(() => OpenName(chest) == chest.animOpen, 1f, "the chest opens");
+        // The touch came in this frame's physics step, up to a frame before the frame's time.
+        Assert.InRange(Time.time - touched, 0.2f - 1f / 60f - 0.001f, 0.2f + 1f / 60f);
+        float opened = Time.time;
+        float length = chest.saChest!.AnimationState.GetCurrent(0)!.Animation.Duration;
+        Assert.True(length > 0.1f);
+        s.Until(() => chest._pOpenChest!.gameObject.activeSelf, 3f, "the sparkle");
+        Assert.InRange(Time.time - opened, length - 0.02f, length + 0.04f);
         s.Until(() => s.Gm.panelResult == true, 4f, "win panel");
     }
 
