@@ -183,7 +183,7 @@ public static partial class SoundBank
         var poof = Noise(0.25f, Envelope.Percussive(0.01f, 0.25f), 97, 0.5f, curve: 2f);
         Synth.LowPass(poof, 1500f);
         Synth.Mix(buf, poof, 0.3f);
-        return Finish(buf, 0.7f);
+        return Finish(buf, 0.55f);
     }
 
     private static float[] HeroDie()

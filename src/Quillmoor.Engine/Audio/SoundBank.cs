@@ -62,18 +62,33 @@ public static partial class SoundBank
     /// <summary>The clip of a recipe (built once). An unknown name logs an error and gives a short silence.</summary>
     public static AudioClip Get(string name)
     {
+        name ??= "";
         lock (built)
         {
-            if (built.TryGetValue(name ?? "", out var clip)) return clip;
-            if (name == null || !recipes.TryGetValue(name, out var recipe))
-            {
-                Debug.LogError($"There is no sound called '{name}'; a silence plays instead.");
-                clip = AudioClip.Silent(name ?? "");
-            }
-            else clip = Synth.ToClip(name, recipe());
-            built[clip.name] = clip;
+            if (built.TryGetValue(name, out var known)) return known;
+        }
+        AudioClip clip;
+        if (recipes.TryGetValue(name, out var recipe)) clip = Synth.ToClip(name, recipe());
+        else
+        {
+            Debug.LogError($"There is no sound called '{name}'; a silence plays instead.");
+            clip = AudioClip.Silent(name);
+        }
+        lock (built)
+        {
+            // Two threads may have built the same recipe; both got the same samples, keep the first.
+            if (built.TryGetValue(name, out var first)) return first;
+            built[name] = clip;
             return clip;
         }
+    }
+
+    /// <summary>Builds the named clips (all when null) on a few worker threads, so start-up does not wait for them one by one.</summary>
+    public static void Preload(IEnumerable<string>? names = null)
+    {
+        var list = (names ?? recipes.Keys).ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.ForEach(list, options, n => Get(n));
     }
 
     /// <summary>Builds the samples of a recipe afresh (not cached).</summary>

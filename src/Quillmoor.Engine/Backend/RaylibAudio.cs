@@ -71,7 +71,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     {
         int slot = FreeSlot(data);
         var s = data.sounds[slot];
-        Raylib.StopSound(s);
+        // PlaySound rewinds a copy that is still busy (a stolen slot), so no StopSound first.
         data.owner[slot] = voice;
         data.paused[slot] = false;
         Raylib.SetSoundVolume(s, volume);

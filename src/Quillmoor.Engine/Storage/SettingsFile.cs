@@ -152,7 +152,8 @@ public sealed class SettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Reading settings from '{path}' failed: {e.Message}. Starting from defaults.");
+            // Moved aside like a corrupt file, so the next save cannot overwrite what may still be good.
+            MoveAside($"it could not be read: {e.Message}");
             return;
         }
         string? problem = Parse(bytes);
@@ -172,6 +173,9 @@ public sealed class SettingsFile
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return $"the top level is {root.ValueKind}, not an object";
+            foreach (var p in root.EnumerateObject())
+                if (p.Name is not ("format" or "ints" or "floats" or "strings"))
+                    Debug.LogWarning($"Settings file '{path}': unknown entry \"{p.Name}\" is ignored.");
             foreach (var kind in new[] { Kind.Int, Kind.Float, Kind.String })
             {
                 string group = GroupName(kind);

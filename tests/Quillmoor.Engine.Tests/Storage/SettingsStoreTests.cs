@@ -168,6 +168,30 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_kept_aside_so_saving_cannot_overwrite_it()
+    {
+        File.WriteAllText(SettingsPath, "{\"ints\":{\"level\":40}}");
+        SettingsFile s;
+        using (new FileStream(SettingsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            s = new SettingsFile(dir);
+        Assert.False(s.HasKey("level"));
+        s.SetInt("level", 1);
+        s.Save();
+        var aside = Assert.Single(Directory.GetFiles(dir, "settings.corrupt-*"));
+        Assert.Contains("40", File.ReadAllText(aside));
+        Assert.Contains(log, e => e.type == LogType.Error && e.line.Contains("could not be read"));
+    }
+
+    [Fact]
+    public void Unknown_top_level_entries_are_reported_and_ignored()
+    {
+        File.WriteAllText(SettingsPath, "{\"ints\":{\"a\":1},\"extra\":[]}");
+        var s = new SettingsFile(dir);
+        Assert.Equal(1, s.GetInt("a"));
+        Assert.Contains(log, e => e.type == LogType.Warning && e.line.Contains("\"extra\""));
+    }
+
+    [Fact]
     public void Two_corrupt_files_in_the_same_second_keep_both_copies()
     {
         File.WriteAllText(SettingsPath, "nope");
