@@ -1,1 +1,12 @@
-Console.WriteLine("usage: Quillmoor.Bench physics | level NNN | level heaviest"); return 2;
+using Quillmoor.Bench;
+
+// Each benchmark is a subcommand; keep this file a dispatcher.
+var command = args.Length > 0 ? args[0] : "";
+switch (command)
+{
+    case "physics":
+        return PhysicsBench.Run(args.AsSpan(1).ToArray());
+    default:
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest");
+        return 2;
+}

@@ -96,9 +96,9 @@ internal sealed unsafe class GpuResources : IDisposable
     }
 
     /// <summary>The compiled shader of a material; null when it failed to compile (logged once).</summary>
-    public Shader? ShaderOf(Material m)
+    public CompiledShader? ShaderOf(Material m)
     {
-        if (m.backendShader is Shader s) return s;
+        if (m.backendShader is CompiledShader s) return s;
         if (m.backendShader is ShaderFailed) return null;
         var source = m.fragmentSource.TrimStart().StartsWith("#version", StringComparison.Ordinal)
             ? m.fragmentSource
@@ -110,9 +110,10 @@ internal sealed unsafe class GpuResources : IDisposable
             m.backendShader = ShaderFailed.Instance;
             return null;
         }
-        m.backendShader = shader;
+        var compiled = new CompiledShader(shader);
+        m.backendShader = compiled;
         shaders.Add(m);
-        return shader;
+        return compiled;
     }
 
     private sealed class ShaderFailed
@@ -151,12 +152,31 @@ internal sealed unsafe class GpuResources : IDisposable
         foreach (var rt in targets) Free(rt);
         targets.Clear();
         foreach (var m in shaders)
-            if (m.backendShader is Shader s) Raylib.UnloadShader(s);
+            if (m.backendShader is CompiledShader s) Raylib.UnloadShader(s.shader);
         foreach (var m in shaders) m.backendShader = null;
         shaders.Clear();
         foreach (var a in atlases) a.Unload();
         atlases.Clear();
         fallbackAtlas = null;
+    }
+}
+
+/// <summary>A material's program and the uniform locations looked up so far (names are marshalled once, not per frame).</summary>
+internal sealed class CompiledShader
+{
+    public readonly Shader shader;
+    private readonly Dictionary<string, int> locations = new();
+
+    public CompiledShader(Shader shader) { this.shader = shader; }
+
+    public int Location(string uniform)
+    {
+        if (!locations.TryGetValue(uniform, out int loc))
+        {
+            loc = Raylib.GetShaderLocation(shader, uniform);
+            locations[uniform] = loc;
+        }
+        return loc;
     }
 }
 

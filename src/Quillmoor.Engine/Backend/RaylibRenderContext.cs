@@ -87,19 +87,19 @@ internal sealed class RaylibRenderContext : IRenderContext
         // Always re-apply a material: its values may have changed since it was last bound.
         Rlgl.DrawRenderBatchActive();
         material = m;
-        var shader = m != null ? gpu.ShaderOf(m) : null;
-        if (m == null || shader == null)
+        var compiled = m != null ? gpu.ShaderOf(m) : null;
+        if (m == null || compiled == null)
         {
             Raylib.EndShaderMode();
             return;
         }
-        var s = shader.Value;
+        var s = compiled.shader;
         Raylib.BeginShaderMode(s);
         int unit = FirstInputUnit;
         foreach (var (input, tex) in m.textures)
         {
             uint id = gpu.TextureId(tex);
-            int loc = Raylib.GetShaderLocation(s, input);
+            int loc = compiled.Location(input);
             if (loc < 0 || id == 0) continue;
             Rlgl.ActiveTextureSlot(unit);
             Rlgl.EnableTexture(id);
@@ -109,19 +109,19 @@ internal sealed class RaylibRenderContext : IRenderContext
         }
         foreach (var (input, v) in m.floats)
         {
-            int loc = Raylib.GetShaderLocation(s, input);
+            int loc = compiled.Location(input);
             if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float);
         }
-        foreach (var (input, c) in m.colors) SetVec4(s, input, c);
-        SetVec4(s, "_Color", m.color);
-        int timeLoc = Raylib.GetShaderLocation(s, "_Time");
+        foreach (var (input, c) in m.colors) SetVec4(compiled, input, c);
+        SetVec4(compiled, "_Color", m.color);
+        int timeLoc = compiled.Location("_Time");
         if (timeLoc >= 0 && EngineRuntime.CurrentOrNull != null) Raylib.SetShaderValue(s, timeLoc, Time.time, ShaderUniformDataType.Float);
     }
 
-    private static void SetVec4(Shader s, string name, Color c)
+    private static void SetVec4(CompiledShader s, string name, Color c)
     {
-        int loc = Raylib.GetShaderLocation(s, name);
-        if (loc >= 0) Raylib.SetShaderValue(s, loc, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
+        int loc = s.Location(name);
+        if (loc >= 0) Raylib.SetShaderValue(s.shader, loc, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
     }
 
     public void DrawSprite(Sprite sprite, in Matrix3x2 transform, Color tint, bool flipX = false, bool flipY = false)

@@ -10,7 +10,7 @@ public static class PlaceholderMenuScene
     public const string SceneName = "MainMenu";
     public const int LiquidLayer = 4;
     public const float ViewSize = 9.6f;
-    public const float FloorTop = -7f;
+    public const float FloorTop = -6.6f;
 
     private const int LiquidTextureWidth = 360, LiquidTextureHeight = 640;
     private const float Outline = 5f;
@@ -61,12 +61,15 @@ public static class PlaceholderMenuScene
                 Decor("Brick", brick, new Vector2(x, y), 1);
         }
 
-        Stone("Floor", new Vector2(10.6f, 1.4f), new Vector2(0, FloorTop - 0.7f));
+        Stone("Floor", new Vector2(10.6f, 1.2f), new Vector2(0, FloorTop - 0.6f));
+        // Mortar joints so the floor reads as laid blocks.
+        var joint = Shapes.RoundedRect(new Vector2(0.09f, 0.8f), 0.04f, ShapeStyle.Solid(PlaceholderPalette.Mortar));
+        for (float x = -3.9f; x < 4.6f; x += 1.7f) Decor("Joint", joint, new Vector2(x, FloorTop - 0.62f), 11);
         Stone("Left Pillar", new Vector2(0.7f, 12f), new Vector2(-5.05f, FloorTop + 6f));
         Stone("Right Pillar", new Vector2(0.7f, 12f), new Vector2(5.05f, FloorTop + 6f));
-        Stone("Basin Left", new Vector2(0.5f, 2.7f), new Vector2(-4.45f, FloorTop + 1.35f));
-        Stone("Basin Right", new Vector2(0.5f, 2.7f), new Vector2(-1.15f, FloorTop + 1.35f));
-        Pin(new Vector2(0.9f, -1.2f), 6.4f);
+        Stone("Basin Left", new Vector2(0.5f, 3.1f), new Vector2(-4.45f, FloorTop + 1.55f));
+        Stone("Basin Right", new Vector2(0.5f, 3.1f), new Vector2(-1.15f, FloorTop + 1.55f));
+        Pin(new Vector2(-0.8f, -1.2f), 8.2f);
     }
 
     /// <summary>A steel pin with a gold ring handle, lying across the chamber as a shelf.</summary>
@@ -88,7 +91,7 @@ public static class PlaceholderMenuScene
         var drop = new PhysicsMaterial2D { friction = 0f, bounciness = 0f };
         const float r = 0.13f;
         int n = 0;
-        for (int row = 0; row < 9; row++)
+        for (int row = 0; row < 11; row++)
             for (int col = 0; col < 10; col++)
             {
                 var go = new GameObject("Drop " + n++) { layer = LiquidLayer };
@@ -118,7 +121,7 @@ public static class PlaceholderMenuScene
             (new Vector2(1.0f, 1.0f), PlaceholderPalette.ButtonGreen, new Vector2(2.1f, FloorTop + 0.55f)),
             (new Vector2(1.1f, 0.8f), PlaceholderPalette.ButtonRed, new Vector2(1.4f, FloorTop + 1.7f)),
             (new Vector2(0.9f, 0.9f), PlaceholderPalette.GemCyan, new Vector2(3.9f, FloorTop + 0.5f)),
-            (new Vector2(1.6f, 0.7f), PlaceholderPalette.GemMagenta, new Vector2(-0.6f, -0.6f)),
+            (new Vector2(1.6f, 0.7f), PlaceholderPalette.GemMagenta, new Vector2(-1.4f, -0.6f)),
         };
         foreach (var (size, colour, at) in crates)
         {
@@ -141,7 +144,7 @@ public static class PlaceholderMenuScene
                 .WithOutline(PlaceholderPalette.Ink, Outline).WithHighlight(Color.white.WithAlpha(0.8f), 5f);
             bool onShelf = i < 8;
             var at = onShelf
-                ? new Vector2(-1.3f + i * 0.62f, -0.6f + (i % 2) * 0.5f)
+                ? new Vector2(-0.2f + i * 0.45f, -0.6f + (i % 2) * 0.5f)
                 : new Vector2(-0.3f + (i % 8) * 0.62f, FloorTop + 2.6f + (i / 8) * 0.7f);
             var go = Decor("Gem", Shapes.Circle(radius, style), at, 20);
             var body = go.AddComponent<Rigidbody2D>();
@@ -152,7 +155,7 @@ public static class PlaceholderMenuScene
 
     private static GameObject Stone(string name, Vector2 size, Vector2 at)
     {
-        var style = ShapeStyle.Vertical(PlaceholderPalette.StoneLight, PlaceholderPalette.Stone)
+        var style = ShapeStyle.Vertical(PlaceholderPalette.StoneLight, PlaceholderPalette.Darker(PlaceholderPalette.Stone, 0.08f))
             .WithOutline(PlaceholderPalette.Ink, Outline).WithHighlight(Color.white.WithAlpha(0.35f), 5f);
         var go = Decor(name, Shapes.RoundedRect(size, 0.22f, style), at, 10);
         go.AddComponent<BoxCollider2D>().size = size;

@@ -5,7 +5,7 @@ internal sealed class PlaceholderPoker : Component
 {
     public float radius = 1.8f;
     /// <summary>Speed given to a body right at the pointer; it falls off towards the edge of the radius.</summary>
-    public float speed = 9f;
+    public float speed = 12f;
 
     private readonly List<Collider2D> hits = new();
     private readonly HashSet<Rigidbody2D> pushed = new();

@@ -24,12 +24,17 @@ internal sealed class PlaceholderTitle : Component, ICanvasDrawer
         float cx = Screen.CanvasWidth / 2f;
         float bob = MathF.Sin(t * 2.2f) * 6f;
 
-        DrawCentred(ctx, Title, cx, 1105 + bob, 138, PlaceholderPalette.Gold, PlaceholderPalette.Ink, 8f, shadow: true);
-        DrawCentred(ctx, TagLine, cx, 1030, 42, PlaceholderPalette.Cream, PlaceholderPalette.Ink, 3.5f, shadow: false);
+        // Gold letters in a brown keyline inside a thick ink outline, over a soft drop shadow.
+        float tw = font.MeasureWidth(Title, 138);
+        var at = new Vector2(cx - tw / 2f, 1105 + bob);
+        DrawOutlined(ctx, Title, at + new Vector2(0, -9f), 138, PlaceholderPalette.Ink, PlaceholderPalette.Ink, 12f);
+        DrawOutlined(ctx, Title, at, 138, PlaceholderPalette.Gold, PlaceholderPalette.Ink, 12f);
+        DrawOutlined(ctx, Title, at, 138, PlaceholderPalette.Gold, PlaceholderPalette.GoldRim, 5f);
+        DrawCentred(ctx, TagLine, cx, 1030, 42, PlaceholderPalette.Cream, PlaceholderPalette.Ink, 4f, shadow: true);
         DrawCentred(ctx, Greeting, cx, 975, 28, PlaceholderPalette.WaterRim, PlaceholderPalette.Ink, 2.5f, shadow: false);
 
         float pulse = 0.75f + 0.25f * MathF.Sin(t * 3.5f);
-        DrawCentred(ctx, Hint, cx, 70, 36, Color.white.WithAlpha(pulse), PlaceholderPalette.Ink.WithAlpha(pulse), 3f, shadow: false);
+        DrawCentred(ctx, Hint, cx, 42, 36, Color.white.WithAlpha(pulse), PlaceholderPalette.Ink.WithAlpha(pulse), 3f, shadow: false);
     }
 
     private void DrawCentred(IRenderContext ctx, string text, float cx, float baseline, float size, Color fill, Color outline, float width, bool shadow)

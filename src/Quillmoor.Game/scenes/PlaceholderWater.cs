@@ -27,12 +27,13 @@ internal static class PlaceholderWater
             if (inside <= 0.0) discard;
             // Up in the field texture is +v (render targets are sampled upside down by the backend).
             float above = texture(texture0, fragTexCoord + vec2(0.0, texel.y * 5.0)).a;
-            float below = texture(texture0, fragTexCoord - vec2(0.0, texel.y * 14.0)).a;
+            float high = texture(texture0, fragTexCoord + vec2(0.0, texel.y * 26.0)).a;
             float surface = smoothstep(_Threshold + 0.05, _Threshold - 0.05, above);
-            float depth = smoothstep(0.6, 1.0, min(a, below));
+            // Darker where there is water well above this point: the body deepens away from the surface.
+            float depth = smoothstep(_Threshold, 0.95, high);
             vec3 col = mix(_Body.rgb, _Deep.rgb, depth * 0.8);
-            float rim = 1.0 - smoothstep(_Threshold, _Threshold + 0.22, a);
-            col = mix(col, _Rim.rgb, max(rim * 0.85, surface));
+            float rim = 1.0 - smoothstep(_Threshold, _Threshold + 0.2, a);
+            col = mix(col, _Rim.rgb, max(rim * 0.5, surface));
             float sparkle = 0.06 * sin(fragTexCoord.x * 90.0 + _Time * 2.0) * sin(fragTexCoord.y * 70.0 - _Time * 1.3);
             col += sparkle * (1.0 - depth);
             finalColor = vec4(col, inside * _Body.a) * fragColor;

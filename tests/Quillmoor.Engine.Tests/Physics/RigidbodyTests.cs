@@ -162,3 +162,20 @@ public class RigidbodyTests : PhysicsTestBase
         Assert.Contains("log:CollisionEnter:ball/wall", log);
     }
 }
+
+public class SolverSettingsTests : PhysicsTestBase
+{
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void StaticBodiesThatSkipTimeOfImpactLetFastSmallBodiesTunnel(bool ignoreCcd, bool stopped)
+    {
+        Physics2D.gravity = Vector2.Zero;
+        Physics2D.staticBodiesIgnoreCCD = ignoreCcd;
+        Wall(new Vector2(1, 0), new Vector2(0.1f, 4));
+        var bullet = Ball(Vector2.Zero, 0.05f);
+        bullet.velocity = new Vector2(100, 0);
+        Steps(3);
+        Assert.Equal(stopped, Pos(bullet).X < 1f);
+    }
+}

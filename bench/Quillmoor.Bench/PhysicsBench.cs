@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using Quillmoor.Engine;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using NVec2 = System.Numerics.Vector2;
+using NVec3 = System.Numerics.Vector3;
+
+namespace Quillmoor.Bench;
+
+/// <summary>
+/// Step time of a liquid-like basin (small circles, each with a trigger sensor on a layer that ignores
+/// itself) through the engine's frame loop against a raw Aether world holding the same bodies and settings.
+/// Both worlds advance side by side, one fixed step each per round, so every step is compared at the same phase.
+/// </summary>
+internal static class PhysicsBench
+{
+    private const float Dt = 0.02f, Radius = 0.13f, SensorRadius = 0.16f, Spacing = 0.3f;
+    private const int WaterLayer = 4, SensorLayer = 5, Warmup = 100, Measured = 300;
+
+    public static int Run(string[] args)
+    {
+        var sizes = args.Length > 0 ? args.Select(int.Parse).ToArray() : new[] { 300, 600, 1200 };
+        // Sleeping would let a settled pile cost next to nothing; keep every body awake to measure the full load.
+        nkast.Aether.Physics2D.Settings.AllowSleep = false;
+        foreach (var n in sizes) RunSize(n);
+        return 0;
+    }
+
+    private static float BoxWidth(int n) => MathF.Max(6f, MathF.Sqrt(n) * Spacing * 1.6f);
+
+    private static IEnumerable<NVec2> Layout(int n)
+    {
+        float w = BoxWidth(n);
+        int perRow = (int)((w - 0.6f) / Spacing);
+        for (int i = 0; i < n; i++)
+        {
+            int row = i / perRow, col = i % perRow;
+            // A small stagger per row so the pile does not stand as a perfect column stack.
+            yield return new NVec2(-w / 2 + 0.45f + col * Spacing + (row % 2) * 0.05f, 0.4f + row * Spacing);
+        }
+    }
+
+    private static (NVec2 center, NVec2 size)[] Walls(int n)
+    {
+        float w = BoxWidth(n), h = Layout(n).Last().Y + 2f;
+        return new[]
+        {
+            (new NVec2(0, -0.25f), new NVec2(w + 1, 0.5f)),
+            (new NVec2(-w / 2 - 0.25f, h / 2), new NVec2(0.5f, h)),
+            (new NVec2(w / 2 + 0.25f, h / 2), new NVec2(0.5f, h)),
+        };
+    }
+
+    private static void RunSize(int n)
+    {
+        using var host = new HeadlessHost();
+        var rt = host.Runtime;
+        BuildEngineScene(n);
+        var raw = BuildRawWorld(n);
+        var iterations = new SolverIterations
+        {
+            VelocityIterations = Physics2D.velocityIterations,
+            PositionIterations = Physics2D.positionIterations,
+            TOIVelocityIterations = Physics2D.velocityIterations,
+            TOIPositionIterations = 20,
+            AutoClearForces = true,
+        };
+
+        var engineTimes = new double[Measured];
+        var rawTimes = new double[Measured];
+        var insideTimes = new double[Measured];
+        long engineAlloc = 0, rawAlloc = 0, aetherAlloc = 0;
+        for (int i = 0; i < Warmup + Measured; i++)
+        {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            rt.Frame(Dt);
+            long t1 = Stopwatch.GetTimestamp();
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            raw.Step(Dt, ref iterations);
+            long t2 = Stopwatch.GetTimestamp();
+            long a2 = GC.GetAllocatedBytesForCurrentThread();
+            if (i < Warmup) continue;
+            int k = i - Warmup;
+            engineTimes[k] = Ms(t1 - t0);
+            rawTimes[k] = Ms(t2 - t1);
+            insideTimes[k] = Ms(rt.physics.LastStepTicks);
+            engineAlloc += a1 - a0;
+            rawAlloc += a2 - a1;
+            aetherAlloc += rt.physics.LastStepAllocatedBytes;
+        }
+        double e = Median(engineTimes), r = Median(rawTimes), inside = Median(insideTimes);
+        Console.WriteLine($"{n} circles: engine {e:F2} ms, raw {r:F2} ms, ratio {e / r:F2}");
+        Console.WriteLine($"  inside Aether step {inside:F2} ms; allocated per step: engine frame {engineAlloc / Measured} B " +
+                          $"(of which in Aether step {aetherAlloc / Measured} B), raw {rawAlloc / Measured} B; " +
+                          $"awake bodies at end: engine {Awake(rt.physics.world)}, raw {Awake(raw)}");
+    }
+
+    private static int Awake(World w)
+    {
+        int a = 0;
+        foreach (var b in w.BodyList) if (b.BodyType == BodyType.Dynamic && b.Awake) a++;
+        return a;
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static double Median(double[] xs)
+    {
+        var s = (double[])xs.Clone();
+        Array.Sort(s);
+        return s[s.Length / 2];
+    }
+
+    private static void BuildEngineScene(int n)
+    {
+        Time.fixedDeltaTime = Dt;
+        Physics2D.IgnoreLayerCollision(SensorLayer, SensorLayer);
+        foreach (var (c, s) in Walls(n))
+        {
+            var w = new GameObject("wall");
+            w.transform.position = new NVec3(c, 0);
+            w.AddComponent<BoxCollider2D>().size = s;
+        }
+        // Make the wall bodies now, so both worlds list their bodies in the same order.
+        EngineRuntime.Current.physics.Flush();
+        foreach (var p in Layout(n))
+        {
+            var drop = new GameObject("drop") { layer = WaterLayer };
+            drop.transform.position = new NVec3(p, 0);
+            drop.AddComponent<CircleCollider2D>().radius = Radius;
+            var sensor = new GameObject("sensor") { layer = SensorLayer };
+            sensor.transform.SetParent(drop.transform, false);
+            var sc = sensor.AddComponent<CircleCollider2D>();
+            sc.radius = SensorRadius;
+            sc.isTrigger = true;
+            drop.AddComponent<Rigidbody2D>();
+        }
+    }
+
+    private static World BuildRawWorld(int n)
+    {
+        var world = new World(new AVec(0, -9.81f));
+        foreach (var (c, s) in Walls(n))
+        {
+            var b = world.CreateBody(new AVec(c.X, c.Y), 0, BodyType.Static);
+            b.IgnoreCCD = true;
+            var f = b.CreateRectangle(s.X, s.Y, 1f, AVec.Zero);
+            f.Friction = 0.4f;
+        }
+        foreach (var p in Layout(n))
+        {
+            var b = world.CreateBody(new AVec(p.X, p.Y), 0, BodyType.Dynamic);
+            b.AngularDamping = 0.05f;
+            var solid = b.CreateCircle(Radius, 1f);
+            solid.Friction = 0.4f;
+            var sensor = b.CreateCircle(SensorRadius, 0f);
+            sensor.IsSensor = true;
+            sensor.Friction = 0.4f;
+            sensor.CollisionCategories = Category.Cat2;
+            sensor.CollidesWith = Category.All & ~Category.Cat2;
+            // The engine's default: mass 1 whatever the size, inertia scaled to match.
+            float auto = b.Mass, inertia = b.Inertia;
+            b.Mass = 1f;
+            b.Inertia = inertia * (1f / auto);
+        }
+        return world;
+    }
+}

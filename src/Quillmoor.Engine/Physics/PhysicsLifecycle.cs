@@ -1,0 +1,321 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// Lifecycle of bodies, colliders and joints: creation and removal on enable and disable, attaching a
+/// collider to its nearest body, building fixtures in the body's space, and the pending-change queues.
+/// </summary>
+public sealed partial class PhysicsWorld2D
+{
+    // ---- bodies ----
+
+    internal void BodyEnabled(Rigidbody2D rb)
+    {
+        var t = rb.transform;
+        var b = world.CreateBody(t.position.XY().ToA(), t.rotation * Mathf.Deg2Rad, ToAether(rb.bodyType));
+        b.Tag = rb;
+        rb.body = b;
+        rb.syncedVersion = t.version;
+        rb.lastX = b.Position.X; rb.lastY = b.Position.Y; rb.lastRot = b.Rotation;
+        rb.HoldCurrentPosition();
+        if (rb.bodyType != RigidbodyType2D.Static)
+        {
+            b.LinearVelocity = rb.initialVelocity.ToA();
+            b.AngularVelocity = rb.initialAngularVelocity * Mathf.Deg2Rad;
+        }
+        bodies.Add(rb);
+        ApplyBodyState(rb);
+        ReattachSubtree(rb.gameObject);
+        MarkJointsDirty();
+    }
+
+    internal void BodyDisabled(Rigidbody2D rb)
+    {
+        var b = rb.body;
+        if (b == null) return;
+        if (world.IsLocked) throw new InvalidOperationException("A body cannot be removed while the physics world is stepping.");
+        // Colliders go back to static or to an outer body at the next flush.
+        for (int i = 0; i < rb.colliders.Count; i++)
+        {
+            var col = rb.colliders[i];
+            DestroyFixtures(col);
+            col.attached = null;
+            MarkColliderDirty(col);
+        }
+        rb.colliders.Clear();
+        rb.childColliderCount = 0;
+        DetachJoints(b);
+        WakeTouching(b);
+        world.Remove(b);
+        rb.body = null;
+        bodies.Remove(rb);
+        fullKinematic.Remove(rb);
+        dirtyBodies.Remove(rb);
+    }
+
+    /// <summary>Applies type, damping, gravity, constraints, mass and activity to the body (or queues it while stepping).</summary>
+    internal void ApplyBodyState(Rigidbody2D rb)
+    {
+        var b = rb.body;
+        if (b == null) return;
+        if (world.IsLocked)
+        {
+            if (!rb.stateDirty) { rb.stateDirty = true; dirtyBodies.Add(rb); anyDirty = true; }
+            return;
+        }
+        rb.stateDirty = false;
+        var type = ToAether(rb.bodyType);
+        if (b.BodyType != type)
+        {
+            var v = b.LinearVelocity;
+            float w = b.AngularVelocity;
+            b.BodyType = type;
+            if (type != BodyType.Static) { b.LinearVelocity = v; b.AngularVelocity = w; }
+            b.Awake = true;
+        }
+        b.IgnoreCCD = type == BodyType.Static && staticIgnoreCcd;
+        b.LinearDamping = rb.drag;
+        b.AngularDamping = rb.angularDrag;
+        b.IgnoreGravity = rb.gravityScale != 1f;
+        b.FixedRotation = (rb.constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
+        if (b.FixedRotation) b.AngularVelocity = 0;
+        if (b.Enabled != rb.simulated)
+        {
+            if (!rb.simulated) WakeTouching(b);
+            b.Enabled = rb.simulated;
+        }
+        ApplyMass(rb);
+        bool full = rb.useFullKinematicContacts && type == BodyType.Kinematic;
+        int k = fullKinematic.IndexOf(rb);
+        if (full && k < 0) fullKinematic.Add(rb);
+        else if (!full && k >= 0) fullKinematic.RemoveAt(k);
+    }
+
+    private static void ApplyMass(Rigidbody2D rb)
+    {
+        var b = rb.body!;
+        if (b.BodyType != BodyType.Dynamic) return;
+        b.ResetMassData();
+        if (rb.useAutoMass) return;
+        float auto = b.Mass;
+        float inertia = b.Inertia;
+        float m = rb.desiredMass;
+        b.Mass = m;
+        if (auto > 0 && !b.FixedRotation && inertia > 0) b.Inertia = inertia * (m / auto);
+    }
+
+    private static BodyType ToAether(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        RigidbodyType2D.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+
+    // ---- colliders ----
+
+    internal void ColliderEnabled(Collider2D col)
+    {
+        col.live = true;
+        if (col.id == 0) col.id = ++nextColliderId;
+        MarkColliderDirty(col);
+    }
+
+    internal void ColliderDisabled(Collider2D col)
+    {
+        col.live = false;
+        if (world.IsLocked) throw new InvalidOperationException("A collider cannot be removed while the physics world is stepping.");
+        RemoveCollider(col);
+    }
+
+    private void RemoveCollider(Collider2D col)
+    {
+        DestroyFixtures(col);
+        if (col.attached != null)
+        {
+            col.attached.colliders.Remove(col);
+            if (col.gameObject != col.attached.gameObject) col.attached.childColliderCount--;
+            if (col.attached.body != null && !world.IsLocked) ApplyMass(col.attached);
+            col.attached = null;
+        }
+        if (col.staticBody != null)
+        {
+            world.Remove(col.staticBody);
+            col.staticBody = null;
+            staticColliders.Remove(col);
+        }
+    }
+
+    internal void MarkColliderDirty(Collider2D col)
+    {
+        if (col.dirty) return;
+        col.dirty = true;
+        dirtyColliders.Add(col);
+        anyDirty = true;
+    }
+
+    private static void DestroyFixtures(Collider2D col)
+    {
+        var parts = col.parts;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var f = parts[i].fixture;
+            if (f.Body == null) continue;
+            WakeTouching(f.Body);
+            f.Body.Remove(f);
+        }
+        parts.Clear();
+    }
+
+    /// <summary>
+    /// Makes Aether filter the body's pairs again and look for new ones. Its own Refilter is internal;
+    /// setting the collision group runs it.
+    /// </summary>
+    internal static void Refilter(Body? b)
+    {
+        if (b == null) return;
+        foreach (var f in b.FixtureList)
+        {
+            short g = f.CollisionGroup;
+            f.CollisionGroup = (short)(g + 1);
+            f.CollisionGroup = g;
+        }
+    }
+
+    /// <summary>Aether leaves resting bodies asleep when their support goes away; wake them.</summary>
+    internal static void WakeTouching(Body b)
+    {
+        for (var e = b.ContactList; e != null; e = e.Next)
+            if (e.Other.BodyType != BodyType.Static) e.Other.Awake = true;
+    }
+
+    /// <summary>Nearest enabled body at or above the collider's object.</summary>
+    private static Rigidbody2D? FindBody(Collider2D col)
+    {
+        for (var t = col.transform; t != null; t = t._parent)
+        {
+            var comps = t.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody2D rb && rb.body != null && !rb.destroyed) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Resolves the collider's body and rebuilds its fixtures there.</summary>
+    private void Rebuild(Collider2D col)
+    {
+        col.dirty = false;
+        if (!col.live) return;
+        var rb = FindBody(col);
+        if (rb != col.attached || (rb == null) != (col.staticBody == null)) RemoveCollider(col);
+        else DestroyFixtures(col);
+
+        Body target;
+        Matrix3x2 toBody;
+        var t = col.transform;
+        t.GetWorldMatrix(out var a, out var bb, out var c, out var d, out var x, out var y);
+        var world2D = new Matrix3x2(a, c, bb, d, x, y);
+        if (rb != null)
+        {
+            if (col.attached == null)
+            {
+                col.attached = rb;
+                rb.colliders.Add(col);
+                if (col.gameObject != rb.gameObject) rb.childColliderCount++;
+            }
+            target = rb.body!;
+            // A body about to be teleported is placed at its transform: build against that pose.
+            var rt2 = rb.transform;
+            bool moved = rt2.version != rb.syncedVersion;
+            float angle = moved ? rt2.rotation * Mathf.Deg2Rad : target.Rotation;
+            var at = moved ? rt2.position.XY() : target.Position.ToN();
+            var pose = Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(at);
+            Matrix3x2.Invert(pose, out var inv);
+            toBody = world2D * inv;
+        }
+        else
+        {
+            if (col.staticBody == null)
+            {
+                col.staticBody = world.CreateBody(t.position.XY().ToA(), t.rotation * Mathf.Deg2Rad, BodyType.Static);
+                col.staticBody.IgnoreCCD = staticIgnoreCcd;
+                staticColliders.Add(col);
+            }
+            target = col.staticBody;
+            var p = t.position.XY().ToA();
+            target.SetTransform(ref p, t.rotation * Mathf.Deg2Rad);
+            var pose = Matrix3x2.CreateRotation(target.Rotation) * Matrix3x2.CreateTranslation(target.Position.ToN());
+            Matrix3x2.Invert(pose, out var inv);
+            toBody = world2D * inv;
+        }
+        builder.Begin(col, target, toBody);
+        col.BuildShapes(builder);
+        col.builtScale = t.lossyScale;
+        col.syncedVersion = t.version;
+        if (rb != null) ApplyMass(rb);
+    }
+
+    private void ReattachSubtree(GameObject go)
+    {
+        var cols = go.GetComponentsInChildren<Collider2D>();
+        for (int i = 0; i < cols.Length; i++) if (cols[i].live) MarkColliderDirty(cols[i]);
+    }
+
+    internal void OnHierarchyChanged(GameObject go)
+    {
+        if (!go.activeInHierarchy) return;
+        ReattachSubtree(go);
+        var rbs = go.GetComponentsInChildren<Rigidbody2D>();
+        for (int i = 0; i < rbs.Length; i++) if (rbs[i].body != null) rbs[i].syncedVersion = -1;
+    }
+
+    internal void OnLayerChanged(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider2D col && col.live) MarkColliderDirty(col);
+    }
+
+    // ---- joints ----
+
+    internal Body Ground => ground ??= world.CreateBody(AVec.Zero, 0, BodyType.Static);
+
+    internal void JointEnabled(HingeJoint2D j)
+    {
+        if (!joints.Contains(j)) joints.Add(j);
+        MarkJointDirty(j);
+    }
+
+    internal void JointDisabled(HingeJoint2D j)
+    {
+        joints.Remove(j);
+        dirtyJoints.Remove(j);
+        j.RemoveFromWorld(this);
+    }
+
+    internal void MarkJointDirty(HingeJoint2D j)
+    {
+        if (!dirtyJoints.Contains(j)) dirtyJoints.Add(j);
+        anyDirty = true;
+    }
+
+    private void MarkJointsDirty()
+    {
+        for (int i = 0; i < joints.Count; i++) if (joints[i].joint == null) MarkJointDirty(joints[i]);
+    }
+
+    private void DetachJoints(Body b)
+    {
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var j = joints[i];
+            if (j.joint != null && (j.joint.BodyA == b || j.joint.BodyB == b))
+            {
+                j.RemoveFromWorld(this);
+                MarkJointDirty(j);
+            }
+        }
+    }
+}
