@@ -15,6 +15,8 @@ public sealed class AppOptions
     public int? level;
     public string? testLevel;
     public string? replay;
+    public bool gallery;
+    public int? galleryPage;
 }
 
 /// <summary>
@@ -43,6 +45,10 @@ public static class CommandLine
             (o, v) => { o.testLevel = v; return null; }),
         new("--replay", "FILE", "play a replay (with --headless or in the window), print WIN, LOSE or NONE; exit 0 when it matches the expected outcome",
             (o, v) => { o.replay = v; return null; }),
+        new("--gallery", null, "show the art gallery: every picture of the art kit, the castle, a sample popup, the rigs",
+            (o, _) => { o.gallery = true; return null; }),
+        new("--gallery-page", "N", "show the gallery at page N (counting from 0) without turning pages by itself",
+            (o, v) => { if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) || p < 0) return $"--gallery-page needs a whole number from 0, not '{v}'"; o.gallery = true; o.galleryPage = p; return null; }),
         new("--help", null, "show this help and exit",
             (o, _) => { o.help = true; return null; }),
     };

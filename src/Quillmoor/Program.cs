@@ -25,8 +25,9 @@ if (options.headless && options.screenshot != null)
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
 if (options.seed is int seed) Quillmoor.Engine.Random.InitState(seed);
 GameScenes.Register();
+GalleryScene.Register(options.galleryPage);
 
-string startScene = StartScene;
+string startScene = options.gallery ? GalleryScene.SceneName : StartScene;
 Replay? replay = null;
 if (options.level is int level) startScene = GameLaunch.Level(level);
 if (options.testLevel != null)
