@@ -30,7 +30,7 @@ public static class MainGameScene
         var touch = gmObject.AddComponent<TouchManager>();
         touch.thisCamera = cam;
         gm.levelConfig = configOverride ?? LevelLibrary.Shipped();
-        gm.effectCamera = new GameObject("Effect Camera");
+        gm.effectCamera = LiquidRig.Build(cam);
 
         PlayHud.Build(gm);
         var panel = ResultPanel.Build(gm);

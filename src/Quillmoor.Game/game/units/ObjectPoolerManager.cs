@@ -4,6 +4,8 @@ namespace Quillmoor.Game;
 public class ObjectPoolerManager : Component
 {
     public static ObjectPoolerManager? Instance;
+    public ObjectPooler? effectWaterFirePooler;
+    public ObjectPooler? effectDestroyPooler;
 
     [NonSerialized] internal int clearCount;
 

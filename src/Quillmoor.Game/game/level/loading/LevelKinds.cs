@@ -42,6 +42,7 @@ public static class LevelKinds
             defaultsDone = true;
         }
         Register("decor", DecorKind.Build);
+        SpawnerKind.Register();
     }
 
     /// <summary>Places a kind that has no builder yet: a marker that keeps the authored values.</summary>
