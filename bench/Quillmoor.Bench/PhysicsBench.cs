@@ -22,7 +22,9 @@ internal static class PhysicsBench
         var sizes = args.Length > 0 ? args.Select(int.Parse).ToArray() : new[] { 300, 600, 1200 };
         // Sleeping would let a settled pile cost next to nothing; keep every body awake to measure the full load.
         nkast.Aether.Physics2D.Settings.AllowSleep = false;
-        foreach (var n in sizes) RunSize(n);
+        foreach (var n in sizes) RunSize(n, true);
+        // The same basins without sensors: Aether does the same work in both, so this is the wrapper's own cost.
+        foreach (var n in sizes) RunSize(n, false);
         return 0;
     }
 
@@ -51,12 +53,12 @@ internal static class PhysicsBench
         };
     }
 
-    private static void RunSize(int n)
+    private static void RunSize(int n, bool sensors)
     {
         using var host = new HeadlessHost();
         var rt = host.Runtime;
-        BuildEngineScene(n);
-        var raw = BuildRawWorld(n);
+        BuildEngineScene(n, sensors);
+        var raw = BuildRawWorld(n, sensors);
         var iterations = new SolverIterations
         {
             VelocityIterations = Physics2D.velocityIterations,
@@ -69,6 +71,7 @@ internal static class PhysicsBench
         var engineTimes = new double[Measured];
         var rawTimes = new double[Measured];
         var insideTimes = new double[Measured];
+        var overlapTimes = new double[Measured];
         long engineAlloc = 0, rawAlloc = 0, aetherAlloc = 0;
         for (int i = 0; i < Warmup + Measured; i++)
         {
@@ -85,13 +88,14 @@ internal static class PhysicsBench
             engineTimes[k] = Ms(t1 - t0);
             rawTimes[k] = Ms(t2 - t1);
             insideTimes[k] = Ms(rt.physics.LastStepTicks);
+            overlapTimes[k] = Ms(rt.physics.LastOverlapTicks);
             engineAlloc += a1 - a0;
             rawAlloc += a2 - a1;
             aetherAlloc += rt.physics.LastStepAllocatedBytes;
         }
         double e = Median(engineTimes), r = Median(rawTimes), inside = Median(insideTimes);
-        Console.WriteLine($"{n} circles: engine {e:F2} ms, raw {r:F2} ms, ratio {e / r:F2}");
-        Console.WriteLine($"  inside Aether step {inside:F2} ms; allocated per step: engine frame {engineAlloc / Measured} B " +
+        Console.WriteLine($"{n} circles{(sensors ? "" : ", no sensors")}: engine {e:F2} ms, raw {r:F2} ms, ratio {e / r:F2}");
+        Console.WriteLine($"  inside Aether step {inside:F2} ms, our overlap pass {Median(overlapTimes):F2} ms; allocated per step: engine frame {engineAlloc / Measured} B " +
                           $"(of which in Aether step {aetherAlloc / Measured} B), raw {rawAlloc / Measured} B; " +
                           $"awake bodies at end: engine {Awake(rt.physics.world)}, raw {Awake(raw)}");
     }
@@ -112,7 +116,7 @@ internal static class PhysicsBench
         return s[s.Length / 2];
     }
 
-    private static void BuildEngineScene(int n)
+    private static void BuildEngineScene(int n, bool sensors)
     {
         Time.fixedDeltaTime = Dt;
         Physics2D.IgnoreLayerCollision(SensorLayer, SensorLayer);
@@ -129,16 +133,17 @@ internal static class PhysicsBench
             var drop = new GameObject("drop") { layer = WaterLayer };
             drop.transform.position = new NVec3(p, 0);
             drop.AddComponent<CircleCollider2D>().radius = Radius;
+            drop.AddComponent<Rigidbody2D>();
+            if (!sensors) continue;
             var sensor = new GameObject("sensor") { layer = SensorLayer };
             sensor.transform.SetParent(drop.transform, false);
             var sc = sensor.AddComponent<CircleCollider2D>();
             sc.radius = SensorRadius;
             sc.isTrigger = true;
-            drop.AddComponent<Rigidbody2D>();
         }
     }
 
-    private static World BuildRawWorld(int n)
+    private static World BuildRawWorld(int n, bool sensors)
     {
         var world = new World(new AVec(0, -9.81f));
         foreach (var (c, s) in Walls(n))
@@ -154,11 +159,14 @@ internal static class PhysicsBench
             b.AngularDamping = 0.05f;
             var solid = b.CreateCircle(Radius, 1f);
             solid.Friction = 0.4f;
-            var sensor = b.CreateCircle(SensorRadius, 0f);
-            sensor.IsSensor = true;
-            sensor.Friction = 0.4f;
-            sensor.CollisionCategories = Category.Cat2;
-            sensor.CollidesWith = Category.All & ~Category.Cat2;
+            if (sensors)
+            {
+                var sensor = b.CreateCircle(SensorRadius, 0f);
+                sensor.IsSensor = true;
+                sensor.Friction = 0.4f;
+                sensor.CollisionCategories = Category.Cat2;
+                sensor.CollidesWith = Category.All & ~Category.Cat2;
+            }
             // The engine's default: mass 1 whatever the size, inertia scaled to match.
             float auto = b.Mass, inertia = b.Inertia;
             b.Mass = 1f;

@@ -71,7 +71,9 @@ public sealed class WindowHost : IDisposable
         {
             PollWindowEvents();
             PollInput();
-            runtime.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+            // A screenshot run steps like the headless host, so the same frame count gives the same picture.
+            float dt = options.screenshotPath != null ? HeadlessHost.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            runtime.Frame(dt);
             Draw();
             frame++;
             if (options.frames > 0 && frame >= options.frames) break;

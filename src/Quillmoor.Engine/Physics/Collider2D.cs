@@ -94,9 +94,13 @@ internal sealed class FixturePart
     public readonly Collider2D collider;
     public readonly Fixture fixture;
     public readonly DistanceProxy[] proxies;
+    /// <summary>Never reused, so pair keys of removed fixtures cannot clash with new ones.</summary>
+    public readonly int uid;
+    private static int nextUid;
 
     public FixturePart(Collider2D collider, Fixture fixture)
     {
+        uid = Interlocked.Increment(ref nextUid);
         this.collider = collider;
         this.fixture = fixture;
         int n = fixture.Shape.ChildCount;

@@ -8,10 +8,9 @@ using ATransform = nkast.Aether.Physics2D.Common.Transform;
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// Contacts: Aether reports fixture pairs while stepping; we count them per collider pair, queue an enter
-/// when a pair starts touching and an exit when its last fixture pair parts, and deliver after the step.
-/// Pairs Aether never makes (a full-contact kinematic body against static or kinematic colliders) are
-/// found after each step by our own overlap pass.
+/// Contacts: Aether reports solid fixture pairs while stepping; we count them per collider pair, queue an
+/// enter when a pair starts touching and an exit when its last fixture pair parts, and deliver after the
+/// step. Trigger pairs never reach Aether's contact list (see PhysicsOverlaps).
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
@@ -25,22 +24,10 @@ public sealed partial class PhysicsWorld2D
         public Vector2 relativeVelocity; // b's velocity relative to a's
     }
 
-    private struct KinematicPair
-    {
-        public Collider2D a, b;
-        public int stamp;
-        public bool trigger;
-    }
-
     internal readonly uint[] layerMasks = new uint[32];
     private readonly Dictionary<ulong, int> touching = new();
-    private readonly Dictionary<ulong, KinematicPair> kinematicPairs = new();
     private readonly List<ContactEvent> events = new();
     private readonly Collision2D collisionA = new(), collisionB = new();
-    private readonly QueryReportFixtureDelegate kinematicQuery;
-    private int kinematicStamp;
-    private FixturePart? kinematicPart;
-    private ATransform kinematicXf;
 
     private static ulong PairKey(Collider2D a, Collider2D b)
     {
@@ -76,11 +63,7 @@ public sealed partial class PhysicsWorld2D
         touching.TryGetValue(key, out int n);
         touching[key] = n + 1;
         if (n == 0)
-        {
-            bool trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
-            Queue(ca, cb, trigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter,
-                  c.FixtureB.Body.LinearVelocity.ToN() - c.FixtureA.Body.LinearVelocity.ToN());
-        }
+            Queue(ca, cb, ContactKind.CollisionEnter, c.FixtureB.Body.LinearVelocity.ToN() - c.FixtureA.Body.LinearVelocity.ToN());
         return true;
     }
 
@@ -92,9 +75,7 @@ public sealed partial class PhysicsWorld2D
         if (!touching.TryGetValue(key, out int n)) return;
         if (n > 1) { touching[key] = n - 1; return; }
         touching.Remove(key);
-        bool trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
-        Queue(ca, cb, trigger ? ContactKind.TriggerExit : ContactKind.CollisionExit,
-              c.FixtureB.Body.LinearVelocity.ToN() - c.FixtureA.Body.LinearVelocity.ToN());
+        Queue(ca, cb, ContactKind.CollisionExit, c.FixtureB.Body.LinearVelocity.ToN() - c.FixtureA.Body.LinearVelocity.ToN());
     }
 
     private void Queue(Collider2D a, Collider2D b, ContactKind kind, Vector2 relVel)
@@ -178,80 +159,5 @@ public sealed partial class PhysicsWorld2D
             catch (EngineCallbackException) { throw; }
             catch (Exception e) { rt.ReportException(e); }
         }
-    }
-
-    // ---- full kinematic contacts ----
-
-    private void FindKinematicContacts()
-    {
-        if (fullKinematic.Count == 0 && kinematicPairs.Count == 0) return;
-        kinematicStamp++;
-        for (int i = 0; i < fullKinematic.Count; i++)
-        {
-            var rb = fullKinematic[i];
-            var b = rb.body!;
-            if (!b.Enabled) continue;
-            b.GetTransform(out kinematicXf);
-            var cols = rb.colliders;
-            for (int k = 0; k < cols.Count; k++)
-            {
-                var parts = cols[k].parts;
-                for (int p = 0; p < parts.Count; p++)
-                {
-                    kinematicPart = parts[p];
-                    var shape = kinematicPart.fixture.Shape;
-                    for (int child = 0; child < shape.ChildCount; child++)
-                    {
-                        shape.ComputeAABB(out AABB box, ref kinematicXf, child);
-                        world.QueryAABB(kinematicQuery, ref box);
-                    }
-                }
-            }
-        }
-        kinematicPart = null;
-        foreach (var kv in kinematicPairs)
-        {
-            if (kv.Value.stamp == kinematicStamp) continue;
-            kinematicPairs.Remove(kv.Key);
-            var pr = kv.Value;
-            Queue(pr.a, pr.b, pr.trigger ? ContactKind.TriggerExit : ContactKind.CollisionExit, Vector2.Zero);
-        }
-    }
-
-    private bool OnKinematicCandidate(Fixture f)
-    {
-        var mine = kinematicPart!;
-        var own = mine.fixture.Body;
-        var other = f.Body;
-        if (other == own || other.BodyType == BodyType.Dynamic) return true;
-        var theirs = (FixturePart)f.Tag;
-        var ca = mine.collider;
-        var cb = theirs.collider;
-        if (!LayersCollide(ca.gameObject.layer, cb.gameObject.layer)) return true;
-        ulong key = PairKey(ca, cb);
-        if (kinematicPairs.TryGetValue(key, out var existing) && existing.stamp == kinematicStamp) return true;
-        if (!Overlaps(mine, ref kinematicXf, theirs)) return true;
-        bool trigger = ca.isTrigger || cb.isTrigger;
-        if (existing.a == null)
-            Queue(ca, cb, trigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter,
-                  other.LinearVelocity.ToN() - own.LinearVelocity.ToN());
-        kinematicPairs[key] = new KinematicPair { a = ca, b = cb, stamp = kinematicStamp, trigger = trigger };
-        return true;
-    }
-
-    private static bool Overlaps(FixturePart a, ref ATransform xfA, FixturePart b)
-    {
-        b.fixture.Body.GetTransform(out ATransform xfB);
-        var input = new DistanceInput { TransformA = xfA, TransformB = xfB, UseRadii = true };
-        for (int i = 0; i < a.proxies.Length; i++)
-            for (int k = 0; k < b.proxies.Length; k++)
-            {
-                input.ProxyA = a.proxies[i];
-                input.ProxyB = b.proxies[k];
-                var cache = new SimplexCache();
-                Distance.ComputeDistance(out DistanceOutput o, out cache, input);
-                if (o.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon) return true;
-            }
-        return false;
     }
 }

@@ -90,8 +90,10 @@ public sealed partial class PhysicsWorld2D
         ApplyMass(rb);
         bool full = rb.useFullKinematicContacts && type == BodyType.Kinematic;
         int k = fullKinematic.IndexOf(rb);
-        if (full && k < 0) fullKinematic.Add(rb);
-        else if (!full && k >= 0) fullKinematic.RemoveAt(k);
+        if (full == k >= 0) return;
+        if (full) fullKinematic.Add(rb);
+        else fullKinematic.RemoveAt(k);
+        Refilter(b); // trigger pairs it may now have or lose come from the broadphase again
     }
 
     private static void ApplyMass(Rigidbody2D rb)

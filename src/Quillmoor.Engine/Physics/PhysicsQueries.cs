@@ -4,6 +4,8 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
+using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 
 namespace Quillmoor.Engine;
 
@@ -31,7 +33,7 @@ public sealed partial class PhysicsWorld2D
         rayCallback = OnRayHit;
         pointCallback = OnPointCandidate;
         circleCallback = OnCircleCandidate;
-        pointProxy = new DistanceProxy(new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(0f, 0f), 0);
+        pointProxy = new DistanceProxy(new ACircleShape(0f, 0f), 0);
     }
 
     private bool InMask(Fixture f) => (queryMask & (1 << ((FixturePart)f.Tag).collider.gameObject.layer)) != 0;

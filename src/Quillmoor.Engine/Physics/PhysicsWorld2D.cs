@@ -44,6 +44,8 @@ public sealed partial class PhysicsWorld2D
     public long LastStepAllocatedBytes { get; private set; }
     public long AetherStepAllocatedBytes { get; private set; }
     public int StepCount { get; private set; }
+    /// <summary>Stopwatch ticks of our own overlap tracking (triggers, full kinematic contacts) in the last step.</summary>
+    public long LastOverlapTicks { get; private set; }
 
     internal PhysicsWorld2D(EngineRuntime rt)
     {
@@ -54,6 +56,7 @@ public sealed partial class PhysicsWorld2D
         world.ContactManager.EndContact = OnEndContact;
         for (int i = 0; i < 32; i++) layerMasks[i] = uint.MaxValue;
         kinematicQuery = OnKinematicCandidate;
+        HookBroadphase();
         InitQueries();
     }
 
@@ -105,7 +108,10 @@ public sealed partial class PhysicsWorld2D
         StepCount++;
         PostStep();
         Flush();
+        long o0 = Stopwatch.GetTimestamp();
+        UpdateSensorPairs();
         FindKinematicContacts();
+        LastOverlapTicks = Stopwatch.GetTimestamp() - o0;
     }
 
     private void PreStep(float dt)

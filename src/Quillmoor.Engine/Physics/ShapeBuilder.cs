@@ -5,6 +5,8 @@ using nkast.Aether.Physics2D.Common.Decomposition;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
+using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
+using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 
 namespace Quillmoor.Engine;
 
@@ -37,7 +39,7 @@ internal sealed class ShapeBuilder
     {
         float r = radius * radiusScale;
         if (!(r > 0f)) { Debug.LogWarning($"{collider}: circle radius must be positive; shape skipped"); return; }
-        Add(new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(r, density) { Position = Map(center) });
+        Add(new ACircleShape(r, density) { Position = Map(center) });
     }
 
     public void AddBox(Vector2 center, Vector2 size)
@@ -63,7 +65,7 @@ internal sealed class ShapeBuilder
         verts.ForceCounterClockWise();
         if (verts.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && verts.IsConvex())
         {
-            Add(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(verts, density));
+            Add(new APolygonShape(verts, density));
             return;
         }
         List<Vertices> pieces;
@@ -74,7 +76,7 @@ internal sealed class ShapeBuilder
             return;
         }
         foreach (var piece in pieces)
-            if (piece.Count >= 3 && MathF.Abs(piece.GetSignedArea()) > 1e-6f) Add(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(piece, density));
+            if (piece.Count >= 3 && MathF.Abs(piece.GetSignedArea()) > 1e-6f) Add(new APolygonShape(piece, density));
     }
 
     public void AddEdges(ReadOnlySpan<Vector2> points)

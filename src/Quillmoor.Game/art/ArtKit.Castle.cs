@@ -71,19 +71,19 @@ public static partial class ArtKit
                 c.DrawEllipse(new Vector2(40 + i * 66, 70 - (i % 2) * 14), new Vector2(30, 10), Flat(Color.white.WithAlpha(0.25f)), clipToPrevious: true);
         }),
         new("back wall", new(80, 130), new(520, 262), c => Wall(c, new Vector2(300, 190), new Vector2(440, 120))),
-        new("left far tower", new(98, 130), new(182, 352), c => Tower(c, new Vector2(140, 240), new Vector2(80, 220))),
+        new("left far tower", new(98, 130), new(182, 352), c => Tower(c, new Vector2(140, 240), new Vector2(80, 220), shadeLeft: true)),
         new("right far tower", new(418, 130), new(502, 352), c => Tower(c, new Vector2(460, 240), new Vector2(80, 220))),
         new("keep", new(223, 130), new(377, 402), c => Tower(c, new Vector2(300, 265), new Vector2(150, 270))),
         new("keep roof", new(200, 395), new(400, 492), c => Roof(c, new Vector2(300, 398), 200, 92, Palette.RoofBlue, Palette.RoofBlueDark)),
-        new("left far tower roof", new(82, 345), new(198, 432), c => Roof(c, new Vector2(140, 348), 114, 82, Palette.Roof, Palette.RoofDark)),
+        new("left far tower roof", new(82, 345), new(198, 432), c => Roof(c, new Vector2(140, 348), 114, 82, Palette.Roof, Palette.RoofDark, lightLeft: false)),
         new("right far tower roof", new(402, 345), new(518, 432), c => Roof(c, new Vector2(460, 348), 114, 82, Palette.Roof, Palette.RoofDark)),
         new("keep flag", new(296, 486), new(350, 552), c => Flag(c, new Vector2(300, 488), 62, Palette.GemYellow)),
         new("left far tower flag", new(136, 426), new(182, 480), c => Flag(c, new Vector2(140, 428), 50, Palette.GemMagenta)),
         new("front wall", new(118, 60), new(482, 182), c => Wall(c, new Vector2(300, 115), new Vector2(364, 110))),
         new("right far tower flag", new(456, 426), new(502, 480), c => Flag(c, new Vector2(460, 428), 50, Palette.GemCyan)),
-        new("left front tower", new(43, 58), new(137, 244), c => Tower(c, new Vector2(90, 150), new Vector2(92, 180))),
+        new("left front tower", new(43, 58), new(137, 244), c => Tower(c, new Vector2(90, 150), new Vector2(92, 180), shadeLeft: true)),
         new("right front tower", new(463, 58), new(557, 244), c => Tower(c, new Vector2(510, 150), new Vector2(92, 180))),
-        new("left front tower roof", new(28, 236), new(152, 312), c => Roof(c, new Vector2(90, 238), 124, 72, Palette.RoofBlue, Palette.RoofBlueDark)),
+        new("left front tower roof", new(28, 236), new(152, 312), c => Roof(c, new Vector2(90, 238), 124, 72, Palette.RoofBlue, Palette.RoofBlueDark, lightLeft: false)),
         new("right front tower roof", new(448, 236), new(572, 312), c => Roof(c, new Vector2(510, 238), 124, 72, Palette.RoofBlue, Palette.RoofBlueDark)),
         new("gate arch", new(240, 58), new(360, 182), c =>
         {
@@ -113,7 +113,8 @@ public static partial class ArtKit
         new("right tower windows", new(494, 120), new(526, 216), c =>
         {
             Window(c, new Vector2(510, 190), new Vector2(24, 40));
-            Window(c, new Vector2(510, 138), new Vector2(24, 28));
+            c.DrawCircle(new Vector2(510, 138), 12, Body(Color.FromHex("#FFE27A"), Palette.ButtonOrange, 3.5f));
+            c.DrawRoundedRect(new Vector2(510, 138), new Vector2(3, 24), 0, Flat(Palette.WoodDark), clipToPrevious: true);
         }),
         new("left house", new(128, 26), new(212, 98), c => House(c, new Vector2(170, 60), new Vector2(76, 64), Color.FromHex("#FFE3B8"))),
         new("left house roof", new(118, 86), new(222, 140), c => Roof(c, new Vector2(170, 90), 100, 46, Palette.ButtonOrange, Palette.Darker(Palette.ButtonOrange, 0.3f))),
@@ -153,12 +154,13 @@ public static partial class ArtKit
         c.Draw(shape, InkOnly(CastleOutline));
     }
 
-    private static void Tower(ShapeCanvas c, Vector2 centre, Vector2 size)
+    /// <summary>A tower body; its shaded side faces away from the castle's middle.</summary>
+    private static void Tower(ShapeCanvas c, Vector2 centre, Vector2 size, bool shadeLeft = false)
     {
         var body = new RoundedRectShape(centre, size, 6, 0);
         c.Draw(body, Body(Palette.Lighter(CastleStone, 0.1f), CastleStoneDark, CastleOutline));
         CastleBricks(c, centre, size);
-        c.DrawRoundedRect(centre + new Vector2(size.X * 0.3f, 0), new Vector2(size.X * 0.4f, size.Y), 0, Flat(CastleStoneDark.WithAlpha(0.25f)), clipToPrevious: true);
+        c.DrawRoundedRect(centre + new Vector2(size.X * (shadeLeft ? -0.3f : 0.3f), 0), new Vector2(size.X * 0.4f, size.Y), 0, Flat(CastleStoneDark.WithAlpha(0.25f)), clipToPrevious: true);
         c.Draw(body, InkOnly(CastleOutline));
     }
 
@@ -176,7 +178,8 @@ public static partial class ArtKit
         }
     }
 
-    private static void Roof(ShapeCanvas c, Vector2 baseCentre, float width, float height, Color colour, Color dark)
+    /// <summary>A cone roof; its lit slope faces the castle's middle.</summary>
+    private static void Roof(ShapeCanvas c, Vector2 baseCentre, float width, float height, Color colour, Color dark, bool lightLeft = true)
     {
         var pts = new[] { baseCentre + new Vector2(-width * 0.5f, 0), baseCentre + new Vector2(0, height), baseCentre + new Vector2(width * 0.5f, 0) };
         c.DrawPolygon(pts, Body(Palette.Lighter(colour, 0.15f), dark, CastleOutline), rounding: 3);
@@ -185,7 +188,8 @@ public static partial class ArtKit
             float y = baseCentre.Y + height * i / 4f;
             c.DrawRoundedRect(new Vector2(baseCentre.X, y), new Vector2(width, 3), 0, Flat(dark.WithAlpha(0.5f)), clipToPrevious: true);
         }
-        c.DrawPolygon(new[] { pts[0], pts[1], baseCentre + new Vector2(-width * 0.2f, 0) }, Flat(Color.white.WithAlpha(0.2f)), clipToPrevious: true);
+        var lit = lightLeft ? new[] { pts[0], pts[1], baseCentre + new Vector2(-width * 0.2f, 0) } : new[] { pts[2], pts[1], baseCentre + new Vector2(width * 0.2f, 0) };
+        c.DrawPolygon(lit, Flat(Color.white.WithAlpha(0.2f)), clipToPrevious: true);
         c.DrawRoundedRect(baseCentre + new Vector2(0, 3), new Vector2(width + 6, 10), 5, Body(dark, Palette.Darker(dark, 0.2f), CastleOutline));
     }
 

@@ -27,7 +27,10 @@ public static partial class ArtKit
         return s;
     });
 
-    private static float Quantise(float v) => MathF.Max(0.2f, MathF.Round(v / 0.05f) * 0.05f);
+    private static float Quantise(float v, float min = 0.2f) => MathF.Max(min, MathF.Round(v / 0.05f) * 0.05f);
+
+    /// <summary>Shortest rod drawn: a little longer than it is thick, so the rounded ends never meet.</summary>
+    private const float MinPinLength = 0.5f;
 
     private static Sprite DrawStoneBlock(Vector2 size, bool bricks = true)
     {
@@ -127,7 +130,7 @@ public static partial class ArtKit
     /// <summary>The pin's rod alone (length in world units, quantised to 0.05), pivot at its centre.</summary>
     public static Sprite PinRod(float length)
     {
-        float l = Quantise(length);
+        float l = Quantise(length, MinPinLength);
         return Make($"pin rod {l:0.00}", () =>
         {
             var c = World(l + 0.06f, PinThickness + 0.06f);
@@ -148,7 +151,7 @@ public static partial class ArtKit
     /// <summary>A whole pin: rod of the given length with the ring handle at its +x end; pivot at the rod's centre.</summary>
     public static Sprite Pin(float length)
     {
-        float l = Quantise(length);
+        float l = Quantise(length, MinPinLength);
         return Make($"pin {l:0.00}", () =>
         {
             float ring = PinRingRadius * 2f + 0.1f;

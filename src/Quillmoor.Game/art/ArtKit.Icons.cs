@@ -61,8 +61,8 @@ public static partial class ArtKit
         c.DrawRoundedRect(new Vector2(26, -8), new Vector2(22, 60), 4, stone);
         c.DrawRoundedRect(new Vector2(0, -16), new Vector2(44, 44), 4, stone);
         var roof = Body(Palette.Lighter(Palette.Roof, 0.15f), Palette.RoofDark, UiOutline);
-        c.DrawPolygon(new[] { new Vector2(-40, 20), new Vector2(-26, 44), new Vector2(-12, 20) }, roof, rounding: 2);
-        c.DrawPolygon(new[] { new Vector2(12, 20), new Vector2(26, 44), new Vector2(40, 20) }, roof, rounding: 2);
+        c.DrawPolygon(new[] { new Vector2(-44, 20), new Vector2(-26, 46), new Vector2(-8, 20) }, roof, rounding: 2);
+        c.DrawPolygon(new[] { new Vector2(8, 20), new Vector2(26, 46), new Vector2(44, 20) }, roof, rounding: 2);
         c.DrawRoundedRect(new Vector2(0, -26), new Vector2(18, 24), 9, Flat(Palette.WoodDark).WithOutline(Ink, 3f));
     }
 
@@ -92,14 +92,9 @@ public static partial class ArtKit
 
     private static void DrawReplay(ShapeCanvas c)
     {
-        var pts = new Vector2[11];
-        for (int i = 0; i < pts.Length; i++)
-        {
-            float a = (60f + i * 27f) * Mathf.Deg2Rad;
-            pts[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 26f;
-        }
-        c.DrawPolyline(pts, 14, WhiteGlyph());
-        c.DrawPolygon(new[] { new Vector2(2, 38), new Vector2(30, 22), new Vector2(2, 6) }, WhiteGlyph(), rounding: 3);
+        // An open circle running anticlockwise up to the top, the arrow head at its end.
+        c.DrawPolyline(Arc(Vector2.Zero, 26, -170, 95, 12), 14, WhiteGlyph());
+        c.DrawPolygon(new[] { new Vector2(10, 42), new Vector2(-16, 26), new Vector2(10, 10) }, WhiteGlyph(), rounding: 3);
     }
 
     private static void DrawCamera(ShapeCanvas c)
@@ -114,9 +109,20 @@ public static partial class ArtKit
 
     private static void DrawSpeaker(ShapeCanvas c)
     {
-        c.DrawPolygon(new[] { new Vector2(-34, -12), new Vector2(-18, -12), new Vector2(2, -30), new Vector2(2, 30), new Vector2(-18, 12), new Vector2(-34, 12) }, WhiteGlyph(), rounding: 3);
-        c.DrawRing(new Vector2(2, 0), 26, 19, WhiteGlyph(), clipToPrevious: false);
-        c.DrawRoundedRect(new Vector2(-12, 0), new Vector2(30, 90), 0, Flat(Color.white), 0f, ShapeBlend.Erase);
+        c.DrawPolygon(new[] { new Vector2(-36, -12), new Vector2(-20, -12), new Vector2(0, -30), new Vector2(0, 30), new Vector2(-20, 12), new Vector2(-36, 12) }, WhiteGlyph(), rounding: 3);
+        c.DrawPolyline(Arc(new Vector2(2, 0), 16, -45, 45, 6), 8, WhiteGlyph());
+        c.DrawPolyline(Arc(new Vector2(2, 0), 32, -50, 50, 8), 8, WhiteGlyph());
+    }
+
+    private static Vector2[] Arc(Vector2 centre, float radius, float fromDegrees, float toDegrees, int segments)
+    {
+        var pts = new Vector2[segments + 1];
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = (fromDegrees + (toDegrees - fromDegrees) * i / segments) * Mathf.Deg2Rad;
+            pts[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+        return pts;
     }
 
     private static void DrawNote(ShapeCanvas c)

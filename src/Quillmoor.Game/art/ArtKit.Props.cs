@@ -221,7 +221,7 @@ public static partial class ArtKit
     public static Sprite Arrow => Make("arrow", () =>
     {
         var c = World(0.9f, 0.3f);
-        c.DrawLine(new Vector2(-0.32f, 0), new Vector2(0.26f, 0), 0.06f, Body(Palette.WoodLight, Palette.Wood, 4f));
+        c.DrawLine(new Vector2(-0.32f, 0), new Vector2(0.26f, 0), 0.08f, Body(Palette.WoodLight, Palette.Wood, 4f));
         c.DrawPolygon(new[] { new Vector2(-0.42f, 0.1f), new Vector2(-0.26f, 0.1f), new Vector2(-0.18f, 0.02f), new Vector2(-0.34f, 0.02f) }, Body(Palette.ButtonRed, Palette.RoofDark, 3.5f), rounding: 0.01f);
         c.DrawPolygon(new[] { new Vector2(-0.42f, -0.1f), new Vector2(-0.26f, -0.1f), new Vector2(-0.18f, -0.02f), new Vector2(-0.34f, -0.02f) }, Body(Palette.ButtonRed, Palette.RoofDark, 3.5f), rounding: 0.01f);
         c.DrawPolygon(new[] { new Vector2(0.22f, 0.09f), new Vector2(0.42f, 0f), new Vector2(0.22f, -0.09f) }, Body(Palette.Steel, Palette.SteelDark, 4f), rounding: 0.01f);

@@ -79,6 +79,14 @@ public static partial class ArtKit
         return list;
     }
 
+    /// <summary>A picture of the kit by its catalogue name ("coin", "gem cyan"), for rigs with sprite attachments; null when unknown.</summary>
+    public static Sprite? FindSprite(string name)
+    {
+        foreach (var e in Catalogue)
+            if (string.Equals(e.name, name, StringComparison.OrdinalIgnoreCase)) return e.get();
+        return null;
+    }
+
     /// <summary>The families in gallery order.</summary>
     public static IEnumerable<string> Families()
     {

@@ -14,6 +14,7 @@ public sealed class GalleryView : Component, ICanvasDrawer
 
     private int page = -1;
     private int manualOffset;
+    private string pageCaption = "";
     private Font font = null!;
     private static readonly Vector2[] ring = MakeRing(12);
 
@@ -43,6 +44,7 @@ public sealed class GalleryView : Component, ICanvasDrawer
     {
         page = index;
         var p = pages[index];
+        pageCaption = $"page {index + 1} of {pages.Count} · click or arrows to turn";
         worldSample?.SetActive(p.kind == GalleryPageKind.Sample);
         rig?.Show(p.kind == GalleryPageKind.Rig ? p.rigPath : null);
     }
@@ -58,6 +60,7 @@ public sealed class GalleryView : Component, ICanvasDrawer
             case GalleryPageKind.Grid: DrawGrid(ctx, p); break;
             case GalleryPageKind.Castle: DrawCastle(ctx); break;
             case GalleryPageKind.Popup: GalleryPopup.Draw(ctx, font); break;
+            case GalleryPageKind.Rig: DrawRigCaption(ctx); break;
         }
         DrawHeader(ctx, p);
     }
@@ -65,7 +68,7 @@ public sealed class GalleryView : Component, ICanvasDrawer
     private void DrawHeader(IRenderContext ctx, GalleryPage p)
     {
         Label(ctx, p.title, Screen.CanvasWidth / 2f, 1225, 40, Palette.Gold, centred: true);
-        Label(ctx, $"page {page + 1} of {pages.Count} · click or arrows to turn", Screen.CanvasWidth / 2f, 1186, 20, Palette.Cream, centred: true);
+        Label(ctx, pageCaption, Screen.CanvasWidth / 2f, 1186, 20, Palette.Cream, centred: true);
     }
 
     private void DrawGrid(IRenderContext ctx, GalleryPage p)
@@ -91,7 +94,7 @@ public sealed class GalleryView : Component, ICanvasDrawer
                 continue;
             }
             var area = new Rect(cell.x + 10, cell.y + 34, cell.width - 20, cell.height - 44);
-            GalleryDraw.Fit(ctx, s, area, s.pixelsPerUnit == ArtKit.UiPixelsPerUnit ? 1f : PlayScale * 1.5f);
+            GalleryDraw.Fit(ctx, s, area, s.pixelsPerUnit == ArtKit.UiPixelsPerUnit ? 1f : PlayScale * 3f);
             Label(ctx, e.name, cell.center.X, cell.y + 12, 17, Color.white, centred: true);
         }
     }
@@ -116,6 +119,13 @@ public sealed class GalleryView : Component, ICanvasDrawer
             GalleryDraw.Fit(ctx, ArtKit.CastleItem(i), cell, 0.5f);
             Label(ctx, i.ToString(), cell.center.X, cell.y - 4, 14, Color.white, centred: true);
         }
+    }
+
+    private void DrawRigCaption(IRenderContext ctx)
+    {
+        if (rig == null) return;
+        Label(ctx, rig.animationCaption, Screen.CanvasWidth / 2f, 60, 30, Palette.Gold, centred: true);
+        Label(ctx, rig.skinCaption, Screen.CanvasWidth / 2f, 24, 20, Palette.Cream, centred: true);
     }
 
     private static Sprite GalleryCard => Shapes.Cached("gallery card", () =>

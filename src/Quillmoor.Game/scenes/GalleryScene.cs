@@ -33,5 +33,6 @@ public static class GalleryScene
         view.pages = GalleryPages.Build();
         view.worldSample = sample;
         view.fixedPage = startPage;
+        view.rig = new GameObject("Gallery Rig").AddComponent<GalleryRig>();
     }
 }

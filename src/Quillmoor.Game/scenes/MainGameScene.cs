@@ -29,6 +29,8 @@ public static class MainGameScene
         var gm = gmObject.AddComponent<GameManager>();
         var touch = gmObject.AddComponent<TouchManager>();
         touch.thisCamera = cam;
+        // Our world is drawn larger than the trail's default width was made for.
+        touch.startWidth = 0.16f;
         gm.levelConfig = configOverride ?? LevelLibrary.Shipped();
         gm.effectCamera = LiquidRig.Build(cam);
 

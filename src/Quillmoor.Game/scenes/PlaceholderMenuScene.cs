@@ -144,7 +144,7 @@ public static class PlaceholderMenuScene
                 .WithOutline(PlaceholderPalette.Ink, Outline).WithHighlight(Color.white.WithAlpha(0.8f), 5f);
             bool onShelf = i < 8;
             var at = onShelf
-                ? new Vector2(-0.2f + i * 0.45f, -0.6f + (i % 2) * 0.5f)
+                ? new Vector2(-0.5f + i * 0.42f, -0.6f + (i % 2) * 0.5f)
                 : new Vector2(-0.3f + (i % 8) * 0.62f, FloorTop + 2.6f + (i / 8) * 0.7f);
             var go = Decor("Gem", Shapes.Circle(radius, style), at, 20);
             var body = go.AddComponent<Rigidbody2D>();

@@ -26,7 +26,11 @@ public static class ResultPanel
 
         var ribbon = GameUi.Picture("Ribbon", ct, C, new Vector2(0, 380), new Vector2(560, 120), GameUi.ButtonSprite(GameUi.Gold, GameUi.GoldRim));
         var title = GameUi.Label("Title", ribbon.transform, C, new Vector2(0, 6), new Vector2(540, 110), "LEVEL COMPLETE", 50, Color.white);
-        title.gameObject.AddComponent<ResultTitle>().title = title;
+        var names = title.gameObject.AddComponent<ResultTitle>();
+        names.title = title;
+        names.ribbon = ribbon;
+        names.winRibbon = ribbon.sprite;
+        names.loseRibbon = GameUi.ButtonSprite(GameUi.Red, GameUi.RedDark);
 
         gm.phaohoa = Fireworks(ct);
         gm.levelTextGameOver = GameUi.Label("levelTextGameOver", ct, C, new Vector2(0, 250), new Vector2(560, 80), "LEVEL 1", 52, GameUi.PanelText, outline: false);

@@ -4,11 +4,16 @@ namespace Quillmoor.Game;
 public class ResultTitle : Component
 {
     public Text? title;
+    public Image? ribbon;
+    public Sprite? winRibbon;
+    public Sprite? loseRibbon;
 
     protected override void LateUpdate()
     {
         var gm = GameManager.Instance;
         if (title == null || gm == null || gm.gPanelWin == null) return;
-        title.text = gm.gPanelWin.sprite == gm.loseSp ? "LEVEL FAILED" : "LEVEL COMPLETE";
+        bool lost = gm.gPanelWin.sprite == gm.loseSp;
+        title.text = lost ? "LEVEL FAILED" : "LEVEL COMPLETE";
+        if (ribbon != null) ribbon.sprite = lost ? loseRibbon : winRibbon;
     }
 }

@@ -122,6 +122,24 @@ public class ContactTests : PhysicsTestBase
     }
 
     [Fact]
+    public void AZoneMovedOntoARestingBodyFindsItAndLosesItWhenMovedOff()
+    {
+        Wall(new Vector2(0, -0.5f), new Vector2(10, 1));
+        var ball = Ball(new Vector2(2, 0.25f), 0.25f);
+        var zone = Zone(new Vector2(-2, 0.5f), new Vector2(1, 1));
+        Log(zone, "zone");
+        Steps(80); // long enough for the ball to fall asleep
+        Assert.True(ball.IsSleeping());
+        Assert.Empty(log);
+        zone.transform.position = new Vector3(2, 0.5f, 0);
+        Steps(1);
+        Assert.Equal(new[] { "zone:TriggerEnter:ball" }, log);
+        zone.transform.position = new Vector3(-2, 0.5f, 0);
+        Steps(1);
+        Assert.Equal(new[] { "zone:TriggerEnter:ball", "zone:TriggerExit:ball" }, log);
+    }
+
+    [Fact]
     public void TriggersWithoutAnyBodyNeverTouch()
     {
         var zone = Zone(Vector2.Zero, new Vector2(2, 2));

@@ -7,6 +7,12 @@ public class RopeManager : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void Start()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null) gm.canUseTrail = true;
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;

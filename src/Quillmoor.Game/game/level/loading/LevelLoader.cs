@@ -97,10 +97,14 @@ public static class LevelLoader
         }
         foreach (var n in root.Array("objects")) Piece(n, null, ctx, null);
 
+        // A level with ropes has a rope manager, which also turns the finger trail on.
+        if (go.GetComponentsInChildren<LevelPieceMarker>().Any(m => m.kind == "rope") || HasRopeBuilt(go)) go.AddComponent<RopeManager>();
         map.CollectKeyPins();
         if (map.lstAllStick.Count == 0) Debug.LogWarning($"{file}: no key pin, so the hero never sets off in this level");
         return map;
     }
+
+    private static bool HasRopeBuilt(GameObject root) => root.GetComponentsInChildren<RopeNode>().Length > 0;
 
     private static Transform Section(GameObject root, string name)
     {

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Quillmoor.Game;
 
 /// <summary>One recorded move: a tap at a point, or a swipe from one point to another over some frames.</summary>
-public readonly record struct ReplayAction(int frame, Vector2 from, Vector2 to, int frames, bool isSwipe);
+public readonly record struct ReplayAction(int frame, Vector2 from, Vector2 to, int frames, bool isSwipe, string? end = null);
 
 /// <summary>
 /// A replay file (docs/level-format.md): the level to play, the pulls and swipes at their frame
@@ -41,7 +41,7 @@ public sealed class Replay
                 foreach (var a in root.Array("actions"))
                 {
                     if (!a.ExpectObject()) continue;
-                    a.OnlyFields("frame", "tap", "swipe", "frames");
+                    a.OnlyFields("frame", "tap", "swipe", "frames", "end");
                     int frame = a.Int("frame", 1, required: true);
                     if (frame < 1) a.Child("frame")?.Error("frames count from 1");
                     if (frame < last) a.Child("frame")?.Error("actions must be in frame order");
@@ -60,6 +60,12 @@ public sealed class Replay
                         int n = a.Int("frames", 6);
                         if (n < 1) a.Child("frames")?.Error("a swipe lasts at least 1 frame");
                         r.actions.Add(new ReplayAction(frame, p1, p2, Math.Max(1, n), true));
+                    }
+                    else if (a.Has("end"))
+                    {
+                        var end = a.String("end", "");
+                        if (end is "WIN" or "LOSE") r.actions.Add(new ReplayAction(frame, Vector2.Zero, Vector2.Zero, 0, false, end));
+                        else a.Child("end")?.Error($"unknown ending \"{end}\" (WIN or LOSE)");
                     }
                     else a.Error("an action needs \"tap\" or \"swipe\"");
                 }

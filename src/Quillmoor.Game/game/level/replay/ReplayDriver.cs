@@ -44,11 +44,21 @@ public class ReplayDriver : Component
         while (next < replay!.actions.Count && replay.actions[next].frame <= f)
         {
             var a = replay.actions[next++];
+            if (a.end != null) { End(a.end); continue; }
             if (!a.isSwipe) { input.Tap(ToScreen(a.from)); continue; }
             input.PointerDown(ToScreen(a.from));
             swipe = a;
             swipeStart = f;
         }
+    }
+
+    /// <summary>A scripted ending, for previews of the result panels in levels whose goals are not built yet.</summary>
+    private static void End(string end)
+    {
+        var map = MapLevelManager.Instance;
+        if (map == null) return;
+        if (end == "WIN") map.OnWin();
+        else map.OnLose();
     }
 
     private static Vector2 ToScreen(Vector2 world)

@@ -1,0 +1,148 @@
+using Quillmoor.Game.Tests.Support;
+
+namespace Quillmoor.Game.Tests;
+
+public class ResultButtonTests : GameTestBase
+{
+    private GameManager WonLevel(int levelIndex = 2, int coins = 0)
+    {
+        Utils.LEVEL_INDEX = levelIndex;
+        Utils.currentCoin = coins;
+        var config = ConfigOf("tiny.json", "tiny.json", "tiny.json", "tiny.json", "tiny.json");
+        var gm = StartGame(config);
+        gm.mapLevel!.OnWin();
+        host.RunSeconds(0.6f);
+        MyAnalytic.sentEvents.Clear();
+        return gm;
+    }
+
+    private int Clears => ObjectPoolerManager.Instance!.clearCount;
+
+    [Fact]
+    public void A_watched_video_pays_three_hundred_more_and_moves_on()
+    {
+        var gm = WonLevel(2, 0);
+        gm.OnX2Coin();
+        Assert.Equal(100, Utils.currentCoin);
+        AdsManager.Instance!.acRewarded!(true);
+        Assert.Equal(400, Utils.currentCoin);
+        Assert.Equal(3, Utils.LEVEL_INDEX);
+        Assert.Equal(new[] { "event_reward_ads_x3_reward_win" }, MyAnalytic.sentEvents);
+        host.Step();
+        Assert.Equal("LEVEL 4", GameManager.Instance!.txtLevel!.text);
+        Assert.Equal("400", GameManager.Instance.txtCoin!.text);
+    }
+
+    [Fact]
+    public void A_video_that_did_not_finish_leaves_panel_and_balance()
+    {
+        var gm = WonLevel(2, 0);
+        gm.OnX2Coin();
+        AdsManager.Instance!.acRewarded!(false);
+        gm.OnSkipByVideo();
+        AdsManager.Instance.acRewarded!(false);
+        host.Step();
+        Assert.Same(gm, GameManager.Instance);
+        Assert.Equal(100, Utils.currentCoin);
+        Assert.Equal(2, Utils.LEVEL_INDEX);
+        Assert.Empty(MyAnalytic.sentEvents);
+    }
+
+    [Fact]
+    public void Skipping_by_video_moves_on_without_coins_and_names_the_next_level()
+    {
+        var gm = WonLevel(2, 0);
+        gm.OnSkipByVideo();
+        Assert.Contains("[Ads] Manager diffirent null", log);
+        AdsManager.Instance!.acRewarded!(true);
+        Assert.Equal(100, Utils.currentCoin);
+        Assert.Equal(3, Utils.LEVEL_INDEX);
+        Assert.Equal(new[] { "event_reward_ads_skip_level_4" }, MyAnalytic.sentEvents);
+    }
+
+    [Fact]
+    public void Without_an_ads_manager_the_video_buttons_do_nothing()
+    {
+        var gm = WonLevel();
+        EngineObject.Destroy(AdsManager.Instance!.gameObject);
+        host.Step();
+        gm.OnX2Coin();
+        gm.OnSkipByVideo();
+        host.Step();
+        Assert.Same(gm, GameManager.Instance);
+        Assert.Equal(2, Utils.LEVEL_INDEX);
+    }
+
+    [Fact]
+    public void Replay_loads_the_same_level_again()
+    {
+        var gm = WonLevel(3);
+        Utils.RealLevelIndex = 3;
+        int clears = Clears;
+        gm.OnReplay();
+        Assert.Equal(clears + 1, Clears);
+        host.Step();
+        Assert.NotSame(gm, GameManager.Instance);
+        Assert.Equal(3, Utils.LEVEL_INDEX);
+        Assert.Equal(3, Utils.RealLevelIndex);
+        Assert.Equal("LEVEL 4", GameManager.Instance!.txtLevel!.text);
+    }
+
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("achievements")]
+    [InlineData("castle")]
+    public void Menu_buttons_clear_the_pools_and_load_the_menu_with_the_screen_to_open(string button)
+    {
+        var gm = WonLevel();
+        int clears = Clears;
+        switch (button)
+        {
+            case "menu": gm.GoToMenu(); break;
+            case "achievements": gm.BtnAchievement(); break;
+            default: gm.BtnCastle(); break;
+        }
+        Assert.Equal(button == "achievements", MenuController.openAchievement);
+        Assert.Equal(button == "castle", MenuController.openCastle);
+        Assert.Equal(clears + 1, Clears);
+        host.Step();
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
+        Assert.False(AdsManager.Instance!.bannerShown);
+    }
+
+    [Fact]
+    public void Panel_buttons_are_wired_to_their_handlers_and_click()
+    {
+        var gm = WonLevel(1);
+        AudioSystem.ClearPlayed();
+        gm.btnTabNext!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal(1, CountPlayed("button_click"));
+        Assert.Equal(2, Utils.LEVEL_INDEX);
+    }
+
+    [Fact]
+    public void The_achievement_badge_follows_the_data_controller()
+    {
+        DataController.instance ??= new GameObject("dc").AddComponent<DataController>();
+        DataController.instance.warningAchievement = true;
+        var gm = StartGame(ConfigOf("tiny.json"));
+        Assert.True(gm.warningAchievment!.activeSelf);
+        DataController.instance.warningAchievement = false;
+        gm.CheckDisplayWarningAchievement();
+        Assert.False(gm.warningAchievment.activeSelf);
+    }
+
+    [Fact]
+    public void The_menu_shows_the_saved_level_and_its_play_button_loads_the_play_scene()
+    {
+        SettingsStore.SetInt("quillmoor.level", 4);
+        MainGameScene.configOverride = ConfigOf("tiny.json");
+        host.LoadScene("MainMenu");
+        host.Step();
+        var menu = MenuController.instance!;
+        Assert.Equal("LEVEL 5", menu.txtCurLevel!.text);
+        menu.btnPlay!.onClick.Invoke();
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == "MainGame", 120));
+        Assert.Equal(1, CountPlayed("start"));
+    }
+}
