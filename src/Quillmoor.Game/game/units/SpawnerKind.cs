@@ -9,7 +9,7 @@ namespace Quillmoor.Game;
 public static class SpawnerKind
 {
     /// <summary>How much of the fill's scatter survives packing: enough to break the grid, not to overlap.</summary>
-    public const float JitterKept = 0.1f;
+    public const float JitterKept = 0.05f;
     public const int MaxUnits = 600;
 
     public static void Register()
@@ -46,7 +46,7 @@ public static class SpawnerKind
         int index = ctx.map.GetComponentsInChildren<SpawnObject>().Length;
         Random.InitState(ctx.seed + 7919 * index);
         spawner.Fill();
-        int overflow = Pack(spawner, new Vector2(MathF.Max(w, 2f * r), MathF.Max(h, 2f * r)), r * (type == SPAWNTYPE.GAS ? 1f : 1.02f));
+        int overflow = Pack(spawner, new Vector2(MathF.Max(w, 2f * r), MathF.Max(h, 2f * r)), r * 1.06f);
         if (overflow > 0) d.Error($"{count} units do not fit a {JsonNode.Num(w)} x {JsonNode.Num(h)} box ({overflow} too many)");
 
         if (type == SPAWNTYPE.WATER && ctx.map.waterObj == null) ctx.map.waterObj = spawner;
@@ -63,18 +63,19 @@ public static class SpawnerKind
         float left = centre.X - box.X / 2f + r, bottom = centre.Y - box.Y / 2f + r;
         float top = centre.Y + box.Y / 2f - r + 1e-4f;
         int perRow = Math.Max(1, (int)((box.X - 2f * r) / step) + 1);
-        int overflow = 0;
+        int overflow = 0, row = 0, col = 0;
         for (int i = 0; i < spawner.gGems.Count; i++)
         {
+            // Odd rows sit in the hollows of the row below, one unit shorter.
+            bool odd = row % 2 == 1 && perRow > 1;
+            if (col >= (odd ? perRow - 1 : perRow)) { row++; col = 0; odd = row % 2 == 1 && perRow > 1; }
             var u = spawner.gGems[i];
-            int row = i / perRow, col = i % perRow;
-            float shift = row % 2 == 1 && perRow > 1 ? r : 0f;
-            if (shift > 0f && col == perRow - 1) shift = 0f;
             var scatter = u.transform.position - centre;
-            float x = left + col * step + shift + scatter.X * JitterKept;
+            float x = left + col * step + (odd ? r : 0f) + scatter.X * JitterKept;
             float y = bottom + row * rowStep + scatter.Y * JitterKept;
             if (y > top) overflow++;
             u.transform.position = new Vector3(x, y, 0f);
+            col++;
         }
         return overflow;
     }
