@@ -59,6 +59,9 @@ public partial class PlayerManager : Component
     public const float GroundLine = 0.15f;
     public const float JumpSpeed = 4.0f;
 
+    /// <summary>The way he faces when the level starts (the rig's horizontal scale).</summary>
+    public float initialFacing = 1f;
+
     /// <summary>How long a one-shot animation lasts when the hero has no rig (a level run without art).</summary>
     public float standInOnceDuration = 0.8f;
 
@@ -66,6 +69,7 @@ public partial class PlayerManager : Component
     {
         Instance = this;
         if (_rig2D == null) _rig2D = GetComponent<Rigidbody2D>();
+        Facing = initialFacing;
         var dc = DataController.instance;
         if (dc == null) return;
         var hero = HeroEntry(dc);
