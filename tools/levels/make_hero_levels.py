@@ -21,7 +21,7 @@ def walls_with_pits(pits, floor=FLOOR):
     return w
 
 def key_up(x, name="Key", floor=FLOOR, length=2.4):
-    return {"name": name, "x": x, "y": round(floor + length / 2 - 0.1, 3), "length": length, "move": "UP", "key": True}
+    return {"name": name, "x": x, "y": round(floor + length / 2 + 0.02, 3), "length": length, "move": "UP", "key": True}
 
 def bridge(x0, x1, move="RIGHT", name="Bridge", floor=FLOOR, key=False, **extra):
     p = {"name": name, "x": round((x0 + x1) / 2, 3), "y": round(floor - 0.2, 3), "length": round(x1 - x0, 3), "move": move}
@@ -53,7 +53,7 @@ levels["001"] = {
     "hero": {"x": -3.9, "y": FLOOR},
     "objects": [chest(3.7), pit_saw(0.6, 2.2)],
 }
-replays["001"] = ([tap(30, -1.8, -5.8)], [tap(30, 1.4, -7.1), tap(90, -1.8, -5.8)])
+replays["001"] = ([tap(30, -1.8, -5.7)], [tap(30, 1.4, -7.1), tap(90, -1.8, -5.7)])
 
 # 002: a pin that meets another pin slides back; clear the stopper first.
 levels["002"] = {
@@ -65,7 +65,7 @@ levels["002"] = {
     "hero": {"x": -3.9, "y": FLOOR},
     "objects": [chest(3.7), shelf_saw(1.2, -3.2)],
 }
-replays["002"] = ([tap(30, -3.4, -3.9), tap(120, -1.8, -5.8)], [tap(30, 1.5, -3.2), tap(60, -3.4, -3.9), tap(150, -1.8, -5.8)])
+replays["002"] = ([tap(30, -3.4, -3.9), tap(120, -1.8, -5.7)], [tap(30, 1.5, -3.2), tap(60, -3.4, -3.9), tap(150, -1.8, -5.7)])
 
 # 003: the hero hops a low blocker by himself; the pit bridge is the pin not to touch.
 levels["003"] = {
@@ -76,7 +76,7 @@ levels["003"] = {
     "hero": {"x": -3.9, "y": FLOOR},
     "objects": [chest(4.1), pit_saw(1.6, 3.2)],
 }
-replays["003"] = ([tap(30, -2.4, -5.8)], [tap(30, 2.4, -7.1), tap(90, -2.4, -5.8)])
+replays["003"] = ([tap(30, -2.4, -5.7)], [tap(30, 2.4, -7.1), tap(90, -2.4, -5.7)])
 
 # 004: a pin that is not a key still stops him; he waits in front of it.
 levels["004"] = {
@@ -84,12 +84,12 @@ levels["004"] = {
     "note": "The hero walks up to a gate pin and waits; the gate glides up when pulled. The saw shelf over the path must stay.",
     "walls": walls_with_pits([]),
     "pins": [key_up(-2.8),
-             {"name": "Gate", "x": 0.8, "y": round(FLOOR + 1.1, 3), "length": 2.4, "move": "FREE", "rot": 90, "end": [0.8, round(FLOOR + 3.6, 3)], "speed": 3},
+             {"name": "Gate", "x": 0.8, "y": round(FLOOR + 1.22, 3), "length": 2.4, "move": "FREE", "rot": 90, "end": [0.8, round(FLOOR + 3.6, 3)], "speed": 3},
              {"name": "Shelf", "x": 2.7, "y": -3.2, "length": 2.4, "move": "RIGHT"}],
     "hero": {"x": -3.9, "y": FLOOR},
     "objects": [chest(3.7), shelf_saw(2.4, -3.2)],
 }
-replays["004"] = ([tap(30, -2.8, -5.8), tap(480, 0.8, -5.8)], [tap(30, 2.7, -3.2), tap(100, -2.8, -5.8), tap(480, 0.8, -5.8)])
+replays["004"] = ([tap(30, -2.8, -5.7), tap(480, 0.8, -5.7)], [tap(30, 2.7, -3.2), tap(100, -2.8, -5.7), tap(480, 0.8, -5.7)])
 
 # 005: a saw spins in the gap between two ledges; the bridge is the way over.
 levels["005"] = {
@@ -100,7 +100,7 @@ levels["005"] = {
     "hero": {"x": -3.9, "y": FLOOR},
     "objects": [chest(3.7), pit_saw(-0.9, 0.9, 40)],
 }
-replays["005"] = ([tap(30, -2.6, -5.8)], [tap(30, 0.0, -7.1), tap(90, -2.6, -5.8)])
+replays["005"] = ([tap(30, -2.6, -5.7)], [tap(30, 0.0, -7.1), tap(90, -2.6, -5.7)])
 
 # 006: a direction zone turns him round towards the chest behind him.
 levels["006"] = {
@@ -111,20 +111,20 @@ levels["006"] = {
     "hero": {"x": -0.6, "y": FLOOR},
     "objects": [chest(-3.9), {"kind": "zone", "x": 3.6, "y": -5.9, "w": 1.0, "h": 2.0, "dir": "LEFT"}, shelf_saw(-1.6, -4.3)],
 }
-replays["006"] = ([tap(30, 0.4, -5.8)], [tap(30, -1.8, -4.3), tap(100, 0.4, -5.8)])
+replays["006"] = ([tap(30, 0.4, -5.7)], [tap(30, -1.8, -4.3), tap(100, 0.4, -5.7)])
 
 # 011: two zones and a blocker: the hero goes out and back over the same hop.
 levels["011"] = {
     "name": "Round Trip", "quest": "OPEN_CHEST",
     "note": "The hero goes right, turns at the sign, hops the blocker twice; the gate pin must be pulled once he waits at it.",
     "walls": walls_with_pits([(-2.2, -0.6)]) + [{"x": 1.6, "y": round(FLOOR + 0.3, 3), "w": 0.5, "h": 0.6, "tag": "Chan"}],
-    "pins": [{"name": "Key", "x": -3.0, "y": round(FLOOR + 1.1, 3), "length": 2.4, "move": "UP", "key": True},
+    "pins": [{"name": "Key", "x": -3.0, "y": round(FLOOR + 1.22, 3), "length": 2.4, "move": "UP", "key": True},
              bridge(-2.5, -0.3, move="LEFT"),
-             {"name": "Gate", "x": -1.4, "y": round(FLOOR + 1.1, 3), "length": 2.4, "move": "FREE", "rot": 90, "end": [-1.4, round(FLOOR + 3.6, 3)], "speed": 3}],
+             {"name": "Gate", "x": -1.4, "y": round(FLOOR + 1.22, 3), "length": 2.4, "move": "FREE", "rot": 90, "end": [-1.4, round(FLOOR + 3.6, 3)], "speed": 3}],
     "hero": {"x": 0.2, "y": FLOOR},
     "objects": [chest(-4.0), {"kind": "zone", "x": 3.8, "y": -5.9, "w": 1.0, "h": 2.0, "dir": "LEFT"}, pit_saw(-2.2, -0.6)],
 }
-replays["011"] = ([tap(30, -3.0, -5.8), tap(720, -1.4, -5.8)], [tap(30, -1.4, -7.1), tap(90, -3.0, -5.8), tap(720, -1.4, -5.8)])
+replays["011"] = ([tap(30, -3.0, -5.7), tap(720, -1.4, -5.7)], [tap(30, -1.4, -7.1), tap(90, -3.0, -5.7), tap(720, -1.4, -5.7)])
 
 # 012: open the pit, drop the saw into it, close the pit, then let the hero go.
 levels["012"] = {
@@ -137,8 +137,8 @@ levels["012"] = {
     "hero": {"x": -3.9, "y": FLOOR},
     "objects": [chest(4.0), shelf_saw(1.0, -2.6)],
 }
-replays["012"] = ([tap(30, 1.0, -7.1), tap(130, 1.2, -2.6), tap(330, 3.3, -7.1), tap(480, -2.2, -5.8)],
-                  [tap(30, 1.2, -2.6), tap(200, -2.2, -5.8)])
+replays["012"] = ([tap(30, 1.0, -7.1), tap(130, 1.2, -2.6), tap(330, 3.3, -7.1), tap(480, -2.2, -5.7)],
+                  [tap(30, 1.2, -2.6), tap(200, -2.2, -5.7)])
 
 os.makedirs(os.path.join(ROOT, "levels"), exist_ok=True)
 os.makedirs(os.path.join(ROOT, "solutions"), exist_ok=True)

@@ -25,6 +25,8 @@ public static class SawKind
             var rb = go.AddComponent<Rigidbody2D>();
             rb.mass = Mass;
             rb.constraints = RigidbodyConstraints2D.FreezeRotation;
+            // Without friction a pin sliding out from under the saw leaves it falling straight down.
+            rb.sharedMaterial = new PhysicsMaterial2D { friction = 0f, bounciness = 0f };
             var solid = go.AddComponent<CircleCollider2D>();
             solid.radius = Radius * 0.8f;
         }
