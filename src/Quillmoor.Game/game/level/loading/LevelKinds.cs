@@ -42,6 +42,7 @@ public static class LevelKinds
             defaultsDone = true;
         }
         Register("decor", DecorKind.Build);
+        SpawnerKind.Register();
         Register("hero", HeroKind.Build);
         Register("chest", ChestKind.Build);
         Register("saw", SawKind.Build);
