@@ -91,16 +91,17 @@ levels["004"] = {
 }
 replays["004"] = ([tap(30, -2.8, -5.7), tap(480, 0.8, -5.7)], [tap(30, 2.7, -3.2), tap(100, -2.8, -5.7), tap(480, 0.8, -5.7)])
 
-# 005: a saw spins in the gap between two ledges; the bridge is the way over.
+# 005: a FREE pin slides away and back: drop the saw through the trapdoor, then close it.
 levels["005"] = {
-    "name": "Saw Gap", "quest": "OPEN_CHEST",
-    "note": "The saw guards the gap; the hero crosses on the bridge pin, so leave it in.",
-    "walls": walls_with_pits([(-0.9, 0.9)]),
-    "pins": [key_up(-2.6), bridge(-1.2, 1.2, move="LEFT")],
+    "name": "Trapdoor", "quest": "OPEN_CHEST",
+    "note": "The saw sits on a sliding floor: slide it open to drop the saw into the pit, slide it shut, then let the hero go.",
+    "walls": walls_with_pits([(0.2, 1.8)]),
+    "pins": [key_up(-2.2),
+             {"name": "Trapdoor", "x": 1.0, "y": round(FLOOR - 0.2, 3), "length": 2.2, "move": "FREE", "end": [3.3, round(FLOOR - 0.2, 3)], "speed": 3}],
     "hero": {"x": -3.9, "y": FLOOR},
-    "objects": [chest(3.7), pit_saw(-0.9, 0.9, 40)],
+    "objects": [chest(4.0), shelf_saw(1.0, round(FLOOR - 0.2, 3), 40)],
 }
-replays["005"] = ([tap(30, -2.6, -5.7)], [tap(30, 0.0, -7.1), tap(90, -2.6, -5.7)])
+replays["005"] = ([tap(30, 1.0, -7.1), tap(200, 3.3, -7.1), tap(330, -2.2, -5.7)], [tap(30, -2.2, -5.7)])
 
 # 006: a direction zone turns him round towards the chest behind him.
 levels["006"] = {
@@ -140,6 +141,12 @@ levels["012"] = {
 replays["012"] = ([tap(30, 1.0, -7.1), tap(130, 1.2, -2.6), tap(330, 3.3, -7.1), tap(480, -2.2, -5.7)],
                   [tap(30, 1.2, -2.6), tap(200, -2.2, -5.7)])
 
+# Further wrong sequences: the half-right ideas a player may try.
+more_wrong = {
+    "005": [[tap(30, 1.0, -7.1), tap(200, -2.2, -5.7)]],
+    "012": [[tap(30, 1.0, -7.1), tap(130, 1.2, -2.6), tap(480, -2.2, -5.7)]],
+}
+
 os.makedirs(os.path.join(ROOT, "levels"), exist_ok=True)
 os.makedirs(os.path.join(ROOT, "solutions"), exist_ok=True)
 for n, lv in levels.items():
@@ -147,7 +154,9 @@ for n, lv in levels.items():
         json.dump(lv, f, indent=2)
         f.write("\n")
     win, lose = replays[n]
-    for suffix, acts, expect in (("", win, "WIN"), (".lose", lose, "LOSE")):
+    runs = [("", win, "WIN"), (".lose", lose, "LOSE")]
+    runs += [(f".lose{i + 2}", acts, "LOSE") for i, acts in enumerate(more_wrong.get(n, []))]
+    for suffix, acts, expect in runs:
         with open(os.path.join(ROOT, "solutions", n + suffix + ".json"), "w") as f:
             json.dump({"level": "../levels/" + n + ".json", "expect": expect, "frames": 1800, "actions": acts}, f, indent=2)
             f.write("\n")
