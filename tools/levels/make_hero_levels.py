@@ -117,13 +117,14 @@ replays["006"] = ([tap(30, 0.4, -5.7)], [tap(30, -1.8, -4.3), tap(100, 0.4, -5.7
 # 011: two zones and a blocker: the hero goes out and back over the same hop.
 levels["011"] = {
     "name": "Round Trip", "quest": "OPEN_CHEST",
-    "note": "The hero goes right, turns at the sign, hops the blocker twice; the gate pin must be pulled once he waits at it.",
+    "note": "The hero goes right over a blocker and a stone, turns at the sign and hops them again; pull the gate once he waits at it, never the bridge.",
     "walls": walls_with_pits([(-2.2, -0.6)]) + [{"x": 1.6, "y": round(FLOOR + 0.3, 3), "w": 0.5, "h": 0.6, "tag": "Chan"}],
     "pins": [{"name": "Key", "x": -3.0, "y": round(FLOOR + 1.22, 3), "length": 2.4, "move": "UP", "key": True},
              bridge(-2.5, -0.3, move="LEFT"),
              {"name": "Gate", "x": -1.4, "y": round(FLOOR + 1.22, 3), "length": 2.4, "move": "FREE", "rot": 90, "end": [-1.4, round(FLOOR + 3.6, 3)], "speed": 3}],
     "hero": {"x": 0.2, "y": FLOOR},
-    "objects": [chest(-4.0), {"kind": "zone", "x": 3.8, "y": -5.9, "w": 1.0, "h": 2.0, "dir": "LEFT"}, pit_saw(-2.2, -0.6)],
+    "objects": [chest(-4.0), {"kind": "zone", "x": 4.0, "y": -5.9, "w": 0.8, "h": 2.0, "dir": "LEFT"}, pit_saw(-2.2, -0.6),
+                {"kind": "stone", "name": "Rock", "x": 2.9, "y": round(FLOOR + 0.3, 3)}],
 }
 replays["011"] = ([tap(30, -3.0, -5.7), tap(720, -1.4, -5.7)], [tap(30, -1.4, -7.1), tap(90, -3.0, -5.7), tap(720, -1.4, -5.7)])
 

@@ -15,7 +15,7 @@ public static class HeroKind
     /// <summary>How far ahead (from his centre) he sees a pin across his way.</summary>
     public const float PinReach = 0.8f;
     /// <summary>How far ahead (from his centre) his feet feel a stone or blocker to jump.</summary>
-    public const float JumpReach = 0.8f;
+    public const float JumpReach = 1.0f;
     /// <summary>The feet point sits a little above the floor, so the 0.15 ground line reaches it.</summary>
     public const float FeetHeight = 0.06f;
 
