@@ -56,6 +56,39 @@ public class LevelFlowTests : GameTestBase
         Assert.Equal(new[] { 0, 1, 2 }, seen.Order());
     }
 
+    [Theory]
+    [InlineData(3, new int[0], new[] { 1, 2 })]
+    [InlineData(3, new[] { 1, 2 }, new[] { 0 })]
+    [InlineData(1, new int[0], new[] { 0 })]
+    public void The_draw_after_the_last_passes_over_template_zero_while_another_is_free(int count, int[] skips, int[] allowed)
+    {
+        var seen = new HashSet<int>();
+        for (int seed = 0; seed < 40; seed++)
+        {
+            Random.InitState(seed);
+            seen.Add(GameManager.DrawTemplateAfterLast(Templates(count, skips)));
+        }
+        Assert.Equal(allowed, seen.Order());
+    }
+
+    [Fact]
+    public void A_replay_after_the_last_template_plays_the_drawn_template_again()
+    {
+        var config = Templates(3);
+        for (int seed = 0; seed < 8; seed++)
+        {
+            Random.InitState(seed);
+            Utils.LEVEL_INDEX = 2;
+            Utils.RealLevelIndex = 2;
+            StartGame(config).OnNextLevel();
+            host.Step();
+            var played = Played_template;
+            GameManager.Instance!.OnReplay();
+            host.Step();
+            Assert.Equal(played, Played_template);
+        }
+    }
+
     [Fact]
     public void Level_start_loads_the_chosen_template_and_shows_level_coins_and_quest()
     {

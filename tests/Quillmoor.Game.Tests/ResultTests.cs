@@ -71,12 +71,15 @@ public class ResultTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Two_result_routines_open_one_panel_and_the_second_does_nothing(bool winFirst)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void Two_result_routines_open_one_panel_and_the_second_does_nothing(bool winFirst, bool withPanel)
     {
         Utils.currentCoin = 0;
         var gm = Play();
+        if (!withPanel) gm.gPanelWin = null;
         if (winFirst) gm.mapLevel!.OnWin(); else gm.mapLevel!.OnLose();
         host.RunSeconds(0.1f);
         if (winFirst) gm.mapLevel.OnLose(); else gm.mapLevel.OnWin();
@@ -86,7 +89,8 @@ public class ResultTests : GameTestBase
         Assert.Equal(winFirst ? 1 : 0, CountPlayed("win_fanfare"));
         Assert.Equal(winFirst ? 0 : 1, CountPlayed("lose_jingle"));
         Assert.Single(MyAnalytic.sentEvents);
-        Assert.Equal(winFirst, gm.gPanelWin!.sprite != gm.loseSp);
+        Assert.Equal(winFirst, gm.panelResult);
+        if (withPanel) Assert.Equal(winFirst, gm.gPanelWin!.sprite != gm.loseSp);
         Assert.Equal(1, Orvad.interstitialRequests);
     }
 
@@ -228,6 +232,22 @@ public class ResultTests : GameTestBase
         Assert.Equal(-4f, cam.transform.position.Y, 1);
         Assert.Equal(-10f, cam.transform.position.Z);
         Assert.Equal(1f, gm.gPanelWin!.transform.localScale.X, 2);
+    }
+
+    [Theory]
+    [InlineData(true, 1f, true)]
+    [InlineData(true, ResultPanel.StartScale, false)]
+    [InlineData(false, 1f, false)]
+    public void The_flying_coins_show_once_a_won_panel_is_near_full_size_and_never_after_a_loss(bool win, float startScale, bool inFirstFrame)
+    {
+        var gm = Play();
+        gm.gPanelWin!.transform.localScale = new Vector3(startScale, startScale, 1f);
+        if (win) gm.mapLevel!.OnWin(); else gm.mapLevel!.OnLose();
+        Assert.True(host.RunUntil(() => gm._camFollow!.beginFollow, 120));
+        host.Step();
+        Assert.Equal(inFirstFrame, gm.bouderCoinFly!.activeSelf);
+        host.RunSeconds(3f);
+        Assert.Equal(win, gm.bouderCoinFly.activeSelf);
     }
 
     [Fact]

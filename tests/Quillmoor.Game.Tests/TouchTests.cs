@@ -56,15 +56,16 @@ public class TouchTests : GameTestBase
     }
 
     [Fact]
-    public void Without_a_sound_manager_a_free_pin_stays_listed_but_still_moves()
+    public void Without_a_sound_manager_a_free_key_pin_still_leaves_the_key_list_and_moves()
     {
         var gm = Lab();
         EngineObject.Destroy(SoundManager.Instance!.gameObject);
         host.Step();
         var pin = Pin("Free");
+        Assert.Contains(pin, gm.mapLevel!.lstAllStick);
         TapWorld(new Vector2(-3, -5));
         Assert.True(pin.beginMove);
-        Assert.Contains(pin, gm.mapLevel!.lstAllStick);
+        Assert.DoesNotContain(pin, gm.mapLevel.lstAllStick);
     }
 
     [Fact]

@@ -19,6 +19,8 @@ internal sealed class RaylibRenderContext : IRenderContext
     private Material? material;
     private BlendMode blend = BlendMode.Alpha;
     private bool inSpace;
+    private Rect view;
+    private readonly List<Rect> clips = new();
 
     public RaylibRenderContext(GpuResources gpu) { this.gpu = gpu; }
 
@@ -34,6 +36,8 @@ internal sealed class RaylibRenderContext : IRenderContext
         // Flipped sprites reverse their winding; nothing here is one-sided.
         Rlgl.DisableBackfaceCulling();
         inSpace = true;
+        this.view = view;
+        clips.Clear();
         material = null;
         blend = BlendMode.Alpha;
         ApplyBlend(BlendMode.Alpha);
@@ -46,8 +50,43 @@ internal sealed class RaylibRenderContext : IRenderContext
         SetMaterial(null);
         SetBlendMode(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
+        if (clips.Count > 0) Rlgl.DisableScissorTest();
+        clips.Clear();
         Raylib.EndBlendMode();
         inSpace = false;
+    }
+
+    public void PushClip(Rect rect)
+    {
+        clips.Add(rect);
+        ApplyClip(rect);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count > 0) ApplyClip(clips[^1]);
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    /// <summary>
+    /// Scissors to the rectangle. Clips come from the UI, which draws into the canvas target, so the
+    /// space maps onto canvas pixels; GL's scissor is bottom-up like the y-up space.
+    /// </summary>
+    private void ApplyClip(Rect r)
+    {
+        Rlgl.DrawRenderBatchActive();
+        float kx = view.width > 0 ? Screen.CanvasWidth / view.width : 1f;
+        float ky = view.height > 0 ? Screen.CanvasHeight / view.height : 1f;
+        int x0 = (int)MathF.Floor((r.xMin - view.xMin) * kx), y0 = (int)MathF.Floor((r.yMin - view.yMin) * ky);
+        int x1 = (int)MathF.Ceiling((r.xMax - view.xMin) * kx), y1 = (int)MathF.Ceiling((r.yMax - view.yMin) * ky);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     public void SetBlendMode(BlendMode mode)
@@ -191,6 +230,16 @@ internal sealed class RaylibRenderContext : IRenderContext
         if (id == 0) return;
         Uv(texture, source, out float u0, out float vBottom, out float u1, out float vTop);
         Emit(id, bl, u0, vBottom, br, u1, vBottom, tr, u1, vTop, tl, u0, vTop, tint);
+    }
+
+    public void DrawTexturedTriangles(Texture2D texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color tint)
+    {
+        uint id = gpu.TextureId(texture);
+        if (id == 0) return;
+        int n = Math.Min(positions.Length, uvs.Length);
+        for (int i = 0; i + 2 < n; i += 3)
+            Emit(id, positions[i], uvs[i].X, uvs[i].Y, positions[i + 1], uvs[i + 1].X, uvs[i + 1].Y,
+                positions[i + 2], uvs[i + 2].X, uvs[i + 2].Y, positions[i + 2], uvs[i + 2].X, uvs[i + 2].Y, tint);
     }
 
     public void DrawTriangles(ReadOnlySpan<Vector2> vertices, Color color)

@@ -1,72 +1,124 @@
 namespace Quillmoor.Game;
 
-/// <summary>A sample popup drawn from the kit's UI pictures: panel, ribbon, buttons, toggles, a bar, badges and icons.</summary>
-public static class GalleryPopup
+/// <summary>
+/// The gallery's live sample popup (built by <see cref="GalleryPopupBuilder"/>): it scales in with
+/// "PopupAnim", closes with "PopUpAnimClose" from its close button (the root's receiver hides it on
+/// EventClosePopUp) and opens again a moment later, so the page always shows it. Meanwhile its bar
+/// fills, the video button's cooldown ring runs, and the coin counter ticks towards what was earned.
+/// </summary>
+public sealed class GalleryPopup : Component
 {
-    public static void Draw(IRenderContext ctx, Font font)
+    public const int CanvasOrder = 60;
+    public const float ReopenDelay = 1.2f;
+    public const float BarSeconds = 4f, BarHold = 1f;
+    public const float CooldownSeconds = 3f;
+    public const int VideoReward = 100;
+    private const int BarGoal = 20;
+
+    public GameObject root = null!;
+    public Animator animator = null!;
+    public GalleryPopupReceiver receiver = null!;
+    public Button closeButton = null!, playButton = null!, videoButton = null!, homeButton = null!;
+    public Text questLine = null!, progressLabel = null!, coinLabel = null!;
+    public Image progressFill = null!, cooldownRing = null!, cooldownShade = null!;
+    public RectTransform badge = null!, coinCounter = null!;
+    public GallerySwitch soundSwitch = null!, musicSwitch = null!;
+    public ScrollList list = null!;
+    public GalleryQuestRow[] rows = Array.Empty<GalleryQuestRow>();
+
+    private int _coins = 1250;
+    [NonSerialized] private float shownCoins = 1180;
+    [NonSerialized] private int shownInt = -1;
+    [NonSerialized] private float hiddenFor;
+    [NonSerialized] private float barTime;
+    [NonSerialized] private float cooldown = CooldownSeconds;
+    [NonSerialized] private float pulse;
+    [NonSerialized] private int barShown = -1;
+    private static readonly string[] barLabels = MakeBarLabels();
+
+    public int coins => _coins;
+    public int coinsShown => shownInt;
+    public bool videoReady => cooldown <= 0;
+    public bool isOpen => root != null && root.activeSelf;
+
+    /// <summary>Plays the closing clip; the receiver hides the popup when it ends.</summary>
+    public void Close()
     {
-        var panel = new Rect(60, 260, 600, 760);
-        GalleryDraw.Sliced(ctx, ArtKit.Panel, panel, Color.white);
-        GalleryDraw.Sliced(ctx, ArtKit.Ribbon, new Rect(150, 965, 420, 90), Color.white);
-        Text(ctx, font, "SETTINGS", 360, 1000, 40, Color.white, Palette.Ink);
-        GalleryDraw.Fit(ctx, ArtKit.RoundButton(ButtonColour.Red), new Rect(590, 960, 88, 92), 1f);
-        GalleryDraw.Fit(ctx, ArtKit.CloseMark, new Rect(604, 976, 60, 60), 0.75f);
-
-        string[] rows = { "Sound", "Music", "Vibration" };
-        for (int i = 0; i < rows.Length; i++)
-        {
-            float y = 860 - i * 96;
-            GalleryDraw.Sliced(ctx, ArtKit.PanelInset, new Rect(100, y - 36, 520, 80), Color.white);
-            GalleryDraw.Fit(ctx, ArtKit.Icon(i == 1 ? IconKind.Music : IconKind.Sound), new Rect(112, y - 30, 68, 68), 0.7f);
-            Text(ctx, font, rows[i], 190, y - 8, 32, Palette.PanelText, null, left: true);
-            GalleryDraw.Fit(ctx, ArtKit.Toggle(i != 2), new Rect(490, y - 30, 112, 60), 1f);
-        }
-        GalleryDraw.Sliced(ctx, ArtKit.BarTrack, new Rect(110, 530, 500, 34), Color.white);
-        GalleryDraw.Sliced(ctx, ArtKit.BarFill, new Rect(114, 534, 320, 26), Color.white);
-        Text(ctx, font, "12 / 20", 360, 580, 26, Palette.PanelText, null);
-
-        ButtonAt(ctx, font, ArtKit.Button(ButtonColour.Green), new Rect(100, 400, 250, 96), "PLAY", IconKind.Play);
-        ButtonAt(ctx, font, ArtKit.Button(ButtonColour.Orange), new Rect(370, 400, 250, 96), "x3", IconKind.Video);
-        ButtonAt(ctx, font, ArtKit.Button(ButtonColour.Red), new Rect(100, 292, 250, 96), "QUIT", null);
-        ButtonAt(ctx, font, ArtKit.ButtonDisabled, new Rect(370, 292, 250, 96), "LOCKED", null);
-        GalleryDraw.Fit(ctx, ArtKit.Badge, new Rect(590, 470, 44, 44), 1f);
-
-        GalleryDraw.Sliced(ctx, ArtKit.CounterPlaque, new Rect(440, 1120, 250, 64), Color.white);
-        GalleryDraw.Fit(ctx, ArtKit.Icon(IconKind.Coin), new Rect(436, 1112, 80, 80), 0.8f);
-        Text(ctx, font, "1250", 608, 1138, 34, Color.white, Palette.Ink);
-
-        IconKind[] bar = { IconKind.Settings, IconKind.Shop, IconKind.Castle, IconKind.Trophy, IconKind.Gift };
-        for (int i = 0; i < bar.Length; i++)
-        {
-            var cell = new Rect(40 + i * 134, 90, 110, 116);
-            GalleryDraw.Fit(ctx, ArtKit.RoundButton(ButtonColour.Orange), cell, 1.25f);
-            GalleryDraw.Fit(ctx, ArtKit.Icon(bar[i]), new Rect(cell.x + 14, cell.y + 18, 82, 82), 0.85f);
-        }
-        GalleryDraw.Fit(ctx, ArtKit.Badge, new Rect(540 + 70, 170, 44, 44), 1f);
+        if (!root.activeSelf || animator.IsPlaying(UIClips.PopUpAnimCloseName)) return;
+        animator.Play(UIClips.PopUpAnimCloseName);
     }
 
-    private static void ButtonAt(IRenderContext ctx, Font font, Sprite sprite, Rect r, string label, IconKind? icon)
+    public void AddCoins(int amount) => _coins += amount;
+
+    /// <summary>The video button: pays once the cooldown has run out, then starts it again.</summary>
+    public void WatchVideo()
     {
-        GalleryDraw.Sliced(ctx, sprite, r, Color.white);
-        float cx = r.center.X;
-        if (icon is IconKind k)
-        {
-            GalleryDraw.Fit(ctx, ArtKit.Icon(k), new Rect(r.x + 22, r.y + 22, 60, 60), 0.6f);
-            cx += 24;
-        }
-        Text(ctx, font, label, cx, r.y + 40, 36, Color.white, Palette.Ink);
+        if (!videoReady) return;
+        AddCoins(VideoReward);
+        cooldown = CooldownSeconds;
     }
 
-    private static void Text(IRenderContext ctx, Font font, string text, float x, float baseline, float size, Color fill, Color? outline, bool left = false)
+    protected override void Update()
     {
-        float w = font.MeasureWidth(text, size);
-        var at = new Vector2(left ? x : x - w / 2f, baseline);
-        if (outline is Color o)
-            for (int i = 0; i < 12; i++)
-            {
-                float a = i * MathF.Tau / 12;
-                ctx.DrawText(font, text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 2.5f, size, o);
-            }
-        ctx.DrawText(font, text, at, size, fill);
+        float dt = Time.deltaTime;
+        TickCounter(dt);
+        if (!root.activeSelf)
+        {
+            hiddenFor += dt;
+            // Switching the root on plays its default state, the opening clip.
+            if (hiddenFor >= ReopenDelay) root.SetActive(true);
+            return;
+        }
+        hiddenFor = 0;
+        TickBar(dt);
+        TickCooldown(dt);
+    }
+
+    private void TickBar(float dt)
+    {
+        barTime = (barTime + dt) % (BarSeconds + BarHold);
+        float t = Mathf.Clamp01(barTime / BarSeconds);
+        float fill = 1f - (1f - t) * (1f - t);
+        progressFill.fillAmount = fill;
+        int n = (int)MathF.Round(fill * BarGoal);
+        if (n == barShown) return;
+        barShown = n;
+        progressLabel.text = barLabels[n];
+    }
+
+    private void TickCooldown(float dt)
+    {
+        if (cooldown > 0) cooldown = MathF.Max(0, cooldown - dt);
+        float done = 1f - cooldown / CooldownSeconds;
+        cooldownRing.fillAmount = done;
+        cooldownShade.fillAmount = 1f - done;
+        // A ready video button nudges the player: its badge throbs.
+        pulse = videoReady ? pulse + dt : 0;
+        float k = 1f + 0.12f * MathF.Max(0, MathF.Sin(pulse * 7f));
+        badge.transform.localScale = new Vector3(k, k, 1);
+    }
+
+    private void TickCounter(float dt)
+    {
+        if (shownCoins < _coins)
+        {
+            // Fast for big gains, never slower than a few coins a frame, so a tick-up lasts about half a second.
+            float speed = MathF.Max(60f, (_coins - shownCoins) * 5f);
+            shownCoins = MathF.Min(_coins, shownCoins + speed * dt);
+        }
+        else shownCoins = _coins;
+        int n = (int)shownCoins;
+        float k = n < _coins ? 1.06f : 1f;
+        coinCounter.transform.localScale = new Vector3(k, k, 1);
+        if (n == shownInt) return;
+        shownInt = n;
+        coinLabel.text = n.ToString();
+    }
+
+    private static string[] MakeBarLabels()
+    {
+        var labels = new string[BarGoal + 1];
+        for (int i = 0; i <= BarGoal; i++) labels[i] = $"{i} / {BarGoal}";
+        return labels;
     }
 }

@@ -8,6 +8,8 @@ public sealed class GalleryRig : Component
 {
     public const float SecondsPerAnimation = 2f;
     public const int MaxFigures = 6;
+    /// <summary>Figures are shown larger than at play scale so their details can be judged.</summary>
+    public const float FigureScale = 2.2f;
 
     public string? shown;
     public string animationName = "";
@@ -52,7 +54,8 @@ public sealed class GalleryRig : Component
             int col = i % 2, row = i / 2, rows = (n + 1) / 2;
             float x = n == 1 ? 0f : (col == 0 ? -2.5f : 2.5f);
             float y = 3.5f - row * (12f / Math.Max(1, rows)) - 2f;
-            go.transform.localPosition = new Vector3(x, y, 0);
+            go.transform.localPosition = new Vector3(x, y - 1.2f, 0);
+            go.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
             var sa = go.AddComponent<SkeletonAnimation>();
             sa.skeletonDataAsset = asset;
             sa.initialSkinName = skinNames[i];

@@ -11,6 +11,8 @@ public sealed class GalleryView : Component, ICanvasDrawer
     public GameObject? worldSample;
     public int? fixedPage;
     public GalleryRig? rig;
+    /// <summary>The live popup of the popup page, switched on only there.</summary>
+    public GameObject? popup;
 
     private int page = -1;
     private int manualOffset;
@@ -47,6 +49,7 @@ public sealed class GalleryView : Component, ICanvasDrawer
         pageCaption = $"page {index + 1} of {pages.Count} · click or arrows to turn";
         worldSample?.SetActive(p.kind == GalleryPageKind.Sample);
         rig?.Show(p.kind == GalleryPageKind.Rig ? p.rigPath : null);
+        popup?.SetActive(p.kind == GalleryPageKind.Popup);
     }
 
     public void DrawCanvas(IRenderContext ctx)
@@ -59,7 +62,6 @@ public sealed class GalleryView : Component, ICanvasDrawer
         {
             case GalleryPageKind.Grid: DrawGrid(ctx, p); break;
             case GalleryPageKind.Castle: DrawCastle(ctx); break;
-            case GalleryPageKind.Popup: GalleryPopup.Draw(ctx, font); break;
             case GalleryPageKind.Rig: DrawRigCaption(ctx); break;
         }
         DrawHeader(ctx, p);

@@ -34,5 +34,7 @@ public static class GalleryScene
         view.worldSample = sample;
         view.fixedPage = startPage;
         view.rig = new GameObject("Gallery Rig").AddComponent<GalleryRig>();
+        view.popup = GalleryPopupBuilder.Build().gameObject;
+        view.popup.SetActive(false);
     }
 }

@@ -64,23 +64,16 @@ public static class GameUi
     public static Button MakeButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         Color face, Color edge, string caption, Action onClick, float fontSize = 40f)
     {
-        var img = Picture(name, parent, anchor, position, size, ButtonSprite(face, edge));
+        var img = Picture(name, parent, anchor, position, size, ArtButton(face));
         var b = img.gameObject.AddComponent<Button>();
         b.onClick.AddListener(onClick);
         if (caption.Length > 0) Label("Caption", img.transform, Center, new Vector2(0, 4), size, caption, fontSize, Color.white);
         return b;
     }
 
-    public static Sprite ButtonSprite(Color face, Color edge) => Shapes.Cached($"ui.button.{face}.{edge}", () =>
-    {
-        var canvas = new ShapeCanvas(120f, 96f, 1f);
-        canvas.Draw(new RoundedRectShape(new Vector2(0, -5), new Vector2(116, 86), 26, 0f), ShapeStyle.Solid(edge, Ink, 4));
-        canvas.Draw(new RoundedRectShape(new Vector2(0, 4), new Vector2(112, 78), 24, 0f),
-            ShapeStyle.Vertical(Lighten(face, 0.18f), face).WithHighlight(Color.white.WithAlpha(0.55f), 4));
-        var s = canvas.ToSprite($"button {face}");
-        s.border = new Vector4(34, 34, 34, 34);
-        return s;
-    });
+    /// <summary>The art kit's button of that face colour (green, orange or red).</summary>
+    public static Sprite ArtButton(Color face) =>
+        ArtKit.Button(face == Green ? ButtonColour.Green : face == Red ? ButtonColour.Red : ButtonColour.Orange);
 
     public static Sprite PanelSprite(Color fill, Color border) => Shapes.Cached($"ui.panel.{fill}.{border}", () =>
     {
@@ -88,7 +81,7 @@ public static class GameUi
         return s;
     });
 
-    public static Sprite Coin(float radius) => Shapes.Circle(radius, ShapeStyle.Vertical(Color.FromHex("#FFE27A"), Gold).WithOutline(GoldRim, radius * 0.16f).WithHighlight(Color.white, radius * 0.12f), 1f);
+    public static Sprite Coin(float radius) => ArtKit.Icon(IconKind.Coin);
 
     public static Sprite Solid(Color c) => Shapes.Cached($"ui.solid.{c}", () => Shapes.RoundedRect(new Vector2(16, 16), 0, ShapeStyle.Solid(c), 1f));
 

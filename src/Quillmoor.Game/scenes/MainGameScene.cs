@@ -63,23 +63,12 @@ public static class MainGameScene
         return cam;
     }
 
-    /// <summary>The chamber behind the level: deep plum fading to the edges, with a faint brick pattern.</summary>
+    /// <summary>The chamber behind the level: deep plum bricks with a vignette to the edges.</summary>
     private static void MakeChamber()
     {
         var bg = new GameObject("Chamber");
         var sr = bg.AddComponent<SpriteRenderer>();
-        sr.sprite = Shapes.Cached("chamber.back", () =>
-            Shapes.RoundedRect(new Vector2(10.4f, 18.8f), 0.6f,
-                ShapeStyle.Radial(Color.FromHex("#3A2E45"), LevelArt.Chamber).WithOutline(Color.FromHex("#1A1420"), 6), 24f));
+        sr.sprite = ArtKit.ChamberBackground(new Vector2(10.8f, 19.2f));
         sr.sortingOrder = -100;
-        var bricks = new GameObject("Bricks");
-        bricks.transform.SetParent(bg.transform, false);
-        var br = bricks.AddComponent<SpriteRenderer>();
-        br.sprite = Shapes.Cached("chamber.brick", () =>
-            Shapes.RoundedRect(new Vector2(1.2f, 0.6f), 0.08f, ShapeStyle.Solid(Color.FromHex("#33283D"), Color.FromHex("#261D2E"), 2), 32f));
-        br.drawMode = SpriteDrawMode.Tiled;
-        br.size = new Vector2(10.2f, 18.6f);
-        br.color = new Color(1, 1, 1, 0.35f);
-        br.sortingOrder = -99;
     }
 }

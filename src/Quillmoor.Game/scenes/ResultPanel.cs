@@ -24,18 +24,18 @@ public static class ResultPanel
         gm.loseSp = LoseSprite();
         var ct = card.transform;
 
-        var ribbon = GameUi.Picture("Ribbon", ct, C, new Vector2(0, 380), new Vector2(560, 120), GameUi.ButtonSprite(GameUi.Gold, GameUi.GoldRim));
+        var ribbon = GameUi.Picture("Ribbon", ct, C, new Vector2(0, 380), new Vector2(600, 130), ArtKit.Ribbon);
         var title = GameUi.Label("Title", ribbon.transform, C, new Vector2(0, 6), new Vector2(540, 110), "LEVEL COMPLETE", 50, Color.white);
         var names = title.gameObject.AddComponent<ResultTitle>();
         names.title = title;
         names.ribbon = ribbon;
         names.winRibbon = ribbon.sprite;
-        names.loseRibbon = GameUi.ButtonSprite(GameUi.Red, GameUi.RedDark);
+        names.loseRibbon = ArtKit.ButtonDisabled;
 
         gm.phaohoa = Fireworks(ct);
         gm.levelTextGameOver = GameUi.Label("levelTextGameOver", ct, C, new Vector2(0, 250), new Vector2(560, 80), "LEVEL 1", 52, GameUi.PanelText, outline: false);
 
-        var coinRow = GameUi.Picture("CoinRow", ct, C, new Vector2(0, 140), new Vector2(330, 96), GameUi.PanelSprite(Color.FromHex("#FBE3B8"), GameUi.Brown));
+        var coinRow = GameUi.Picture("CoinRow", ct, C, new Vector2(0, 140), new Vector2(330, 96), ArtKit.PanelInset);
         GameUi.Picture("Coin", coinRow.transform, C, new Vector2(-110, 2), new Vector2(70, 70), GameUi.Coin(35), sliced: false);
         gm.txtCoinWin = GameUi.Label("txtCoinWin", coinRow.transform, C, new Vector2(30, 2), new Vector2(220, 90), "0", 48, GameUi.PanelText, outline: false);
         gm.bouderCoinFly = CoinFly(ct);
@@ -52,7 +52,7 @@ public static class ResultPanel
         var awards = GameUi.MakeButton("BtnAchievement", ct, C, new Vector2(70, y), new Vector2(130, 84), GameUi.Orange, GameUi.OrangeDark, "AWARDS", gm.BtnAchievement, 26);
         GameUi.MakeButton("BtnCastle", ct, C, new Vector2(210, y), new Vector2(130, 84), GameUi.Orange, GameUi.OrangeDark, "CASTLE", gm.BtnCastle, 26);
         var badge = GameUi.Picture("warningAchievment", awards.transform, C, new Vector2(56, 36), new Vector2(34, 34),
-            Shapes.Circle(17, ShapeStyle.Solid(GameUi.Red, GameUi.Ink, 3), 1f), sliced: false);
+            ArtKit.Badge, sliced: false);
         GameUi.Label("Mark", badge.transform, C, new Vector2(0, 1), new Vector2(34, 34), "!", 24, Color.white);
         badge.gameObject.SetActive(false);
         gm.warningAchievment = badge.gameObject;
@@ -65,7 +65,7 @@ public static class ResultPanel
         return card.gameObject;
     }
 
-    private static Sprite WinSprite() => GameUi.PanelSprite(GameUi.Cream, GameUi.Brown);
+    private static Sprite WinSprite() => ArtKit.Panel;
     private static Sprite LoseSprite() => GameUi.PanelSprite(Color.FromHex("#E9DCCB"), Color.FromHex("#4A3E36"));
 
     private static GameObject Fireworks(Transform card)

@@ -13,7 +13,7 @@ internal sealed class PlayScene : IDisposable
 {
     public readonly HeadlessHost host;
 
-    public PlayScene(string pins = "", string objects = "", string quest = "OPEN_CHEST", float heroX = -3f, float face = 1f, string walls = "")
+    public PlayScene(string pins = "", string objects = "", string quest = "OPEN_CHEST", float heroX = -3f, float face = 1f, string walls = "", Action? beforeLoad = null)
     {
         ResetStatics();
         GameServices.synthesiseSounds = false;
@@ -34,6 +34,7 @@ internal sealed class PlayScene : IDisposable
         Assert.True(r.ok, string.Join("\n", r.errors));
         MainGameScene.testMap = r.map;
         MainGameScene.afterBuild = null;
+        beforeLoad?.Invoke();
         host.LoadScene(MainGameScene.SceneName);
         host.Step(1);
     }
@@ -82,5 +83,7 @@ internal sealed class PlayScene : IDisposable
         AdsManager.Instance = null;
         DataController.instance = null;
         DataParam.currentHero = 0;
+        MainGameScene.configOverride = null;
+        ReplayDriver.lastOutcome = null;
     }
 }

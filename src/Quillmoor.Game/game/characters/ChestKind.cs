@@ -35,6 +35,7 @@ public static class ChestKind
         chest.fallingChest = falling;
         var look = new GameObject("Look");
         look.transform.SetParent(go.transform, false);
+        look.transform.localPosition = new Vector3(0f, -BoxSize.Y / 2f, 0f);
         var sa = look.AddComponent<SkeletonAnimation>();
         sa.skeletonDataAsset = ChestRig.Asset();
         sa.startingAnimation = ChestRig.IdleAnimation;

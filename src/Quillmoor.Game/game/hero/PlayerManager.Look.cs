@@ -12,7 +12,8 @@ public partial class PlayerManager
     [NonSerialized] private float standInLeft;
     [NonSerialized] private float standInFacing = 1f;
 
-    public bool HasRig => saPlayer != null && saPlayer.valid;
+    /// <summary>A rig is wired (its skeleton is built on first use, so this holds from creation on).</summary>
+    public bool HasRig => saPlayer != null && (saPlayer.valid || saPlayer.skeletonDataAsset != null);
 
     /// <summary>Name of the animation on track 0 ("" when none).</summary>
     public string CurrentAnim => HasRig ? saPlayer!.AnimationState.GetCurrent(0)?.Animation.Name ?? "" : standInAnim;

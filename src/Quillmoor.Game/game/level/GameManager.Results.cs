@@ -57,7 +57,8 @@ public partial class GameManager
     public void ShowWinPanel() => StartCoroutine(IEWaitToShowWinLose(true));
     public void ShowLosePanel() => StartCoroutine(IEWaitToShowWinLose(false));
 
-    private bool PanelOpen() => gPanelWin != null && gPanelWin.gameObject.activeSelf;
+    // A routine that already opened the result counts too, so a scene without its panel never pays twice.
+    private bool PanelOpen() => panelResult != null || (gPanelWin != null && gPanelWin.gameObject.activeSelf);
 
     private void SetPanelActive()
     {

@@ -98,27 +98,41 @@ public partial class GameManager : Component
         return index;
     }
 
-    /// <summary>A template drawn uniformly from those not skipped; all of them when the skips name every one.</summary>
+    /// <summary>
+    /// A template drawn uniformly from those not skipped; all of them when the skips name every one.
+    /// Template 0 is passed over while another is free: stored, it would read back as "not set", and
+    /// a replay would then draw a different level.
+    /// </summary>
     public static int DrawTemplateAfterLast(LevelConfig config)
     {
         int count = config.lstAllLevel.Count;
+        int pick = DrawFree(config, count, from: 1);
+        if (pick < 0) pick = DrawFree(config, count, from: 0);
+        return pick >= 0 ? pick : Random.Range(0, count);
+    }
+
+    /// <summary>A uniform draw among the templates from <paramref name="from"/> on not in the skips; -1 when there are none.</summary>
+    private static int DrawFree(LevelConfig config, int count, int from)
+    {
         int free = 0;
-        for (int i = 0; i < count; i++) if (!config.levelSkips.Contains(i)) free++;
-        if (free == 0) return Random.Range(0, count);
+        for (int i = from; i < count; i++) if (!config.levelSkips.Contains(i)) free++;
+        if (free == 0) return -1;
         int pick = Random.Range(0, free);
-        for (int i = 0; i < count; i++)
+        for (int i = from; i < count; i++)
         {
             if (config.levelSkips.Contains(i)) continue;
             if (pick-- == 0) return i;
         }
-        return count - 1;
+        return -1;
     }
 
     public void LoadLevelToPlay(int realLevelIndex)
     {
         if (realLevelIndex < 0 || realLevelIndex >= levelConfig.lstAllLevel.Count)
         {
-            Debug.LogError("No level template to play: the level list is empty.");
+            Debug.LogError(levelConfig.lstAllLevel.Count == 0
+                ? "No level template to play: the level list is empty."
+                : $"No level template {realLevelIndex} to play: the list holds {levelConfig.lstAllLevel.Count}.");
             return;
         }
         mapLevel = Instantiate(levelConfig.lstAllLevel[realLevelIndex], Vector3.Zero, 0f);

@@ -1,8 +1,8 @@
 namespace Quillmoor.Game;
 
 /// <summary>
-/// Builds a pin from its level entry: a kinematic rod tagged "StickBarrie" with its ring handle on
-/// the side it flies to, and a trigger head at its leading end.
+/// Builds a pin from its level entry: a kinematic rod tagged "StickBarrie" drawn with its ring
+/// handle on the side it flies to, and a trigger head at its leading end.
 /// </summary>
 public static class PinKind
 {
@@ -36,11 +36,9 @@ public static class PinKind
         rb.useFullKinematicContacts = true;
         rb.gravityScale = 0f;
         var box = go.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(length, LevelArt.PinThickness);
+        box.size = new Vector2(length, ArtKit.PinThickness);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = LevelArt.PinRodSprite();
-        sr.drawMode = SpriteDrawMode.Sliced;
-        sr.size = new Vector2(length + 0.1f, LevelArt.PinThickness * 1.6f);
+        sr.sprite = ArtKit.Pin(length);
         sr.sortingOrder = 20;
 
         var pin = go.AddComponent<StickBarrier>();
@@ -60,20 +58,13 @@ public static class PinKind
             if (pin.isMove2Pos) d.Child("world")?.Error("only FREE pins move in world coordinates");
         }
 
-        var handle = new GameObject("Handle");
-        handle.transform.SetParent(go.transform, false);
-        handle.transform.localPosition = new Vector3(length / 2f + 0.16f, 0f, 0f);
-        var hr = handle.AddComponent<SpriteRenderer>();
-        hr.sprite = LevelArt.PinRingSprite();
-        hr.sortingOrder = 21;
-
         var head = new GameObject("Head");
         head.layer = Layers.PinHead;
         head.transform.SetParent(go.transform, false);
         head.transform.localPosition = new Vector3(length / 2f - HeadLength / 2f, 0f, 0f);
         var trigger = head.AddComponent<BoxCollider2D>();
         trigger.isTrigger = true;
-        trigger.size = new Vector2(HeadLength, LevelArt.PinThickness * 0.8f);
+        trigger.size = new Vector2(HeadLength, ArtKit.PinThickness * 0.8f);
         var hs = head.AddComponent<HeadStick>();
         hs.stickBarrier = pin;
         hs.continueDetect = d.Bool("continueDetect", false);

@@ -19,6 +19,18 @@ public class TouchManager : Component
     public Vector3 oldMouse;
     public Vector3 currentMouse;
 
+    /// <summary>A flat, unlit colour: the material's own colour, nothing sampled.</summary>
+    private const string FlatColorShader = """
+        #version 330
+        uniform vec4 _Color;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = _Color;
+        }
+        """;
+
     protected override void Start()
     {
         var go = new GameObject("Mouse Trail");
@@ -30,7 +42,7 @@ public class TouchManager : Component
         trail.startWidth = startWidth;
         trail.endWidth = endWidth;
         trail.numCapVertices = 2;
-        trail.material = new Material("Unlit/Color", "");
+        trail.material = new Material("Unlit/Color", FlatColorShader);
         trail.material.color = trailColor;
         trail.startColor = trailColor;
         trail.endColor = trailColor;
@@ -109,17 +121,15 @@ public class TouchManager : Component
             return;
         }
         var sm = SoundManager.Instance;
-        if (sm != null)
+        if (pin._moveType == StickBarrier.MOVETYPE.FREE)
         {
-            if (pin._moveType == StickBarrier.MOVETYPE.FREE)
-            {
-                sm.PlaySound(sm.acMoveStickClick);
-                var gm = GameManager.Instance;
-                var map = gm != null ? gm.mapLevel : null;
-                if (map != null) map.lstAllStick.Remove(pin);
-            }
-            else sm.PlaySound(sm.acMoveStick);
+            if (sm != null) sm.PlaySound(sm.acMoveStickClick);
+            // The hero's way must not depend on the sound service being there.
+            var gm = GameManager.Instance;
+            var map = gm != null ? gm.mapLevel : null;
+            if (map != null) map.lstAllStick.Remove(pin);
         }
+        else if (sm != null) sm.PlaySound(sm.acMoveStick);
         pin.beginMove = true;
     }
 

@@ -26,9 +26,13 @@ public static class WallKind
         var box = go.AddComponent<BoxCollider2D>();
         box.size = new Vector2(w, h);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = tag == Tags.Chan ? LevelArt.Blocker() : LevelArt.Wall();
-        sr.drawMode = SpriteDrawMode.Sliced;
-        sr.size = new Vector2(w, h);
+        if (tag == Tags.Chan)
+        {
+            sr.sprite = LevelArt.Blocker();
+            sr.drawMode = SpriteDrawMode.Sliced;
+            sr.size = new Vector2(w, h);
+        }
+        else sr.sprite = ArtKit.StoneBlock(new Vector2(w, h));
         sr.sortingOrder = 10;
     }
 }
