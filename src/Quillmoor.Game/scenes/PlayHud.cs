@@ -16,13 +16,13 @@ public static class PlayHud
         gm.txtCoin = GameUi.Label("txtCoin", coinPill.transform, GameUi.Center, new Vector2(24, 2), new Vector2(140, 70), "0", 36, GameUi.PanelText, outline: false);
 
         var quest = GameUi.Box("Quest", t, GameUi.Top, new Vector2(0, -150), new Vector2(680, 70));
-        gm.imgQuestImage = GameUi.Picture("imgQuestImage", quest.transform, GameUi.Center, new Vector2(-300, 0), new Vector2(60, 60), QuestIcons.Collect(), sliced: false);
+        gm.imgQuestImage = GameUi.Picture("imgQuestImage", quest.transform, GameUi.Center, new Vector2(-300, 0), new Vector2(60, 60), ArtKit.Quest(QuestPicture.Collect), sliced: false);
         gm.txtQuestText = GameUi.Label("txtQuestText", quest.transform, GameUi.Center, new Vector2(30, 0), new Vector2(600, 64), "", 34, Color.white);
 
-        gm.mCollect.spr_ = QuestIcons.Collect();
-        gm.mKill.spr_ = QuestIcons.Kill();
-        gm.mSavePrincess.spr_ = QuestIcons.Hostage();
-        gm.mOpenChest.spr_ = QuestIcons.Chest();
+        gm.mCollect.spr_ = ArtKit.Quest(QuestPicture.Collect);
+        gm.mKill.spr_ = ArtKit.Quest(QuestPicture.Kill);
+        gm.mSavePrincess.spr_ = ArtKit.Quest(QuestPicture.SaveHostage);
+        gm.mOpenChest.spr_ = ArtKit.Quest(QuestPicture.OpenChest);
     }
 
     /// <summary>Covers the level while it settles, fades, and its last event opens the level for touches.</summary>
