@@ -7,6 +7,8 @@ namespace Quillmoor.Game;
 public static class HeroKind
 {
     public const string RigFile = "skeletons/hero.json";
+    public const string SkullRigFile = "skeletons/skull.json";
+    public const float SkullHeight = 1.9f;
     public const float MoveSpeed = 2.5f;
     public const float Mass = 1f;
     public const float GravityScale = 1f;
@@ -76,7 +78,7 @@ public static class HeroKind
         }
         else StandInLook(look);
 
-        pm.skull = Marker(go, "Skull", ArtKit.Skull, new Vector2(0f, 2.0f), 32);
+        pm.skull = Skull(go);
         pm.effectDie = DeathBurst(go);
         pm.initialFacing = face < 0f ? -1f : 1f;
         return pm;
@@ -97,14 +99,20 @@ public static class HeroKind
         return p.transform;
     }
 
-    private static GameObject Marker(GameObject hero, string name, Sprite sprite, Vector2 at, int order)
+    /// <summary>The skull over a dead hero: the skull rig popping up when it is switched on, or the art kit's picture.</summary>
+    private static GameObject Skull(GameObject hero)
     {
-        var m = new GameObject(name);
+        var m = new GameObject("Skull");
         m.transform.SetParent(hero.transform, false);
-        m.transform.localPosition = new Vector3(at, 0f);
-        var sr = m.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
-        sr.sortingOrder = order;
+        m.transform.localPosition = new Vector3(0f, SkullHeight, 0f);
+        if (File.Exists(Path.Combine(Application.contentPath, SkullRigFile)))
+        {
+            var sa = m.AddComponent<SkeletonAnimation>();
+            sa.skeletonDataAsset = SkeletonDataAsset.Load(SkullRigFile);
+            sa.startingAnimation = "pop";
+            sa.sortingOrder = 32;
+        }
+        else m.AddComponent<SpriteRenderer>().sprite = ArtKit.Skull;
         m.SetActive(false);
         return m;
     }
