@@ -57,7 +57,7 @@ replays["001"] = ([tap(30, -1.8, -5.7)], [tap(30, 1.4, -7.1), tap(90, -1.8, -5.7
 
 # 002: a pin that meets another pin slides back; clear the stopper first.
 levels["002"] = {
-    "name": "Stopper", "quest": "OPEN_CHEST",
+    "name": "Crossbar", "quest": "OPEN_CHEST",
     "note": "The key pin flies up into a crossbar and slides back; pull the crossbar first. The saw shelf is the wrong pin.",
     "walls": walls_with_pits([]),
     "pins": [key_up(-1.8), {"name": "Crossbar", "x": -2.4, "y": -3.9, "length": 3.6, "move": "LEFT"},
