@@ -133,7 +133,8 @@ public partial class PlayerManager : Component
         {
             isJump = false;
             var map = MapLevelManager.Instance;
-            if (!beginMove && !isTakeSword && map != null && map.lstAllStick.Count <= 0) PrepareRotate();
+            // A dead hero's start routines would all give up, so none is started for him (no garbage every step).
+            if (!beginMove && !isTakeSword && map != null && map.lstAllStick.Count <= 0 && Alive) PrepareRotate();
         }
         if (hitForward.collider is { } ahead && IsJumpable(ahead.gameObject)) HeroJump();
         if (beginMove && gm.gameState != GAMESTATE.WIN)
