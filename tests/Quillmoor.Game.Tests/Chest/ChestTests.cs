@@ -40,6 +40,7 @@ public class ChestTests
         s.Until(() => s.Gm.gameState == GAMESTATE.WIN, 8f, "hero reaches the chest");
         Assert.Equal(ChestRig.IdleAnimation, OpenName(chest));
         Assert.Equal(s.Hero.str_OpenWithoutSword, s.Hero.CurrentAnim);
+        Assert.Equal(1, PlayScene.Played("chest_open"));
         float touched = Time.time;
         s.Until(() => OpenName(chest) == chest.animOpen, 1f, "the chest opens");
         // The touch came in this frame's physics step, up to a frame before the frame's time.

@@ -50,6 +50,7 @@ public class HeroFlowTests
         s.Hero.OnTakeSword(sword.transform);
         Assert.False(sword.activeSelf);
         Assert.True(s.Hero.isTakeSword);
+        Assert.Equal(1, PlayScene.Played("sword_pickup"));
         s.host.RunSeconds(2f);
         Assert.False(s.Hero.beginMove);
         Assert.Equal(0f, s.Hero._rig2D!.velocity.X, 3);
@@ -98,6 +99,7 @@ public class HeroFlowTests
         Assert.False(s.Hero.skull!.activeSelf);
         Assert.False(s.Hero.effectDie!.activeSelf);
         Assert.Equal(s.Hero.str_Lose, s.Hero.CurrentAnim);
+        Assert.Equal(1, PlayScene.Played("hero_die"));
         s.host.RunSeconds(0.5f);
         Assert.Null(s.Gm.panelResult);
         s.host.RunSeconds(0.2f);

@@ -17,6 +17,8 @@ internal sealed class PlayScene : IDisposable
     {
         ResetStatics();
         GameServices.synthesiseSounds = false;
+        AudioSystem.recordPlays = true;
+        AudioSystem.ClearPlayed();
         host = new HeadlessHost();
         host.Runtime.rethrowExceptions = true;
         GameScenes.Register();
@@ -46,6 +48,9 @@ internal sealed class PlayScene : IDisposable
     public GameManager Gm => GameManager.Instance!;
     public MapLevelManager Map => MapLevelManager.Instance!;
     public float HeroX => Hero.transform.position.X;
+
+    /// <summary>How many times the named clip played since the scene started.</summary>
+    public static int Played(string clip) => AudioSystem.Played.Count(c => c == clip);
 
     public StickBarrier Pin(string name) => Map.GetComponentsInChildren<StickBarrier>().First(p => p.gameObject.name == name);
 
@@ -83,6 +88,8 @@ internal sealed class PlayScene : IDisposable
         AdsManager.Instance = null;
         DataController.instance = null;
         DataParam.currentHero = 0;
+        Utils.isSoundOn = true;
+        Utils.isMusicOn = true;
         MainGameScene.configOverride = null;
         ReplayDriver.lastOutcome = null;
     }
