@@ -101,4 +101,19 @@ public class HeroRigTests
         Assert.True(st.GetCurrent(1)!.IsEmptyAnimation);
         Assert.Equal(s.Hero.str_Lose, s.Hero.CurrentAnim);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void ChoosePlayer_swaps_between_the_two_looks_and_ignores_other_numbers(int i, bool swaps)
+    {
+        using var s = new PlayScene(pins: PlayScene.KeyPin("Key", 4.4f, move: "RIGHT", y: 3f));
+        var other = new SkeletonDataAsset(s.Hero.saPlayer!.Skeleton.Data);
+        s.Hero.sdaP1 = s.Hero.sdaP2 = other;
+        s.Hero.OnAttackEnemy(new GameObject("Enemy").AddComponent<Dummy>());
+        s.Hero.ChoosePlayer(i);
+        Assert.Equal(swaps, s.Hero.saPlayer.skeletonDataAsset == other);
+        Assert.Equal(swaps ? s.Hero.str_idle : s.Hero.str_Att, s.Hero.CurrentAnim);
+    }
 }
