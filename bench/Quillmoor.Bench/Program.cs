@@ -6,6 +6,8 @@ switch (command)
 {
     case "physics":
         return PhysicsBench.Run(args.AsSpan(1).ToArray());
+    case "level":
+        return LevelBench.Run(args.AsSpan(1).ToArray());
     default:
         Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest");
         return 2;

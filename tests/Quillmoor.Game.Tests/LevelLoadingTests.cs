@@ -126,14 +126,14 @@ public class LevelLoadingTests : GameTestBase
     [Fact]
     public void Kinds_without_behaviour_yet_are_placed_as_markers_and_a_registered_kind_builds()
     {
-        var json = "{ \"name\": \"t\", \"quest\": \"NONE\", \"hero\": { \"x\": -2, \"y\": -4 }, " +
-                   "\"objects\": [ { \"kind\": \"saw\", \"x\": 1, \"y\": 1, \"RotationSpeed\": 30 }, { \"kind\": \"decor\", \"x\": 0, \"y\": 0, \"w\": 1, \"h\": 1 } ] }";
+        var json = "{ \"name\": \"t\", \"quest\": \"NONE\", " +
+                   "\"objects\": [ { \"kind\": \"hostage\", \"x\": -2, \"y\": -4 }, { \"kind\": \"sword\", \"x\": 1, \"y\": 1, \"weight\": 30 }, { \"kind\": \"decor\", \"x\": 0, \"y\": 0, \"w\": 1, \"h\": 1 } ] }";
         var r = LevelLoader.LoadText(json, File4);
         Assert.True(r.ok, string.Join("\n", r.errors));
         var markers = r.map!.GetComponentsInChildren<LevelPieceMarker>();
-        Assert.Equal(new[] { "hero", "saw" }, markers.Select(m => m.kind));
+        Assert.Equal(new[] { "hostage", "sword" }, markers.Select(m => m.kind));
         Assert.Equal(new Vector3(-2, -4, 0), markers[0].transform.localPosition);
-        Assert.Contains("\"RotationSpeed\": 30", markers[1].json);
+        Assert.Contains("\"weight\": 30", markers[1].json);
         Assert.Single(r.map.GetComponentsInChildren<SpriteRenderer>(), s => s.gameObject.name == "Decor");
     }
 

@@ -4,11 +4,13 @@ namespace Quillmoor.Game.Tests;
 
 public class ReplayTests : GameTestBase
 {
+    private readonly LevelKindBuilder heroKind = LevelKinds.BuilderOf("hero") ?? LevelKinds.BuildMarker;
+
     public ReplayTests() => LevelKinds.Register("hero", StandInHero.Build);
 
     public override void Dispose()
     {
-        LevelKinds.Register("hero", LevelKinds.BuildMarker);
+        LevelKinds.Register("hero", heroKind);
         base.Dispose();
     }
 

@@ -18,7 +18,8 @@ internal static class Cloner
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.destroyed) throw new ArgumentException("The object to copy has been destroyed.");
-        var rt = EngineRuntime.Current;
+        // Copying a template while authoring needs no world: there is nothing to defer then.
+        var rt = Templates.IsAuthoring ? EngineRuntime.CurrentOrNull : EngineRuntime.Current;
         GameObject srcRoot = original switch
         {
             GameObject g => g,
@@ -28,7 +29,7 @@ internal static class Cloner
 
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component src, Component dst)>();
-        rt.BeginDefer();
+        rt?.BeginDefer();
         GameObject cloneRoot;
         try
         {
@@ -43,7 +44,7 @@ internal static class Cloner
             }
             ApplyActive(srcRoot, cloneRoot);
         }
-        finally { rt.EndDefer(); }
+        finally { rt?.EndDefer(); }
 
         return (T)map[original];
     }

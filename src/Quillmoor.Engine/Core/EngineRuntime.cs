@@ -104,10 +104,14 @@ public sealed partial class EngineRuntime
         input.EndFrame();
     }
 
+    /// <summary>Stopwatch ticks of the last whole fixed step (FixedUpdate, physics, contacts, fixed routines), for the benchmark.</summary>
+    public long LastFixedStepTicks { get; private set; }
+
     private void FixedStep()
     {
         var t = time;
         t.inFixedStep = true;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             fixedList.Run(this, CallbackKind.FixedUpdate);
@@ -118,7 +122,11 @@ public sealed partial class EngineRuntime
             coroutines.RunFixed();
             ProcessDestroys();
         }
-        finally { t.inFixedStep = false; }
+        finally
+        {
+            t.inFixedStep = false;
+            LastFixedStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        }
         RunStarts();
     }
 

@@ -85,11 +85,16 @@ public sealed class WindowHost : IDisposable
 
     private void PollWindowEvents()
     {
-        if (Raylib.IsWindowResized()) UpdateLetterbox();
+        if (Raylib.IsWindowResized())
+        {
+            UpdateLetterbox();
+            Screen.resizeCount++;
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
             UpdateLetterbox();
+            Screen.resizeCount++;
         }
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)

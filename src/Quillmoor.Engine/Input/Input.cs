@@ -109,4 +109,6 @@ public static class Screen
     public const int CanvasHeight = 1280;
     public static int width => CanvasWidth;
     public static int height => CanvasHeight;
+    /// <summary>Counts the window's size changes, so screen-sized textures know when to be rebuilt.</summary>
+    public static int resizeCount { get; internal set; }
 }

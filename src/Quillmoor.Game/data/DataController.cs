@@ -7,6 +7,7 @@ namespace Quillmoor.Game;
 public class DataController : Component
 {
     public static DataController? instance;
+    public HeroData? heroData;
 
     [NonSerialized] internal readonly List<(int index, int amount)> achievementCalls = new();
     [NonSerialized] internal bool warningAchievement;

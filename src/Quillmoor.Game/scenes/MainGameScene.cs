@@ -32,7 +32,7 @@ public static class MainGameScene
         // Our world is drawn larger than the trail's default width was made for.
         touch.startWidth = 0.16f;
         gm.levelConfig = configOverride ?? LevelLibrary.Shipped();
-        gm.effectCamera = new GameObject("Effect Camera");
+        gm.effectCamera = LiquidRig.Build(cam);
 
         PlayHud.Build(gm);
         var panel = ResultPanel.Build(gm);

@@ -42,6 +42,11 @@ public static class LevelKinds
             defaultsDone = true;
         }
         Register("decor", DecorKind.Build);
+        SpawnerKind.Register();
+        Register("hero", HeroKind.Build);
+        Register("chest", ChestKind.Build);
+        Register("saw", SawKind.Build);
+        Register("zone", ZoneKind.Build);
     }
 
     /// <summary>Places a kind that has no builder yet: a marker that keeps the authored values.</summary>

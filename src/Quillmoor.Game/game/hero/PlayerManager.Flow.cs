@@ -1,0 +1,166 @@
+using System.Collections;
+
+namespace Quillmoor.Game;
+
+public partial class PlayerManager
+{
+    public const float LoseDelay = 0.1f;
+    public const float WinStateDelay = 1.0f;
+    public const float WinShowDelay = 0.5f;
+    public const float AttackRecover = 1.0f;
+
+    public void OnPlayerDie(bool effect)
+    {
+        var gm = GameManager.Instance;
+        if (gm != null && gm.gameState == GAMESTATE.WIN) return;
+        pState = P_STATE.DIE;
+        if (gm != null) gm.gameState = GAMESTATE.LOSE;
+        StandStill();
+        PlayAnim(str_idle, true);
+        if (effectDie != null) effectDie.SetActive(effect);
+        if (skull != null) skull.SetActive(effect);
+        var sm = SoundManager.Instance;
+        if (sm != null) sm.PlaySound(sm.acHeroDie);
+        SetEmpty(1, 0.2f);
+        PlayAnim(str_Lose, false);
+        StartCoroutine(IEWait());
+    }
+
+    private IEnumerator IEWait()
+    {
+        yield return new WaitForSeconds(LoseDelay);
+        var map = MapLevelManager.Instance;
+        if (map != null) map.OnLose();
+    }
+
+    public void OnWin(bool playcollect)
+    {
+        if (_rig2D != null) _rig2D.velocity = new Vector2(0f, _rig2D.velocity.Y);
+        FreezeRotation();
+        beginMove = false;
+        if (!playcollect)
+        {
+            StartCoroutine(ISShowWin());
+            return;
+        }
+        if (win) return;
+        PlayAnim(isTakeSword ? str_OpenWithSword : str_OpenWithoutSword, false);
+        win = true;
+        isMoveLeft = isMoveRight = false;
+        StartCoroutine(delayWin());
+        Debug.Log("win đi");
+    }
+
+    private IEnumerator delayWin()
+    {
+        yield return new WaitForSeconds(WinStateDelay);
+        if (pState == P_STATE.DIE) yield break;
+        var gm = GameManager.Instance;
+        if (gm != null) gm.gameState = GAMESTATE.WIN;
+        pState = P_STATE.WIN;
+    }
+
+    private IEnumerator ISShowWin()
+    {
+        yield return new WaitForSeconds(WinShowDelay);
+        if (!(CurrentAnim == str_Lose && pState == P_STATE.DIE))
+        {
+            var map = MapLevelManager.Instance;
+            if (map != null && map.questType == QUEST_TYPE.SAVE_HOSTAGE) PlayAnim(str_Win2, false);
+            else
+            {
+                PlayAnim(str_Win, true);
+                Debug.Log("====sdkahfjkd=====");
+            }
+        }
+        yield return new WaitForSeconds(WinShowDelay);
+        var m = MapLevelManager.Instance;
+        if (m != null) m.OnWin();
+    }
+
+    public void OnAttackEnemy(EnemyBase enemy)
+    {
+        enBase = enemy;
+        PlayAnim(str_Att, false);
+        var map = MapLevelManager.Instance;
+        if (map != null) map.trTarget = null;
+        isMoveRight = false;
+        beginMove = false;
+        isMoveLeft = false;
+        if (_rig2D != null) _rig2D.velocity = Vector2.Zero;
+        Debug.Log("wtfkkkkkk");
+        StartCoroutine(IEWaitToIdleAfterAttack());
+    }
+
+    private IEnumerator IEWaitToIdleAfterAttack()
+    {
+        yield return new WaitForSeconds(AttackRecover);
+        OnIdleState();
+    }
+
+    public void OnTakeSword(Transform sword)
+    {
+        isTakeSword = true;
+        sword.gameObject.SetActive(false);
+        var gm = GameManager.Instance;
+        if (gm != null && gm.isTest) WearSkin(Tags.SkinSword);
+        else
+        {
+            var dc = DataController.instance;
+            var hero = dc != null ? HeroEntry(dc) : null;
+            var name = hero?.nameSkinSword ?? Tags.SkinSword;
+            Debug.Log(name);
+            WearSkin(name);
+        }
+        var sm = SoundManager.Instance;
+        if (sm != null) sm.PlaySound(sm.acTakeSword);
+        isMoveLeft = isMoveRight = false;
+        OnIdleState();
+    }
+
+    public void ChoosePlayer(int i)
+    {
+        var data = i switch { 0 => sdaP1, 1 => sdaP2, _ => null };
+        if (data == null || saPlayer == null) return;
+        saPlayer.skeletonDataAsset = data;
+        saPlayer.Initialize(true);
+        if (CurrentAnim != str_idle) SetTrack(0, str_idle, true);
+    }
+
+    /// <summary>Starts an animation on track 0 unless it is already the current one.</summary>
+    public void PlayAnim(string anim_, bool isLoop)
+    {
+        if (CurrentAnim == anim_) return;
+        SetTrack(0, anim_, isLoop);
+    }
+
+    private void OnAnimComplete(TrackEntry entry) => AnimationCompleted();
+
+    private void AnimationCompleted()
+    {
+        var cur = CurrentAnim;
+        if (cur != str_OpenWithSword && cur != str_OpenWithoutSword) return;
+        StartCoroutine(ISShowWin());
+        Debug.Log("wwwwwtttttttffffffff");
+    }
+
+    private void OnAnimEvent(TrackEntry entry, Event e)
+    {
+        if (e.Data.Name == str_Att && enBase != null) enBase.OnDie_();
+    }
+
+    private void StandStill()
+    {
+        if (_rig2D != null) _rig2D.velocity = Vector2.Zero;
+        FreezeRotation();
+    }
+
+    private void FreezeRotation()
+    {
+        transform.rotation = 0f;
+        if (_rig2D == null) return;
+        _rig2D.rotation = 0f;
+        _rig2D.angularVelocity = 0f;
+        _rig2D.constraints |= RigidbodyConstraints2D.FreezeRotation;
+    }
+}

@@ -1,0 +1,70 @@
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The hero's look: animations, skins and facing go to his rig. A hero without a rig (art not
+/// loaded) keeps the same rules: the name on track 0 is remembered and a one-shot animation
+/// "completes" after <see cref="standInOnceDuration"/>, so levels still end.
+/// </summary>
+public partial class PlayerManager
+{
+    [NonSerialized] private string standInAnim = "";
+    [NonSerialized] private bool standInLoop;
+    [NonSerialized] private float standInLeft;
+    [NonSerialized] private float standInFacing = 1f;
+
+    /// <summary>A rig is wired (its skeleton is built on first use, so this holds from creation on).</summary>
+    public bool HasRig => saPlayer != null && (saPlayer.valid || saPlayer.skeletonDataAsset != null);
+
+    /// <summary>Name of the animation on track 0 ("" when none).</summary>
+    public string CurrentAnim => HasRig ? saPlayer!.AnimationState.GetCurrent(0)?.Animation.Name ?? "" : standInAnim;
+
+    /// <summary>The horizontal scale of the rig: positive faces right.</summary>
+    public float Facing
+    {
+        get => HasRig ? saPlayer!.Skeleton.ScaleX : standInFacing;
+        set
+        {
+            standInFacing = value;
+            if (HasRig) saPlayer!.Skeleton.ScaleX = value;
+        }
+    }
+
+    private void SetTrack(int track, string anim, bool loop)
+    {
+        if (HasRig)
+        {
+            saPlayer!.AnimationState.SetAnimation(track, anim, loop);
+            return;
+        }
+        if (track != 0) return;
+        standInAnim = anim;
+        standInLoop = loop;
+        standInLeft = standInOnceDuration;
+    }
+
+    private void SetEmpty(int track, float mix)
+    {
+        if (HasRig) saPlayer!.AnimationState.SetEmptyAnimation(track, mix);
+    }
+
+    private void TickStandIn(float dt)
+    {
+        if (HasRig || standInLoop || standInLeft <= 0f) return;
+        standInLeft -= dt;
+        if (standInLeft <= 0f) AnimationCompleted();
+    }
+
+    /// <summary>A fresh "new-skin" made of the named skin, worn at once over the setup pose.</summary>
+    private void WearSkin(string skinName)
+    {
+        if (!HasRig) return;
+        var sk = saPlayer!.Skeleton;
+        var skin = new Skin(Tags.SkinNew);
+        var named = sk.Data.FindSkin(skinName);
+        if (named == null) Debug.LogWarning($"Hero rig has no skin \"{skinName}\"; wearing the default one.");
+        skin.AddSkin(named);
+        sk.SetSkin(skin);
+        sk.SetSlotsToSetupPose();
+        saPlayer.AnimationState.Apply(sk);
+    }
+}

@@ -1,0 +1,257 @@
+using System.Collections;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The hero. Nobody steers him: once every key pin is out he walks the way he faces, stops at pins
+/// still in place, jumps stones and blockers, turns in direction zones, and dies or wins by what
+/// touches him. The physics sets his fall; this component sets his walking speed every step.
+/// </summary>
+public partial class PlayerManager : Component
+{
+    public GameObject? skull;
+    public static PlayerManager? Instance;
+    public GameObject? effectDie;
+    public bool isReadOnly = true;
+    public SkeletonDataAsset? sdaP1, sdaP2;
+    public string str_idle = "idle";
+    public string str_Win = "win";
+    public string str_Win2 = "win-hostage";
+    public string str_Lose = "lose";
+    public string str_Move = "walk";
+    public string str_Att = "attack";
+    public string str_TakeSword = "take-sword";
+    public string str_OpenWithoutSword = "open";
+    public string str_OpenWithSword = "open-sword";
+    public string str_MoveWithSword = "walk-sword";
+    public string str_Blink = "blink";
+    public string skinDefault = "default", skinSword = "kiem";
+    public Transform? trSword, trSwordPos;
+    public bool isTakeSword;
+    public int lmColl;
+    public int lmMapObject;
+    public SkeletonAnimation? saPlayer;
+    public Rigidbody2D? _rig2D;
+    public float moveSpeed = 2.5f;
+    public P_STATE pState = P_STATE.PLAYING;
+    public Vector2 vJumpHeigh;
+    public bool beginMove;
+    public bool isMoveLeft, isMoveRight;
+    public RaycastHit2D hit2D;
+    public RaycastHit2D hitDown;
+    public RaycastHit2D hitForward;
+    public Vector3 vEnd, vStart;
+    public EnemyBase? enBase;
+    public bool _isCanMoveToTarget;
+    public Vector3 _vStart, _vEnd;
+    public const float timeConst = 2.0f;
+    public float timeBlink;
+    public Transform? leftCheckStick, rightCheckStick;
+    public Transform? leftJump, rightJump;
+    public Transform? ground;
+    public Transform? body;
+    public Vector2 checkJumpStart, checkJumpEnd;
+    public bool isJump;
+    public Vector2 movement;
+    public bool win;
+
+    public const float StartDelay = 0.25f;
+    public const float GroundLine = 0.15f;
+    public const float JumpSpeed = 4.0f;
+
+    /// <summary>The way he faces when the level starts (the rig's horizontal scale).</summary>
+    public float initialFacing = 1f;
+
+    /// <summary>How long a one-shot animation lasts when the hero has no rig (a level run without art).</summary>
+    public float standInOnceDuration = 0.8f;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (_rig2D == null) _rig2D = GetComponent<Rigidbody2D>();
+        Facing = initialFacing;
+        var dc = DataController.instance;
+        if (dc == null) return;
+        var hero = HeroEntry(dc);
+        if (hero != null) WearSkin(hero.nameSkin);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null) gm.gTargetFollow = gameObject;
+        OnIdleState();
+        if (HasRig)
+        {
+            var st = saPlayer!.AnimationState;
+            st.Complete += OnAnimComplete;
+            st.Event += OnAnimEvent;
+        }
+    }
+
+    protected override void Update()
+    {
+        TickStandIn(Time.deltaTime);
+        if (CurrentAnim != str_idle) return;
+        timeBlink += Time.deltaTime;
+        if (timeBlink < timeConst) return;
+        SetTrack(1, str_Blink, false);
+        timeBlink = 0f;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || !gm.playerMove) return;
+        var cur = CurrentAnim;
+        if (IsEndAnim(cur))
+        {
+            if (Debug.logEnabled) Debug.Log("Animation Name:" + cur);
+            return;
+        }
+        if (pState != P_STATE.DIE)
+        {
+            vStart = Pos(body);
+            vEnd = Pos(Facing > 0f ? rightCheckStick : leftCheckStick);
+            hit2D = Physics2D.Linecast(vStart.XY(), vEnd.XY(), lmColl);
+            if (beginMove)
+            {
+                checkJumpStart = Pos(ground).XY();
+                checkJumpEnd = Pos(Facing > 0f ? rightJump : leftJump).XY();
+                hitForward = Physics2D.Linecast(checkJumpStart, checkJumpEnd, lmMapObject);
+            }
+            _vStart = Pos(ground);
+            _vEnd = _vStart - new Vector3(0f, GroundLine, 0f);
+            hitDown = Physics2D.Linecast(_vStart.XY(), _vEnd.XY(), lmMapObject);
+        }
+        if (hitDown)
+        {
+            isJump = false;
+            var map = MapLevelManager.Instance;
+            if (!beginMove && !isTakeSword && map != null && map.lstAllStick.Count <= 0) PrepareRotate();
+        }
+        if (hitForward.collider is { } ahead && IsJumpable(ahead.gameObject)) HeroJump();
+        if (beginMove && gm.gameState != GAMESTATE.WIN)
+        {
+            if (isMoveLeft) MoveLeft();
+            else if (isMoveRight) MoveRight();
+        }
+    }
+
+    /// <summary>Stones and "Chan" blockers are jumped; a stone that is falling and the floor are not.</summary>
+    public static bool IsJumpable(GameObject o)
+    {
+        if (o.CompareTag(Tags.WallBottom)) return false;
+        if (o.CompareTag(Tags.Stone)) return o.name != Tags.FallingStoneName;
+        return o.CompareTag(Tags.Chan);
+    }
+
+    private bool Alive => pState == P_STATE.PLAYING || pState == P_STATE.RUNNING;
+
+    public void HeroJump()
+    {
+        if (!Alive || isJump || _rig2D == null) return;
+        _rig2D.velocity = new Vector2(Facing, JumpSpeed);
+        isJump = true;
+    }
+
+    public void MoveLeft() => Walk(-1f);
+
+    public void MoveRight() => Walk(1f);
+
+    private void Walk(float dir)
+    {
+        if (_rig2D == null) return;
+        if (hit2D && !isTakeSword)
+        {
+            if (pState == P_STATE.DIE) return;
+            _rig2D.velocity = new Vector2(0f, _rig2D.velocity.Y);
+            if (!IsEndAnim(CurrentAnim)) PlayAnim(str_idle, true);
+            return;
+        }
+        if (pState == P_STATE.DIE)
+        {
+            _rig2D.velocity = new Vector2(0f, _rig2D.velocity.Y);
+            return;
+        }
+        movement = new Vector2(dir * moveSpeed, 0f);
+        _rig2D.velocity = new Vector2(movement.X, _rig2D.velocity.Y);
+        if (IsEndAnim(CurrentAnim)) return;
+        PlayAnim(isTakeSword ? str_MoveWithSword : str_Move, true);
+        Debug.Log(dir < 0f ? "====move left====" : "====move right====");
+    }
+
+    public void PrepareRotate()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null && gm.playerMove) StartCoroutine(delayMove());
+    }
+
+    private IEnumerator delayMove()
+    {
+        yield return new WaitForSeconds(StartDelay);
+        if (IsEndAnim(CurrentAnim) || isTakeSword || !Alive || !hitDown) yield break;
+        beginMove = true;
+        if (Facing >= 0f)
+        {
+            isMoveLeft = false;
+            isMoveRight = true;
+            Debug.Log("=====dectect right");
+        }
+        else
+        {
+            isMoveLeft = true;
+            isMoveRight = false;
+            Debug.Log("=====dectect left");
+        }
+    }
+
+    public void OnIdleState()
+    {
+        pState = P_STATE.PLAYING;
+        if (_rig2D != null) _rig2D.velocity = Vector2.Zero;
+        beginMove = false;
+        SetTrack(1, str_Blink, false);
+        PlayAnim(str_idle, true);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var o = other.gameObject;
+        if (o.CompareTag(Tags.ChangeDir))
+        {
+            Debug.Log("zo day");
+            float s = o.transform.localScale.X;
+            isMoveRight = s > 0f;
+            isMoveLeft = s <= 0f;
+            if (isTakeSword) beginMove = true;
+            Facing = s > 0f ? 1f : -1f;
+            Debug.Log("zo day");
+            return;
+        }
+        bool trap = o.CompareTag(Tags.TrapOther);
+        bool arrow = o.CompareTag(Tags.Arrow);
+        if (!trap && !arrow) return;
+        if (arrow) o.SetActive(false);
+        var gm = GameManager.Instance;
+        if (Alive && (gm == null || gm.gameState != GAMESTATE.WIN)) OnPlayerDie(true);
+    }
+
+    private Vector3 Pos(Transform? t) => t != null ? t.position : transform.position;
+
+    private bool IsEndAnim(string a) =>
+        a == str_Win || a == str_Win2 || a == str_OpenWithSword || a == str_OpenWithoutSword;
+
+    private static HeroData.Info? HeroEntry(DataController dc)
+    {
+        var infos = dc.heroData?.infos;
+        int i = DataParam.currentHero;
+        if (infos == null || i < 0 || i >= infos.Length) return null;
+        return infos[i];
+    }
+}

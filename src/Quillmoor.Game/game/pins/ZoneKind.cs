@@ -1,0 +1,44 @@
+namespace Quillmoor.Game;
+
+/// <summary>
+/// A direction zone: a trigger tagged "ChangeDir" whose horizontal scale (+1 right, -1 left) tells
+/// the hero where to go, with a signpost pointing that way.
+/// </summary>
+public static class ZoneKind
+{
+    public static void Build(LevelPiece piece, LevelBuildContext ctx)
+    {
+        piece.OnlyFields("w", "h", "dir");
+        var d = piece.data;
+        float w = d.Float("w", 1f);
+        float h = d.Float("h", 2f);
+        if (w <= 0f) d.Child("w")?.Error("must be greater than 0");
+        if (h <= 0f) d.Child("h")?.Error("must be greater than 0");
+        var dir = d.String("dir", "RIGHT", required: true);
+        if (dir is not ("LEFT" or "RIGHT"))
+        {
+            d.Child("dir")?.Error($"unknown direction \"{dir}\" (\"LEFT\" or \"RIGHT\")");
+            dir = "RIGHT";
+        }
+        var go = ctx.Place(piece, "Zone");
+        Make(go, new Vector2(MathF.Max(w, 0.1f), MathF.Max(h, 0.1f)), dir == "RIGHT" ? 1f : -1f);
+    }
+
+    public static ChangeDirController Make(GameObject go, Vector2 size, float scaleX)
+    {
+        go.tag = Tags.ChangeDir;
+        go.layer = Layers.Zone;
+        var s = go.transform.localScale;
+        go.transform.localScale = new Vector3(scaleX, s.Y, s.Z);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = size;
+        var sign = new GameObject("Sign");
+        sign.transform.SetParent(go.transform, false);
+        sign.transform.localPosition = new Vector3(0f, -size.Y / 2f + 0.55f, 0f);
+        var sr = sign.AddComponent<SpriteRenderer>();
+        sr.sprite = ArtKit.DirectionSign;
+        sr.sortingOrder = 5;
+        return go.AddComponent<ChangeDirController>();
+    }
+}

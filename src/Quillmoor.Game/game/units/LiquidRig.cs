@@ -1,0 +1,70 @@
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The liquid camera rig of the play scene: a background camera ("0-BGCamera") and a liquid camera
+/// that draw into two screen-sized textures, and under the liquid camera the quad that shows the
+/// liquid through the liquid material. The rig follows the play camera.
+/// </summary>
+public class LiquidRig : Component
+{
+    /// <summary>Layer of the liquid field renderer: only the liquid camera draws it.</summary>
+    public const int FieldLayer = 26;
+    /// <summary>Layer of the quad: only the play camera draws it.</summary>
+    public const int QuadLayer = 27;
+    /// <summary>Above the chamber, under walls, pins, gems and characters.</summary>
+    public const int QuadOrder = 5;
+
+    public Camera? follow;
+    public Camera? liquidCam;
+    public Camera? backgroundCam;
+
+    /// <summary>Builds the rig for the play camera and returns the liquid camera's scene object.</summary>
+    public static GameObject Build(Camera main)
+    {
+        int liquidOnly = (1 << UnitPhysics.LiquidLook) | (1 << FieldLayer) | (1 << QuadLayer);
+        main.cullingMask &= ~((1 << UnitPhysics.LiquidLook) | (1 << FieldLayer));
+
+        var root = new GameObject("Liquid Rig");
+        var rig = root.AddComponent<LiquidRig>();
+        rig.follow = main;
+
+        var bgGo = new GameObject("0-BGCamera");
+        bgGo.transform.SetParent(root.transform, false);
+        var bg = bgGo.AddComponent<Camera>();
+        bg.cullingMask = main.cullingMask & ~liquidOnly;
+        bg.backgroundColor = main.backgroundColor;
+        bg.depth = main.depth - 2;
+
+        var liquidGo = new GameObject("Liquid Camera");
+        liquidGo.transform.SetParent(root.transform, false);
+        var liquid = liquidGo.AddComponent<Camera>();
+        liquid.cullingMask = 1 << FieldLayer;
+        liquid.depth = main.depth - 1;
+        var field = new GameObject("Liquid Field") { layer = FieldLayer };
+        field.transform.SetParent(liquidGo.transform, false);
+        field.AddComponent<LiquidField>();
+
+        var quad = new GameObject("Liquid Quad") { layer = QuadLayer };
+        quad.transform.SetParent(liquidGo.transform, false);
+        var sr = quad.AddComponent<SpriteRenderer>();
+        sr.material = LiquidShader.Make();
+        sr.sortingOrder = QuadOrder;
+        quad.AddComponent<ResizeMeshEffectController>();
+
+        rig.liquidCam = liquid;
+        rig.backgroundCam = bg;
+        rig.Sync();
+        return liquidGo;
+    }
+
+    protected override void LateUpdate() => Sync();
+
+    private void Sync()
+    {
+        if (follow == null) return;
+        var p = follow.transform.position;
+        transform.position = new Vector3(p.X, p.Y, p.Z);
+        if (liquidCam != null) liquidCam.orthographicSize = follow.orthographicSize;
+        if (backgroundCam != null) backgroundCam.orthographicSize = follow.orthographicSize;
+    }
+}

@@ -1,0 +1,93 @@
+namespace Quillmoor.Game;
+
+/// <summary>
+/// Places spawners and single stones from a level file. A spawner fills itself once, from a seed
+/// derived from the level and its place in the file, then its units are packed into the authored
+/// box (rows from the bottom, the fill's scatter kept as a small jitter), so a basin starts calm
+/// and the same every time.
+/// </summary>
+public static class SpawnerKind
+{
+    /// <summary>How much of the fill's scatter survives packing: enough to break the grid, not to overlap.</summary>
+    public const float JitterKept = 0.05f;
+    public const int MaxUnits = 600;
+
+    public static void Register()
+    {
+        LevelKinds.Register("spawner", Build);
+        LevelKinds.Register("stone", BuildStone);
+    }
+
+    public static void Build(LevelPiece piece, LevelBuildContext ctx)
+    {
+        piece.OnlyFields("type", "count", "w", "h");
+        var d = piece.data;
+        var type = d.Enum("type", SPAWNTYPE.WATER, "spawner type", required: true);
+        int count = d.Int("count", 1, required: true);
+        if (count < 0 || count > MaxUnits)
+        {
+            d.Child("count")?.Error($"must be between 0 and {MaxUnits}");
+            count = Math.Clamp(count, 0, MaxUnits);
+        }
+        float r = UnitTemplates.RadiusOf(type);
+        float w = d.Float("w", 2f * r);
+        float h = d.Float("h", 2f * r);
+        if (w < 2f * r) d.Child("w")?.Error($"must be at least one unit across ({JsonNode.Num(2f * r)})");
+        if (h < 2f * r) d.Child("h")?.Error($"must be at least one unit high ({JsonNode.Num(2f * r)})");
+
+        var go = ctx.Place(piece, "Spawner " + type);
+        var spawner = go.AddComponent<SpawnObject>();
+        spawner._spawnType = type;
+        spawner.totalGems = count;
+        spawner.levelSeed = ctx.seed;
+        var template = UnitTemplates.For(type);
+        spawner.gInstantiate = template;
+
+        int index = ctx.map.GetComponentsInChildren<SpawnObject>().Length;
+        Random.InitState(ctx.seed + 7919 * index);
+        spawner.Fill();
+        int overflow = Pack(spawner, new Vector2(MathF.Max(w, 2f * r), MathF.Max(h, 2f * r)), r * 1.06f);
+        if (overflow > 0) d.Error($"{count} units do not fit a {JsonNode.Num(w)} x {JsonNode.Num(h)} box ({overflow} too many)");
+
+        if (type == SPAWNTYPE.WATER && ctx.map.waterObj == null) ctx.map.waterObj = spawner;
+        if (type == SPAWNTYPE.LAVA && ctx.map.lavaObj == null) ctx.map.lavaObj = spawner;
+        if (type == SPAWNTYPE.GEMS && ctx.map.trGems == null) ctx.map.trGems = go.transform;
+    }
+
+    /// <summary>Lays the units in rows across the box, bottom first; returns how many did not fit.</summary>
+    public static int Pack(SpawnObject spawner, Vector2 box, float r)
+    {
+        var centre = spawner.transform.position;
+        float step = 2f * r;
+        float rowStep = step * 0.8660254f;
+        float left = centre.X - box.X / 2f + r, bottom = centre.Y - box.Y / 2f + r;
+        float top = centre.Y + box.Y / 2f - r + 1e-4f;
+        int perRow = Math.Max(1, (int)((box.X - 2f * r) / step) + 1);
+        int overflow = 0, row = 0, col = 0;
+        for (int i = 0; i < spawner.gGems.Count; i++)
+        {
+            // Odd rows sit in the hollows of the row below, one unit shorter.
+            bool odd = row % 2 == 1 && perRow > 1;
+            if (col >= (odd ? perRow - 1 : perRow)) { row++; col = 0; odd = row % 2 == 1 && perRow > 1; }
+            var u = spawner.gGems[i];
+            var scatter = u.transform.position - centre;
+            float x = left + col * step + (odd ? r : 0f) + scatter.X * JitterKept;
+            float y = bottom + row * rowStep + scatter.Y * JitterKept;
+            if (y > top) overflow++;
+            u.transform.position = new Vector3(x, y, 0f);
+            col++;
+        }
+        return overflow;
+    }
+
+    /// <summary>A single stone; one named "FallingStone" crushes heads but turns no liquid.</summary>
+    public static void BuildStone(LevelPiece piece, LevelBuildContext ctx)
+    {
+        piece.OnlyFields("variant");
+        int variant = piece.data.Int("variant", 0);
+        var u = UnitTemplates.Rock(piece.name.Length > 0 ? piece.name : "Stone", variant);
+        u.transform.SetParent(ctx.parent, false);
+        u.transform.localPosition = new Vector3(piece.position, 0f);
+        u.transform.localRotation = piece.rotation;
+    }
+}
