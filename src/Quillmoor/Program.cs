@@ -23,6 +23,7 @@ if (options.headless && options.screenshot != null)
 }
 
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
+else if (options.replay != null || options.testLevel != null) GameLaunch.UseThrowawayData();
 if (options.seed is int seed) Quillmoor.Engine.Random.InitState(seed);
 GameScenes.Register();
 GalleryScene.Register(options.galleryPage);
@@ -38,6 +39,8 @@ if (options.testLevel != null)
 }
 if (options.replay != null)
 {
+    // The developer lines of a whole level would bury the outcome line of a headless replay.
+    if (options.headless) Debug.logEnabled = false;
     int code = GameLaunch.PrepareReplay(options.replay, quitWhenDone: !options.headless && options.screenshot == null, Console.Error, out replay);
     if (code != 0) return code;
     startScene = MainGameScene.SceneName;

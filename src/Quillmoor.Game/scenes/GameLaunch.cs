@@ -41,6 +41,7 @@ public static class GameLaunch
         }
         int code = TestLevel(replay.levelPath, err);
         if (code != 0) return code;
+        ShowShippedNumber(replay.levelPath);
         var r = replay;
         MainGameScene.afterBuild = () =>
         {
@@ -49,6 +50,27 @@ public static class GameLaunch
             d.quitWhenDone = quitWhenDone;
         };
         return 0;
+    }
+
+    /// <summary>A replay of a shipped level shows that level's number in the HUD instead of "LEVEL 1".</summary>
+    private static void ShowShippedNumber(string levelPath)
+    {
+        var shipped = Path.GetFullPath(Path.Combine(Application.contentPath, "levels"));
+        var full = Path.GetFullPath(levelPath);
+        if (!string.Equals(Path.GetDirectoryName(full), shipped, StringComparison.Ordinal)) return;
+        var files = LevelLibrary.Shipped().files;
+        for (int i = 0; i < files.Count; i++)
+            if (Path.GetFileName(files[i]) == Path.GetFileName(full)) { Utils.LEVEL_INDEX = i; return; }
+    }
+
+    /// <summary>
+    /// Replays and test levels keep their coins and level changes away from the player's own
+    /// progress: without --data-dir they run on a throwaway data folder.
+    /// </summary>
+    public static void UseThrowawayData()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "quillmoor-test-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Application.persistentDataPath = dir;
     }
 
     /// <summary>Runs a prepared replay headless to its end and reports the outcome line and exit code.</summary>
