@@ -16,15 +16,16 @@ public static class MainMenuScene
         var cam = camGo.AddComponent<Camera>();
         cam.orthographicSize = MainGameScene.ViewSize;
         cam.backgroundColor = LevelArt.Chamber;
+        MenuBackdrop.Build();
 
         var canvas = GameUi.MakeCanvas("Menu", 10);
         var t = canvas.transform;
         var menu = canvas.gameObject.AddComponent<MenuController>();
-        GameUi.Label("Title", t, GameUi.Center, new Vector2(0, 330), new Vector2(680, 160), "QUILLMOOR", 96, GameUi.Gold);
-        GameUi.Label("Subtitle", t, GameUi.Center, new Vector2(0, 230), new Vector2(680, 60), "PULL THE PINS, SAVE THE DAY", 32, Color.white);
-        var pill = GameUi.Picture("LevelPill", t, GameUi.Center, new Vector2(0, 40), new Vector2(320, 96), GameUi.PanelSprite(GameUi.Cream, GameUi.Brown));
+        GameUi.Label("Title", t, GameUi.Center, new Vector2(0, 420), new Vector2(700, 170), "QUILLMOOR", 112, GameUi.Gold);
+        GameUi.Label("Subtitle", t, GameUi.Center, new Vector2(0, 310), new Vector2(680, 60), "PULL THE PINS, SAVE THE DAY", 34, Color.white);
+        var pill = GameUi.Picture("LevelPill", t, GameUi.Center, new Vector2(0, 150), new Vector2(320, 96), GameUi.PanelSprite(GameUi.Cream, GameUi.Brown));
         menu.txtCurLevel = GameUi.Label("txtCurLevel", pill.transform, GameUi.Center, new Vector2(0, 2), new Vector2(300, 90), "LEVEL 1", 46, GameUi.PanelText, outline: false);
-        menu.btnPlay = GameUi.MakeButton("BtnPlay", t, GameUi.Center, new Vector2(0, -140), new Vector2(380, 130), GameUi.Green, GameUi.GreenDark, "PLAY", menu.OnPlay, 60);
+        menu.btnPlay = GameUi.MakeButton("BtnPlay", t, GameUi.Center, new Vector2(0, 10), new Vector2(380, 130), GameUi.Green, GameUi.GreenDark, "PLAY", menu.OnPlay, 60);
 
         var loadCanvas = GameUi.MakeCanvas("MenuLoading", 40);
         var overlay = GameUi.Picture("loadingPanel", loadCanvas.transform, GameUi.Center, Vector2.Zero, new Vector2(720, 1280), GameUi.Solid(Color.FromHex("#1A1420")), sliced: false);

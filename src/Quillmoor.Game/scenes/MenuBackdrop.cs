@@ -1,0 +1,47 @@
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The world behind the menu: a stone chamber with the hero idling next to a chest and a few gems,
+/// so the first screen already shows what the game is about.
+/// </summary>
+public static class MenuBackdrop
+{
+    private const float FloorTop = -5.2f;
+
+    public static void Build()
+    {
+        Sprite("Chamber", ArtKit.ChamberBackground(new Vector2(10.8f, 19.2f)), Vector2.Zero, -100);
+        Sprite("Floor", ArtKit.StoneBlock(new Vector2(10.8f, 4.4f)), new Vector2(0, FloorTop - 2.2f), -10);
+        Sprite("Wall Left", ArtKit.StoneBlock(new Vector2(0.7f, 19.2f)), new Vector2(-5.05f, 0), -9);
+        Sprite("Wall Right", ArtKit.StoneBlock(new Vector2(0.7f, 19.2f)), new Vector2(5.05f, 0), -9);
+
+        Rig("Hero", HeroKind.ShippedRig(), new Vector2(-1.6f, FloorTop), "idle", 2f);
+        Rig("Chest", ChestRig.Asset(), new Vector2(2.9f, FloorTop), ChestRig.IdleAnimation, 1.6f);
+        var gems = new[] { GemKind.Cyan, GemKind.Magenta, GemKind.Yellow, GemKind.Green, GemKind.Cyan };
+        for (int i = 0; i < gems.Length; i++)
+            Sprite("Gem", ArtKit.Gem(gems[i]), new Vector2(-0.2f + i * 0.42f, FloorTop + 0.25f + (i % 2) * 0.1f), 12);
+    }
+
+    private static void Sprite(string name, Sprite sprite, Vector2 at, int order)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new Vector3(at.X, at.Y, 0);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingOrder = order;
+    }
+
+    private static void Rig(string name, SkeletonDataAsset? asset, Vector2 at, string animation, float scale)
+    {
+        if (asset == null) return;
+        var go = new GameObject(name);
+        go.transform.position = new Vector3(at.X, at.Y, 0);
+        go.transform.localScale = new Vector3(scale, scale, 1f);
+        var sa = go.AddComponent<SkeletonAnimation>();
+        sa.skeletonDataAsset = asset;
+        sa.startingAnimation = animation;
+        sa.loop = true;
+        sa.sortingOrder = 10;
+        sa.Initialize(true);
+    }
+}
