@@ -101,7 +101,6 @@ public sealed partial class EngineRuntime
         lateList.Run(this, CallbackKind.LateUpdate);
         render.UpdateVisibility();
         ProcessDestroys();
-        input.EndFrame();
     }
 
     /// <summary>Stopwatch ticks of the last whole fixed step (FixedUpdate, physics, contacts, fixed routines), for the benchmark.</summary>

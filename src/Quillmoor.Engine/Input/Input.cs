@@ -70,11 +70,6 @@ public sealed class InputState
         keyDownQueue.Clear();
     }
 
-    internal void EndFrame()
-    {
-        if (up && !held) { /* consumed flag is cleared at the next frame start */ }
-    }
-
     /// <summary>The UI took this press: world-facing queries report nothing until the release.</summary>
     public void ConsumePointer() => consumedByUI = true;
 
