@@ -114,5 +114,19 @@ public class GemTests : UnitTestBase
         Assert.Equal(3, Played.Count(c => c.StartsWith("gem_chime", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_gem_template_without_looks_keeps_its_authored_sprite()
+    {
+        var template = T(UnitTemplates.Gem);
+        template.spriteGem.Clear();
+        var authored = template.sp!.sprite;
+        var s = new GameObject("Gems").AddComponent<SpawnObject>();
+        s.gInstantiate = template;
+        s.totalGems = 3;
+        s.Fill();
+        Assert.Equal(3, s.gGems.Count);
+        Assert.All(s.gGems, g => Assert.Same(authored, g.sp!.sprite));
+    }
+
     private static void GameServicesForSound() => GameServices.Ensure();
 }

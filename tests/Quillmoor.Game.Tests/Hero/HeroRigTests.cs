@@ -87,6 +87,31 @@ public class HeroRigTests
     }
 
     [Fact]
+    public void A_hero_killed_during_his_attack_stays_dead()
+    {
+        using var s = new PlayScene(pins: PlayScene.KeyPin("Key", 4.4f, move: "RIGHT", y: 3f));
+        s.Hero.OnTakeSword(new GameObject("Sword").transform);
+        s.Hero.OnAttackEnemy(new GameObject("Enemy").AddComponent<Dummy>());
+        s.host.RunSeconds(0.3f);
+        s.Hero.OnPlayerDie(true);
+        s.host.RunSeconds(1.2f);
+        Assert.Equal(P_STATE.DIE, s.Hero.pState);
+        Assert.Equal(s.Hero.str_Lose, s.Hero.CurrentAnim);
+        Assert.Equal(GAMESTATE.LOSE, s.Gm.gameState);
+    }
+
+    [Fact]
+    public void Outside_test_mode_without_a_hero_list_the_sword_skin_is_kiem()
+    {
+        using var s = new PlayScene(pins: PlayScene.KeyPin("Key", 4.4f, move: "RIGHT", y: 3f));
+        s.Gm.isTest = false;
+        s.Hero.OnTakeSword(new GameObject("Sword").transform);
+        var sk = s.Hero.saPlayer!.Skeleton;
+        Assert.Equal(Tags.SkinNew, sk.Skin!.Name);
+        Assert.Equal(sk.Data.FindSkin(Tags.SkinSword)!.Count, sk.Skin.Count);
+    }
+
+    [Fact]
     public void Idle_blinks_go_on_track_one_and_death_clears_that_track()
     {
         using var s = new PlayScene(pins: PlayScene.KeyPin("Key", 4.4f, move: "RIGHT", y: 3f));

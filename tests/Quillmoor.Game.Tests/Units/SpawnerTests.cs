@@ -95,4 +95,16 @@ public class SpawnerTests : UnitTestBase
         host.RunSeconds(0.1f);
         Assert.Contains("lava_bubble", Played);
     }
+
+    [Fact]
+    public void A_lava_spawner_whose_sound_manager_went_stays_silent()
+    {
+        GameServices.Ensure();
+        var s = new GameObject("Lava").AddComponent<SpawnObject>();
+        s._spawnType = SPAWNTYPE.LAVA;
+        host.RunSeconds(0.2f);
+        SoundManager.Instance = null;
+        host.RunSeconds(0.5f);
+        Assert.DoesNotContain("lava_bubble", Played);
+    }
 }

@@ -95,6 +95,8 @@ public partial class PlayerManager
     private IEnumerator IEWaitToIdleAfterAttack()
     {
         yield return new WaitForSeconds(AttackRecover);
+        // A hero killed during his attack stays dead: standing him up would undo the death he shows.
+        if (pState == P_STATE.DIE) yield break;
         OnIdleState();
     }
 

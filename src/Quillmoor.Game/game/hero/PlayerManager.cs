@@ -59,6 +59,9 @@ public partial class PlayerManager : Component
     public const float GroundLine = 0.15f;
     public const float JumpSpeed = 4.0f;
 
+    // Shared by every pending start routine: one is started each physics step while he waits to set off.
+    private static readonly WaitForSeconds StartWait = new(StartDelay);
+
     /// <summary>The way he faces when the level starts (the rig's horizontal scale).</summary>
     public float initialFacing = 1f;
 
@@ -195,7 +198,7 @@ public partial class PlayerManager : Component
 
     private IEnumerator delayMove()
     {
-        yield return new WaitForSeconds(StartDelay);
+        yield return StartWait;
         if (IsEndAnim(CurrentAnim) || isTakeSword || !Alive || !hitDown) yield break;
         beginMove = true;
         if (Facing >= 0f)

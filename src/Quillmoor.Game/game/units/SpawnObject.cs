@@ -82,8 +82,9 @@ public class SpawnObject : Component
     private System.Collections.IEnumerator PlaySoundLavaApear()
     {
         yield return new WaitForSeconds(0.5f);
-        var sm = SoundManager.Instance!;
-        sm.PlaySound(sm.acLavaApear);
+        // The sound manager may have gone in the half second (app shutting down): stay silent then.
+        var sm = SoundManager.Instance;
+        if (sm != null) sm.PlaySound(sm.acLavaApear);
     }
 
     protected override void Update()

@@ -24,6 +24,9 @@ public class Unit : Component
     public float timeFly;
     public float ranGas;
 
+    // One wait object for every unit turning at once (a whole basin can meet lava in one step).
+    private static readonly WaitForSeconds LookDelay = new(0.1f);
+
     protected override void Awake()
     {
         if (sp == null) sp = GetComponent<SpriteRenderer>();
@@ -44,7 +47,7 @@ public class Unit : Component
 
     private IEnumerator DelayChangeStone()
     {
-        yield return new WaitForSeconds(0.1f);
+        yield return LookDelay;
         if (check != null) check.SetActive(false);
         if (stone != null) stone.SetActive(true);
         if (sp != null) sp.gameObject.SetActive(false);
