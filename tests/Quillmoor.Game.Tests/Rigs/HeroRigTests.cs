@@ -102,21 +102,50 @@ public class HeroRigTests
         float t = 0f;
         st.Event += (entry, e) => fired.Add((e.Data.Name, t));
         st.SetAnimation(0, "attack", false);
-        float raisedAt = float.MinValue, armAtBlow = 0f;
+        float drawnBack = float.MaxValue, armAtBlow = float.NaN;
         for (int i = 0; i < 60; i++)
         {
             st.Update(1f / 60f);
             t += 1f / 60f;
             st.Apply(sk);
             float arm = sk.FindBone("armF")!.rotation;
-            raisedAt = MathF.Max(raisedAt, arm);
-            if (fired.Count == 1 && armAtBlow == 0f) armAtBlow = arm;
+            if (fired.Count == 0) drawnBack = MathF.Min(drawnBack, arm);
+            if (fired.Count == 1 && float.IsNaN(armAtBlow)) armAtBlow = arm;
         }
         var hit = Assert.Single(fired);
         Assert.Equal("attack", hit.name);
         Assert.InRange(hit.time, 0.25f, 0.5f);
-        // By the blow the sword arm has come down from high over the head.
-        Assert.True(raisedAt > 150f && armAtBlow < 80f, $"raised {raisedAt}, at the blow {armAtBlow}");
+        // The sword arm is drawn back behind him first, then the blow lands in front, below the face.
+        Assert.True(drawnBack < -40f, $"drawn back to {drawnBack}");
+        Assert.InRange(armAtBlow, 40f, 85f);
+    }
+
+    [Theory]
+    [InlineData("idle")]
+    [InlineData("walk-sword")]
+    [InlineData("open")]
+    [InlineData("open-sword")]
+    [InlineData("take-sword")]
+    [InlineData("win")]
+    [InlineData("win-hostage")]
+    public void The_front_hand_never_covers_the_face(string anim)
+    {
+        var data = RigFixture.Load("hero");
+        var sk = RigFixture.Dressed(data, "knight-sword");
+        var st = RigFixture.Play(sk, anim, false, 0f);
+        float duration = data.FindAnimation(anim)!.Duration;
+        for (float t = 0f; t <= duration; t += 1f / 60f)
+        {
+            st.Update(1f / 60f);
+            st.Apply(sk);
+            var head = sk.FindBone("head")!;
+            var hand = sk.FindBone("handF")!;
+            float px = hand.WorldX - head.WorldX, py = hand.WorldY - head.WorldY, det = head.a * head.d - head.b * head.c;
+            float x = (head.d * px - head.b * py) / det, y = (head.a * py - head.c * px) / det;
+            // The face is the head's ellipse (centre 0.02, 0.31; radii 0.39, 0.34); the hand, 0.08 round, may not overlap it.
+            float dx = (x - 0.02f) / (0.39f + 0.08f), dy = (y - 0.31f) / (0.34f + 0.08f);
+            Assert.True(dx * dx + dy * dy > 1f, $"{anim} at {t:0.00} s: hand at ({x:0.00}, {y:0.00}) in head space");
+        }
     }
 
     [Fact]

@@ -29,9 +29,9 @@ public static class Chibi
          .Bone("handF", "armF", 0, -0.23f)
          .Bone("weapon", "handF", 0, 0, -55)
          .Bone("head", "torso", 0.01f, 0.41f)
-         .Bone("eyeB", "head", 0.06f, 0.19f)
+         .Bone("eyeB", "head", 0.03f, 0.19f)
          .Bone("eyeF", "head", 0.27f, 0.18f)
-         .Bone("mouth", "head", 0.22f, 0.04f)
+         .Bone("mouth", "head", 0.16f, 0.06f)
          .Bone("hat", "head", 0.02f, 0.44f)
          .Bone("plume", "hat", -0.06f, 0.27f);
 
@@ -77,22 +77,24 @@ public static class Chibi
         r.Att(d, "shadow", "shadow", Ellipse(0.95f, 0.18f, "#1E162055").NoOutline());
         r.Att(d, "head", "head", Ellipse(0.78f, 0.68f, k.Skin, 0.02f, 0.31f).Grad(k.SkinShade, -60).Shine("#FFFFFF55", 0.03f));
         
+        // Eyes are dark ovals with a white rim and a highlight, set apart so the pair never reads as spectacles.
         foreach (var s in new[] { "B", "F" })
         {
-            float w = s == "B" ? 0.145f : 0.165f;
-            r.Att(d, "eye" + s, "eye", Ellipse(w, 0.215f, k.EyeWhite).Outline(0.034f));
-            r.Att(d, "cheek" + s, "cheek", Ellipse(s == "B" ? 0.09f : 0.12f, 0.06f, k.Cheek, s == "B" ? -0.03f : 0.04f, -0.13f).NoOutline());
-            r.Att(d, "eye" + s, "eye-happy", Arc(0, -0.04f, 0.07f, 0.035f, 20, 160, Ink));
-            r.Att(d, "eye" + s, "eye-shut", Arc(0, 0.05f, 0.07f, 0.035f, 200, 340, Ink));
-            r.Att(d, "eye" + s, "eye-x", Poly(Ink, -0.07f, 0.05f, -0.05f, 0.07f, 0, 0.02f, 0.05f, 0.07f, 0.07f, 0.05f, 0.02f, 0,
-                0.07f, -0.05f, 0.05f, -0.07f, 0, -0.02f, -0.05f, -0.07f, -0.07f, -0.05f, -0.02f, 0).NoOutline());
-            float pw = angry ? 0.065f : 0.1f;
-            r.Att(d, "pupil" + s, "pupil", Ellipse(pw, angry ? 0.1f : 0.145f, k.Pupil, 0.025f, -0.015f).NoOutline());
-            r.Att(d, "shine" + s, "shine", Circle(angry ? 0.02f : 0.032f, "#FFFFFF", 0.045f, 0.03f).NoOutline());
+            float w = s == "B" ? 0.115f : 0.13f;
+            r.Att(d, "eye" + s, "eye", Ellipse(w, 0.17f, k.EyeWhite).Outline(0.028f));
+            r.Att(d, "cheek" + s, "cheek", Ellipse(s == "B" ? 0.08f : 0.1f, 0.055f, k.Cheek, s == "B" ? -0.05f : -0.03f, -0.11f).NoOutline());
+            r.Att(d, "eye" + s, "eye-happy", Arc(0, -0.035f, 0.06f, 0.032f, 20, 160, Ink));
+            r.Att(d, "eye" + s, "eye-shut", Arc(0, 0.045f, 0.06f, 0.032f, 200, 340, Ink));
+            r.Att(d, "eye" + s, "eye-x", Poly(Ink, -0.06f, 0.043f, -0.043f, 0.06f, 0, 0.017f, 0.043f, 0.06f, 0.06f, 0.043f, 0.017f, 0,
+                0.06f, -0.043f, 0.043f, -0.06f, 0, -0.017f, -0.043f, -0.06f, -0.06f, -0.043f, -0.017f, 0).NoOutline());
+            r.Att(d, "pupil" + s, "pupil", angry
+                ? Ellipse(0.06f, 0.085f, k.Pupil, 0.02f, -0.01f).NoOutline()
+                : Ellipse(w * 0.7f, 0.12f, k.Pupil, 0.018f, -0.012f).NoOutline());
+            r.Att(d, "shine" + s, "shine", Circle(angry ? 0.016f : 0.024f, "#FFFFFF", angry ? 0.03f : 0.034f, angry ? 0.012f : 0.02f).NoOutline());
             // Angry brows slant down to the nose; friendly ones arch.
             float inner = s == "B" ? 1f : -1f;
             r.Att(d, "brow" + s, "brow", angry
-                ? Poly(Ink, -0.09f, 0.14f + 0.04f * inner, 0.09f, 0.14f - 0.04f * inner, 0.09f, 0.18f - 0.04f * inner, -0.09f, 0.18f + 0.04f * inner).NoOutline()
+                ? Poly(Ink, -0.08f, 0.12f + 0.045f * inner, 0.08f, 0.12f - 0.045f * inner, 0.08f, 0.165f - 0.045f * inner, -0.08f, 0.165f + 0.045f * inner).NoOutline()
                 : Arc(0, 0.03f, 0.12f, 0.028f, 60, 120, Ink, 6));
             r.Att(d, "brow" + s, "brow-angry",
                 Poly(Ink, -0.08f, 0.12f + 0.035f * inner, 0.08f, 0.12f - 0.035f * inner, 0.08f, 0.155f - 0.035f * inner, -0.08f, 0.155f + 0.035f * inner).NoOutline());

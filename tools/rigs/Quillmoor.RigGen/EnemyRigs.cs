@@ -25,14 +25,15 @@ public static class EnemyRigs
 
         EnemyIdle(r.Anim("idle", 1.5f)).Rotate("weapon", 0, -55, 0.75f, -62, 1.5f, -55);
         Run(r.Anim("run", 0.4f)).Rotate("armF", 0, 45, 0.2f, 35, 0.4f, 45).Rotate("weapon", 0, -130, 0.2f, -122, 0.4f, -130);
-        // Club raised high behind the head, a heavy blow at 0.4 s, a moment stuck in the ground.
+        // Club swung back over the shoulder, brought over the top in a heavy blow at 0.4 s, a moment stuck in the ground.
+        // The arm stays below the face; only the club passes over the head.
         r.Anim("attack", 0.8f)
-         .RotKey("armF", 0, 0).RotKey("armF", 0.3f, 175, "easeIn").RotKey("armF", 0.4f, 60, "easeOut").RotKey("armF", 0.55f, 50).RotKey("armF", 0.8f, 0)
-         .RotKey("weapon", 0, -55).RotKey("weapon", 0.3f, -10, "easeIn").RotKey("weapon", 0.4f, -150, "easeOut").RotKey("weapon", 0.55f, -150).RotKey("weapon", 0.8f, -55)
+         .RotKey("armF", 0, 0, "easeOut").RotKey("armF", 0.12f, -50, "easeOut").RotKey("armF", 0.3f, -60, "easeIn").RotKey("armF", 0.4f, 66, "easeOut").RotKey("armF", 0.55f, 56).RotKey("armF", 0.8f, 0)
+         .RotKey("weapon", 0, -55, "easeOut").RotKey("weapon", 0.12f, 110, "easeOut").RotKey("weapon", 0.3f, 135, "easeIn").RotKey("weapon", 0.4f, -166, "easeOut").RotKey("weapon", 0.55f, -166).RotKey("weapon", 0.8f, -55)
          .RotKey("torso", 0, 0).RotKey("torso", 0.3f, 14, "easeIn").RotKey("torso", 0.4f, -16, "easeOut").RotKey("torso", 0.55f, -14).RotKey("torso", 0.8f, 0)
          .ScaleKey("torso", 0, 1, 1).ScaleKey("torso", 0.3f, 1.05f, 0.94f, "easeIn").ScaleKey("torso", 0.4f, 0.96f, 1.05f, "easeOut").ScaleKey("torso", 0.5f, 1.06f, 0.94f).ScaleKey("torso", 0.8f, 1, 1)
          .MoveKey("hip", 0, 0, 0).MoveKey("hip", 0.3f, -0.06f, -0.02f, "easeIn").MoveKey("hip", 0.4f, 0.1f, -0.04f, "easeOut").MoveKey("hip", 0.8f, 0, 0)
-         .Rotate("armB", 0, 0, 0.3f, -40, 0.4f, 40, 0.8f, 0)
+         .Rotate("armB", 0, 0, 0.3f, 30, 0.4f, -40, 0.8f, 0)
          .Rotate("legF", 0, 0, 0.3f, -8, 0.4f, 20, 0.8f, 0)
          .Rotate("legB", 0, 0, 0.3f, 10, 0.4f, -16, 0.8f, 0)
          .Show("mouth", 0, "grit").Show("mouth", 0.38f, "open").Show("mouth", 0.65f, "grit")
@@ -51,33 +52,42 @@ public static class EnemyRigs
         // A hood instead of a helmet: a wide dome and a drape behind the head.
         r.Att(d, "hatBack", "hatBack", Poly("#243A24", 0.0f, 0.05f, -0.44f, 0.05f, -0.5f, -0.3f, -0.3f, -0.42f, -0.16f, -0.2f));
         r.Att(d, "plume", "plume", Poly("#3E5A3A", 0.0f, 0.0f, -0.16f, 0.0f, -0.3f, 0.1f).Grad("#243A24", -90));
-        r.Att(d, "bow", "bow", Arc(-0.4f, 0, 0.4f, 0.075f, -58, 58, "#B8733A", 12).Outline(0.03f));
-        r.Att(d, "string", "string", Rect(0.018f, 0.68f, 0.009f, "#F2EEE0", -0.19f, 0).NoOutline());
-        r.Att(d, "arrow", "arrow", Poly("#C9D3DC", 0.3f, 0, 0.2f, 0.045f, 0.2f, 0.012f, -0.2f, 0.012f, -0.26f, 0.05f, -0.3f, 0.05f, -0.25f, 0, -0.3f, -0.05f, -0.26f, -0.05f, -0.2f, -0.012f, 0.2f, -0.012f, 0.2f, -0.045f).Outline(0.02f));
+        r.Att(d, "bow", "bow", Arc(-0.32f, 0, 0.32f, 0.07f, -56, 56, "#B8733A", 12).Grad("#7A4A22", 0).Outline(0.03f));
+        r.Att(d, "string", "string", Rect(0.018f, 0.54f, 0.009f, "#F2EEE0", -0.15f, 0).NoOutline());
+        r.Att(d, "arrow", "arrow", Poly("#C9D3DC", 0.36f, 0, 0.26f, 0.045f, 0.26f, 0.012f, -0.14f, 0.012f, -0.2f, 0.05f, -0.24f, 0.05f, -0.19f, 0, -0.24f, -0.05f, -0.2f, -0.05f, -0.14f, -0.012f, 0.26f, -0.012f, 0.26f, -0.045f).Outline(0.02f));
         r.Event("shoot");
         r.Mix(0.1f, ("idle", "attack", 0.12f));
 
         EnemyIdle(r.Anim("idle", 1.5f)).Rotate("weapon", 0, 0, 1.5f, 0).Show("arrow", 0, null);
         Run(r.Anim("run", 0.4f)).Rotate("armF", 0, 30, 0.2f, 10, 0.4f, 30).Rotate("weapon", 0, -30, 0.4f, -30).Show("arrow", 0, null);
-        // Three shots: raise, nock, draw, loose (the arrow leaves the bow at each "shoot").
+        // Three shots: raise, nock, draw, loose (the arrow leaves the bow at each "shoot"). He leans back and reaches the bow
+        // well out in front, its top tipped forward, so the bow never crosses his face.
         var a = r.Anim("attack", 1.8f);
         a.Show("arrow", 0, null);
         var armF = new List<float>(); var weapon = new List<float>(); var armB = new List<float>(); var torso = new List<float>();
+        var reach = new List<float>(); var hand = new List<float>();
         for (int i = 0; i < 3; i++)
         {
             float t = i * 0.6f;
-            armF.AddRange(new[] { t, i == 0 ? 0 : 90, t + 0.2f, 90, t + 0.42f, 92, t + 0.5f, 98 });
-            weapon.AddRange(new[] { t, i == 0 ? 0 : -90, t + 0.2f, -90, t + 0.42f, -90, t + 0.5f, -96 });
+            armF.AddRange(new[] { t, i == 0 ? 0 : 58, t + 0.2f, 58, t + 0.42f, 59, t + 0.5f, 64 });
+            weapon.AddRange(new[] { t, i == 0 ? 0 : -76, t + 0.2f, -76, t + 0.42f, -79, t + 0.5f, -78 });
             armB.AddRange(new[] { t, i == 0 ? 0 : 60, t + 0.2f, 80, t + 0.42f, 100, t + 0.5f, 60 });
-            torso.AddRange(new[] { t, 0, t + 0.42f, 6, t + 0.5f, -4 });
+            torso.AddRange(new[] { t, i == 0 ? 0 : 10, t + 0.2f, 10, t + 0.42f, 12, t + 0.5f, 6 });
+            float s0 = i == 0 ? 1f : Reach;
+            reach.AddRange(new[] { t, 1, s0, t + 0.2f, 1, Reach });
+            hand.AddRange(new[] { t, 1, 1 / s0, t + 0.2f, 1, 1 / Reach });
             a.Show("arrow", t + 0.12f, "arrow").Show("arrow", t + 0.42f, null).Fire(t + 0.42f, "shoot");
         }
         a.Rotate("armF", [.. armF, 1.8f, 0]).Rotate("weapon", [.. weapon, 1.8f, 0]).Rotate("armB", [.. armB, 1.8f, 0]).Rotate("torso", [.. torso, 1.8f, 0])
+         .Scale("armF", [.. reach, 1.8f, 1, 1]).Scale("handF", [.. hand, 1.8f, 1, 1])
          .Scale("torso", 0, 1, 1, 0.3f, 1.02f, 0.98f, 0.9f, 1.02f, 0.98f, 1.5f, 1.02f, 0.98f, 1.8f, 1, 1)
          .Show("mouth", 0, "grit").Show("mouth", 1.7f, "smile");
         HeroAnims.Lose(r.Anim("lose", 1.1f)).Show("arrow", 0, null);
         return r;
     }
+
+    /// <summary>How far the bow arm stretches while aiming; the hand is scaled back by as much so it stays round.</summary>
+    private const float Reach = 1.5f;
 
     private static void Gear(Rig r, string cloth, string clothShade, string helm, string helmShade)
     {

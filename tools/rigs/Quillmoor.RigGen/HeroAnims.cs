@@ -53,18 +53,19 @@ public static class HeroAnims
             a.Rotate("armF", 0, -28, 0.25f, 28, 0.5f, -28);
     }
 
-    /// <summary>Overhead chop: wind up behind the head, a fast swing over the top, the blow at 0.34 s, then back to guard.</summary>
+    /// <summary>A round swing: the sword drawn back over the shoulder, brought over the top to the blow at 0.34 s, then back to guard.
+    /// The sword arm stays below the face the whole time; only the blade passes over the head.</summary>
     public static void Attack(Anim a)
     {
-        a.RotKey("armF", 0, 0).RotKey("armF", 0.22f, 170, "easeIn").RotKey("armF", 0.34f, 40, "easeOut").RotKey("armF", 0.44f, 25).RotKey("armF", 0.8f, 0)
-         .RotKey("weapon", 0, -55).RotKey("weapon", 0.22f, -20, "easeIn").RotKey("weapon", 0.34f, -180, "easeOut").RotKey("weapon", 0.44f, -192).RotKey("weapon", 0.8f, -55)
-         .RotKey("armB", 0, 0).RotKey("armB", 0.22f, -40, "easeIn").RotKey("armB", 0.34f, 30, "easeOut").RotKey("armB", 0.8f, 0)
-         .RotKey("torso", 0, 0).RotKey("torso", 0.22f, 12, "easeIn").RotKey("torso", 0.34f, -14, "easeOut").RotKey("torso", 0.5f, -10).RotKey("torso", 0.8f, 0)
+        a.RotKey("armF", 0, 0, "easeOut").RotKey("armF", 0.12f, -50, "easeOut").RotKey("armF", 0.22f, -60, "easeIn").RotKey("armF", 0.34f, 78, "easeOut").RotKey("armF", 0.44f, 62).RotKey("armF", 0.8f, 0)
+         .RotKey("weapon", 0, -55, "easeOut").RotKey("weapon", 0.1f, 110, "easeOut").RotKey("weapon", 0.22f, 135, "easeIn").RotKey("weapon", 0.34f, -175, "easeOut").RotKey("weapon", 0.44f, -190).RotKey("weapon", 0.8f, -55)
+         .RotKey("armB", 0, 0).RotKey("armB", 0.22f, 30, "easeIn").RotKey("armB", 0.34f, -40, "easeOut").RotKey("armB", 0.8f, 0)
+         .RotKey("torso", 0, 0).RotKey("torso", 0.22f, 10, "easeIn").RotKey("torso", 0.34f, -14, "easeOut").RotKey("torso", 0.5f, -10).RotKey("torso", 0.8f, 0)
          .ScaleKey("torso", 0, 1, 1).ScaleKey("torso", 0.22f, 1.06f, 0.93f, "easeIn").ScaleKey("torso", 0.34f, 0.95f, 1.06f, "easeOut").ScaleKey("torso", 0.5f, 1.02f, 0.98f).ScaleKey("torso", 0.8f, 1, 1)
          .MoveKey("hip", 0, 0, 0).MoveKey("hip", 0.22f, -0.05f, -0.04f, "easeIn").MoveKey("hip", 0.34f, 0.1f, -0.02f, "easeOut").MoveKey("hip", 0.8f, 0, 0)
          .Rotate("legF", 0, 0, 0.22f, -10, 0.34f, 22, 0.8f, 0)
          .Rotate("legB", 0, 0, 0.22f, 12, 0.34f, -18, 0.8f, 0)
-         .Rotate("head", 0, 0, 0.22f, 8, 0.34f, -8, 0.8f, 0)
+         .Rotate("head", 0, 0, 0.22f, 6, 0.34f, -8, 0.8f, 0)
          .Rotate("plume", 0, 0, 0.22f, -14, 0.36f, 18, 0.55f, -6, 0.8f, 0)
          .Show("browB", 0.04f, "brow-angry").Show("browF", 0.04f, "brow-angry").Show("mouth", 0.04f, "grit")
          .Show("mouth", 0.3f, "open").Show("mouth", 0.6f, "smile").Show("browB", 0.62f, "brow").Show("browF", 0.62f, "brow")
@@ -73,33 +74,35 @@ public static class HeroAnims
          .Fire(0.34f, "attack");
     }
 
-    /// <summary>Reaching the goal: a crouch, a little hop with the arms (or the sword) thrown up, and a pose held until the win dance.</summary>
+    /// <summary>Reaching the goal: a crouch, a little hop with a fist (or the sword) thrust forward and up, and a pose held until the win dance.
+    /// Above about 70 degrees the front hand would cover the mouth, so raised poses stop short of it.</summary>
     public static void Open(Anim a, bool sword)
     {
         a.MoveKey("hip", 0, 0, 0).MoveKey("hip", 0.15f, 0, -0.05f, "easeOut").MoveKey("hip", 0.36f, 0, 0.16f, "easeIn").MoveKey("hip", 0.56f, 0, 0, "easeOut").MoveKey("hip", 0.9f, 0, 0)
          .ScaleKey("torso", 0, 1, 1).ScaleKey("torso", 0.15f, 1.08f, 0.9f, "easeOut").ScaleKey("torso", 0.36f, 0.95f, 1.07f).ScaleKey("torso", 0.6f, 1.07f, 0.93f, "easeOut").ScaleKey("torso", 0.9f, 1, 1)
          .Rotate("legF", 0, 0, 0.36f, 20, 0.56f, 0)
          .Rotate("legB", 0, 0, 0.36f, -14, 0.56f, 0)
-         .Rotate("armB", 0, 0, 0.15f, -30, 0.36f, 165, 0.9f, 150)
+         .Rotate("armB", 0, 0, 0.15f, 30, 0.36f, -125, 0.9f, -112)
          .Rotate("head", 0, 0, 0.15f, -6, 0.36f, 8, 0.9f, 4)
          .Rotate("plume", 0, 0, 0.2f, -12, 0.4f, 14, 0.65f, -6, 0.9f, 0)
          .Show("eyeB", 0.15f, "eye-happy").Show("eyeF", 0.15f, "eye-happy")
          .Show("pupilB", 0.15f, null).Show("pupilF", 0.15f, null).Show("shineB", 0.15f, null).Show("shineF", 0.15f, null)
          .Show("mouth", 0.15f, "open");
         if (sword)
-            a.Rotate("armF", 0, 0, 0.15f, -25, 0.36f, 118, 0.9f, 112)
-             .Rotate("weapon", 0, -55, 0.15f, -45, 0.36f, -128, 0.9f, -137)
+            a.Rotate("armF", 0, 0, 0.15f, -25, 0.36f, 68, 0.9f, 62)
+             .Rotate("weapon", 0, -55, 0.15f, -45, 0.36f, -106, 0.9f, -100)
              .Show("glint", 0.42f, "glint")
              .Scale("tip", 0, 0, 0, 0.42f, 0, 0, 0.55f, 1.4f, 1.4f, 0.75f, 0.8f, 0.8f, 0.9f, 1, 1)
              .Rotate("tip", 0.42f, 0, 0.9f, 90);
         else
-            a.Rotate("armF", 0, 0, 0.15f, -30, 0.36f, 112, 0.9f, 96);
+            a.Rotate("armF", 0, 0, 0.15f, -30, 0.36f, 68, 0.9f, 60)
+             .Rotate("weapon", 0, -55, 0.36f, -110, 0.9f, -106);
     }
 
     public static void TakeSword(Anim a)
     {
-        a.Rotate("armF", 0, 0, 0.25f, 115, 0.6f, 0)
-         .Rotate("weapon", 0, -55, 0.25f, -140, 0.6f, -55)
+        a.Rotate("armF", 0, 0, 0.25f, 60, 0.6f, 0)
+         .Rotate("weapon", 0, -55, 0.25f, -120, 0.6f, -55)
          .Scale("torso", 0, 1, 1, 0.25f, 0.96f, 1.05f, 0.6f, 1, 1)
          .Show("mouth", 0, "open").Show("mouth", 0.5f, "smile");
     }
@@ -113,8 +116,8 @@ public static class HeroAnims
          .ScaleKey("torso", t0 + 0.58f, 1, 1, "easeOut").ScaleKey("torso", t0 + 0.68f, 1.1f, 0.9f).ScaleKey("torso", t0 + 0.85f, 1, 1)
          .Rotate("legF", t0, 0, t0 + 0.12f, -6, t0 + 0.36f, 30, t0 + 0.58f, 0)
          .Rotate("legB", t0, 0, t0 + 0.12f, 6, t0 + 0.36f, -22, t0 + 0.58f, 0)
-         .Rotate("armF", t0, 35, t0 + 0.12f, 20, t0 + 0.36f, 115, t0 + 0.6f, 100, t0 + 0.85f, armsDownAtEnd ? 35 : 108)
-         .Rotate("armB", t0, -35, t0 + 0.12f, -20, t0 + 0.36f, 165, t0 + 0.6f, 145, t0 + 0.85f, armsDownAtEnd ? -35 : 155)
+         .Rotate("armF", t0, 35, t0 + 0.12f, 20, t0 + 0.36f, 68, t0 + 0.6f, 60, t0 + 0.85f, armsDownAtEnd ? 35 : 62)
+         .Rotate("armB", t0, -35, t0 + 0.12f, -20, t0 + 0.36f, -128, t0 + 0.6f, -112, t0 + 0.85f, armsDownAtEnd ? -35 : -118)
          .Rotate("head", t0, 0, t0 + 0.12f, -6, t0 + 0.36f, 8, t0 + 0.68f, -4, t0 + 0.85f, 0)
          .Rotate("plume", t0, 0, t0 + 0.2f, -16, t0 + 0.45f, 18, t0 + 0.7f, -10, t0 + 0.85f, 0);
     }
@@ -140,22 +143,23 @@ public static class HeroAnims
     public static void WinOnce(Anim a)
     {
         Jump(a, 0, armsDownAtEnd: false);
-        a.Rotate("armF", 1.05f, 96, 1.25f, 116, 1.5f, 104)
-         .Rotate("armB", 1.0f, 170, 1.15f, 140, 1.3f, 170, 1.5f, 155)
+        a.Rotate("armF", 1.05f, 40, 1.25f, 68, 1.5f, 58)
+         .Rotate("armB", 1.0f, -125, 1.15f, -100, 1.3f, -125, 1.5f, -115)
          .Rotate("head", 1.05f, 5, 1.5f, 3);
         Happy(a);
         a.Show("mouth", 1.2f, "smile");
     }
 
-    /// <summary>Struck: a start of surprise, a fall onto the back with a little bounce, X eyes.</summary>
-    public static Anim Lose(Anim a)
+    /// <summary>Struck: a start of surprise, a fall onto the back with a little bounce, X eyes. A helmet is knocked off
+    /// and lands upright beside the head, so a fallen figure never shows its brim standing on end.</summary>
+    public static Anim Lose(Anim a, bool dropHat = true)
     {
         a.RotKey("hip", 0, 0).RotKey("hip", 0.14f, 14, "easeIn").RotKey("hip", 0.5f, 94, "easeOut").RotKey("hip", 0.62f, 82).RotKey("hip", 0.8f, 90)
          .MoveKey("hip", 0, 0, 0).MoveKey("hip", 0.14f, -0.03f, 0.06f, "easeIn").MoveKey("hip", 0.5f, -0.1f, 0.05f, "easeOut").MoveKey("hip", 0.62f, -0.12f, 0.11f, "easeIn").MoveKey("hip", 0.8f, -0.13f, 0.05f)
          .Rotate("legF", 0, 0, 0.14f, -10, 0.5f, 35, 0.62f, 50, 0.8f, 30)
          .Rotate("legB", 0, 0, 0.14f, 8, 0.5f, 20, 0.62f, 32, 0.8f, 15)
-         .Rotate("armF", 0, 0, 0.14f, 110, 0.5f, 150, 0.7f, 130, 1.1f, 140)
-         .Rotate("armB", 0, 0, 0.14f, 150, 0.5f, 175, 0.7f, 160, 1.1f, 165)
+         .Rotate("armF", 0, 0, 0.14f, -55, 0.5f, 40, 0.7f, 20, 1.1f, 28)
+         .Rotate("armB", 0, 0, 0.14f, -80, 0.5f, -30, 0.7f, -15, 1.1f, -20)
          .Rotate("head", 0, 0, 0.14f, 12, 0.5f, -6, 0.62f, 6, 0.8f, 0)
          .Rotate("plume", 0, 0, 0.3f, -20, 0.55f, 25, 0.8f, 10)
          .Scale("shadow", 0, 1, 1, 0.5f, 1.5f, 1.1f)
@@ -163,6 +167,11 @@ public static class HeroAnims
          .Show("eyeB", 0.5f, "eye-x").Show("eyeF", 0.5f, "eye-x")
          .Show("pupilB", 0.5f, null).Show("pupilF", 0.5f, null).Show("shineB", 0.5f, null).Show("shineF", 0.5f, null)
          .Show("mouth", 0.5f, "frown");
+        if (dropHat)
+            // Head space is turned a quarter left once he lies, so (x, y) here is (up, left) on screen.
+            a.MoveKey("hat", 0, 0, 0).MoveKey("hat", 0.46f, 0, 0, "easeOut").MoveKey("hat", 0.64f, 0.3f, 0.32f, "easeIn")
+             .MoveKey("hat", 0.84f, -0.37f, 0.5f, "easeOut").MoveKey("hat", 0.94f, -0.3f, 0.52f, "easeIn").MoveKey("hat", 1.04f, -0.37f, 0.54f)
+             .RotKey("hat", 0, 0).RotKey("hat", 0.46f, 0, "easeOut").RotKey("hat", 0.64f, -50).RotKey("hat", 0.84f, -96).RotKey("hat", 0.94f, -82).RotKey("hat", 1.04f, -90);
         return a;
     }
 }

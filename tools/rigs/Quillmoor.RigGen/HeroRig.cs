@@ -15,7 +15,7 @@ public static class HeroRig
         new("ranger", "#B88A55", "#6B4A2C", "#5E4F44", "#5CE07A", "#4CC350", "#2E8A3A", "#E8843A", "#B05A20", "#FFF4E0", "#E4E8D8", "#8E9A7A", "#6B4A2C"),
         new("ember", "#FFB04A", "#D0600A", "#FFD04A", "#FF3D00", "#E5484D", "#A82834", "#3A2A3C", "#1E1620", "#FFD04A", "#FFD7A0", "#E0702A", "#3A2A3C"),
         new("frost", "#F4FBFF", "#8FD0FF", "#2F8CFF", "#FFFFFF", "#36E0E0", "#1B93A8", "#F4F0E6", "#B8B0C8", "#FFFFFF", "#DDF6FF", "#7FC8EE", "#2F8CFF"),
-        new("royal", "#FFD75A", "#D98E04", "#E040C0", "#E040C0", "#8A4FD0", "#5B2E9A", "#FFD93D", "#D9A020", "#FFC531", "#FFF0B0", "#D9A020", "#E040C0"),
+        new("royal", "#FFD75A", "#D98E04", "#E040C0", "#FFF4E0", "#8A4FD0", "#5B2E9A", "#9A3A26", "#5E2016", "#FFC531", "#E8ECF4", "#8E98B8", "#E040C0"),
         new("shadow", "#6A5C80", "#2F2640", "#7BD34A", "#7BD34A", "#463C5C", "#241C32", "#D6DCE4", "#8E96A4", "#7BD34A", "#B8A8D8", "#5A4A7A", "#7BD34A"),
     };
 
@@ -30,7 +30,7 @@ public static class HeroRig
         r.Slot("slash", "fx")
          .Slot("glint", "tip");
         Chibi.Body(r, Body, angry: false);
-        r.Att("default", "slash", "slash", Arc(0.15f, 0.72f, 0.62f, 0.16f, 150, -40, "#FFFFFF", 16));
+        r.Att("default", "slash", "slash", Arc(0.3f, 0.42f, 0.66f, 0.16f, 115, -25, "#FFFFFF", 16));
         r.Att("default", "glint", "glint", Star(0, 0, 0.16f, 0.04f, 4, "#FFFFFF").NoOutline());
 
         // The first look doubles as the default skin, so a bare skeleton is never missing its clothes.

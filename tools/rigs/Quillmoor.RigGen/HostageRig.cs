@@ -41,8 +41,8 @@ public static class HostageRig
          .MoveKey("hip", 0.78f, 0, -0.03f).MoveKey("hip", 0.95f, 0, 0)
          .ScaleKey("torso", 0, 1, 1).ScaleKey("torso", 0.18f, 1.1f, 0.88f, "easeOut").ScaleKey("torso", 0.45f, 0.94f, 1.08f).ScaleKey("torso", 0.7f, 1, 1, "easeOut")
          .ScaleKey("torso", 0.78f, 1.08f, 0.92f).ScaleKey("torso", 0.95f, 1, 1)
-         .Rotate("armF", 0, 50, 0.18f, 20, 0.45f, 112, 0.8f, 100, 1.2f, 70)
-         .Rotate("armB", 0, 40, 0.18f, 10, 0.45f, 165, 0.8f, 150, 1.2f, 60)
+         .Rotate("armF", 0, 50, 0.18f, 20, 0.45f, 68, 0.8f, 62, 1.2f, 55)
+         .Rotate("armB", 0, 40, 0.18f, 10, 0.45f, -125, 0.8f, -110, 1.2f, 40)
          .Rotate("head", 0, 0, 0.18f, -8, 0.45f, 8, 0.8f, -3, 1.2f, 4)
          .Rotate("legF", 0, 0, 0.45f, 26, 0.7f, 0)
          .Rotate("legB", 0, 0, 0.45f, -20, 0.7f, 0)
@@ -50,18 +50,18 @@ public static class HostageRig
          .Show("pupilB", 0.18f, null).Show("pupilF", 0.18f, null).Show("shineB", 0.18f, null).Show("shineF", 0.18f, null)
          .Show("mouth", 0.18f, "open").Show("mouth", 1.0f, "smile");
 
-        // Saved and happy: a bouncy sway with a wave of the front hand.
+        // Saved and happy: a bouncy sway with a wave of the front hand, kept below the chin so it never covers her face.
         var l = r.Anim("win-loop", 1f);
         l.Move("hip", 0, 0, 0, 0.25f, 0, 0.06f, 0.5f, 0, 0, 0.75f, 0, 0.06f, 1f, 0, 0)
          .Scale("torso", 0, 1.04f, 0.96f, 0.25f, 0.98f, 1.03f, 0.5f, 1.04f, 0.96f, 0.75f, 0.98f, 1.03f, 1f, 1.04f, 0.96f)
          .Rotate("torso", 0, 4, 0.5f, -4, 1f, 4)
          .Rotate("head", 0, -5, 0.5f, 5, 1f, -5)
-         .Rotate("armF", 0, 95, 0.25f, 115, 0.5f, 95, 0.75f, 115, 1f, 95)
+         .Rotate("armF", 0, 50, 0.25f, 70, 0.5f, 50, 0.75f, 70, 1f, 50)
          .Rotate("armB", 0, 30, 0.5f, 40, 1f, 30)
          .Show("eyeB", 0, "eye-happy").Show("eyeF", 0, "eye-happy")
          .Show("pupilB", 0, null).Show("pupilF", 0, null).Show("shineB", 0, null).Show("shineF", 0, null)
          .Show("mouth", 0, "open");
 
-        HeroAnims.Lose(r.Anim("lose", 1.1f));
+        HeroAnims.Lose(r.Anim("lose", 1.1f), dropHat: false);
     }
 }

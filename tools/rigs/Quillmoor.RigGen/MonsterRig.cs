@@ -95,15 +95,26 @@ public static class MonsterRig
          .Scale("shadow", 0, 1, 1, 0.5f, 1.2f, 1.1f, 1f, 1, 1)
          .Show("mouth", 0.3f, "roar").Show("mouth", 0.85f, "grin")
          .Fire(0.5f, "smash");
-        r.Anim("lose", 1.2f)
-         .RotKey("body", 0, 0).RotKey("body", 0.15f, -8, "easeIn").RotKey("body", 0.6f, 80, "easeOut").RotKey("body", 0.72f, 70).RotKey("body", 0.9f, 75)
+        var lose = r.Anim("lose", 1.2f);
+        lose.RotKey("body", 0, 0).RotKey("body", 0.15f, -8, "easeIn").RotKey("body", 0.6f, 80, "easeOut").RotKey("body", 0.72f, 70).RotKey("body", 0.9f, 75)
          .MoveKey("body", 0, 0, 0).MoveKey("body", 0.15f, 0.05f, 0.1f, "easeIn").MoveKey("body", 0.6f, 0.35f, 0.36f, "easeOut").MoveKey("body", 0.72f, 0.35f, 0.46f).MoveKey("body", 0.9f, 0.35f, 0.39f)
          .Rotate("armF", 0, 0, 0.15f, 120, 0.6f, 150, 1.2f, 140)
          .Rotate("armB", 0, 0, 0.15f, 130, 0.6f, 160, 1.2f, 150)
-         .Move("footF", 0, 0, 0, 0.6f, 0.2f, 0.45f, 0.72f, 0.22f, 0.58f, 0.9f, 0.2f, 0.5f).Move("footB", 0, 0, 0, 0.6f, 0.5f, 0.6f, 0.72f, 0.52f, 0.7f, 0.9f, 0.5f, 0.62f)
          .Scale("shadow", 0, 1, 1, 0.6f, 1.3f, 1.1f)
          .Show("eyeB", 0.6f, "eye-x").Show("eyeF", 0.6f, "eye-x").Show("pupilB", 0.6f, null).Show("pupilF", 0.6f, null)
          .Show("mouth", 0.1f, "roar");
+        // The feet belong to the root so the run can plant them; on the fall they follow the body's keys and poke out of its underside.
+        foreach (var (foot, fx, fy) in new[] { ("footF", 0.3f, 0.1f), ("footB", -0.32f, 0.1f) })
+        {
+            lose.MoveKey(foot, 0, 0, 0).RotKey(foot, 0, 0);
+            foreach (var (t, deg, bx, by, curve) in new[] { (0.15f, -8f, 0.05f, 0.1f, "easeIn"), (0.6f, 80f, 0.35f, 0.36f, "easeOut"), (0.72f, 70f, 0.35f, 0.46f, Anim.Ease), (0.9f, 75f, 0.35f, 0.39f, Anim.Ease) })
+            {
+                // The foot's place under the body; once down it tucks half behind the belly's edge so it stays joined.
+                float lx = fx * (t > 0.5f ? 0.8f : 1f), ly = fy - 0.18f + (t > 0.5f ? 0.12f : 0f), c = MathF.Cos(deg * MathF.PI / 180f), sn = MathF.Sin(deg * MathF.PI / 180f);
+                float wx = bx + lx * c - ly * sn, wy = 0.18f + by + lx * sn + ly * c;
+                lose.MoveKey(foot, t, wx - fx, wy - fy, curve).RotKey(foot, t, deg, curve);
+            }
+        }
         return r;
     }
 }
