@@ -114,7 +114,7 @@ replays["001"] = ([tap(30, -2.6, 0.4)], [tap(30, 2.3, under(F)), tap(90, -2.6, 0
 levels["002"] = {
     "name": "Hop", "quest": "OPEN_CHEST",
     "note": "A \"Chan\" blocker and a stone are no walls: the hero jumps them. The shelf pin holds a saw over his way.",
-    "walls": frame() + [ground(2.4, INNER, -1.4), ground(-INNER, 2.4, -4.4), blocker(-0.6, -4.4)],
+    "walls": frame() + [ground(2.4, INNER, -1.4), ground(-INNER, 2.4, -4.4), blocker(-0.6, -4.4, w=0.8)],
     "pins": [gate(2.9, -1.4), rod("Shelf", -4.6, -0.9, -0.6, "LEFT")],
     "hero": {"x": 3.8, "y": -1.4, "face": -1},
     "objects": [chest(-3.9, -4.4), stone("Rock", -2.4, -4.4), shelf_saw(-1.7, -0.6)]
@@ -142,13 +142,12 @@ levels["004"] = {
     "name": "Bridge", "quest": "OPEN_CHEST",
     "note": "A FREE pin glides across the chasm when pulled; lay the bridge first, then open the gate.",
     "walls": frame() + [ground(-INNER, -1.2, -1.8), ground(1.2, INNER, -1.8), ground(-1.2, 1.2, -8.4)],
-    "pins": [gate(-2.0, -1.8, length=1.8),
+    "pins": [gate(-3.1, -1.8, length=1.8),
              {"name": "Bridge", "x": -3.0, "y": under(-1.8), "length": 3.0, "move": "FREE", "end": [0.0, under(-1.8)], "speed": 3}],
-    "hero": {"x": -3.9, "y": -1.8},
-    "objects": [chest(3.8, -1.8), pit_saw(0.0, -8.4)] + chain(-0.8, CEILING, 2.2) + chain(0.8, CEILING, 2.2)
-               + [deco(0.0, 2.0, 2.2, 0.5, "#5E4F44")] + banner(-3.2, 5.6) + banner(3.2, 5.6, color="#2F5FB0") + torch(-3.9, 0.6) + torch(3.9, 0.6),
+    "hero": {"x": -4.1, "y": -1.8},
+    "objects": [chest(3.8, -1.8), pit_saw(0.0, -8.4)] + window(0.0, 3.0) + banner(-3.2, 5.6) + banner(3.2, 5.6, color="#2F5FB0") + torch(-3.9, 0.6) + torch(3.9, 0.6),
 }
-replays["004"] = ([tap(30, -3.2, under(-1.8)), tap(200, -2.0, -0.6)], [tap(30, -2.0, -0.6)])
+replays["004"] = ([tap(30, -2.2, under(-1.8)), tap(200, -3.1, -0.6)], [tap(30, -3.1, -0.6)])
 
 # 005: a FREE pin goes back when pulled again: open the trapdoor to drop the saw to the cellar,
 # close it, then let the hero go.
@@ -186,11 +185,11 @@ levels["011"] = {
     "name": "Crossbar", "quest": "OPEN_CHEST",
     "note": "The key pin flies up into a crossbar and slides back; pull the crossbar first. The saw shelf is the wrong pin.",
     "walls": frame() + [ground(-INNER, 0.0, -2.0), ground(0.0, INNER, -4.6)],
-    "pins": [gate(-1.0, -2.0), rod("Crossbar", -3.6, -0.2, 1.2, "LEFT"), rod("Shelf", 1.0, 4.9, -0.6, "RIGHT")],
+    "pins": [gate(-1.0, -2.0), rod("Crossbar", -4.9, -0.2, 1.2, "LEFT"), rod("Shelf", 1.0, 4.9, -0.6, "RIGHT")],
     "hero": {"x": -3.6, "y": -2.0},
     "objects": [chest(3.9, -4.6), shelf_saw(2.6, -0.6)] + banner(-3.4, 5.6) + window(2.4, 3.4) + torch(-2.2, 3.0) + torch(3.9, -2.6),
 }
-replays["011"] = ([tap(30, -3.0, 1.2), tap(120, -1.0, -1.0)], [tap(30, 4.0, -0.6), tap(60, -3.0, 1.2), tap(150, -1.0, -1.0)])
+replays["011"] = ([tap(30, -3.0, 1.2), tap(150, -1.0, -1.0)], [tap(30, 4.0, -0.6), tap(60, -3.0, 1.2), tap(150, -1.0, -1.0)])
 more_wrong["011"] = [[tap(30, -1.0, -1.0), tap(200, 4.0, -0.6), tap(230, -3.0, 1.2), tap(320, -1.0, -1.0)]]
 
 # 012: open the trapdoor, drop the saw through it, close it, then let the hero go; drop the saw
@@ -199,10 +198,10 @@ levels["012"] = {
     "name": "Mind the Order", "quest": "OPEN_CHEST",
     "note": "Drop the saw with the sliding floor open, then slide it shut; drop it first and it lands in the hero's way.",
     "walls": frame() + [ground(2.2, INNER, -3.6), ground(0.8, 2.2, F), ground(-1.2, 0.8, -8.8),
-                        ground(-2.6, -1.2, F), ground(-INNER, -2.6, -7.6)],
+                        ground(-2.6, -1.2, F), ground(-INNER, -2.6, -7.6), block(-2.7, -1.8, 0.8, 2.0)],
     "pins": [gate(3.0, -3.6, length=1.8),
              {"name": "Floor", "x": -0.2, "y": under(F), "length": 2.2, "move": "FREE", "end": [2.2, under(F)], "speed": 3},
-             rod("Shelf", -1.8, 2.0, 1.4, "RIGHT")],
+             rod("Shelf", -2.3, 2.0, 1.4, "RIGHT")],
     "hero": {"x": 3.9, "y": -3.6, "face": -1},
     "objects": [chest(-3.8, -7.6), shelf_saw(-0.2, 1.4)] + window(-2.9, 3.2) + banner(3.4, 5.6) + torch(-3.9, -5.6) + torch(0.4, 4.2),
 }
