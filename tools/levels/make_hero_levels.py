@@ -129,7 +129,7 @@ levels["003"] = {
     "note": "The chest is on a shelf pin over the floor's end: drop it first, or the hero walks past into the saw pit.",
     "walls": frame() + [ground(-INNER, -1.6, -2.2), ground(-1.6, 2.4, F), ground(2.4, INNER, -8.6),
                         block(0.4, 1.1, -0.87, 0.1), block(2.3, INNER, -0.87, 0.1)],
-    "pins": [gate(-2.3, -2.2), rod("Shelf", 0.9, 4.9, -1.0, "RIGHT")],
+    "pins": [gate(-2.3, -2.2), rod("Shelf", 0.9, 4.6, -1.0, "RIGHT")],
     "hero": {"x": -3.8, "y": -2.2},
     "objects": [chest(1.7, on_pin(-1.0)), pit_saw(3.55, -8.6)] + window(-3.0, 2.6) + torch(3.9, 2.2) + torch(-0.4, -3.2),
 }
@@ -185,7 +185,7 @@ levels["011"] = {
     "name": "Crossbar", "quest": "OPEN_CHEST",
     "note": "The key pin flies up into a crossbar and slides back; pull the crossbar first. The saw shelf is the wrong pin.",
     "walls": frame() + [ground(-INNER, 0.0, -2.0), ground(0.0, INNER, -4.6)],
-    "pins": [gate(-1.0, -2.0), rod("Crossbar", -4.9, -0.2, 1.2, "LEFT"), rod("Shelf", 1.0, 4.9, -0.6, "RIGHT")],
+    "pins": [gate(-1.0, -2.0), rod("Crossbar", -4.6, -0.2, 1.2, "LEFT"), rod("Shelf", 1.0, 4.6, -0.6, "RIGHT")],
     "hero": {"x": -3.6, "y": -2.0},
     "objects": [chest(3.9, -4.6), shelf_saw(2.6, -0.6)] + banner(-3.4, 5.6) + window(2.4, 3.4) + torch(-2.2, 3.0) + torch(3.9, -2.6),
 }
