@@ -1,156 +1,222 @@
 #!/usr/bin/env python3
 """Writes the hero/chest/saw/zone levels (001-006, 011-012) and their replays.
-Shared geometry: floor top at y=-6.9, side walls, pits 1.6 wide with the bottom at -9.0."""
+
+Every chamber shares the frame: side walls 0.7 thick, a stone ceiling under the HUD and a floor at
+the bottom of the view. Inside it each level builds its own tiers from solid stone blocks (at least
+0.6 thick), so the hero starts on a ledge and walks (and drops) down to the chest.
+Run it from anywhere; it rewrites content/levels/NNN.json and content/solutions/NNN*.json."""
 import json, os
 
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "content")
-FLOOR = -6.9
-PIT_BOTTOM = -9.0
+BOTTOM, TOP = -9.6, 9.6
+INNER = 4.7      # inner face of the side walls
+CEILING = 6.2    # underside of the ceiling band (the HUD covers what is above it)
 
-def walls_with_pits(pits, floor=FLOOR):
-    """Floor pieces from -5.4 to 5.4 with the given (x0, x1) gaps, pit bottoms, and side walls."""
-    w, x = [], -5.4
-    for (a, b) in pits + [(5.4, 5.4)]:
-        if a - x > 0.05:
-            w.append({"x": round((x + a) / 2, 3), "y": round((floor - 9.6) / 2, 3), "w": round(a - x, 3), "h": round(floor + 9.6, 3)})
-        if b > a:
-            w.append({"x": round((a + b) / 2, 3), "y": round((PIT_BOTTOM - 9.6) / 2, 3), "w": round(b - a, 3), "h": round(PIT_BOTTOM + 9.6, 3)})
-        x = b
-    w.append({"x": -5.05, "y": 0, "w": 0.7, "h": 19.2})
-    w.append({"x": 5.05, "y": 0, "w": 0.7, "h": 19.2})
+def r(v):
+    return round(v, 3)
+
+def block(x0, x1, y0, y1, tag=None):
+    """A stone block by its edges."""
+    w = {"x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0)}
+    if tag: w["tag"] = tag
     return w
 
-def key_up(x, name="Key", floor=FLOOR, length=2.4):
-    return {"name": name, "x": x, "y": round(floor + length / 2 + 0.02, 3), "length": length, "move": "UP", "key": True}
+def ground(x0, x1, top):
+    """Solid stone from the bottom of the view up to a floor top."""
+    return block(x0, x1, BOTTOM, top)
 
-def bridge(x0, x1, move="RIGHT", name="Bridge", floor=FLOOR, key=False, **extra):
-    p = {"name": name, "x": round((x0 + x1) / 2, 3), "y": round(floor - 0.2, 3), "length": round(x1 - x0, 3), "move": move}
+def frame():
+    return [block(-5.4, -INNER, BOTTOM, TOP), block(INNER, 5.4, BOTTOM, TOP), block(-INNER, INNER, CEILING, TOP)]
+
+def blocker(x, top, w=0.6, h=0.6):
+    return block(x - w / 2, x + w / 2, top, top + h, tag="Chan")
+
+def gate(x, floor, name="Key", length=2.0, speed=3, key=True):
+    """An upward pin standing on a floor across the hero's way; fast, so he is not kept waiting."""
+    p = {"name": name, "x": x, "y": r(floor + length / 2 + 0.02), "length": length, "move": "UP", "speed": speed}
     if key: p["key"] = True
+    return p
+
+def rod(name, x0, x1, y, move, **extra):
+    """A horizontal pin from x0 to x1 whose centre line is at y."""
+    p = {"name": name, "x": r((x0 + x1) / 2), "y": r(y), "length": r(x1 - x0), "move": move}
     p.update(extra)
     return p
 
-def chest(x, floor=FLOOR):
-    return {"kind": "chest", "x": x, "y": round(floor + 0.29, 3)}
+def under(top):
+    """The centre line of a pin whose upper face is a floor top."""
+    return r(top - 0.13)
 
-def pit_saw(x0, x1, speed=30):
-    return {"kind": "saw", "x": round((x0 + x1) / 2, 3), "y": PIT_BOTTOM + 0.62, "speed": speed}
+def on_pin(y):
+    """The floor top a pin makes, for what rests on it."""
+    return r(y + 0.13)
 
-def shelf_saw(x, y, speed=30):
-    return {"kind": "saw", "x": x, "y": round(y + 0.16 + 0.49, 3), "speed": speed, "falling": True}
+def chest(x, floor, **extra):
+    c = {"kind": "chest", "x": x, "y": r(floor + 0.29)}
+    c.update(extra)
+    return c
+
+def saw(x, y, speed=30):
+    return {"kind": "saw", "x": x, "y": r(y), "speed": speed}
+
+def pit_saw(x, pit_bottom, speed=30):
+    return saw(x, pit_bottom + 0.62, speed)
+
+def shelf_saw(x, pin_y, speed=30):
+    return {"kind": "saw", "x": x, "y": r(on_pin(pin_y) + 0.5), "speed": speed, "falling": True}
+
+def stone(name, x, floor):
+    return {"kind": "stone", "name": name, "x": x, "y": r(floor + 0.3)}
+
+def zone(x, floor, d, w=0.8):
+    return {"kind": "zone", "x": x, "y": r(floor + 1.0), "w": w, "h": 2.0, "dir": d}
+
+# Dressing: behind everything, no behaviour.
+def deco(x, y, w, h, color, shape="block", order=-6):
+    return {"kind": "decor", "x": r(x), "y": r(y), "w": w, "h": h, "shape": shape, "color": color, "order": order}
+
+def torch(x, y):
+    return [deco(x, y - 0.25, 0.22, 0.55, "#5E4F44"), deco(x, y + 0.12, 0.42, 0.42, "#FF9A2E", "disc", -5),
+            deco(x, y + 0.14, 0.2, 0.2, "#FFE07A", "disc", -4)]
+
+def banner(x, top, h=1.8, color="#8E2F3A"):
+    return [deco(x, top - h / 2, 0.9, h, color), deco(x, top - 0.08, 1.1, 0.2, "#B07A10", order=-5),
+            deco(x, top - h / 2 + 0.1, 0.34, 0.34, "#F2B632", "disc", -5)]
+
+def window(x, y, w=1.2, h=1.8):
+    return [deco(x, y, w + 0.3, h + 0.3, "#5E4F44"), deco(x, y, w, h, "#1A1420", order=-5),
+            deco(x, y, 0.14, h, "#4A3E36", order=-4)]
+
+def chain(x, top, bottom):
+    return [deco(x, (top + bottom) / 2, 0.12, top - bottom, "#4A3E36")]
 
 def tap(frame, x, y):
     return {"frame": frame, "tap": [x, y]}
 
-levels = {}
-replays = {}
+levels, replays, more_wrong = {}, {}, {}
 
-# 001: one pull opens the way; the bridge over the saw pit is the pin not to touch.
+# 001: the gentlest: one gate on the hero's ledge; he walks down the steps to the chest. The other
+# pin is the floor over a saw pit, which teaches at once that a pin may be all that holds him up.
+F = -6.9
 levels["001"] = {
     "name": "First Pull", "quest": "OPEN_CHEST",
     "note": "One key pin stands between the hero and the chest; the other pin is the floor over a saw.",
-    "walls": walls_with_pits([(0.6, 2.2)]),
-    "pins": [key_up(-1.8), bridge(0.3, 2.5)],
-    "hero": {"x": -3.9, "y": FLOOR},
-    "objects": [chest(3.7), pit_saw(0.6, 2.2)],
+    "walls": frame() + [ground(-INNER, -2.0, -0.6), ground(-2.0, 0.2, -2.6), ground(0.2, 1.6, F),
+                        ground(1.6, 3.0, -8.6), ground(3.0, INNER, F)],
+    "pins": [gate(-2.6, -0.6), rod("Bridge", 1.35, 3.25, under(F), "RIGHT")],
+    "hero": {"x": -3.8, "y": -0.6},
+    "objects": [chest(4.0, F), pit_saw(2.3, -8.6)] + window(2.2, 2.4) + torch(-3.3, 2.2) + torch(3.9, -4.2),
 }
-replays["001"] = ([tap(30, -1.8, -5.7)], [tap(30, 1.4, -7.1), tap(90, -1.8, -5.7)])
+replays["001"] = ([tap(30, -2.6, 0.4)], [tap(30, 2.3, under(F)), tap(90, -2.6, 0.4)])
 
-# 002: a pin that meets another pin slides back; clear the stopper first.
+# 002: he hops a low blocker and a stone by himself; pins are the only things that stop him. The
+# shelf over his path holds a saw: pulling it drops the saw where he walks.
 levels["002"] = {
-    "name": "Crossbar", "quest": "OPEN_CHEST",
-    "note": "The key pin flies up into a crossbar and slides back; pull the crossbar first. The saw shelf is the wrong pin.",
-    "walls": walls_with_pits([]),
-    "pins": [key_up(-1.8), {"name": "Crossbar", "x": -2.4, "y": -3.9, "length": 3.6, "move": "LEFT"},
-             {"name": "Shelf", "x": 1.5, "y": -3.2, "length": 2.4, "move": "RIGHT"}],
-    "hero": {"x": -3.9, "y": FLOOR},
-    "objects": [chest(3.7), shelf_saw(1.2, -3.2)],
-}
-replays["002"] = ([tap(30, -3.4, -3.9), tap(120, -1.8, -5.7)], [tap(30, 1.5, -3.2), tap(60, -3.4, -3.9), tap(150, -1.8, -5.7)])
-
-# 003: the hero hops a low blocker by himself; the pit bridge is the pin not to touch.
-levels["003"] = {
     "name": "Hop", "quest": "OPEN_CHEST",
-    "note": "A low \"Chan\" blocker is no wall: the hero jumps it. Only the key pin needs pulling.",
-    "walls": walls_with_pits([(1.6, 3.2)]) + [{"x": -0.4, "y": round(FLOOR + 0.3, 3), "w": 0.5, "h": 0.6, "tag": "Chan"}],
-    "pins": [key_up(-2.4), bridge(1.3, 3.5)],
-    "hero": {"x": -3.9, "y": FLOOR},
-    "objects": [chest(4.1), pit_saw(1.6, 3.2)],
+    "note": "A \"Chan\" blocker and a stone are no walls: the hero jumps them. The shelf pin holds a saw over his way.",
+    "walls": frame() + [ground(2.4, INNER, -1.4), ground(-INNER, 2.4, -4.4), blocker(-0.6, -4.4, w=0.8)],
+    "pins": [gate(2.9, -1.4), rod("Shelf", -4.6, -0.9, -0.6, "LEFT")],
+    "hero": {"x": 3.8, "y": -1.4, "face": -1},
+    "objects": [chest(-3.9, -4.4), stone("Rock", -2.4, -4.4), shelf_saw(-1.7, -0.6)]
+               + banner(-3.0, 5.6) + banner(3.5, 5.6, color="#2F5FB0") + torch(0.9, 1.6) + window(-0.6, 3.4),
 }
-replays["003"] = ([tap(30, -2.4, -5.7)], [tap(30, 2.4, -7.1), tap(90, -2.4, -5.7)])
+replays["002"] = ([tap(30, 2.9, -0.4)], [tap(30, -3.6, -0.6), tap(90, 2.9, -0.4)])
 
-# 004: a pin that is not a key still stops him; he waits in front of it.
+# 003: the chest waits on a shelf; drop it in the hero's way before he sets off, or he walks on
+# into the saw pit. Two pins, one order.
+levels["003"] = {
+    "name": "Catch the Chest", "quest": "OPEN_CHEST",
+    "note": "The chest is on a shelf pin over the floor's end: drop it first, or the hero walks past into the saw pit.",
+    "walls": frame() + [ground(-INNER, -1.6, -2.2), ground(-1.6, 2.4, F), ground(2.4, INNER, -8.6),
+                        block(0.4, 1.1, -0.87, 0.1), block(2.3, INNER, -0.87, 0.1)],
+    "pins": [gate(-2.3, -2.2), rod("Shelf", 0.9, 4.6, -1.0, "RIGHT")],
+    "hero": {"x": -3.8, "y": -2.2},
+    "objects": [chest(1.7, on_pin(-1.0)), pit_saw(3.55, -8.6)] + window(-3.0, 2.6) + torch(3.9, 2.2) + torch(-0.4, -3.2),
+}
+replays["003"] = ([tap(30, 3.5, -1.0), tap(150, -2.3, -1.2)], [tap(30, -2.3, -1.2)])
+more_wrong["003"] = [[tap(30, -2.3, -1.2), tap(300, 3.5, -1.0)]]
+
+# 004: a FREE pin glides where it is sent: the bridge is parked in the ledge; send it over the
+# chasm before the gate goes.
 levels["004"] = {
-    "name": "Gate", "quest": "OPEN_CHEST",
-    "note": "The hero walks up to a gate pin and waits; the gate glides up when pulled. The saw shelf over the path must stay.",
-    "walls": walls_with_pits([]),
-    "pins": [key_up(-2.8),
-             {"name": "Gate", "x": 0.8, "y": round(FLOOR + 1.22, 3), "length": 2.4, "move": "FREE", "rot": 90, "end": [0.8, round(FLOOR + 3.6, 3)], "speed": 3},
-             {"name": "Shelf", "x": 2.7, "y": -3.2, "length": 2.4, "move": "RIGHT"}],
-    "hero": {"x": -3.9, "y": FLOOR},
-    "objects": [chest(3.7), shelf_saw(2.4, -3.2)],
+    "name": "Bridge", "quest": "OPEN_CHEST",
+    "note": "A FREE pin glides across the chasm when pulled; lay the bridge first, then open the gate.",
+    "walls": frame() + [ground(-INNER, -1.2, -1.8), ground(1.2, INNER, -1.8), ground(-1.2, 1.2, -8.4)],
+    "pins": [gate(-3.1, -1.8, length=1.8),
+             {"name": "Bridge", "x": -3.0, "y": under(-1.8), "length": 3.0, "move": "FREE", "end": [0.0, under(-1.8)], "speed": 3}],
+    "hero": {"x": -4.1, "y": -1.8},
+    "objects": [chest(3.8, -1.8), pit_saw(0.0, -8.4)] + window(0.0, 3.0) + banner(-3.2, 5.6) + banner(3.2, 5.6, color="#2F5FB0") + torch(-3.9, 0.6) + torch(3.9, 0.6),
 }
-replays["004"] = ([tap(30, -2.8, -5.7), tap(480, 0.8, -5.7)], [tap(30, 2.7, -3.2), tap(100, -2.8, -5.7), tap(480, 0.8, -5.7)])
+replays["004"] = ([tap(30, -2.2, under(-1.8)), tap(200, -3.1, -0.6)], [tap(30, -3.1, -0.6)])
 
-# 005: a FREE pin slides away and back: drop the saw through the trapdoor, then close it.
+# 005: a FREE pin goes back when pulled again: open the trapdoor to drop the saw to the cellar,
+# close it, then let the hero go.
+UP5 = 0.0
 levels["005"] = {
     "name": "Trapdoor", "quest": "OPEN_CHEST",
-    "note": "The saw sits on a sliding floor: slide it open to drop the saw into the pit, slide it shut, then let the hero go.",
-    "walls": walls_with_pits([(0.2, 1.8)]),
-    "pins": [key_up(-2.2),
-             {"name": "Trapdoor", "x": 1.0, "y": round(FLOOR - 0.2, 3), "length": 2.2, "move": "FREE", "end": [3.3, round(FLOOR - 0.2, 3)], "speed": 3}],
-    "hero": {"x": -3.9, "y": FLOOR},
-    "objects": [chest(4.0), shelf_saw(1.0, round(FLOOR - 0.2, 3), 40)],
+    "note": "The saw sits on a sliding floor: slide it open to drop the saw into the cellar, slide it shut, then let the hero go.",
+    "walls": frame() + [block(-INNER, 0.0, UP5 - 0.9, UP5), block(1.8, INNER, UP5 - 0.9, UP5),
+                        ground(-INNER, 2.0, F), ground(2.0, 3.6, -8.6), ground(3.6, INNER, F)],
+    "pins": [gate(-2.2, UP5),
+             {"name": "Trapdoor", "x": 0.9, "y": under(UP5), "length": 2.2, "move": "FREE", "end": [3.2, under(UP5)], "speed": 3}],
+    "hero": {"x": -3.8, "y": UP5},
+    "objects": [chest(3.8, UP5), shelf_saw(0.9, under(UP5), 40), pit_saw(2.8, -8.6)] + window(-2.6, 3.4) + window(2.6, 3.4)
+               + torch(-3.9, -3.4) + torch(3.9, -3.4) + banner(0.9, 5.6),
 }
-replays["005"] = ([tap(30, 1.0, -7.1), tap(200, 3.3, -7.1), tap(330, -2.2, -5.7)], [tap(30, -2.2, -5.7)])
+replays["005"] = ([tap(30, 1.6, under(UP5)), tap(200, 3.9, under(UP5)), tap(330, -2.2, UP5 + 1.0)], [tap(30, -2.2, UP5 + 1.0)])
+more_wrong["005"] = [[tap(30, 1.6, under(UP5)), tap(200, -2.2, UP5 + 1.0)]]
 
-# 006: a direction zone turns him round towards the chest behind him.
+# 006: a direction zone turns him round: he drops off his ledge, the sign sends him back under it
+# and down the step to the chest. The shelf saw over his way back must stay up.
 levels["006"] = {
     "name": "About Turn", "quest": "OPEN_CHEST",
     "note": "The hero faces away from the chest; the signpost zone sends him back. The shelf saw over his way back must stay up.",
-    "walls": walls_with_pits([]),
-    "pins": [key_up(0.4), {"name": "Shelf", "x": -1.8, "y": -4.3, "length": 2.4, "move": "LEFT"}],
-    "hero": {"x": -0.6, "y": FLOOR},
-    "objects": [chest(-3.9), {"kind": "zone", "x": 3.6, "y": -5.9, "w": 1.0, "h": 2.0, "dir": "LEFT"}, shelf_saw(-1.6, -4.3)],
+    "walls": frame() + [block(-2.8, 2.0, -0.3, 0.6), ground(-2.6, INNER, -4.0), ground(-INNER, -2.6, F)],
+    "pins": [gate(0.8, 0.6, length=1.8), rod("Shelf", -4.6, -0.2, -1.9, "LEFT")],
+    "hero": {"x": -0.8, "y": 0.6},
+    "objects": [chest(-3.9, F), zone(4.1, -4.0, "LEFT", 1.0), shelf_saw(-1.0, -1.9)]
+               + window(-2.8, 3.6) + banner(1.6, 5.6, color="#2F5FB0") + torch(3.9, 1.8) + torch(-3.9, -5.0),
 }
-replays["006"] = ([tap(30, 0.4, -5.7)], [tap(30, -1.8, -4.3), tap(100, 0.4, -5.7)])
+replays["006"] = ([tap(30, 0.8, 1.6)], [tap(30, -4.0, -1.9), tap(100, 0.8, 1.6)])
 
-# 011: two zones and a blocker: the hero goes out and back over the same hop.
+# 011: a pin whose head meets another pin slides back: the gate flies into the crossbar until the
+# crossbar is out. The shelf beside it holds the saw over his way.
 levels["011"] = {
-    "name": "Round Trip", "quest": "OPEN_CHEST",
-    "note": "The hero goes right over a blocker and a stone, turns at the sign and hops them again; pull the gate once he waits at it, never the bridge.",
-    "walls": walls_with_pits([(-2.2, -0.6)]) + [{"x": 1.6, "y": round(FLOOR + 0.3, 3), "w": 0.5, "h": 0.6, "tag": "Chan"}],
-    "pins": [{"name": "Key", "x": -3.0, "y": round(FLOOR + 1.22, 3), "length": 2.4, "move": "UP", "key": True},
-             bridge(-2.5, -0.3, move="LEFT"),
-             {"name": "Gate", "x": -1.4, "y": round(FLOOR + 1.22, 3), "length": 2.4, "move": "FREE", "rot": 90, "end": [-1.4, round(FLOOR + 3.6, 3)], "speed": 3}],
-    "hero": {"x": 0.2, "y": FLOOR},
-    "objects": [chest(-4.0), {"kind": "zone", "x": 4.0, "y": -5.9, "w": 0.8, "h": 2.0, "dir": "LEFT"}, pit_saw(-2.2, -0.6),
-                {"kind": "stone", "name": "Rock", "x": 2.9, "y": round(FLOOR + 0.3, 3)}],
+    "name": "Crossbar", "quest": "OPEN_CHEST",
+    "note": "The key pin flies up into a crossbar and slides back; pull the crossbar first. The saw shelf is the wrong pin.",
+    "walls": frame() + [ground(-INNER, 0.0, -2.0), ground(0.0, INNER, -4.6)],
+    "pins": [gate(-1.0, -2.0), rod("Crossbar", -4.6, -0.2, 1.2, "LEFT"), rod("Shelf", 1.0, 4.6, -0.6, "RIGHT")],
+    "hero": {"x": -3.6, "y": -2.0},
+    "objects": [chest(3.9, -4.6), shelf_saw(2.6, -0.6)] + banner(-3.4, 5.6) + window(2.4, 3.4) + torch(-2.2, 3.0) + torch(3.9, -2.6),
 }
-replays["011"] = ([tap(30, -3.0, -5.7), tap(720, -1.4, -5.7)], [tap(30, -1.4, -7.1), tap(90, -3.0, -5.7), tap(720, -1.4, -5.7)])
+replays["011"] = ([tap(30, -3.0, 1.2), tap(150, -1.0, -1.0)], [tap(30, 4.0, -0.6), tap(60, -3.0, 1.2), tap(150, -1.0, -1.0)])
+more_wrong["011"] = [[tap(30, -1.0, -1.0), tap(200, 4.0, -0.6), tap(230, -3.0, 1.2), tap(320, -1.0, -1.0)]]
 
-# 012: open the pit, drop the saw into it, close the pit, then let the hero go.
+# 012: open the trapdoor, drop the saw through it, close it, then let the hero go; drop the saw
+# first and it lands on the floor in his way.
 levels["012"] = {
     "name": "Mind the Order", "quest": "OPEN_CHEST",
     "note": "Drop the saw with the sliding floor open, then slide it shut; drop it first and it lands in the hero's way.",
-    "walls": walls_with_pits([(0.2, 1.8)]),
-    "pins": [key_up(-2.2),
-             {"name": "Floor", "x": 1.0, "y": round(FLOOR - 0.2, 3), "length": 2.2, "move": "FREE", "end": [3.3, round(FLOOR - 0.2, 3)], "speed": 3},
-             {"name": "Shelf", "x": 1.0, "y": -2.6, "length": 2.4, "move": "LEFT"}],
-    "hero": {"x": -3.9, "y": FLOOR},
-    "objects": [chest(4.0), shelf_saw(1.0, -2.6)],
+    "walls": frame() + [ground(2.2, INNER, -3.6), ground(0.8, 2.2, F), ground(-1.2, 0.8, -8.8),
+                        ground(-2.6, -1.2, F), ground(-INNER, -2.6, -7.6), block(-2.7, -1.8, 0.8, 2.0)],
+    "pins": [gate(3.0, -3.6, length=1.8),
+             {"name": "Floor", "x": -0.2, "y": under(F), "length": 2.2, "move": "FREE", "end": [2.2, under(F)], "speed": 3},
+             rod("Shelf", -2.3, 2.0, 1.4, "RIGHT")],
+    "hero": {"x": 3.9, "y": -3.6, "face": -1},
+    "objects": [chest(-3.8, -7.6), shelf_saw(-0.2, 1.4)] + window(-2.9, 3.2) + banner(3.4, 5.6) + torch(-3.9, -5.6) + torch(0.4, 4.2),
 }
-replays["012"] = ([tap(30, 1.0, -7.1), tap(130, 1.2, -2.6), tap(330, 3.3, -7.1), tap(480, -2.2, -5.7)],
-                  [tap(30, 1.2, -2.6), tap(200, -2.2, -5.7)])
+replays["012"] = ([tap(30, -0.6, under(F)), tap(130, 1.6, 1.4), tap(330, 2.6, under(F)), tap(480, 3.0, -2.6)],
+                  [tap(30, 1.6, 1.4), tap(200, 3.0, -2.6)])
+more_wrong["012"] = [[tap(30, -0.6, under(F)), tap(130, 1.6, 1.4), tap(480, 3.0, -2.6)]]
 
-# Further wrong sequences: the half-right ideas a player may try.
-more_wrong = {
-    "005": [[tap(30, 1.0, -7.1), tap(200, -2.2, -5.7)]],
-    "012": [[tap(30, 1.0, -7.1), tap(130, 1.2, -2.6), tap(480, -2.2, -5.7)]],
-}
+# --- write ---
 
 os.makedirs(os.path.join(ROOT, "levels"), exist_ok=True)
 os.makedirs(os.path.join(ROOT, "solutions"), exist_ok=True)
 for n, lv in levels.items():
+    for old in os.listdir(os.path.join(ROOT, "solutions")):
+        if old.startswith(n + ".lose"):
+            os.remove(os.path.join(ROOT, "solutions", old))
     with open(os.path.join(ROOT, "levels", n + ".json"), "w") as f:
         json.dump(lv, f, indent=2)
         f.write("\n")
