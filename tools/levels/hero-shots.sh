@@ -11,5 +11,5 @@ shot() {
         --screenshot "$out/$1" --frames "$2" --data-dir "$out/data" >/dev/null 2>&1 || true
     [ -s "$out/$1" ] || { echo "hero-shots: no $1"; exit 1; }
 }
-shot chest-opening.png 545
-shot level-won.png 720
+shot chest-opening.png 420
+shot level-won.png 620
