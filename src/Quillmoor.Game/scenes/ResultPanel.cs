@@ -41,7 +41,7 @@ public static class ResultPanel
         gm.bouderCoinFly = CoinFly(ct);
 
         gm.btnTabNext = GameUi.MakeButton("btnTabNext", ct, C, new Vector2(0, 0), new Vector2(380, 120), GameUi.Green, GameUi.GreenDark, "NEXT", gm.OnNextLevel, 52).gameObject;
-        gm.btnReplay2 = GameUi.MakeButton("btnReplay2", ct, C, new Vector2(0, 0), new Vector2(380, 120), GameUi.Green, GameUi.GreenDark, "RETRY", gm.OnReplay, 52).gameObject;
+        gm.btnReplay2 = GameUi.MakeButton("btnReplay2", ct, C, new Vector2(0, -100), new Vector2(400, 136), GameUi.Green, GameUi.GreenDark, "RETRY", gm.OnReplay, 52).gameObject;
         gm.btnReplay2.SetActive(false);
         gm.btnx3Coin = GameUi.MakeButton("btnx3Coin", ct, C, new Vector2(0, -130), new Vector2(380, 100), GameUi.Orange, GameUi.OrangeDark, "x3 COINS", gm.OnX2Coin, 40).gameObject;
         gm.btnSkipLevelLose = GameUi.MakeButton("btnSkipLevelLose", ct, C, new Vector2(0, -240), new Vector2(300, 86), GameUi.Orange, GameUi.OrangeDark, "SKIP", gm.OnSkipByVideo, 36).gameObject;
