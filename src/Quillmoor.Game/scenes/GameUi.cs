@@ -3,18 +3,18 @@ namespace Quillmoor.Game;
 /// <summary>Small builders for the play and menu screens: anchored boxes, labels, buttons, in the art guide's colours.</summary>
 public static class GameUi
 {
-    public static readonly Color Cream = Color.FromHex("#FFF4E0");
-    public static readonly Color Brown = Color.FromHex("#6B3E26");
-    public static readonly Color PanelText = Color.FromHex("#5A3522");
-    public static readonly Color Green = Color.FromHex("#4CC350");
+    public static readonly Color Cream = Palette.Cream;
+    public static readonly Color Brown = Palette.PanelBorder;
+    public static readonly Color PanelText = Palette.PanelText;
+    public static readonly Color Green = Palette.ButtonGreen;
     public static readonly Color GreenDark = Color.FromHex("#2E8B3A");
-    public static readonly Color Orange = Color.FromHex("#FF9F1C");
+    public static readonly Color Orange = Palette.ButtonOrange;
     public static readonly Color OrangeDark = Color.FromHex("#C46F00");
-    public static readonly Color Red = Color.FromHex("#E5484D");
+    public static readonly Color Red = Palette.ButtonRed;
     public static readonly Color RedDark = Color.FromHex("#A8262B");
-    public static readonly Color Gold = Color.FromHex("#FFC531");
-    public static readonly Color GoldRim = Color.FromHex("#D98E04");
-    public static readonly Color Ink = Color.FromHex("#1E1620");
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color GoldRim = Palette.GoldRim;
+    public static readonly Color Ink = Palette.Ink;
     public static readonly Color QuestGold = Color.FromHex("#FFBC01");
 
     public static readonly Vector2 Center = new(0.5f, 0.5f);

@@ -15,7 +15,7 @@ public static class MainMenuScene
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
         cam.orthographicSize = MainGameScene.ViewSize;
-        cam.backgroundColor = LevelArt.Chamber;
+        cam.backgroundColor = Palette.Chamber;
         MenuBackdrop.Build();
 
         var canvas = GameUi.MakeCanvas("Menu", 10);

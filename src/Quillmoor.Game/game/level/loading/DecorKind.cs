@@ -14,7 +14,7 @@ public static class DecorKind
         if (!Color.TryParseHex(hex, out var color))
         {
             d.Child("color")?.Error($"not a colour \"{hex}\" (write #RRGGBB)");
-            color = LevelArt.StoneDark;
+            color = Palette.StoneDark;
         }
         Sprite sprite;
         if (shape == "disc") sprite = LevelArt.Disc(color);
