@@ -164,26 +164,16 @@ public static class Synth
 
     /// <summary>One-pole low-pass over a range; the cutoff moves exponentially from cutoff to cutoffEnd.</summary>
     public static void LowPass(float[] buf, float cutoff, float cutoffEnd = 0f, int start = 0, int count = -1)
-    {
-        if (count < 0) count = buf.Length - start;
-        float c1 = cutoffEnd > 0f ? cutoffEnd : cutoff;
-        double sweep = count > 1 ? Math.Pow(c1 / cutoff, 1.0 / (count - 1)) : 1.0;
-        double fc = cutoff;
-        float a = Coefficient(cutoff);
-        float y = 0f;
-        for (int i = 0; i < count; i++, fc *= sweep)
-        {
-            if (sweep != 1.0) a = Coefficient((float)fc);
-            y += a * (buf[start + i] - y);
-            buf[start + i] = y;
-        }
-    }
+        => OnePole(buf, cutoff, cutoffEnd, start, count, highPass: false);
 
     /// <summary>Smoothing factor of a one-pole filter at a cutoff.</summary>
     internal static float Coefficient(float cutoff) => 1f - MathF.Exp(-2f * MathF.PI * cutoff / SampleRate);
 
     /// <summary>One-pole high-pass (the signal minus its low-passed self).</summary>
     public static void HighPass(float[] buf, float cutoff, float cutoffEnd = 0f, int start = 0, int count = -1)
+        => OnePole(buf, cutoff, cutoffEnd, start, count, highPass: true);
+
+    private static void OnePole(float[] buf, float cutoff, float cutoffEnd, int start, int count, bool highPass)
     {
         if (count < 0) count = buf.Length - start;
         float c1 = cutoffEnd > 0f ? cutoffEnd : cutoff;
@@ -196,7 +186,7 @@ public static class Synth
             if (sweep != 1.0) a = Coefficient((float)fc);
             float x = buf[start + i];
             y += a * (x - y);
-            buf[start + i] = x - y;
+            buf[start + i] = highPass ? x - y : y;
         }
     }
 
