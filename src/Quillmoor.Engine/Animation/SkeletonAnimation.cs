@@ -36,14 +36,12 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
     /// <summary>Name of the animation current on track 0; setting it plays that animation with <see cref="loop"/>.</summary>
     public string AnimationName
     {
-        get => Core.state!.GetCurrent(0)?.Animation.Name ?? "";
+        get => Core.CurrentAnimationName;
         set
         {
             startingAnimation = value;
             if (!core.valid && skeletonDataAsset == null) return;
-            var st = Core.state!;
-            if (string.IsNullOrEmpty(value)) st.ClearTrack(0);
-            else st.SetAnimation(0, value, loop);
+            Core.PlayOnTrack0(value, loop);
         }
     }
 
@@ -51,7 +49,7 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
     {
         get
         {
-            if (!core.valid && (core.skeleton == null || skeletonDataAsset != null)) Initialize(false);
+            if (core.NeedsBuild(skeletonDataAsset)) Initialize(false);
             return core;
         }
     }

@@ -24,6 +24,19 @@ internal sealed class SkeletonCore
     /// <summary>Bounds of the visible attachments in skeleton space after the last pose.</summary>
     public Rect localBounds;
 
+    /// <summary>Whether a component's first use must build it: never built, or an asset has arrived since the stand-in.</summary>
+    public bool NeedsBuild(SkeletonDataAsset? asset) => !valid && (skeleton == null || asset != null);
+
+    /// <summary>Name of the animation current on track 0 (empty for none).</summary>
+    public string CurrentAnimationName => state?.GetCurrent(0)?.Animation.Name ?? "";
+
+    /// <summary>Plays an animation on track 0, or clears the track for an empty name.</summary>
+    public void PlayOnTrack0(string name, bool loop)
+    {
+        if (string.IsNullOrEmpty(name)) state!.ClearTrack(0);
+        else state!.SetAnimation(0, name, loop);
+    }
+
     public void Build(SkeletonDataAsset? asset, string initialSkinName, string animationName, bool loop)
     {
         var oldState = state;

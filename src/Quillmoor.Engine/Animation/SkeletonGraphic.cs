@@ -35,14 +35,12 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonComponent
 
     public string AnimationName
     {
-        get => Core.state!.GetCurrent(0)?.Animation.Name ?? "";
+        get => Core.CurrentAnimationName;
         set
         {
             startingAnimation = value;
             if (!core.valid && skeletonDataAsset == null) return;
-            var st = Core.state!;
-            if (string.IsNullOrEmpty(value)) st.ClearTrack(0);
-            else st.SetAnimation(0, value, loop);
+            Core.PlayOnTrack0(value, loop);
         }
     }
 
@@ -50,7 +48,7 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonComponent
     {
         get
         {
-            if (!core.valid && (core.skeleton == null || skeletonDataAsset != null)) Initialize(false);
+            if (core.NeedsBuild(skeletonDataAsset)) Initialize(false);
             return core;
         }
     }
