@@ -71,6 +71,12 @@ public static class GameLaunch
     {
         var dir = Path.Combine(Path.GetTempPath(), "quillmoor-test-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Application.persistentDataPath = dir;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            SettingsStore.Close();
+            try { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+            catch (IOException) { }
+        };
     }
 
     /// <summary>Runs a prepared replay headless to its end and reports the outcome line and exit code.</summary>
