@@ -78,6 +78,7 @@ public abstract class GameTestBase : IDisposable
         MainGameScene.configOverride = null;
         MainGameScene.afterBuild = null;
         ReplayDriver.lastOutcome = null;
+        EscapeCloses.ResetAll();
         GameServices.synthesiseSounds = false;
         AudioSystem.recordPlays = true;
         AudioSystem.ClearPlayed();
