@@ -39,19 +39,22 @@ public static class PausePopup
         return pause;
     }
 
-    /// <summary>Round pause and retry buttons under the coin pill: a stuck player is one press from a fresh start.</summary>
+    /// <summary>
+    /// Round retry and pause buttons in the top bar between the level and coin pills, above the play
+    /// field so they never cover a pin: a stuck player is one press from a fresh start.
+    /// </summary>
     private static void HudButtons(GameManager gm, PauseMenu pause, Transform hud)
     {
-        var right = GameUi.TopRight;
-        var pauseButton = RoundButton("BtnPause", hud, right, new Vector2(-66, -250), ButtonColour.Orange, pause.Pause, gm);
+        var top = GameUi.Top;
+        var retry = RoundButton("BtnRetryHud", hud, top, new Vector2(-52, -62), ButtonColour.Green, gm.OnReplay, gm);
+        var pauseButton = RoundButton("BtnPause", hud, top, new Vector2(52, -62), ButtonColour.Orange, pause.Pause, gm);
         PauseBars(pauseButton.transform);
-        var retry = RoundButton("BtnRetryHud", hud, right, new Vector2(-174, -250), ButtonColour.Green, gm.OnReplay, gm);
-        GameUi.Picture("Icon", retry.transform, C, new Vector2(0, 4), new Vector2(58, 58), ArtKit.Icon(IconKind.Replay), sliced: false).raycastTarget = false;
+        GameUi.Picture("Icon", retry.transform, C, new Vector2(0, 4), new Vector2(54, 54), ArtKit.Icon(IconKind.Replay), sliced: false).raycastTarget = false;
     }
 
     private static Button RoundButton(string name, Transform parent, Vector2 anchor, Vector2 position, ButtonColour colour, Action onClick, GameManager gm)
     {
-        var img = GameUi.Picture(name, parent, anchor, position, new Vector2(92, 96), ArtKit.RoundButton(colour), sliced: false);
+        var img = GameUi.Picture(name, parent, anchor, position, new Vector2(86, 90), ArtKit.RoundButton(colour), sliced: false);
         var b = img.gameObject.AddComponent<Button>();
         b.onClick.AddListener(gm.SoundClickButton);
         b.onClick.AddListener(onClick);
