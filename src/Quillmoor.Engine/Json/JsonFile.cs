@@ -30,7 +30,7 @@ public static class JsonFile
     public static JsonDocument? Read(string path, JsonErrors errors, long maxBytes = DefaultMaxBytes)
     {
         var bytes = ReadBytes(path, errors, maxBytes);
-        return bytes == null ? null : Parse(bytes, errors);
+        return bytes == null ? null : Parse(bytes, errors, maxBytes);
     }
 
     /// <summary>Why a path cannot be used, or null when it can.</summary>
@@ -92,9 +92,10 @@ public static class JsonFile
         return Parse(bytes, errors);
     }
 
-    /// <summary>Parses UTF-8 bytes (a leading byte-order mark is allowed).</summary>
-    public static JsonDocument? Parse(byte[] bytes, JsonErrors errors)
+    /// <summary>Parses UTF-8 bytes (a leading byte-order mark is allowed), at most <paramref name="maxBytes"/> of them.</summary>
+    public static JsonDocument? Parse(byte[] bytes, JsonErrors errors, long maxBytes = DefaultMaxBytes)
     {
+        if (bytes.Length > maxBytes) { errors.Add("$", TooLarge(bytes.Length, maxBytes)); return null; }
         int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
         var body = new ReadOnlyMemory<byte>(bytes, start, bytes.Length - start);
         try { StrictUtf8.GetCharCount(body.Span); }

@@ -29,9 +29,16 @@ public static class LevelLoader
         var file = shownAs ?? DisplayPath(path);
         var errors = new JsonErrors(file);
         var bytes = JsonFile.ReadBytes(path, errors, MaxFileBytes);
-        var result = new LevelLoadResult { file = file };
         using var doc = bytes == null ? null : JsonFile.Parse(bytes, errors);
-        return Load(doc, errors, result);
+        return Load(doc, errors, new LevelLoadResult { file = file });
+    }
+
+    /// <summary>A level from the bytes of a file, checked as a file is.</summary>
+    public static LevelLoadResult LoadBytes(byte[] bytes, string file)
+    {
+        var errors = new JsonErrors(file);
+        using var doc = JsonFile.Parse(bytes, errors, MaxFileBytes);
+        return Load(doc, errors, new LevelLoadResult { file = file });
     }
 
     public static LevelLoadResult LoadText(string json, string file)
@@ -50,7 +57,9 @@ public static class LevelLoader
             if (root.ExpectObject()) map = Build(root, result.file, result, errors);
         }
         result.errors.AddRange(errors.list);
-        if (result.errors.Count == 0) result.map = map;
+        if (result.errors.Count > 0 || map == null) return result;
+        result.map = map;
+        if (map.lstAllStick.Count == 0) Debug.LogWarning($"{result.file}: no key pin, so the hero never sets off in this level");
         return result;
     }
 
@@ -90,7 +99,6 @@ public static class LevelLoader
         // A level with ropes has a rope manager, which also turns the finger trail on.
         if (go.GetComponentsInChildren<LevelPieceMarker>().Any(m => m.kind == "rope") || HasRopeBuilt(go)) go.AddComponent<RopeManager>();
         map.CollectKeyPins();
-        if (map.lstAllStick.Count == 0) Debug.LogWarning($"{file}: no key pin, so the hero never sets off in this level");
         return map;
     }
 

@@ -32,6 +32,14 @@ public sealed class Replay
         return Read(doc, path, errors, errorsOut);
     }
 
+    /// <summary>A replay from the bytes of a file, checked as a file is; <paramref name="path"/> is where it would lie.</summary>
+    public static Replay? LoadBytes(byte[] bytes, string path, List<JsonError> errorsOut)
+    {
+        var errors = new JsonErrors(LevelLoader.DisplayPath(path));
+        using var doc = JsonFile.Parse(bytes, errors, MaxFileBytes);
+        return Read(doc, path, errors, errorsOut);
+    }
+
     /// <summary>A replay from text; <paramref name="path"/> is where it would lie (its level is looked for beside it).</summary>
     public static Replay? LoadText(string json, string path, List<JsonError> errorsOut)
     {
