@@ -16,6 +16,8 @@ public static class JsonFile
     public const long DefaultMaxBytes = 8L * 1024 * 1024;
     public const int MaxDepth = 64;
     public const int MaxPathLength = 4096;
+    /// <summary>The reason given for a file that is not there.</summary>
+    public const string NotFound = "file not found";
 
     public static readonly JsonDocumentOptions Options = new()
     {
@@ -58,7 +60,7 @@ public static class JsonFile
         {
             if (Directory.Exists(path)) { errors.Add("$", "a folder, not a file"); return null; }
             FileSystemInfo info = new FileInfo(path);
-            if (!info.Exists) { errors.Add("$", "file not found"); return null; }
+            if (!info.Exists) { errors.Add("$", NotFound); return null; }
             if (info.LinkTarget != null) info = info.ResolveLinkTarget(returnFinalTarget: true) ?? info;
             if (info is not FileInfo file || !file.Exists) { errors.Add("$", "file not found (a link to nothing)"); return null; }
             // Devices, pipes and sockets report no length; an empty regular file holds no JSON either.
@@ -74,7 +76,7 @@ public static class JsonFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException)
         {
-            errors.Add("$", e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : "cannot be read: " + e.Message);
+            errors.Add("$", e is FileNotFoundException or DirectoryNotFoundException ? NotFound : "cannot be read: " + e.Message);
             return null;
         }
     }
