@@ -8,7 +8,11 @@ switch (command)
         return PhysicsBench.Run(args.AsSpan(1).ToArray());
     case "level":
         return LevelBench.Run(args.AsSpan(1).ToArray());
+    case "check":
+        return CheckCommand.Run(args.AsSpan(1).ToArray());
+    case CheckWorkers.WorkerCommand:
+        return CheckWorkers.Serve();
     default:
-        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest");
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | " + CheckCommand.Usage);
         return 2;
 }

@@ -62,6 +62,7 @@ using var window = new WindowHost(runtime, new WindowHostOptions
     frames = frames,
     screenshotPath = options.screenshot,
     startScene = startScene,
+    fixedFrameTime = replay != null,
 });
 int exit = window.Run();
 return replay != null ? GameLaunch.Report(replay, Console.Out) : exit;
