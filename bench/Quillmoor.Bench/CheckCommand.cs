@@ -11,11 +11,11 @@ namespace Quillmoor.Bench;
 /// </summary>
 internal static class CheckCommand
 {
-    public const string Usage = "check [--orders] [--budget N] [--jobs N] [--table FILE] [NNN ...]";
+    public const string Usage = "check [--orders] [--budget N] [--jobs N] [--table FILE] [--verbose] [NNN ...]";
 
     public static int Run(string[] args)
     {
-        bool orders = false;
+        bool orders = false, verbose = false;
         int budget = 600, jobs = Math.Min(8, Environment.ProcessorCount);
         string? table = null;
         var only = new List<string>();
@@ -24,6 +24,7 @@ internal static class CheckCommand
             switch (args[i])
             {
                 case "--orders": orders = true; break;
+                case "--verbose": verbose = true; break;
                 case "--budget" when i + 1 < args.Length && int.TryParse(args[i + 1], out budget) && budget > 0: i++; break;
                 case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], out jobs) && jobs > 0: i++; break;
                 case "--table" when i + 1 < args.Length: table = args[++i]; break;
@@ -62,7 +63,11 @@ internal static class CheckCommand
         foreach (var plan in plans)
         {
             var byId = new Dictionary<int, string>();
-            foreach (var (run, _, _) in plan.runs) byId[run.id] = outcomes[at++];
+            foreach (var (run, _, label) in plan.runs)
+            {
+                byId[run.id] = outcomes[at++];
+                if (verbose) Console.WriteLine($"{plan.Id}: {label}: {byId[run.id]}");
+            }
             results.Add(new LevelCheckResult(plan, byId));
         }
         Print(results);
@@ -84,12 +89,12 @@ internal static class CheckCommand
     private static string Markdown(List<LevelCheckResult> results)
     {
         var w = new StringWriter(CultureInfo.InvariantCulture);
-        w.WriteLine("| Level | Idea | Pulls needed | Orders | Win | None | Key pins alone |");
-        w.WriteLine("|---|---|---|---|---|---|---|");
+        w.WriteLine("| Level | Idea | Pulls needed | Orders | Win | None | Open | Key pins alone |");
+        w.WriteLine("|---|---|---|---|---|---|---|---|");
         foreach (var r in results)
         {
             var idea = (r.plan.note.Length > 0 ? r.plan.note : r.plan.name).Replace("|", "/", StringComparison.Ordinal);
-            w.WriteLine($"| {r.plan.Id} {r.plan.name} | {idea} | {r.plan.solutionPulls} | {r.orders} | {LevelCheckResult.Percent(r.WinShare)} | {LevelCheckResult.Percent(r.NoneShare)} | {r.KeyOnly} |");
+            w.WriteLine($"| {r.plan.Id} {r.plan.name} | {idea} | {r.plan.solutionPulls} | {r.orders} | {LevelCheckResult.Percent(r.WinShare)} | {LevelCheckResult.Percent(r.NoneShare)} | {LevelCheckResult.Percent(r.OpenShare)} | {r.KeyOnly} |");
         }
         return w.ToString();
     }

@@ -1,6 +1,9 @@
 namespace Quillmoor.Game;
 
-/// <summary>What a checker run plays: a pull order, the key pins alone, or the shipped solution or losing sequence.</summary>
+/// <summary>
+/// What a checker run plays: an order of pins, the key pins alone, or the shipped solution (moved,
+/// unevenly paced) or a losing sequence.
+/// </summary>
 public enum CheckKind
 {
     Order,

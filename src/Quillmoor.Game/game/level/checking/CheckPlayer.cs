@@ -2,7 +2,8 @@ namespace Quillmoor.Game;
 
 /// <summary>
 /// Plays one <see cref="CheckRun"/> headless in a fresh engine world and gives its outcome: "WIN",
-/// "LOSE" or "NONE", or "ERROR" when the level does not load. With a pacing seed the frames come
+/// "LOSE", "NONE" (nothing decided and no pin left to pull), "OPEN" (nothing decided, but a pin is
+/// still in place for the player's next move), or "ERROR" when the level does not load. With a pacing seed the frames come
 /// unevenly, as in a busy window: from half a fixed step to more than three.
 /// </summary>
 public static class CheckPlayer
@@ -40,12 +41,29 @@ public static class CheckPlayer
                 host.Runtime.Frame(dt);
                 played += dt;
             }
-            return ReplayDriver.lastOutcome ?? "NONE";
+            var outcome = ReplayDriver.lastOutcome ?? "NONE";
+            return outcome == "NONE" && APinInPlace() ? Open : outcome;
         }
         finally
         {
             ResetStatics();
         }
+    }
+
+    public const string Open = "OPEN";
+
+    /// <summary>A pin never pulled, or slid back to where it started: the player can still pull it.</summary>
+    private static bool APinInPlace()
+    {
+        var map = MapLevelManager.Instance;
+        if (map == null) return false;
+        foreach (var pin in map.GetComponentsInChildren<StickBarrier>())
+        {
+            if (!pin.gameObject.activeInHierarchy || pin.beginMove) continue;
+            var at = pin._moveType == StickBarrier.MOVETYPE.FREE && pin.isMove2Pos ? pin.transform.position.XY() : pin.transform.localPosition.XY();
+            if (Vector2.Distance(at, pin.vStartPos) <= StickBarrier.WorldThreshold) return true;
+        }
+        return false;
     }
 
     private static float BusyFrame(System.Random rng)

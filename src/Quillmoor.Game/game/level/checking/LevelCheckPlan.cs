@@ -20,7 +20,8 @@ public sealed class LevelCheckPlan
     public readonly int template;
     public readonly string name;
     public readonly string note;
-    public readonly List<(string name, Vector2 tap, bool key)> pins = new();
+    /// <summary>Each pin: its name, where a finger taps it, whether it is a key pin, and for a FREE pin the far end of its glide.</summary>
+    public readonly List<(string name, Vector2 tap, bool key, bool free, Vector2 far)> pins = new();
     public readonly List<(CheckRun run, CheckKind kind, string label)> runs = new();
     public int solutionPulls;
     /// <summary>Orders there were before the budget thinned them (each at every gap).</summary>
@@ -42,7 +43,7 @@ public sealed class LevelCheckPlan
             return;
         }
         foreach (var pin in loaded.map.GetComponentsInChildren<StickBarrier>(includeInactive: true))
-            pins.Add((pin.gameObject.name, pin.transform.position.XY(), pin.key));
+            pins.Add((pin.gameObject.name, pin.transform.position.XY(), pin.key, pin._moveType == StickBarrier.MOVETYPE.FREE, pin.vEndPos));
     }
 
     public string Id => Path.GetFileNameWithoutExtension(levelPath);
@@ -76,21 +77,43 @@ public sealed class LevelCheckPlan
         }
     }
 
+    /// <summary>
+    /// Past this many pulls to choose from, orders are drawn at random rather than listed: the list
+    /// would run to millions.
+    /// </summary>
+    public const int MostListedPulls = 8;
+
     private void AddOrders(List<int> keys, int budget)
     {
-        var orders = new List<List<int>>();
-        foreach (var subset in Subsets(pins.Count))
+        // A FREE pin glides back when pulled again, so it may be pulled twice.
+        var pulls = new List<int>();
+        for (int i = 0; i < pins.Count; i++)
         {
-            if (!keys.All(subset.Contains)) continue;
-            orders.AddRange(Permutations(subset));
+            pulls.Add(i);
+            if (pins[i].free) pulls.Add(i);
         }
-        ordersTotal = orders.Count;
-        // Past the budget a fixed-seed sample of the orders stands for all of them.
         int perGap = Math.Max(1, budget / Gaps.Length);
-        if (orders.Count > perGap)
+        var rng = new System.Random(LevelLoader.StableSeed(Id) ^ 0x5EED);
+        var seen = new HashSet<string>();
+        var orders = new List<List<int>>();
+        if (pulls.Count <= MostListedPulls)
         {
-            var rng = new System.Random(LevelLoader.StableSeed(Id) ^ 0x5EED);
-            orders = orders.OrderBy(_ => rng.Next()).Take(perGap).ToList();
+            foreach (var subset in Subsets(pulls))
+                if (keys.All(subset.Contains))
+                    foreach (var order in Permutations(subset))
+                        if (seen.Add(string.Join(",", order))) orders.Add(order);
+            ordersTotal = orders.Count;
+            // Past the budget a fixed-seed sample of the orders stands for all of them.
+            if (orders.Count > perGap) orders = orders.OrderBy(_ => rng.Next()).Take(perGap).ToList();
+        }
+        else
+        {
+            ordersTotal = -1;
+            for (int tries = 0; orders.Count < perGap && tries < perGap * 20; tries++)
+            {
+                var order = pulls.Where(p => keys.Contains(p) || rng.Next(2) == 0).OrderBy(_ => rng.Next()).ToList();
+                if (seen.Add(string.Join(",", order))) orders.Add(order);
+            }
         }
         foreach (var order in orders)
             foreach (var gap in Gaps) Add(PullRun(order, gap), CheckKind.Order, Describe(order, gap));
@@ -106,9 +129,11 @@ public sealed class LevelCheckPlan
     {
         var run = new CheckRun { levelPath = levelPath };
         int frame = FirstPull;
+        var pulled = new HashSet<int>();
         foreach (var i in order)
         {
-            var p = pins[i].tap;
+            // A FREE pin pulled again is tapped where its first pull sent it.
+            var p = pulled.Add(i) || !pins[i].free ? pins[i].tap : pins[i].far;
             run.actions.Add(new ReplayAction(frame, p, p, 0, false));
             frame += gap;
         }
@@ -150,13 +175,13 @@ public sealed class LevelCheckPlan
         return r;
     }
 
-    private static IEnumerable<List<int>> Subsets(int n)
+    private static IEnumerable<List<int>> Subsets(List<int> items)
     {
-        for (int mask = 0; mask < 1 << n; mask++)
+        for (int mask = 1; mask < 1 << items.Count; mask++)
         {
             var s = new List<int>();
-            for (int i = 0; i < n; i++) if ((mask & (1 << i)) != 0) s.Add(i);
-            if (s.Count > 0) yield return s;
+            for (int i = 0; i < items.Count; i++) if ((mask & (1 << i)) != 0) s.Add(items[i]);
+            yield return s;
         }
     }
 

@@ -6,7 +6,7 @@ namespace Quillmoor.Game;
 /// The outcomes of one level's checker runs, summed up, and the rules a shipped level must keep:
 /// its solution wins however the touches are timed and paced, every losing sequence loses, after
 /// the first three levels the key pins alone never win, and (when orders were counted) at most half
-/// of all orders win and at most a tenth decide nothing.
+/// of all orders win and at most a tenth end with nothing decided and no pin left to pull.
 /// </summary>
 public sealed class LevelCheckResult
 {
@@ -14,7 +14,7 @@ public sealed class LevelCheckResult
     public const double MostWinShare = 0.5, MostNoneShare = 0.1;
 
     public readonly LevelCheckPlan plan;
-    public int orders, orderWins, orderLoses, orderNones;
+    public int orders, orderWins, orderLoses, orderNones, orderOpen;
     public int keyOnlyRuns, keyOnlyWins;
     public int jitterRuns, jitterWins, unevenRuns, unevenWins;
     public int losingRuns, losingLoses;
@@ -34,6 +34,8 @@ public sealed class LevelCheckResult
                     orders++;
                     if (o == "WIN") orderWins++;
                     else if (o == "LOSE") orderLoses++;
+                    // Nothing decided with a pin still in place is the player's next move, not a dead end.
+                    else if (o == CheckPlayer.Open) orderOpen++;
                     else orderNones++;
                     break;
                 case CheckKind.KeyOnly:
@@ -57,7 +59,7 @@ public sealed class LevelCheckResult
         if (orders > 0)
         {
             if (WinShare > MostWinShare) failures.Add($"{Percent(WinShare)} of all orders win (at most {Percent(MostWinShare)})");
-            if (NoneShare > MostNoneShare) failures.Add($"{Percent(NoneShare)} of all orders decide nothing (at most {Percent(MostNoneShare)})");
+            if (NoneShare > MostNoneShare) failures.Add($"{Percent(NoneShare)} of all orders decide nothing and leave no pin to pull (at most {Percent(MostNoneShare)})");
         }
     }
 
@@ -65,6 +67,7 @@ public sealed class LevelCheckResult
     public double WinShare => orders == 0 ? 0 : orderWins / (double)orders;
     public double LoseShare => orders == 0 ? 0 : orderLoses / (double)orders;
     public double NoneShare => orders == 0 ? 0 : orderNones / (double)orders;
+    public double OpenShare => orders == 0 ? 0 : orderOpen / (double)orders;
 
     public static string Percent(double share) => (share * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
 
@@ -73,9 +76,9 @@ public sealed class LevelCheckResult
     /// <summary>One row: level, pulls needed, shares of orders, key pins alone, jitter, pacing, losing sequences, verdict.</summary>
     public string Row()
     {
-        string shares = orders == 0 ? "      -      -      -" : $"{Percent(WinShare),6} {Percent(LoseShare),6} {Percent(NoneShare),6}";
+        string shares = orders == 0 ? "      -      -      -      -" : $"{Percent(WinShare),6} {Percent(LoseShare),6} {Percent(NoneShare),6} {Percent(OpenShare),6}";
         return $"{plan.Id,-5} {plan.solutionPulls,5} {orders,6} {shares}  {KeyOnly,-12} {jitterWins,2}/{jitterRuns,-2}  {unevenWins,2}/{unevenRuns,-2}  {losingLoses}/{losingRuns}  {(Passed ? "ok" : "FAIL")}";
     }
 
-    public const string Header = "level pulls orders    win   lose   none  key only     jitter uneven lose  rules";
+    public const string Header = "level pulls orders    win   lose   none   open  key only     jitter uneven lose  rules";
 }
