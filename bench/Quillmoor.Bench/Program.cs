@@ -10,9 +10,11 @@ switch (command)
         return LevelBench.Run(args.AsSpan(1).ToArray());
     case "check":
         return CheckCommand.Run(args.AsSpan(1).ToArray());
+    case "sheet":
+        return ContactSheet.Run(args.AsSpan(1).ToArray());
     case CheckWorkers.WorkerCommand:
         return CheckWorkers.Serve();
     default:
-        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | " + CheckCommand.Usage);
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
         return 2;
 }
