@@ -68,6 +68,7 @@ using var window = new WindowHost(runtime, new WindowHostOptions
     frames = frames,
     screenshotPath = options.screenshot,
     startScene = startScene,
+    fixedFrameTime = replay != null,
 });
 if (options.report)
 {
