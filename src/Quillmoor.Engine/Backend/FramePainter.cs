@@ -54,6 +54,12 @@ internal sealed class FramePainter : IDisposable
         }
         Raylib.BeginTextureMode(target);
         if (cam.clearFlags != CameraClearFlags.Nothing) Raylib.ClearBackground(ToRl(cam.backgroundColor));
+        bool part = cam.targetTexture == null && cam.rect != new Rect(0f, 0f, 1f, 1f);
+        if (part)
+        {
+            var px = cam.pixelRect;
+            Rlgl.Viewport((int)MathF.Round(px.x), (int)MathF.Round(px.y), (int)MathF.Round(px.width), (int)MathF.Round(px.height));
+        }
         ctx.BeginSpace(cam.ViewRect());
         world.CollectFor(cam, visible);
         for (int i = 0; i < visible.Count; i++)
@@ -66,6 +72,7 @@ internal sealed class FramePainter : IDisposable
         }
         visible.Clear();
         ctx.EndSpace();
+        if (part) Rlgl.Viewport(0, 0, Screen.CanvasWidth, Screen.CanvasHeight);
         Raylib.EndTextureMode();
     }
 

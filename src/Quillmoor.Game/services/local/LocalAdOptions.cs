@@ -1,0 +1,12 @@
+namespace Quillmoor.Game;
+
+/// <summary>How a local ad behaves: how long it loads and plays, whether loads fail, its look.</summary>
+public sealed record LocalAdOptions(float loadSeconds, float videoSeconds, bool failLoads, bool finishAtOnce, AdLook look)
+{
+    public static LocalAdOptions From(AdsSettings s) => new(s.loadSeconds, s.videoSeconds, s.failLoads, s.finishAtOnce, AdLook.Ads);
+
+    public static LocalAdOptions From(MediationSettings s) => new(s.loadSeconds, 0f, s.failLoads, s.finishAtOnce, AdLook.Mediated);
+
+    public float LoadTime => finishAtOnce ? 0f : loadSeconds;
+    public float VideoTime => finishAtOnce ? 0f : videoSeconds;
+}
