@@ -28,8 +28,15 @@ public class AdsManager : Component
     /// <summary>The banner is on screen now.</summary>
     public bool bannerShown => banner != null && banner.isShowing;
 
-    /// <summary>Canvas pixels the play view leaves free at the bottom for the banner; 0 when there is no banner.</summary>
-    public static float BannerStrip => Instance != null && Instance.banner != null && !Instance.settings.failLoads ? BannerView.StripHeight : 0f;
+    /// <summary>Canvas pixels the play view leaves free at the bottom for the banner; 0 when the configuration gives no banner.</summary>
+    public static float BannerStrip
+    {
+        get
+        {
+            var s = ServicesConfig.Current.ads;
+            return s.enabled && !s.failLoads ? BannerView.StripHeight : 0f;
+        }
+    }
 
     protected override void Awake()
     {

@@ -184,4 +184,29 @@ public class AdsManagerTests : GameTestBase
         Assert.Empty(answers);
         Assert.Equal(0f, AdsManager.BannerStrip);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_play_view_is_laid_out_above_the_banner_strip(bool adsOn)
+    {
+        Started(new ServicesConfig { ads = { enabled = adsOn } });
+        var cam = Camera.main!;
+        var view = cam.ViewRect();
+        Assert.Equal(10.8f, view.width, 3);
+        Assert.Equal(19.2f, view.height, 3);
+        var low = cam.WorldToScreenPoint(new Vector3(view.xMin, view.yMin, 0));
+        var high = cam.WorldToScreenPoint(new Vector3(view.xMax, view.yMax, 0));
+        float strip = adsOn ? BannerView.StripHeight : 0f;
+        Assert.Equal(strip, low.Y, 2);
+        Assert.Equal(Screen.CanvasHeight, high.Y, 2);
+        Assert.Equal(Screen.CanvasWidth / 2f, (low.X + high.X) / 2f, 2);
+        var back = cam.ScreenToWorldPoint(new Vector3(360, 700, 0));
+        Assert.Equal(new Vector2(360, 700), cam.WorldToScreenPoint(back).XY());
+        if (!adsOn) return;
+        Assert.True(host.RunUntil(() => AdsManager.Instance!.bannerShown, 120));
+        var strips = LocalAdHost.Existing!.GetComponentsInChildren<Image>().Where(i => i.name.StartsWith("Banner", StringComparison.Ordinal)).ToList();
+        var banner = Assert.Single(strips);
+        Assert.Equal(strip, banner.rectTransform!.canvasRect.yMax, 2);
+    }
 }
