@@ -11,10 +11,29 @@ public class ResultButtonTests : GameTestBase
         var config = ConfigOf("tiny.json", "tiny.json", "tiny.json", "tiny.json", "tiny.json");
         var gm = StartGame(config);
         gm.mapLevel!.OnWin();
-        host.RunSeconds(0.6f);
+        SettlePanel(gm);
         MyAnalytic.sentEvents.Clear();
         return gm;
     }
+
+    private GameManager LostLevel(int levelIndex)
+    {
+        Utils.LEVEL_INDEX = levelIndex;
+        var gm = StartGame(ConfigOf("tiny.json", "tiny.json", "tiny.json", "tiny.json", "tiny.json"));
+        gm.mapLevel!.OnLose();
+        SettlePanel(gm);
+        return gm;
+    }
+
+    // The panel opens large and eases to its size; a player presses once it is there.
+    private void SettlePanel(GameManager gm)
+    {
+        host.RunSeconds(0.6f);
+        Assert.True(host.RunUntil(() => gm.gPanelWin!.transform.localScale.X <= 1.001f, 300), "the result panel never settled");
+    }
+
+    private static GameObject PanelButton(string name) =>
+        GameManager.Instance!.gPanelWin!.GetComponentsInChildren<Button>().Single(b => b.name == name).gameObject;
 
     private int Clears => ObjectPoolerManager.Instance!.clearCount;
 
@@ -27,7 +46,7 @@ public class ResultButtonTests : GameTestBase
     {
         var gm = WonLevel(2, 0);
         WaitForVideo();
-        UiPress.Press(host, gm.btnx3Coin!);
+        UiTap.Tap(host, gm.btnx3Coin!);
         Assert.NotNull(Overlay);
         Assert.Equal(100, Utils.currentCoin);
         host.RunSeconds(4.8f);
@@ -50,14 +69,14 @@ public class ResultButtonTests : GameTestBase
     {
         var gm = WonLevel(2, 0);
         WaitForVideo();
-        UiPress.Press(host, gm.btnx3Coin!);
+        UiTap.Tap(host, gm.btnx3Coin!);
         host.RunSeconds(2f);
-        UiPress.Press(host, Overlay!.closeButton!);
+        UiTap.Tap(host, Overlay!.closeButton!);
         Assert.Null(Overlay);
         WaitForVideo();
-        UiPress.Press(host, gm.btnSkipLevelLose!);
+        UiTap.Tap(host, gm.btnSkipLevelLose!);
         host.RunSeconds(1f);
-        UiPress.Press(host, Overlay!.closeButton!);
+        UiTap.Tap(host, Overlay!.closeButton!);
         host.RunSeconds(6f);
         Assert.Same(gm, GameManager.Instance);
         Assert.Equal(100, Utils.currentCoin);
@@ -70,7 +89,7 @@ public class ResultButtonTests : GameTestBase
     {
         var gm = WonLevel(2, 0);
         WaitForVideo();
-        UiPress.Press(host, gm.btnSkipLevelLose!);
+        UiTap.Tap(host, gm.btnSkipLevelLose!);
         Assert.Contains("[Ads] Manager diffirent null", log);
         Assert.Contains("[Ads] Manager realy loaded", log);
         Assert.True(host.RunUntil(() => Utils.LEVEL_INDEX == 3, 6 * 60));
@@ -85,8 +104,8 @@ public class ResultButtonTests : GameTestBase
         var gm = WonLevel(2, 0);
         host.RunSeconds(2f);
         Assert.False(AdsManager.Instance!.IsRewardLoaded());
-        UiPress.Press(host, gm.btnSkipLevelLose!);
-        UiPress.Press(host, gm.btnx3Coin!);
+        UiTap.Tap(host, gm.btnSkipLevelLose!);
+        UiTap.Tap(host, gm.btnx3Coin!);
         host.RunSeconds(6f);
         Assert.Contains("[Ads] Manager request", log);
         Assert.Null(Overlay);
@@ -102,8 +121,8 @@ public class ResultButtonTests : GameTestBase
         var gm = WonLevel();
         EngineObject.Destroy(AdsManager.Instance!.gameObject);
         host.Step();
-        gm.OnX2Coin();
-        gm.OnSkipByVideo();
+        UiTap.Tap(host, gm.btnx3Coin!);
+        UiTap.Tap(host, gm.btnSkipLevelLose!);
         host.Step();
         Assert.Same(gm, GameManager.Instance);
         Assert.Equal(2, Utils.LEVEL_INDEX);
@@ -112,10 +131,10 @@ public class ResultButtonTests : GameTestBase
     [Fact]
     public void Replay_loads_the_same_level_again()
     {
-        var gm = WonLevel(3);
+        var gm = LostLevel(3);
         Utils.RealLevelIndex = 3;
         int clears = Clears;
-        gm.OnReplay();
+        UiTap.Tap(host, gm.btnReplay2!);
         Assert.Equal(clears + 1, Clears);
         host.Step();
         Assert.NotSame(gm, GameManager.Instance);
@@ -130,14 +149,9 @@ public class ResultButtonTests : GameTestBase
     [InlineData("castle")]
     public void Menu_buttons_clear_the_pools_and_load_the_menu_with_the_screen_to_open(string button)
     {
-        var gm = WonLevel();
+        WonLevel();
         int clears = Clears;
-        switch (button)
-        {
-            case "menu": gm.GoToMenu(); break;
-            case "achievements": gm.BtnAchievement(); break;
-            default: gm.BtnCastle(); break;
-        }
+        UiTap.Tap(host, PanelButton(button switch { "menu" => "BtnMenu", "achievements" => "BtnAchievement", _ => "BtnCastle" }));
         Assert.Equal(button == "achievements", MenuController.openAchievement);
         Assert.Equal(button == "castle", MenuController.openCastle);
         Assert.Equal(clears + 1, Clears);
@@ -151,7 +165,7 @@ public class ResultButtonTests : GameTestBase
     {
         var gm = WonLevel(1);
         AudioSystem.ClearPlayed();
-        gm.btnTabNext!.GetComponent<Button>()!.onClick.Invoke();
+        UiTap.Tap(host, gm.btnTabNext!);
         Assert.Equal(1, CountPlayed("button_click"));
         Assert.Equal(2, Utils.LEVEL_INDEX);
     }
@@ -177,7 +191,7 @@ public class ResultButtonTests : GameTestBase
         host.Step();
         var menu = MenuController.instance!;
         Assert.Equal("LEVEL 5", menu.txtCurLevel!.text);
-        menu.btnPlay!.onClick.Invoke();
+        UiTap.Tap(host, menu.btnPlay!);
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == "MainGame", 120));
         Assert.Equal(1, CountPlayed("start"));
     }

@@ -112,7 +112,7 @@ public class ResultTests : GameTestBase
     }
 
     /// <summary>The player taps the interstitial's close button; the next one loads a moment later.</summary>
-    private void CloseInterstitial() => UiPress.Press(host, LocalAdHost.Existing!.topOverlay!.closeButton!);
+    private void CloseInterstitial() => UiTap.Tap(host, LocalAdHost.Existing!.topOverlay!.closeButton!);
 
     [Fact]
     public void The_first_paced_interstitial_waits_for_the_sixth_level_then_count_and_time_rule()

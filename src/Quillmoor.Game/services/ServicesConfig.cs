@@ -19,7 +19,7 @@ public sealed class ServicesConfig
 
     private static ServicesConfig? current;
 
-    /// <summary>Set by headless runs: every ad loads, plays and closes at once, whatever the file says.</summary>
+    /// <summary>Set by headless and replay runs, where nobody can close an ad: every ad loads, plays and closes at once, whatever the file says.</summary>
     public static bool finishAdsAtOnce;
 
     /// <summary>The configuration of the data folder in use, read on first use.</summary>
@@ -29,7 +29,6 @@ public sealed class ServicesConfig
         {
             if (current != null) return current;
             current = Load(Application.persistentDataPath);
-            if (finishAdsAtOnce) current.ads.finishAtOnce = current.mediation.finishAtOnce = true;
             return current;
         }
         set => current = value;

@@ -40,7 +40,7 @@ public class SaveOnWinTests : GameTestBase
     {
         var gm = Won("COLLECT", 0);
         Assert.True(host.RunUntil(() => AdsManager.Instance!.IsRewardLoaded(), 300));
-        UiPress.Press(host, gm.btnx3Coin!);
+        UiTap.Tap(host, gm.btnx3Coin!);
         Assert.True(host.RunUntil(() => Utils.currentCoin == 400, 10 * 60));
         data.Reopen();
         Assert.Equal(400, SettingsStore.GetInt("totalcoin"));

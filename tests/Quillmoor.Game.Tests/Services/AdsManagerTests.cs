@@ -58,7 +58,7 @@ public class AdsManagerTests : GameTestBase
         WaitLoaded(ads.IsRewardLoaded);
         ads.ShowRewardedVideo(answers.Add);
         host.RunSeconds(1f);
-        UiPress.Press(host, Overlay!.closeButton!);
+        UiTap.Tap(host, Overlay!.closeButton!);
         Assert.Equal(new[] { false }, answers);
         host.RunSeconds(10f);
         Assert.Equal(new[] { false }, answers);
@@ -104,7 +104,7 @@ public class AdsManagerTests : GameTestBase
         Assert.NotNull(Overlay);
         host.RunSeconds(20f);
         Assert.Empty(answers);
-        UiPress.Press(host, Overlay!.closeButton!);
+        UiTap.Tap(host, Overlay!.closeButton!);
         Assert.Equal(new[] { true }, answers);
         WaitLoaded(ads.IsIntersLoaded);
         ads.ShowInterstitial(null);

@@ -88,7 +88,7 @@ public sealed class AdOverlay : Component
         }
         if (!ad.isVideo)
         {
-            if (ad.options.finishAtOnce) Close();
+            if (ad.options.Instant) Close();
             return;
         }
         float length = ad.options.VideoTime;
@@ -100,7 +100,7 @@ public sealed class AdOverlay : Component
         if (rewarded)
         {
             sinceReward += dt;
-            if (sinceReward >= (ad.options.finishAtOnce ? 0f : CloseAfterReward)) { Close(); return; }
+            if (sinceReward >= (ad.options.Instant ? 0f : CloseAfterReward)) { Close(); return; }
         }
         Refresh();
     }

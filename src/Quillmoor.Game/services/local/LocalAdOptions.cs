@@ -7,6 +7,9 @@ public sealed record LocalAdOptions(float loadSeconds, float videoSeconds, bool 
 
     public static LocalAdOptions From(MediationSettings s) => new(s.loadSeconds, 0f, s.failLoads, s.finishAtOnce, AdLook.Mediated);
 
-    public float LoadTime => finishAtOnce ? 0f : loadSeconds;
-    public float VideoTime => finishAtOnce ? 0f : videoSeconds;
+    /// <summary>Finishing at once, by this ad's settings or because the run is scripted (headless, a replay).</summary>
+    public bool Instant => finishAtOnce || ServicesConfig.finishAdsAtOnce;
+
+    public float LoadTime => Instant ? 0f : loadSeconds;
+    public float VideoTime => Instant ? 0f : videoSeconds;
 }
