@@ -21,6 +21,12 @@ if (options.headless && options.screenshot != null)
     Console.Error.WriteLine("Quillmoor: --screenshot needs the window; it cannot be combined with --headless.");
     return 2;
 }
+if (options.headless && options.testLevel != null && options.frames <= 0)
+{
+    // Nothing ends a test level but its window closing: without one it needs a frame limit.
+    Console.Error.WriteLine("Quillmoor: --test-level with --headless needs --frames N.");
+    return 2;
+}
 
 Debug.verbose = options.verbose;
 if (options.report) PlayReport.output = Console.Out;
@@ -64,6 +70,7 @@ using var window = new WindowHost(runtime, new WindowHostOptions
     frames = frames,
     screenshotPath = options.screenshot,
     startScene = startScene,
+    fixedFrameTime = replay != null,
 });
 if (options.report)
 {

@@ -45,7 +45,7 @@ public static class GameLaunch
     /// <summary>Loads a replay and its level; the play scene then runs it in test mode.</summary>
     public static int PrepareReplay(string file, bool quitWhenDone, TextWriter err, out Replay? replay)
     {
-        var errors = new List<LevelError>();
+        var errors = new List<JsonError>();
         replay = Replay.Load(file, errors);
         if (replay == null)
         {

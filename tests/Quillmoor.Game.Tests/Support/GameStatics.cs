@@ -48,6 +48,8 @@ public static class GameStatics
         MainGameScene.configOverride = null;
         MainGameScene.afterBuild = null;
         ReplayDriver.lastOutcome = null;
+        PlayReport.output = null;
+        GalleryScene.startPage = null;
         EscapeCloses.ResetAll();
         PlayReport.output = null;
         GameServices.synthesiseSounds = false;
