@@ -39,8 +39,11 @@ public static class GameStatics
         MenuController.openCastle = false;
         RopeManager.Instance = null;
         MyAnalytic.sentEvents.Clear();
-        Orvad.bannerRequests = 0;
-        Orvad.interstitialRequests = 0;
+        MyAnalytic.Instance = null;
+        MediationManager.Instance = null;
+        ServicesConfig.Reset();
+        ServicesConfig.finishAdsAtOnce = false;
+        Orvad.ResetForRun(null);
         MainGameScene.testMap = null;
         MainGameScene.configOverride = null;
         MainGameScene.afterBuild = null;
