@@ -11,37 +11,73 @@ public class ResultButtonTests : GameTestBase
         var config = ConfigOf("tiny.json", "tiny.json", "tiny.json", "tiny.json", "tiny.json");
         var gm = StartGame(config);
         gm.mapLevel!.OnWin();
-        host.RunSeconds(0.6f);
+        SettlePanel(gm);
         MyAnalytic.sentEvents.Clear();
         return gm;
     }
 
+    private GameManager LostLevel(int levelIndex)
+    {
+        Utils.LEVEL_INDEX = levelIndex;
+        var gm = StartGame(ConfigOf("tiny.json", "tiny.json", "tiny.json", "tiny.json", "tiny.json"));
+        gm.mapLevel!.OnLose();
+        SettlePanel(gm);
+        return gm;
+    }
+
+    // The panel opens large and eases to its size; a player presses once it is there.
+    private void SettlePanel(GameManager gm)
+    {
+        host.RunSeconds(0.6f);
+        Assert.True(host.RunUntil(() => gm.gPanelWin!.transform.localScale.X <= 1.001f, 300), "the result panel never settled");
+    }
+
+    private static GameObject PanelButton(string name) =>
+        GameManager.Instance!.gPanelWin!.GetComponentsInChildren<Button>().Single(b => b.name == name).gameObject;
+
     private int Clears => ObjectPoolerManager.Instance!.clearCount;
+
+    private void WaitForVideo() => Assert.True(host.RunUntil(() => AdsManager.Instance!.IsRewardLoaded(), 300));
+
+    private static AdOverlay? Overlay => LocalAdHost.Existing?.topOverlay;
 
     [Fact]
     public void A_watched_video_pays_three_hundred_more_and_moves_on()
     {
         var gm = WonLevel(2, 0);
-        gm.OnX2Coin();
+        WaitForVideo();
+        UiTap.Tap(host, gm.btnx3Coin!);
+        Assert.NotNull(Overlay);
         Assert.Equal(100, Utils.currentCoin);
-        AdsManager.Instance!.acRewarded!(true);
+        host.RunSeconds(4.8f);
+        Assert.Equal(100, Utils.currentCoin);
+        Assert.True(host.RunUntil(() => Utils.currentCoin != 100, 30));
         Assert.Equal(400, Utils.currentCoin);
         Assert.Equal(3, Utils.LEVEL_INDEX);
         Assert.Equal(new[] { "event_reward_ads_x3_reward_win" }, MyAnalytic.sentEvents);
         host.Step();
         Assert.Equal("LEVEL 4", GameManager.Instance!.txtLevel!.text);
         Assert.Equal("400", GameManager.Instance.txtCoin!.text);
+        // The overlay closes by itself a moment later; closing answers nothing more.
+        Assert.True(host.RunUntil(() => Overlay == null, 120));
+        Assert.Equal(400, Utils.currentCoin);
+        Assert.Equal(3, Utils.LEVEL_INDEX);
     }
 
     [Fact]
     public void A_video_that_did_not_finish_leaves_panel_and_balance()
     {
         var gm = WonLevel(2, 0);
-        gm.OnX2Coin();
-        AdsManager.Instance!.acRewarded!(false);
-        gm.OnSkipByVideo();
-        AdsManager.Instance.acRewarded!(false);
-        host.Step();
+        WaitForVideo();
+        UiTap.Tap(host, gm.btnx3Coin!);
+        host.RunSeconds(2f);
+        UiTap.Tap(host, Overlay!.closeButton!);
+        Assert.Null(Overlay);
+        WaitForVideo();
+        UiTap.Tap(host, gm.btnSkipLevelLose!);
+        host.RunSeconds(1f);
+        UiTap.Tap(host, Overlay!.closeButton!);
+        host.RunSeconds(6f);
         Assert.Same(gm, GameManager.Instance);
         Assert.Equal(100, Utils.currentCoin);
         Assert.Equal(2, Utils.LEVEL_INDEX);
@@ -52,12 +88,31 @@ public class ResultButtonTests : GameTestBase
     public void Skipping_by_video_moves_on_without_coins_and_names_the_next_level()
     {
         var gm = WonLevel(2, 0);
-        gm.OnSkipByVideo();
+        WaitForVideo();
+        UiTap.Tap(host, gm.btnSkipLevelLose!);
         Assert.Contains("[Ads] Manager diffirent null", log);
-        AdsManager.Instance!.acRewarded!(true);
+        Assert.Contains("[Ads] Manager realy loaded", log);
+        Assert.True(host.RunUntil(() => Utils.LEVEL_INDEX == 3, 6 * 60));
         Assert.Equal(100, Utils.currentCoin);
-        Assert.Equal(3, Utils.LEVEL_INDEX);
         Assert.Equal(new[] { "event_reward_ads_skip_level_4" }, MyAnalytic.sentEvents);
+    }
+
+    [Fact]
+    public void The_skip_button_without_a_loaded_video_neither_skips_nor_pays()
+    {
+        ServicesConfig.Current = new ServicesConfig { ads = { failLoads = true } };
+        var gm = WonLevel(2, 0);
+        host.RunSeconds(2f);
+        Assert.False(AdsManager.Instance!.IsRewardLoaded());
+        UiTap.Tap(host, gm.btnSkipLevelLose!);
+        UiTap.Tap(host, gm.btnx3Coin!);
+        host.RunSeconds(6f);
+        Assert.Contains("[Ads] Manager request", log);
+        Assert.Null(Overlay);
+        Assert.Same(gm, GameManager.Instance);
+        Assert.Equal(2, Utils.LEVEL_INDEX);
+        Assert.Equal(100, Utils.currentCoin);
+        Assert.Empty(MyAnalytic.sentEvents);
     }
 
     [Fact]
@@ -66,8 +121,8 @@ public class ResultButtonTests : GameTestBase
         var gm = WonLevel();
         EngineObject.Destroy(AdsManager.Instance!.gameObject);
         host.Step();
-        gm.OnX2Coin();
-        gm.OnSkipByVideo();
+        UiTap.Tap(host, gm.btnx3Coin!);
+        UiTap.Tap(host, gm.btnSkipLevelLose!);
         host.Step();
         Assert.Same(gm, GameManager.Instance);
         Assert.Equal(2, Utils.LEVEL_INDEX);
@@ -76,10 +131,10 @@ public class ResultButtonTests : GameTestBase
     [Fact]
     public void Replay_loads_the_same_level_again()
     {
-        var gm = WonLevel(3);
+        var gm = LostLevel(3);
         Utils.RealLevelIndex = 3;
         int clears = Clears;
-        gm.OnReplay();
+        UiTap.Tap(host, gm.btnReplay2!);
         Assert.Equal(clears + 1, Clears);
         host.Step();
         Assert.NotSame(gm, GameManager.Instance);
@@ -94,14 +149,9 @@ public class ResultButtonTests : GameTestBase
     [InlineData("castle")]
     public void Menu_buttons_clear_the_pools_and_load_the_menu_with_the_screen_to_open(string button)
     {
-        var gm = WonLevel();
+        WonLevel();
         int clears = Clears;
-        switch (button)
-        {
-            case "menu": gm.GoToMenu(); break;
-            case "achievements": gm.BtnAchievement(); break;
-            default: gm.BtnCastle(); break;
-        }
+        UiTap.Tap(host, PanelButton(button switch { "menu" => "BtnMenu", "achievements" => "BtnAchievement", _ => "BtnCastle" }));
         Assert.Equal(button == "achievements", MenuController.openAchievement);
         Assert.Equal(button == "castle", MenuController.openCastle);
         Assert.Equal(clears + 1, Clears);
@@ -115,7 +165,7 @@ public class ResultButtonTests : GameTestBase
     {
         var gm = WonLevel(1);
         AudioSystem.ClearPlayed();
-        gm.btnTabNext!.GetComponent<Button>()!.onClick.Invoke();
+        UiTap.Tap(host, gm.btnTabNext!);
         Assert.Equal(1, CountPlayed("button_click"));
         Assert.Equal(2, Utils.LEVEL_INDEX);
     }
@@ -141,7 +191,7 @@ public class ResultButtonTests : GameTestBase
         host.Step();
         var menu = MenuController.instance!;
         Assert.Equal("LEVEL 5", menu.txtCurLevel!.text);
-        menu.btnPlay!.onClick.Invoke();
+        UiTap.Tap(host, menu.btnPlay!);
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == "MainGame", 120));
         Assert.Equal(1, CountPlayed("start"));
     }

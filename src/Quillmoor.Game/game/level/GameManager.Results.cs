@@ -24,6 +24,7 @@ public partial class GameManager
             LoseDisplay();
             if (sm != null) sm.PlaySound(sm.acLose);
             MyAnalytic.EventLevelFailed(Utils.LEVEL_INDEX + 1);
+            PlayReport.Result(false);
             yield break;
         }
 
@@ -51,8 +52,9 @@ public partial class GameManager
         }
 
         PaceInterstitial();
-        // The coins and counts just shown survive even a killed game.
+        // The coins and counts just shown survive even a killed game; the report comes once they are on disk.
         if (dc != null) dc.SaveAndFlush();
+        PlayReport.Result(true);
         MyAnalytic.EventLevelCompleted(Utils.LEVEL_INDEX + 1);
     }
 
