@@ -124,10 +124,10 @@ public class ResultButtonTests : GameTestBase
     public void The_achievement_badge_follows_the_data_controller()
     {
         DataController.instance ??= new GameObject("dc").AddComponent<DataController>();
-        DataController.instance.warningAchievement = true;
+        DataController.instance.saveDataAchievement[1].pass = true;
         var gm = StartGame(ConfigOf("tiny.json"));
         Assert.True(gm.warningAchievment!.activeSelf);
-        DataController.instance.warningAchievement = false;
+        DataController.instance.saveDataAchievement[1].pass = false;
         gm.CheckDisplayWarningAchievement();
         Assert.False(gm.warningAchievment.activeSelf);
     }

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using Quillmoor.Game.Tests.Hero;
+using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Replays;
 
@@ -16,8 +16,7 @@ public class ShippedReplayTests
     [MemberData(nameof(Files))]
     public void The_replay_reaches_its_expected_outcome(string file)
     {
-        PlayScene.ResetStatics();
-        GameServices.synthesiseSounds = false;
+        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameScenes.Register();
         try
@@ -31,9 +30,7 @@ public class ShippedReplayTests
         }
         finally
         {
-            MainGameScene.testMap = null;
-            MainGameScene.afterBuild = null;
-            PlayScene.ResetStatics();
+            GameStatics.Reset();
         }
     }
 

@@ -51,6 +51,8 @@ public partial class GameManager
         }
 
         PaceInterstitial();
+        // The coins and counts just shown survive even a killed game.
+        if (dc != null) dc.SaveAndFlush();
         MyAnalytic.EventLevelCompleted(Utils.LEVEL_INDEX + 1);
     }
 
@@ -131,6 +133,8 @@ public partial class GameManager
         int index = Utils.LEVEL_INDEX;
         if (index > levelConfig.lstAllLevel.Count - 1) index = DrawTemplateAfterLast(levelConfig);
         Utils.RealLevelIndex = index;
+        var dc = DataController.instance;
+        if (dc != null) dc.SaveAndFlush();
         ClearPools();
         SceneManager.LoadSceneAsync("MainGame");
     }

@@ -47,6 +47,7 @@ public static class LevelKinds
         Register("chest", ChestKind.Build);
         Register("saw", SawKind.Build);
         Register("zone", ZoneKind.Build);
+        Register("rope", RopeKind.Build);
     }
 
     /// <summary>Places a kind that has no builder yet: a marker that keeps the authored values.</summary>
