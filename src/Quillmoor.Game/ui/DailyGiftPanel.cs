@@ -24,7 +24,7 @@ public class DailyGiftPanel : Component
     public AudioClip? acClaim;
 
     /// <summary>Local date of this run's paying claim; a new local day lifts the once-per-run limit.</summary>
-    private static DateTime paidDate;
+    internal static DateTime paidDate;
     [NonSerialized] private int videoRequest;
     [NonSerialized] private bool videoPending;
 
