@@ -80,7 +80,8 @@ public class MenuController : Component
         if (day == dayChecked) return;
         dayChecked = day;
         DailyGiftPanel.NewLocalDay();
-        CheckShowDailyGift();
+        // An open gift popup shows the new gift itself; its closing lights the badge if it is left.
+        if (_dailyGiftPanel == null || !_dailyGiftPanel.gameObject.activeSelf) CheckShowDailyGift();
     }
 
     /// <summary>The play button.</summary>
