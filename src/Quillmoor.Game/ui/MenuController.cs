@@ -66,10 +66,15 @@ public class MenuController : Component
             openCastle = false;
             Debug.Log("=zoooooooooo= open castle");
         }
+        PlayReport.Scene(MainMenuScene.SceneName);
     }
 
     protected override void Update()
     {
+        // Enter and Space press PLAY too, unless a popup is in front of it.
+        if (!animLoading && EscapeCloses.openCount == 0 && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+            && btnPlay != null && btnPlay.IsInteractable())
+            LoadScenePlay();
         if (txtCoin != null && coinShown != Utils.currentCoin)
         {
             coinShown = Utils.currentCoin;

@@ -46,6 +46,8 @@ public static class GameStatics
         MainGameScene.configOverride = null;
         MainGameScene.afterBuild = null;
         ReplayDriver.lastOutcome = null;
+        EscapeCloses.ResetAll();
+        PlayReport.output = null;
         GameServices.synthesiseSounds = false;
         AudioSystem.recordPlays = true;
         AudioSystem.ClearPlayed();

@@ -24,6 +24,7 @@ public partial class GameManager
             LoseDisplay();
             if (sm != null) sm.PlaySound(sm.acLose);
             MyAnalytic.EventLevelFailed(Utils.LEVEL_INDEX + 1);
+            PlayReport.Result(false);
             yield break;
         }
 
@@ -38,6 +39,7 @@ public partial class GameManager
         if (BtnReplay != null) BtnReplay.SetActive(false);
         if (effectCamera != null) effectCamera.SetActive(false);
         if (sm != null) sm.PlaySound(sm.acWin);
+        PlayReport.Result(true);
 
         var dc = DataController.instance;
         if (dc != null)
