@@ -22,25 +22,23 @@ public class MenuPopups : Component
 
         var keys = host.AddComponent<MenuPopupKeys>();
         var settings = menu._settingPanel;
-        keys.popups.Add(new MenuPopupKeys.Entry { root = settings.gameObject, close = () => settings.btnClose, main = () => settings.btnClose });
+        Add(keys, settings.gameObject, () => settings.btnClose, () => settings.btnClose);
         var gift = menu._dailyGiftPanel;
-        keys.popups.Add(new MenuPopupKeys.Entry { root = gift.gameObject, close = () => gift.btnClose, main = () => gift.btnClaim });
+        Add(keys, gift.gameObject, () => gift.btnClose, () => Shown(gift.btnClaim));
         var shop = menu.shopManager;
-        keys.popups.Add(new MenuPopupKeys.Entry
-        {
-            root = shop.gameObject,
-            close = () => shop.btnClose,
-            main = () => Shown(shop.btnBuyNow) ?? Shown(shop.btnDailyReward),
-        });
+        Add(keys, shop.gameObject, () => shop.btnClose, () => Shown(shop.btnBuyNow) ?? Shown(shop.btnDailyReward));
         var awards = menu.achievementPanel;
-        keys.popups.Add(new MenuPopupKeys.Entry { root = awards.gameObject, close = () => awards.btnClose, main = () => FirstClaim(awards) });
+        Add(keys, awards.gameObject, () => awards.btnClose, () => FirstClaim(awards));
         var castle = menu.castlePanel;
-        keys.popups.Add(new MenuPopupKeys.Entry
-        {
-            root = castle.gameObject,
-            close = () => Shown(castle.btnClose?.GetComponent<Button>()),
-            main = () => Shown(castle.btnCloseAnimPanel?.GetComponent<Button>()) ?? Shown(castle.btnBuy?.GetComponent<Button>()),
-        });
+        Add(keys, castle.gameObject, () => Shown(castle.btnClose?.GetComponent<Button>()),
+            () => Shown(castle.btnCloseAnimPanel?.GetComponent<Button>()) ?? Shown(castle.btnBuy?.GetComponent<Button>()));
+    }
+
+    /// <summary>Esc presses the popup's close button while it shows; Enter its main button.</summary>
+    private static void Add(MenuPopupKeys keys, GameObject root, Func<Button?> close, Func<Button?> main)
+    {
+        root.AddComponent<EscapeCloses>().close = () => MenuPopupKeys.Press(close());
+        keys.popups.Add(new MenuPopupKeys.Entry { root = root, main = main });
     }
 
     private static Button? Shown(Button? b) => b != null && b.gameObject.activeInHierarchy ? b : null;

@@ -1,15 +1,15 @@
 namespace Quillmoor.Game;
 
 /// <summary>
-/// Keys for the menu's popups: Esc presses the open popup's close button, Enter its main button.
-/// The popup on top (last in the list that is open) takes the key; a hidden button is not pressed.
+/// Keys for the menu's popups: Enter presses the open popup's main button (Esc goes through each
+/// popup's <see cref="EscapeCloses"/>, which presses its close button). The popup on top (last in the
+/// list that is open) takes the key; a hidden button is not pressed.
 /// </summary>
 public class MenuPopupKeys : Component
 {
     public sealed class Entry
     {
         public GameObject? root;
-        public Func<Button?> close = () => null;
         public Func<Button?> main = () => null;
     }
 
@@ -21,11 +21,9 @@ public class MenuPopupKeys : Component
 
     protected override void Update()
     {
-        bool esc = Input.GetKeyDown(Key.Escape), enter = Input.GetKeyDown(Key.Enter);
-        if (!esc && !enter) return;
+        if (!Input.GetKeyDown(Key.Enter)) return;
         var top = Top();
-        if (top == null) return;
-        Press(esc ? top.close() : top.main());
+        if (top != null) Press(top.main());
     }
 
     private Entry? Top()
@@ -38,7 +36,7 @@ public class MenuPopupKeys : Component
         return null;
     }
 
-    private static void Press(Button? b)
+    public static void Press(Button? b)
     {
         if (b != null && b.IsInteractable()) b.onClick.Invoke();
     }
