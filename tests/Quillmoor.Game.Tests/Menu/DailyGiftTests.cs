@@ -138,8 +138,9 @@ public class DailyGiftTests : MenuTestBase
         SettingsStore.SetInt(Utils.KEY_CURRENT_DAILY_GIFT, 3);
         OpenGift();
         Assert.True(X3Shown);
-        Press(Gift.btnClaimX3!);
         var ads = AdsManager.Instance!;
+        Assert.True(host.RunUntil(ads.IsRewardLoaded, 600), "no video loaded");
+        Press(Gift.btnClaimX3!, settle: 0f);
         Assert.NotNull(ads.acRewarded);
         var report = ads.acRewarded!;
         report(true);
@@ -157,7 +158,8 @@ public class DailyGiftTests : MenuTestBase
     public void A_video_that_did_not_finish_pays_nothing_and_keeps_the_offer()
     {
         OpenGift();
-        Press(Gift.btnClaimX3!);
+        Assert.True(host.RunUntil(AdsManager.Instance!.IsRewardLoaded, 600), "no video loaded");
+        Press(Gift.btnClaimX3!, settle: 0f);
         AdsManager.Instance!.acRewarded!(false);
         host.Step();
         Assert.Equal(0, Utils.currentCoin);

@@ -15,7 +15,7 @@ public class MenuStartTests : MenuTestBase
         Assert.False(menu.shopManager!.gameObject.activeSelf);
         Assert.False(menu.achievementPanel!.gameObject.activeSelf);
         Assert.False(menu.castlePanel!.gameObject.activeSelf);
-        Assert.Equal(1, Orvad.bannerRequests);
+        Assert.Equal(1, Orvad.showbannerCalls);
         Assert.Equal(6, menu.shopManager.skinShopItem.Length);
         Assert.Equal(5, menu.achievementPanel.rows.Length);
     }
@@ -71,7 +71,7 @@ public class MenuStartTests : MenuTestBase
         var menu = StartMenu();
         Press(menu.btnPlay!, settle: 0f);
         Assert.True(menu.animLoading);
-        Assert.Equal(1, Orvad.interstitialRequests);
+        Assert.Equal(1, Orvad.showIIAdCalls);
         Assert.Equal(1, CountPlayed("start"));
         menu.ShowSetting();
         menu.ShowDailyReward();
