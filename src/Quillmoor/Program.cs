@@ -32,6 +32,8 @@ Debug.verbose = options.verbose;
 if (options.report) PlayReport.output = Console.Out;
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
 else if (options.replay != null || options.testLevel != null || options.level != null) GameLaunch.UseThrowawayData();
+// Nobody can close an ad in a headless run: ads load, play and close at once there.
+if (options.headless) ServicesConfig.finishAdsAtOnce = true;
 if (options.seed is int seed) Quillmoor.Engine.Random.InitState(seed);
 GameScenes.Register();
 GalleryScene.Register(options.galleryPage);
@@ -68,6 +70,7 @@ using var window = new WindowHost(runtime, new WindowHostOptions
     frames = frames,
     screenshotPath = options.screenshot,
     startScene = startScene,
+    fixedFrameTime = replay != null,
 });
 if (options.report)
 {

@@ -34,11 +34,6 @@ public static class Utils
     public const string TAG_WALL_BOTTOM = "Wall_Bottom";
     public const string TAG_SWORD = "Sword";
 
-    // Placeholder ids of the ads service; the real values are configuration, not logic.
-    public const string ADS_APP_ID = "quillmoor-app";
-    public const string ADS_BANNER_ID = "quillmoor-banner";
-    public const string ADS_INTERSTITIAL_ID = "quillmoor-interstitial";
-    public const string ADS_REWARDED_ID = "quillmoor-rewarded";
 
     /// <summary>Template to load when the play scene next starts; 0 means "not set".</summary>
     public static int RealLevelIndex

@@ -55,6 +55,8 @@ public static class GameLaunch
         int code = TestLevel(replay.levelPath, err);
         if (code != 0) return code;
         ShowShippedNumber(replay.levelPath);
+        // A scripted run has nobody to close an ad: an interstitial after its win must not sit over the next run.
+        ServicesConfig.finishAdsAtOnce = true;
         var r = replay;
         MainGameScene.afterBuild = () =>
         {

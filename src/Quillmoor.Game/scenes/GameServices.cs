@@ -13,6 +13,8 @@ public static class GameServices
     {
         if (SoundManager.Instance == null) MakeSound();
         if (AdsManager.Instance == null) new GameObject("AdsManager").AddComponent<AdsManager>();
+        if (MediationManager.Instance == null) new GameObject("MediationManager").AddComponent<MediationManager>();
+        if (MyAnalytic.Instance == null) new GameObject("MyAnalytic").AddComponent<MyAnalytic>();
         if (DataController.instance == null) new GameObject("DataController").AddComponent<DataController>();
         if (ObjectPoolerManager.Instance == null) new GameObject("ObjectPoolerManager").AddComponent<ObjectPoolerManager>();
     }

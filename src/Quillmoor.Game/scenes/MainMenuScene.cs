@@ -14,6 +14,7 @@ public static class MainMenuScene
         GameUi.EnsureFont();
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
+        camGo.AddComponent<Orvad>();
         cam.orthographicSize = MainGameScene.ViewSize;
         cam.backgroundColor = Palette.Chamber;
         MenuBackdrop.Build();
