@@ -38,7 +38,7 @@ internal static class CheckCommand
         Quillmoor.Engine.Debug.logEnabled = false;
         var levels = Path.Combine(Application.contentPath, "levels");
         var solutions = Path.Combine(Application.contentPath, "solutions");
-        var errors = new List<LevelError>();
+        var errors = new List<JsonError>();
         var config = LevelLibrary.Load(levels, errors);
         foreach (var e in errors) Console.WriteLine(e);
         var plans = new List<LevelCheckPlan>();

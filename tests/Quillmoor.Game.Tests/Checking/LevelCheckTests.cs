@@ -93,7 +93,7 @@ public class LevelCheckTests : GameTestBase
     {
         var plan = new LevelCheckPlan(Level("012"), 11);
         plan.AddShipped(Solutions, orders: false, orderBudget: 0);
-        var errors = new List<LevelError>();
+        var errors = new List<JsonError>();
         var solution = Replay.Load(Path.Combine(Solutions, "012.json"), errors)!;
         var jittered = plan.runs.Where(r => r.kind == CheckKind.Jitter).Select(r => r.run).ToList();
         Assert.Equal(LevelCheckPlan.JitterVariants, jittered.Count);

@@ -169,7 +169,7 @@ public sealed class LevelCheckPlan
     private Replay? LoadReplay(string path)
     {
         if (!File.Exists(path)) { problems.Add(LevelLoader.DisplayPath(path) + ": missing"); return null; }
-        var errors = new List<LevelError>();
+        var errors = new List<JsonError>();
         var r = Replay.Load(path, errors);
         foreach (var e in errors) problems.Add(e.ToString());
         return r;
