@@ -40,7 +40,7 @@ public class OrvadTests : GameTestBase
         Configure();
         Switch(On);
         Place();
-        Run(13f);
+        Run(22f);
         Assert.True(Orvad.rerequest);
         Assert.True(MediationService.IsInterstitialReady("m-inter"));
     }
@@ -127,6 +127,12 @@ public class OrvadTests : GameTestBase
         Assert.Equal(1, log.Count(l => l == "bin:1"));
         Run(2f);
         Assert.True(MediationService.IsBannerShowing("m-banner"));
+        // The first interstitial is asked for once the request gap has passed since the start.
+        Assert.Equal(0, Orvad.interstitialloadtimer);
+        Assert.False(Orvad.reloading);
+        Run(7f);
+        Assert.Equal(20, Orvad.interstitialloadtimer);
+        Run(1.1f);
         Assert.True(MediationService.IsInterstitialReady("m-inter"));
         Run(60f);
         Assert.Equal(1, log.Count(l => l == "bin:2"));
@@ -172,7 +178,7 @@ public class OrvadTests : GameTestBase
         UiTap.Tap(host, overlay.closeButton!);
         Run(30f);
         Assert.True(MediationService.IsInterstitialReady("m-inter"));
-        clock.Advance(TimeSpan.FromSeconds(180 - 30 - Orvad.GetTimeStamp() + Orvad.interstitialtimer));
+        clock.Advance(TimeSpan.FromSeconds(Orvad.interstitialtimer + 180 - Orvad.GetTimeStamp()));
         Orvad.showIIAd();
         Assert.Equal(1, Orvad.interstitialsShown);
         clock.Advance(TimeSpan.FromSeconds(1));
@@ -186,7 +192,7 @@ public class OrvadTests : GameTestBase
         Configure(failLoads: true);
         Switch(On);
         Place();
-        Run(13f);
+        Run(22f);
         Assert.False(MediationService.IsInterstitialReady("m-inter"));
         long lastRequest = Orvad.interstitialloadtimer;
         Orvad.showIIAd();
@@ -201,11 +207,12 @@ public class OrvadTests : GameTestBase
         Configure(failLoads: true);
         Switch(On);
         Place();
-        Run(12f);
+        Run(22f);
         long first = Orvad.interstitialloadtimer;
+        Assert.Equal(20, first);
         Run(15f);
         Assert.Equal(first, Orvad.interstitialloadtimer);
-        Run(10f);
+        Run(5f);
         Assert.Equal(first + 20, Orvad.interstitialloadtimer);
         Assert.Contains(log, l => l.StartsWith("[Orvad] interstitial failed", StringComparison.Ordinal));
     }
