@@ -57,6 +57,9 @@ public partial class GameManager
     public void ShowWinPanel() => StartCoroutine(IEWaitToShowWinLose(true));
     public void ShowLosePanel() => StartCoroutine(IEWaitToShowWinLose(false));
 
+    /// <summary>A result panel is open (or was decided): the level takes no more pulls.</summary>
+    public bool IsResultOpen => PanelOpen();
+
     // A routine that already opened the result counts too, so a scene without its panel never pays twice.
     private bool PanelOpen() => panelResult != null || (gPanelWin != null && gPanelWin.gameObject.activeSelf);
 

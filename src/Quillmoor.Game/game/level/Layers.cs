@@ -18,6 +18,8 @@ public static class Layers
     public const int Prop = 16;
     public const int Zone = 17;
     public const int PinHead = 18;
+    /// <summary>A fallen enemy: rests on walls and pins, meets nothing else.</summary>
+    public const int Corpse = 28;
 
     public static int Mask(params int[] layers)
     {
