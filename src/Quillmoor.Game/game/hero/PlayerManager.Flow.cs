@@ -74,9 +74,6 @@ public partial class PlayerManager
             }
         }
         yield return new WaitForSeconds(WinShowDelay);
-        // A kill quest stays PLAYING after its last kill, so the hero can still die on the way to
-        // the panel: a dead hero reports no win (his own loss shows its panel).
-        if (pState == P_STATE.DIE) yield break;
         var m = MapLevelManager.Instance;
         if (m != null) m.OnWin();
     }
