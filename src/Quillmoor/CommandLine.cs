@@ -17,6 +17,8 @@ public sealed class AppOptions
     public string? replay;
     public bool gallery;
     public int? galleryPage;
+    public bool verbose;
+    public bool report;
 }
 
 /// <summary>
@@ -39,7 +41,7 @@ public static class CommandLine
             (o, v) => { o.dataDir = v; return null; }),
         new("--seed", "N", "seed the random generator, for runs that repeat exactly",
             (o, v) => { if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)) return $"--seed needs a whole number, not '{v}'"; o.seed = s; return null; }),
-        new("--level", "N", "start in the play scene at level N (as shown, from 1)",
+        new("--level", "N", "play level N (as shown, from 1) on a throwaway data folder unless --data-dir is given",
             (o, v) => { var e = PositiveInt(v, "--level", out var n); o.level = n; return e; }),
         new("--test-level", "FILE", "play one level file in test mode; its errors are printed and the exit code is 2",
             (o, v) => { o.testLevel = v; return null; }),
@@ -49,6 +51,10 @@ public static class CommandLine
             (o, _) => { o.gallery = true; return null; }),
         new("--gallery-page", "N", "show the gallery at page N (counting from 0) without turning pages by itself",
             (o, v) => { if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) || p < 0) return $"--gallery-page needs a whole number from 0, not '{v}'"; o.gallery = true; o.galleryPage = p; return null; }),
+        new("--verbose", null, "print the developer lines of the debug log (warnings and errors always show)",
+            (o, _) => { o.verbose = true; return null; }),
+        new("--report", null, "print one line per scene shown and per level result, for test harnesses",
+            (o, _) => { o.report = true; return null; }),
         new("--help", null, "show this help and exit",
             (o, _) => { o.help = true; return null; }),
     };

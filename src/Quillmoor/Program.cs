@@ -22,8 +22,10 @@ if (options.headless && options.screenshot != null)
     return 2;
 }
 
+Debug.verbose = options.verbose;
+if (options.report) PlayReport.output = Console.Out;
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
-else if (options.replay != null || options.testLevel != null) GameLaunch.UseThrowawayData();
+else if (options.replay != null || options.testLevel != null || options.level != null) GameLaunch.UseThrowawayData();
 if (options.seed is int seed) Quillmoor.Engine.Random.InitState(seed);
 GameScenes.Register();
 GalleryScene.Register(options.galleryPage);
@@ -39,8 +41,6 @@ if (options.testLevel != null)
 }
 if (options.replay != null)
 {
-    // The developer lines of a whole level would bury the outcome line of a headless replay.
-    if (options.headless) Debug.logEnabled = false;
     int code = GameLaunch.PrepareReplay(options.replay, quitWhenDone: !options.headless && options.screenshot == null, Console.Error, out replay);
     if (code != 0) return code;
     startScene = MainGameScene.SceneName;
@@ -63,5 +63,15 @@ using var window = new WindowHost(runtime, new WindowHostOptions
     screenshotPath = options.screenshot,
     startScene = startScene,
 });
+if (options.report)
+{
+    Scene? shown = null;
+    window.FrameShown += _ =>
+    {
+        if (ReferenceEquals(runtime.ActiveScene, shown)) return;
+        shown = runtime.ActiveScene;
+        PlayReport.Shown(shown.name);
+    };
+}
 int exit = window.Run();
 return replay != null ? GameLaunch.Report(replay, Console.Out) : exit;

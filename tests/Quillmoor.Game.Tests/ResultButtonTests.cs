@@ -11,10 +11,29 @@ public class ResultButtonTests : GameTestBase
         var config = ConfigOf("tiny.json", "tiny.json", "tiny.json", "tiny.json", "tiny.json");
         var gm = StartGame(config);
         gm.mapLevel!.OnWin();
-        host.RunSeconds(0.6f);
+        SettlePanel(gm);
         MyAnalytic.sentEvents.Clear();
         return gm;
     }
+
+    private GameManager LostLevel(int levelIndex)
+    {
+        Utils.LEVEL_INDEX = levelIndex;
+        var gm = StartGame(ConfigOf("tiny.json", "tiny.json", "tiny.json", "tiny.json", "tiny.json"));
+        gm.mapLevel!.OnLose();
+        SettlePanel(gm);
+        return gm;
+    }
+
+    // The panel opens large and eases to its size; a player presses once it is there.
+    private void SettlePanel(GameManager gm)
+    {
+        host.RunSeconds(0.6f);
+        Assert.True(host.RunUntil(() => gm.gPanelWin!.transform.localScale.X <= 1.001f, 300), "the result panel never settled");
+    }
+
+    private static GameObject PanelButton(string name) =>
+        GameManager.Instance!.gPanelWin!.GetComponentsInChildren<Button>().Single(b => b.name == name).gameObject;
 
     private int Clears => ObjectPoolerManager.Instance!.clearCount;
 
@@ -22,7 +41,7 @@ public class ResultButtonTests : GameTestBase
     public void A_watched_video_pays_three_hundred_more_and_moves_on()
     {
         var gm = WonLevel(2, 0);
-        gm.OnX2Coin();
+        UiTap.Tap(host, gm.btnx3Coin!);
         Assert.Equal(100, Utils.currentCoin);
         AdsManager.Instance!.acRewarded!(true);
         Assert.Equal(400, Utils.currentCoin);
@@ -37,9 +56,9 @@ public class ResultButtonTests : GameTestBase
     public void A_video_that_did_not_finish_leaves_panel_and_balance()
     {
         var gm = WonLevel(2, 0);
-        gm.OnX2Coin();
+        UiTap.Tap(host, gm.btnx3Coin!);
         AdsManager.Instance!.acRewarded!(false);
-        gm.OnSkipByVideo();
+        UiTap.Tap(host, gm.btnSkipLevelLose!);
         AdsManager.Instance.acRewarded!(false);
         host.Step();
         Assert.Same(gm, GameManager.Instance);
@@ -52,7 +71,7 @@ public class ResultButtonTests : GameTestBase
     public void Skipping_by_video_moves_on_without_coins_and_names_the_next_level()
     {
         var gm = WonLevel(2, 0);
-        gm.OnSkipByVideo();
+        UiTap.Tap(host, gm.btnSkipLevelLose!);
         Assert.Contains("[Ads] Manager diffirent null", log);
         AdsManager.Instance!.acRewarded!(true);
         Assert.Equal(100, Utils.currentCoin);
@@ -66,8 +85,8 @@ public class ResultButtonTests : GameTestBase
         var gm = WonLevel();
         EngineObject.Destroy(AdsManager.Instance!.gameObject);
         host.Step();
-        gm.OnX2Coin();
-        gm.OnSkipByVideo();
+        UiTap.Tap(host, gm.btnx3Coin!);
+        UiTap.Tap(host, gm.btnSkipLevelLose!);
         host.Step();
         Assert.Same(gm, GameManager.Instance);
         Assert.Equal(2, Utils.LEVEL_INDEX);
@@ -76,10 +95,10 @@ public class ResultButtonTests : GameTestBase
     [Fact]
     public void Replay_loads_the_same_level_again()
     {
-        var gm = WonLevel(3);
+        var gm = LostLevel(3);
         Utils.RealLevelIndex = 3;
         int clears = Clears;
-        gm.OnReplay();
+        UiTap.Tap(host, gm.btnReplay2!);
         Assert.Equal(clears + 1, Clears);
         host.Step();
         Assert.NotSame(gm, GameManager.Instance);
@@ -94,14 +113,9 @@ public class ResultButtonTests : GameTestBase
     [InlineData("castle")]
     public void Menu_buttons_clear_the_pools_and_load_the_menu_with_the_screen_to_open(string button)
     {
-        var gm = WonLevel();
+        WonLevel();
         int clears = Clears;
-        switch (button)
-        {
-            case "menu": gm.GoToMenu(); break;
-            case "achievements": gm.BtnAchievement(); break;
-            default: gm.BtnCastle(); break;
-        }
+        UiTap.Tap(host, PanelButton(button switch { "menu" => "BtnMenu", "achievements" => "BtnAchievement", _ => "BtnCastle" }));
         Assert.Equal(button == "achievements", MenuController.openAchievement);
         Assert.Equal(button == "castle", MenuController.openCastle);
         Assert.Equal(clears + 1, Clears);
@@ -115,7 +129,7 @@ public class ResultButtonTests : GameTestBase
     {
         var gm = WonLevel(1);
         AudioSystem.ClearPlayed();
-        gm.btnTabNext!.GetComponent<Button>()!.onClick.Invoke();
+        UiTap.Tap(host, gm.btnTabNext!);
         Assert.Equal(1, CountPlayed("button_click"));
         Assert.Equal(2, Utils.LEVEL_INDEX);
     }
@@ -124,10 +138,10 @@ public class ResultButtonTests : GameTestBase
     public void The_achievement_badge_follows_the_data_controller()
     {
         DataController.instance ??= new GameObject("dc").AddComponent<DataController>();
-        DataController.instance.warningAchievement = true;
+        DataController.instance.saveDataAchievement[1].pass = true;
         var gm = StartGame(ConfigOf("tiny.json"));
         Assert.True(gm.warningAchievment!.activeSelf);
-        DataController.instance.warningAchievement = false;
+        DataController.instance.saveDataAchievement[1].pass = false;
         gm.CheckDisplayWarningAchievement();
         Assert.False(gm.warningAchievment.activeSelf);
     }
@@ -141,7 +155,7 @@ public class ResultButtonTests : GameTestBase
         host.Step();
         var menu = MenuController.instance!;
         Assert.Equal("LEVEL 5", menu.txtCurLevel!.text);
-        menu.btnPlay!.onClick.Invoke();
+        UiTap.Tap(host, menu.btnPlay!);
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == "MainGame", 120));
         Assert.Equal(1, CountPlayed("start"));
     }

@@ -106,10 +106,9 @@ public class ResultTests : GameTestBase
         gm.enemyKill = 3;
         gm.mapLevel!.OnWin();
         host.RunSeconds(0.6f);
-        var expected = new List<(int, int)> { (0, 1) };
-        if (questAchievement >= 0) expected.Add((questAchievement, 1));
-        expected.Add((4, 3));
-        Assert.Equal(expected, DataController.instance!.achievementCalls);
+        var expected = new[] { 1, 0, 0, 0, 3 };
+        if (questAchievement >= 0) expected[questAchievement] = 1;
+        Assert.Equal(expected, DataController.instance!.saveDataAchievement.Take(5).Select(a => a.currentNumber));
     }
 
     [Fact]

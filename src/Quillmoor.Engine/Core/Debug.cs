@@ -2,23 +2,38 @@ namespace Quillmoor.Engine;
 
 public enum LogType { Log, Warning, Error, Exception }
 
-/// <summary>The developer log. It can be switched off as a whole; tests attach a sink to read it.</summary>
+/// <summary>
+/// The developer log. Plain lines (<see cref="Log"/>) form the debug channel: a player never sees
+/// them unless the app runs with --verbose (<see cref="verbose"/>), and the game may switch them
+/// off as a whole (<see cref="logEnabled"/>). Warnings and errors always get through. Tests attach
+/// a <see cref="Sink"/> to read everything.
+/// </summary>
 public static class Debug
 {
-    /// <summary>When false nothing is written (the data controller switches it off in a running game).</summary>
+    /// <summary>The game's switch for the debug channel (the data controller turns it off in a running game).</summary>
     public static bool logEnabled = true;
 
-    /// <summary>Receives every line written while the log is on. Null writes to the console.</summary>
+    /// <summary>Print the debug channel on the console, whatever <see cref="logEnabled"/> says (--verbose).</summary>
+    public static bool verbose;
+
+    /// <summary>Receives every warning and error, and the debug lines while the channel is on. Null writes to the console.</summary>
     public static Action<LogType, string>? Sink;
 
-    public static void Log(object? message) => Write(LogType.Log, message?.ToString() ?? "Null");
+    /// <summary>True when a debug line would reach anyone: callers can skip building an expensive line.</summary>
+    public static bool debugChannelOpen => verbose || (logEnabled && Sink != null);
+
+    public static void Log(object? message)
+    {
+        if (!debugChannelOpen) return;
+        Write(LogType.Log, message?.ToString() ?? "Null");
+    }
+
     public static void LogWarning(object? message) => Write(LogType.Warning, message?.ToString() ?? "Null");
     public static void LogError(object? message) => Write(LogType.Error, message?.ToString() ?? "Null");
     public static void LogException(Exception e) => Write(LogType.Exception, e.ToString());
 
     private static void Write(LogType type, string line)
     {
-        if (!logEnabled) return;
         var sink = Sink;
         if (sink != null) { sink(type, line); return; }
         if (type == LogType.Log) Console.Out.WriteLine(line);

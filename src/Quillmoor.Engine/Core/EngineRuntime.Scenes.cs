@@ -47,8 +47,20 @@ public sealed partial class EngineRuntime
 
     // ---- app events ----
 
-    public void SendApplicationPause(bool paused) => appList.RunApp(this, c => c.CallApplicationPause(paused));
-    public void SendApplicationFocus(bool focused) => appList.RunApp(this, c => c.CallApplicationFocus(focused));
+    // Going to the background ends with AppEvents.Backgrounded, after the components had their say,
+    // so what they wrote into the settings store reaches the disk.
+    public void SendApplicationPause(bool paused)
+    {
+        appList.RunApp(this, c => c.CallApplicationPause(paused));
+        if (paused) AppEvents.RaiseBackgrounded();
+    }
+
+    public void SendApplicationFocus(bool focused)
+    {
+        appList.RunApp(this, c => c.CallApplicationFocus(focused));
+        if (!focused) AppEvents.RaiseBackgrounded();
+    }
+
     public void SendApplicationQuit() => appList.RunApp(this, c => c.CallApplicationQuit());
 
     // ---- finding ----

@@ -58,9 +58,14 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose() => EngineRuntime.ClearCurrent(Runtime);
 }
 
-/// <summary>Hooks for the host's app-level events (the settings store saves on quit).</summary>
+/// <summary>Hooks for the host's app-level events (the settings store saves on them).</summary>
 public static class AppEvents
 {
     public static event Action? Quitting;
+
+    /// <summary>The app was paused (minimised) or lost focus; a killed app may never come back.</summary>
+    public static event Action? Backgrounded;
+
     internal static void RaiseQuit() => Quitting?.Invoke();
+    internal static void RaiseBackgrounded() => Backgrounded?.Invoke();
 }

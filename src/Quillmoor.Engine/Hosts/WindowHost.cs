@@ -16,6 +16,8 @@ public sealed class WindowHostOptions
     public string? screenshotPath;
     /// <summary>Scene built once the window and the audio device are open.</summary>
     public string? startScene;
+    /// <summary>Colour of the canvas in the frame shown the moment the window opens, before the first scene is built.</summary>
+    public Color firstFrameColor = Color.FromHex("#2A2036");
 }
 
 /// <summary>
@@ -35,8 +37,12 @@ public sealed class WindowHost : IDisposable
     private Rectangle letterbox;
     private bool focused = true, minimised, pointerDown;
     private Vector2 lastPointer = new(-1, -1);
+    private X11ButtonWatch? buttonWatch;
 
     public EngineRuntime Runtime => runtime;
+
+    /// <summary>Raised after each frame is on screen, with the number of frames shown so far (1 for the first).</summary>
+    public event Action<int>? FrameShown;
 
     public WindowHost(EngineRuntime runtime, WindowHostOptions? options = null)
     {
@@ -63,6 +69,8 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         painter = new FramePainter();
         UpdateLetterbox();
+        ShowFirstFrame();
+        buttonWatch = X11ButtonWatch.TryOpen();
         AudioSystem.Init();
         if (options.startScene != null) runtime.LoadSceneNow(options.startScene);
 
@@ -76,11 +84,21 @@ public sealed class WindowHost : IDisposable
             runtime.Frame(dt);
             Draw();
             frame++;
+            FrameShown?.Invoke(frame);
             if (options.frames > 0 && frame >= options.frames) break;
         }
         if (options.screenshotPath != null && !SaveCanvas(options.screenshotPath)) exit = 1;
         Close();
         return exit;
+    }
+
+    /// <summary>A plain frame at once, so the window never sits black while the first scene is built.</summary>
+    private void ShowFirstFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(FramePainter.ToRl(LetterboxColor));
+        Raylib.DrawRectangleRec(letterbox, FramePainter.ToRl(options.firstFrameColor));
+        Raylib.EndDrawing();
     }
 
     private void PollWindowEvents()
@@ -145,37 +163,54 @@ public sealed class WindowHost : IDisposable
             lastPointer = p;
         }
         // A press in the letterbox bars is not a press on the game; its release still ends a drag.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && inside)
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left), released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        buttonWatch?.Drain();
+        if (pressed && inside)
         {
             input.PointerDown(p);
             pointerDown = true;
         }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && pointerDown)
+        if (released && pointerDown)
         {
             input.PointerUp(p);
             pointerDown = false;
         }
+        else if (!pressed && !released && !pointerDown && inside && TappedBetweenFrames())
+        {
+            // Down and up both came between two frames: one frame sees both, as a tap.
+            input.PointerDown(p);
+            input.PointerUp(p);
+        }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.Inject(new PointerEvent(PointerEventKind.Wheel, p, wheel));
-        PollKey(KeyboardKey.Escape, Key.Escape);
-        PollKey(KeyboardKey.Space, Key.Space);
-        PollKey(KeyboardKey.Enter, Key.Enter);
-        PollKey(KeyboardKey.F11, Key.F11);
-        PollKey(KeyboardKey.F12, Key.F12);
-        PollKey(KeyboardKey.P, Key.P);
-        PollKey(KeyboardKey.S, Key.S);
-        PollKey(KeyboardKey.R, Key.R);
-        PollKey(KeyboardKey.N, Key.N);
-        PollKey(KeyboardKey.Left, Key.Left);
-        PollKey(KeyboardKey.Right, Key.Right);
-        PollKey(KeyboardKey.Up, Key.Up);
-        PollKey(KeyboardKey.Down, Key.Down);
+        // Raylib queues every key press, so a key tapped between two frames is not lost.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = KeyOf((KeyboardKey)k);
+            if (key != Key.None) input.InjectKey(key);
+        }
     }
 
-    private void PollKey(KeyboardKey raylibKey, Key key)
+    private bool TappedBetweenFrames() =>
+        buttonWatch is { pressThenRelease: true } && !Raylib.IsMouseButtonDown(MouseButton.Left) && Raylib.IsCursorOnScreen();
+
+    private static Key KeyOf(KeyboardKey k) => k switch
     {
-        if (Raylib.IsKeyPressed(raylibKey)) runtime.input.InjectKey(key);
-    }
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.F11 => Key.F11,
+        KeyboardKey.F12 => Key.F12,
+        KeyboardKey.P => Key.P,
+        KeyboardKey.S => Key.S,
+        KeyboardKey.R => Key.R,
+        KeyboardKey.N => Key.N,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        _ => Key.None,
+    };
 
     private void Draw()
     {
@@ -219,6 +254,8 @@ public sealed class WindowHost : IDisposable
         AppEvents.RaiseQuit();
         Application.isQuitting = false;
         AudioSystem.Shutdown();
+        buttonWatch?.Dispose();
+        buttonWatch = null;
     }
 
     public void Dispose()

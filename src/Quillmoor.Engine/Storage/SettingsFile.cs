@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Quillmoor.Engine;
@@ -7,7 +8,9 @@ namespace Quillmoor.Engine;
 /// Settings by key in one JSON file (settings.json in a folder). Each key holds one int, float or
 /// string; reading a key as another type gives the default. Saving writes a temporary file, flushes
 /// it to disk and renames it over the old file, so a crash mid-save leaves the last good save.
-/// A file that cannot be read as settings is moved aside and the store starts from defaults.
+/// A file that cannot be read as settings is moved aside and the store starts from defaults. A file
+/// that cannot be read for a passing reason (a lock, an I/O error) is left where it is, and this
+/// session then never saves over it.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -35,6 +38,20 @@ public sealed class SettingsFile
 
     /// <summary>True when something changed since the last load or save.</summary>
     public bool isDirty { get; private set; }
+
+    /// <summary>
+    /// True when the file exists but could not be read: saving is refused for this session, so the
+    /// defaults in memory never replace the player's real settings.
+    /// </summary>
+    public bool saveBlocked { get; private set; }
+    private bool warnedBlocked;
+
+    /// <summary>Attempts at reading the file before giving up, and the wait between them.</summary>
+    public const int ReadAttempts = 3;
+    public static readonly TimeSpan ReadRetryWait = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>Reads the whole file (tests replace it to simulate a locked or failing disk).</summary>
+    internal static Func<string, byte[]> readFile = File.ReadAllBytes;
 
     /// <summary>Renames the written temporary file over the settings file (tests replace it to simulate a crash).</summary>
     internal Action<string, string> replaceFile = (from, to) => File.Move(from, to, overwrite: true);
@@ -84,6 +101,13 @@ public sealed class SettingsFile
     /// <summary>Writes the settings to disk; false (and a logged error) when that failed, in which case the previous file is untouched.</summary>
     public bool Save()
     {
+        if (saveBlocked)
+        {
+            if (!warnedBlocked)
+                Debug.LogWarning($"Not saving settings to '{path}': it could not be read at start, and saving now would replace it with this session's values.");
+            warnedBlocked = true;
+            return false;
+        }
         byte[] bytes = Serialize();
         try
         {
@@ -108,7 +132,8 @@ public sealed class SettingsFile
     private byte[] Serialize()
     {
         var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        // Relaxed escaping keeps the stored JSON records readable ("unlock", not \u0022unlock\u0022).
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             w.WriteNumber("format", 1);
@@ -144,54 +169,84 @@ public sealed class SettingsFile
             Debug.LogWarning($"Discarding the unfinished settings save '{tempPath}'.");
             TryDelete(tempPath);
         }
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Moved aside like a corrupt file, so the next save cannot overwrite what may still be good.
-            MoveAside($"it could not be read: {e.Message}");
-            return;
-        }
+        if (!File.Exists(path)) return;
+        byte[]? bytes = ReadWithRetries();
+        if (bytes == null) return;
         string? problem = Parse(bytes);
         if (problem == null) return;
         values.Clear();
         MoveAside(problem);
     }
 
+    private byte[]? ReadWithRetries()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return readFile(path);
+            }
+            catch (FileNotFoundException)
+            {
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (attempt < ReadAttempts)
+                {
+                    Thread.Sleep(ReadRetryWait);
+                    continue;
+                }
+                saveBlocked = true;
+                Debug.LogError($"Settings file '{path}' could not be read ({e.Message}); it is left untouched, this session starts from defaults and will not save over it.");
+                return null;
+            }
+        }
+    }
+
     /// <summary>Reads the file's values; returns why it is not a settings file, or null.</summary>
     private string? Parse(byte[] bytes)
     {
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(bytes); }
+        try { doc = JsonDocument.Parse(WithoutByteOrderMark(bytes)); }
         catch (JsonException e) { return $"not valid JSON: {e.Message}"; }
         catch (ArgumentException e) { return $"not valid text: {e.Message}"; }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return $"the top level is {root.ValueKind}, not an object";
-            foreach (var p in root.EnumerateObject())
-                if (p.Name is not ("format" or "ints" or "floats" or "strings"))
-                    Debug.LogWarning($"Settings file '{path}': unknown entry \"{p.Name}\" is ignored.");
-            foreach (var kind in new[] { Kind.Int, Kind.Float, Kind.String })
+            // Names and strings are decoded as they are read: bad UTF-8 or a lone surrogate escape shows only then.
+            try { return ReadValues(doc.RootElement); }
+            catch (InvalidOperationException e) { return $"not valid text: {e.Message}"; }
+        }
+    }
+
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
+
+    private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
+
+    private string? ReadValues(JsonElement root)
+    {
+        var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        if (root.ValueKind != JsonValueKind.Object) return $"the top level is {root.ValueKind}, not an object";
+        foreach (var p in root.EnumerateObject())
+            if (p.Name is not ("format" or "ints" or "floats" or "strings"))
+                Debug.LogWarning($"Settings file '{path}': unknown entry \"{p.Name}\" is ignored.");
+        foreach (var kind in new[] { Kind.Int, Kind.Float, Kind.String })
+        {
+            string group = GroupName(kind);
+            if (!root.TryGetProperty(group, out var obj)) continue;
+            if (obj.ValueKind != JsonValueKind.Object) return $"\"{group}\" is {obj.ValueKind}, not an object";
+            foreach (var p in obj.EnumerateObject())
             {
-                string group = GroupName(kind);
-                if (!root.TryGetProperty(group, out var obj)) continue;
-                if (obj.ValueKind != JsonValueKind.Object) return $"\"{group}\" is {obj.ValueKind}, not an object";
-                foreach (var p in obj.EnumerateObject())
+                if (!TryRead(kind, p.Value, out var entry))
                 {
-                    if (!TryRead(kind, p.Value, out var entry))
-                    {
-                        Debug.LogWarning($"Settings file '{path}': \"{group}.{p.Name}\" is not a valid {kind.ToString().ToLowerInvariant()} ({p.Value.GetRawText()}); it is ignored.");
-                        continue;
-                    }
-                    values[p.Name] = entry;
+                    Debug.LogWarning($"Settings file '{path}': \"{group}.{p.Name}\" is not a valid {kind.ToString().ToLowerInvariant()} ({p.Value.GetRawText()}); it is ignored.");
+                    continue;
                 }
+                read[p.Name] = entry;
             }
         }
+        foreach (var (k, v) in read) values[k] = v;
         return null;
     }
 

@@ -3,7 +3,7 @@ namespace Quillmoor.Engine;
 /// <summary>
 /// The app's settings store: one <see cref="SettingsFile"/> in the user's data folder, reached
 /// statically. It opens <see cref="Application.persistentDataPath"/> on first use unless the host
-/// opened another folder first, and saves what changed when the app quits.
+/// opened another folder first, and saves what changed when the app quits, is paused or loses focus.
 /// </summary>
 public static class SettingsStore
 {
@@ -26,7 +26,8 @@ public static class SettingsStore
         current = new SettingsFile(string.IsNullOrEmpty(folder) ? Application.persistentDataPath : folder);
         if (!hooked)
         {
-            AppEvents.Quitting += SaveOnQuit;
+            AppEvents.Quitting += SaveChanges;
+            AppEvents.Backgrounded += SaveChanges;
             hooked = true;
         }
         return current;
@@ -46,7 +47,7 @@ public static class SettingsStore
     public static void DeleteAll() => Current.DeleteAll();
     public static bool Save() => Current.Save();
 
-    private static void SaveOnQuit()
+    private static void SaveChanges()
     {
         if (current != null && current.isDirty) current.Save();
     }

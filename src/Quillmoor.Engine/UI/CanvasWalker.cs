@@ -65,7 +65,9 @@ internal sealed class CanvasWalker
         }
 
         var rect = space.canvasRect;
-        if (scroll != null && scroll.raycastTarget && st.blocks) targets.Add(new RaycastEntry(scroll, rect, st.clipped, st.clip));
+        // What cannot be seen cannot be pressed: a group faded to nothing lets presses through.
+        bool hittable = st.blocks && st.alpha > 0f;
+        if (scroll != null && scroll.raycastTarget && hittable) targets.Add(new RaycastEntry(scroll, rect, st.clipped, st.clip));
 
         var tint = new Color(st.dim, st.dim, st.dim, st.alpha);
         for (int i = 0; i < comps.Count; i++)
@@ -82,7 +84,7 @@ internal sealed class CanvasWalker
                     ctx.SetBlendMode(BlendMode.Alpha);
                 }
             }
-            if (g.raycastTarget && st.blocks) targets.Add(new RaycastEntry(g, rect, st.clipped, st.clip));
+            if (g.raycastTarget && hittable) targets.Add(new RaycastEntry(g, rect, st.clipped, st.clip));
         }
 
         if (t.childCount == 0) return;

@@ -244,24 +244,6 @@ public static partial class ArtKit
         return Finish(c, "direction sign");
     });
 
-    /// <summary>A rope segment 0.12 wide and 0.3 long along y, twisted strands; tiles end to end.</summary>
-    public static Sprite RopeSegment => Make("rope segment", () =>
-    {
-        const float w = 0.12f, h = 0.3f;
-        var tex = World(w, h);
-        tex.DrawRoundedRect(Vector2.Zero, new Vector2(w, h + 0.01f), 0f, Flat(Palette.Rope));
-        for (int i = -2; i <= 2; i++)
-        {
-            float y = i * 0.1f;
-            tex.DrawPolygon(new[] { new Vector2(-w, y - 0.05f), new Vector2(w, y + 0.03f), new Vector2(w, y + 0.065f), new Vector2(-w, y - 0.015f) },
-                Flat(Palette.RopeDark), clipToPrevious: true);
-        }
-        tex.DrawRoundedRect(new Vector2(-w * 0.22f, 0), new Vector2(w * 0.14f, h + 0.01f), 0f, Flat(Color.white.WithAlpha(0.3f)), clipToPrevious: true);
-        tex.DrawRoundedRect(new Vector2(-w * 0.5f + 0.012f, 0), new Vector2(0.024f, h + 0.01f), 0f, Flat(Ink));
-        tex.DrawRoundedRect(new Vector2(w * 0.5f - 0.012f, 0), new Vector2(0.024f, h + 0.01f), 0f, Flat(Ink));
-        return Finish(tex, "rope segment");
-    });
-
     /// <summary>A cartoon skull for death pops.</summary>
     public static Sprite Skull => Make("skull", () =>
     {
@@ -301,6 +283,8 @@ public static partial class ArtKit
         list.Add(new(f, "arrow", () => Arrow));
         list.Add(new(f, "direction sign", () => DirectionSign));
         list.Add(new(f, "rope segment", () => RopeSegment, opaqueCorners: true));
+        list.Add(new(f, "rope anchor", () => RopeAnchor));
+        list.Add(new(f, "rope knot", () => RopeKnot));
         list.Add(new(f, "skull", () => Skull));
     }
 }

@@ -1,6 +1,6 @@
 namespace Quillmoor.Game;
 
-/// <summary>The hero list of the skin shop: one entry per hero, in shop order.</summary>
+/// <summary>The hero list of the skin shop: one entry per hero, in shop order (content/data/heroes.json).</summary>
 public class HeroData
 {
     public enum TypeUnlock

@@ -11,6 +11,7 @@ public static class GameLaunch
     /// <summary>Plays level N (as shown, from 1) of the shipped list straight away.</summary>
     public static string Level(int shownNumber)
     {
+        LoadSwitches();
         Utils.LEVEL_INDEX = Math.Max(0, shownNumber - 1);
         Utils.RealLevelIndex = Utils.LEVEL_INDEX;
         return MainGameScene.SceneName;
@@ -25,8 +26,20 @@ public static class GameLaunch
             foreach (var e in result.errors) err.WriteLine(e.ToString());
             return ExitBadInput;
         }
+        LoadSwitches();
         MainGameScene.testMap = result.map;
         return 0;
+    }
+
+    /// <summary>
+    /// A level started from the command line skips the menu, which is what reads the sound and music
+    /// switches: read them here so such a level sounds like one reached from the menu.
+    /// </summary>
+    private static void LoadSwitches()
+    {
+        int level = Utils.LEVEL_INDEX;
+        Utils.LoadGameData();
+        Utils.LEVEL_INDEX = level;
     }
 
     /// <summary>Loads a replay and its level; the play scene then runs it in test mode.</summary>
@@ -64,8 +77,9 @@ public static class GameLaunch
     }
 
     /// <summary>
-    /// Replays and test levels keep their coins and level changes away from the player's own
-    /// progress: without --data-dir they run on a throwaway data folder.
+    /// Levels, replays and test levels started from the command line keep their coins and level
+    /// changes away from the player's own progress: without --data-dir they run on a throwaway data
+    /// folder, removed when the app exits.
     /// </summary>
     public static void UseThrowawayData()
     {
@@ -75,7 +89,7 @@ public static class GameLaunch
         {
             SettingsStore.Close();
             try { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         };
     }
 

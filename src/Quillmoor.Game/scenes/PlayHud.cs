@@ -23,6 +23,7 @@ public static class PlayHud
         gm.mKill.spr_ = ArtKit.Quest(QuestPicture.Kill);
         gm.mSavePrincess.spr_ = ArtKit.Quest(QuestPicture.SaveHostage);
         gm.mOpenChest.spr_ = ArtKit.Quest(QuestPicture.OpenChest);
+        PausePopup.Build(gm, t);
     }
 
     /// <summary>Covers the level while it settles, fades, and its last event opens the level for touches.</summary>

@@ -32,6 +32,15 @@ public class MenuController : Component
         if (sm != null) sm.PlayBackgroundMusic();
         openAchievement = false;
         openCastle = false;
+        PlayReport.Scene(MainMenuScene.SceneName);
+    }
+
+    // Enter and Space press PLAY too, unless a popup is in front of it.
+    protected override void Update()
+    {
+        if (animLoading || EscapeCloses.openCount > 0) return;
+        if (!Input.GetKeyDown(Key.Enter) && !Input.GetKeyDown(Key.Space)) return;
+        if (btnPlay != null && btnPlay.IsInteractable()) OnPlay();
     }
 
     public void OnPlay()

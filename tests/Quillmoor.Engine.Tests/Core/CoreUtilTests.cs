@@ -13,17 +13,16 @@ public class CoreUtilTests : IDisposable
     {
         Debug.Sink = null;
         Debug.logEnabled = true;
+        Debug.verbose = false;
     }
 
     [Fact]
-    public void Log_lines_reach_the_sink_with_their_kind_unless_logging_is_off()
+    public void Log_lines_reach_the_sink_with_their_kind()
     {
         Debug.Log("one");
         Debug.LogWarning("two");
         Debug.LogError(null);
         Debug.LogException(new InvalidOperationException("three"));
-        Debug.logEnabled = false;
-        Debug.LogError("hidden");
 
         Assert.Equal(4, log.Count);
         Assert.Equal((LogType.Log, "one"), log[0]);
@@ -31,6 +30,60 @@ public class CoreUtilTests : IDisposable
         Assert.Equal((LogType.Error, "Null"), log[2]);
         Assert.Equal(LogType.Exception, log[3].type);
         Assert.Contains("three", log[3].line);
+    }
+
+    [Fact]
+    public void Switching_the_log_off_silences_debug_lines_but_keeps_warnings_and_errors()
+    {
+        Debug.logEnabled = false;
+        Debug.Log("hidden");
+        Debug.LogWarning("warned");
+        Debug.LogError("failed");
+        Debug.LogException(new InvalidOperationException("thrown"));
+
+        Assert.Equal(new[] { LogType.Warning, LogType.Error, LogType.Exception }, log.Select(l => l.type));
+        Assert.DoesNotContain(log, l => l.line == "hidden");
+        Assert.False(Debug.debugChannelOpen);
+    }
+
+    [Fact]
+    public void Verbose_shows_debug_lines_even_when_the_game_switched_the_log_off()
+    {
+        Debug.logEnabled = false;
+        Debug.verbose = true;
+        try
+        {
+            Debug.Log("shown");
+            Assert.Equal(new[] { (LogType.Log, "shown") }, log);
+        }
+        finally { Debug.verbose = false; }
+    }
+
+    [Fact]
+    public void Without_verbose_or_a_sink_debug_lines_stay_off_the_console_and_errors_reach_it()
+    {
+        Debug.Sink = null;
+        var outWas = Console.Out;
+        var errWas = Console.Error;
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        try
+        {
+            Debug.Log("quiet");
+            Debug.LogWarning("loud");
+            Debug.verbose = true;
+            Debug.Log("asked for");
+        }
+        finally
+        {
+            Debug.verbose = false;
+            Console.SetOut(outWas);
+            Console.SetError(errWas);
+        }
+        Assert.Equal("asked for" + Environment.NewLine, stdout.ToString());
+        Assert.Equal("[Warning] loud" + Environment.NewLine, stderr.ToString());
     }
 
     [Theory]

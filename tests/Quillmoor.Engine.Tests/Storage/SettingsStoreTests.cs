@@ -1,18 +1,18 @@
 using System.Text;
 using Microsoft.Extensions.Time.Testing;
 using Quillmoor.Engine;
+using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Engine.Tests.Storage;
 
 public class SettingsStoreTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillmoor-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly string dir = TestDataRoot.NewFolder("settings");
     private readonly List<(LogType type, string line)> log = new();
     private readonly TimeProvider oldClock = Clock.Provider;
 
     public SettingsStoreTests()
     {
-        Directory.CreateDirectory(dir);
         Debug.Sink = (t, l) => log.Add((t, l));
         Clock.Provider = new FakeTimeProvider(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
     }
@@ -22,7 +22,8 @@ public class SettingsStoreTests : IDisposable
         SettingsStore.Close();
         Debug.Sink = null;
         Clock.Provider = oldClock;
-        Directory.Delete(dir, recursive: true);
+        SettingsFile.readFile = File.ReadAllBytes;
+        TestDataRoot.Remove(dir);
     }
 
     private string SettingsPath => Path.Combine(dir, SettingsFile.FileName);
@@ -168,18 +169,88 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_cannot_be_read_is_kept_aside_so_saving_cannot_overwrite_it()
+    public void A_locked_file_is_left_in_place_and_this_session_never_saves_over_it()
     {
         File.WriteAllText(SettingsPath, "{\"ints\":{\"level\":40}}");
         SettingsFile s;
         using (new FileStream(SettingsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
-            s = new SettingsFile(dir);
+            s = SettingsStore.Open(dir);
+        Assert.True(s.saveBlocked);
         Assert.False(s.HasKey("level"));
+        Assert.Contains(log, e => e.type == LogType.Error && e.line.Contains("could not be read") && e.line.Contains("will not save over it"));
+
         s.SetInt("level", 1);
-        s.Save();
+        Assert.False(s.Save());
+        using (var host = new HeadlessHost())
+        {
+            host.Runtime.SendApplicationFocus(false);
+            host.Close();
+        }
+        Assert.Empty(Directory.GetFiles(dir, "settings.corrupt-*"));
+        Assert.Equal(40, new SettingsFile(dir).GetInt("level"));
+        Assert.Single(log, e => e.type == LogType.Warning && e.line.Contains("Not saving settings"));
+    }
+
+    [Theory]
+    [InlineData(1, "io", false)]
+    [InlineData(2, "io", false)]
+    [InlineData(3, "io", true)]
+    [InlineData(3, "access", true)]
+    public void A_passing_read_failure_is_retried_before_the_session_gives_up_saving(int failures, string kind, bool blocked)
+    {
+        File.WriteAllText(SettingsPath, "{\"ints\":{\"level\":40}}");
+        int calls = 0;
+        SettingsFile.readFile = p =>
+        {
+            if (++calls <= failures) throw kind == "io" ? new IOException("busy") : new UnauthorizedAccessException("denied");
+            return File.ReadAllBytes(p);
+        };
+        var s = new SettingsFile(dir);
+        Assert.Equal(blocked, s.saveBlocked);
+        Assert.Equal(blocked ? 0 : 40, s.GetInt("level"));
+        Assert.Equal(Math.Min(failures + 1, SettingsFile.ReadAttempts), calls);
+        Assert.True(File.Exists(SettingsPath));
+        Assert.Empty(Directory.GetFiles(dir, "settings.corrupt-*"));
+        s.SetInt("level", 41);
+        Assert.Equal(!blocked, s.Save());
+    }
+
+    [Fact]
+    public void A_file_starting_with_a_byte_order_mark_loads()
+    {
+        File.WriteAllText(SettingsPath, "{\"ints\":{\"level\":6},\"strings\":{\"s\":\"ok\"}}", new UTF8Encoding(true));
+        Assert.Equal(0xEF, File.ReadAllBytes(SettingsPath)[0]);
+        var s = new SettingsFile(dir);
+        Assert.Equal((6, "ok"), (s.GetInt("level"), s.GetString("s")));
+        Assert.DoesNotContain(log, e => e.type == LogType.Error);
+    }
+
+    public static IEnumerable<object[]> BadText() => new[]
+    {
+        new object[] { Bytes("{\"strings\":{\"s\":\"a"), new byte[] { 0xC3, 0x28 }, Bytes("\"}}") },
+        new object[] { Bytes("{\"ints\":{\""), new byte[] { 0xFF, 0xFE }, Bytes("\":1}}") },
+        new object[] { Bytes("{\"strings\":{\"s\":\"\\ud800\"}}"), Array.Empty<byte>(), Array.Empty<byte>() },
+        new object[] { Bytes("{\"ints\":{\"\\udc00key\":1}}"), Array.Empty<byte>(), Array.Empty<byte>() },
+    };
+
+    private static byte[] Bytes(string s) => Encoding.UTF8.GetBytes(s);
+
+    [Theory]
+    [MemberData(nameof(BadText))]
+    public void Invalid_text_in_a_key_or_a_string_is_a_corrupt_file(byte[] head, byte[] bad, byte[] tail)
+    {
+        byte[] content = head.Concat(bad).Concat(tail).ToArray();
+        File.WriteAllBytes(SettingsPath, content);
+
+        var s = SettingsStore.Open(dir);
+        Assert.Equal("", s.GetString("s"));
+        Assert.False(File.Exists(SettingsPath));
         var aside = Assert.Single(Directory.GetFiles(dir, "settings.corrupt-*"));
-        Assert.Contains("40", File.ReadAllText(aside));
-        Assert.Contains(log, e => e.type == LogType.Error && e.line.Contains("could not be read"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Contains(log, e => e.type == LogType.Error && e.line.Contains("corrupt"));
+        s.SetInt("level", 2);
+        Assert.True(s.Save());
+        Assert.Equal(2, new SettingsFile(dir).GetInt("level"));
     }
 
     [Fact]
@@ -224,6 +295,27 @@ public class SettingsStoreTests : IDisposable
         host.Close();
         Assert.Equal(12, new SettingsFile(dir).GetInt("level"));
         Assert.False(SettingsStore.Current.isDirty);
+    }
+
+    [Theory]
+    [InlineData("focus lost", true)]
+    [InlineData("paused", true)]
+    [InlineData("focus back", false)]
+    [InlineData("resumed", false)]
+    public void Going_to_the_background_puts_what_changed_on_disk(string how, bool saved)
+    {
+        using var host = new HeadlessHost();
+        SettingsStore.Open(dir);
+        SettingsStore.SetInt("level", 12);
+        switch (how)
+        {
+            case "focus lost": host.Runtime.SendApplicationFocus(false); break;
+            case "paused": host.Runtime.SendApplicationPause(true); break;
+            case "focus back": host.Runtime.SendApplicationFocus(true); break;
+            default: host.Runtime.SendApplicationPause(false); break;
+        }
+        Assert.Equal(saved ? 12 : 0, new SettingsFile(dir).GetInt("level"));
+        Assert.Equal(!saved, SettingsStore.Current.isDirty);
     }
 
     [Fact]

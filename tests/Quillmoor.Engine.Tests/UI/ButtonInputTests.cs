@@ -186,4 +186,23 @@ public class ButtonInputTests : UITestBase
         Tap(new Vector2(360, 640));
         Assert.Single(clicks);
     }
+
+    [Fact]
+    public void An_overlay_faded_to_nothing_lets_presses_through_until_it_shows()
+    {
+        var (_, clicks) = MakeButton("play", canvas.transform, new Vector2(360, 640), new Vector2(300, 120));
+        var top = new GameObject("TopCanvas").AddComponent<Canvas>();
+        top.sortingOrder = 40;
+        var overlay = MakePopup("overlay", top.transform);
+        var group = overlay.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+
+        Tap(new Vector2(360, 640));
+        Assert.Equal(new[] { "play" }, clicks);
+
+        // Fading in, it is seen, so it takes the press (a second press on a loading screen does nothing).
+        group.alpha = 0.05f;
+        Tap(new Vector2(360, 640));
+        Assert.Single(clicks);
+    }
 }

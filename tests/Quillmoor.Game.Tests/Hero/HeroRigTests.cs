@@ -103,7 +103,8 @@ public class HeroRigTests
     [Fact]
     public void Outside_test_mode_without_a_hero_list_the_sword_skin_is_kiem()
     {
-        using var s = new PlayScene(pins: PlayScene.KeyPin("Key", 4.4f, move: "RIGHT", y: 3f));
+        using var s = new PlayScene(pins: PlayScene.KeyPin("Key", 4.4f, move: "RIGHT", y: 3f),
+            beforeLoad: () => DataController.heroDataOverride = new HeroData());
         s.Gm.isTest = false;
         s.Hero.OnTakeSword(new GameObject("Sword").transform);
         var sk = s.Hero.saPlayer!.Skeleton;

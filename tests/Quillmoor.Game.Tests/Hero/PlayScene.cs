@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
+using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Hero;
 
@@ -12,13 +13,12 @@ namespace Quillmoor.Game.Tests.Hero;
 internal sealed class PlayScene : IDisposable
 {
     public readonly HeadlessHost host;
+    private readonly TestDataFolder data;
 
     public PlayScene(string pins = "", string objects = "", string quest = "OPEN_CHEST", float heroX = -3f, float face = 1f, string walls = "", Action? beforeLoad = null)
     {
-        ResetStatics();
-        GameServices.synthesiseSounds = false;
-        AudioSystem.recordPlays = true;
-        AudioSystem.ClearPlayed();
+        GameStatics.Reset();
+        data = new TestDataFolder();
         host = new HeadlessHost();
         host.Runtime.rethrowExceptions = true;
         GameScenes.Register();
@@ -38,6 +38,8 @@ internal sealed class PlayScene : IDisposable
         MainGameScene.afterBuild = null;
         beforeLoad?.Invoke();
         host.LoadScene(MainGameScene.SceneName);
+        // The data controller of the scene switched the debug log off; tests read it.
+        Debug.logEnabled = true;
         host.Step(1);
     }
 
@@ -73,24 +75,8 @@ internal sealed class PlayScene : IDisposable
 
     public void Dispose()
     {
-        MainGameScene.testMap = null;
         host.Dispose();
-        ResetStatics();
-    }
-
-    public static void ResetStatics()
-    {
-        GameManager.Instance = null;
-        MapLevelManager.Instance = null;
-        PlayerManager.Instance = null;
-        ObjectPoolerManager.Instance = null;
-        SoundManager.Instance = null;
-        AdsManager.Instance = null;
-        DataController.instance = null;
-        DataParam.currentHero = 0;
-        Utils.isSoundOn = true;
-        Utils.isMusicOn = true;
-        MainGameScene.configOverride = null;
-        ReplayDriver.lastOutcome = null;
+        data.Dispose();
+        GameStatics.Reset();
     }
 }

@@ -11,26 +11,42 @@ public abstract class GameTestBase : IDisposable
 {
     protected readonly HeadlessHost host;
     protected FakeTimeProvider clock;
-    protected readonly string dataDir;
+    protected readonly TestDataFolder data;
+    protected string dataDir => data.path;
     protected readonly List<string> log = new();
 
     protected GameTestBase()
     {
-        ResetStatics();
-        dataDir = Path.Combine(Path.GetTempPath(), "quillmoor-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        Application.persistentDataPath = dataDir;
-        SettingsStore.Open(dataDir);
+        GameStatics.Reset();
+        data = new TestDataFolder();
         clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 5, 10, 0, 0, TimeSpan.Zero));
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Clock.Provider = clock;
         DataParam.oldTimeShowAds = Clock.Now;
         Random.InitState(1234);
-        Debug.logEnabled = true;
         Debug.Sink = (type, line) => log.Add(line);
         host = new HeadlessHost();
         host.Runtime.rethrowExceptions = true;
         GameScenes.Register();
+        StartDataController();
+    }
+
+    /// <summary>
+    /// Creates the data controller as the app does at start, loading the records from the store, and
+    /// keeps the debug log on for the test (the controller switches it off).
+    /// </summary>
+    protected DataController StartDataController()
+    {
+        var old = DataController.instance;
+        if (old != null)
+        {
+            // The old one goes first, as when the app ends; a restart then loads what the store holds.
+            EngineObject.Destroy(old.gameObject);
+            host.Step();
+        }
+        var dc = new GameObject("DataController").AddComponent<DataController>();
+        Debug.logEnabled = true;
+        return dc;
     }
 
     public virtual void Dispose()
@@ -38,49 +54,8 @@ public abstract class GameTestBase : IDisposable
         host.Dispose();
         Debug.Sink = null;
         Clock.Provider = TimeProvider.System;
-        SettingsStore.Close();
-        ResetStatics();
-        try { Directory.Delete(dataDir, true); }
-        catch (IOException) { }
-    }
-
-    private static void ResetStatics()
-    {
-        Utils.LEVEL_INDEX = 0;
-        Utils.currentCoin = 0;
-        Utils.useMediumImage = false;
-        Utils.isSoundOn = true;
-        Utils.isMusicOn = true;
-        Utils.isVibrateOn = false;
-        Utils.curDailyGift = 0;
-        Utils.cantakegiftdaily = false;
-        DataParam.currentHero = 0;
-        DataParam.currentLevelCastle = 0;
-        DataParam.firsttime = 0;
-        DataParam.levelpassshowad = 5;
-        DataParam.delayshowAds = 2;
-        DataParam.timedelayShowAds = 30f;
-        GameManager.countpasslevel = 0;
-        GameManager.Instance = null;
-        MapLevelManager.Instance = null;
-        SoundManager.Instance = null;
-        AdsManager.Instance = null;
-        DataController.instance = null;
-        ObjectPoolerManager.Instance = null;
-        MenuController.instance = null;
-        MenuController.openAchievement = false;
-        MenuController.openCastle = false;
-        RopeManager.Instance = null;
-        MyAnalytic.sentEvents.Clear();
-        Orvad.bannerRequests = 0;
-        Orvad.interstitialRequests = 0;
-        MainGameScene.testMap = null;
-        MainGameScene.configOverride = null;
-        MainGameScene.afterBuild = null;
-        ReplayDriver.lastOutcome = null;
-        GameServices.synthesiseSounds = false;
-        AudioSystem.recordPlays = true;
-        AudioSystem.ClearPlayed();
+        data.Dispose();
+        GameStatics.Reset();
     }
 
     /// <summary>Sets the device clock to any moment, backwards too (a player changing the clock).</summary>

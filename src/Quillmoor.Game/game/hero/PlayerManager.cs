@@ -107,6 +107,8 @@ public partial class PlayerManager : Component
         timeBlink = 0f;
     }
 
+    [NonSerialized] private string? loggedEndAnim;
+
     protected override void FixedUpdate()
     {
         var gm = GameManager.Instance;
@@ -114,9 +116,12 @@ public partial class PlayerManager : Component
         var cur = CurrentAnim;
         if (IsEndAnim(cur))
         {
-            if (Debug.logEnabled) Debug.Log("Animation Name:" + cur);
+            // Once per end animation, not every step it lasts.
+            if (cur != loggedEndAnim) Debug.Log("Animation Name:" + cur);
+            loggedEndAnim = cur;
             return;
         }
+        loggedEndAnim = null;
         if (pState != P_STATE.DIE)
         {
             vStart = Pos(body);

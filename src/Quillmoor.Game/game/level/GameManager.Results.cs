@@ -24,6 +24,7 @@ public partial class GameManager
             LoseDisplay();
             if (sm != null) sm.PlaySound(sm.acLose);
             MyAnalytic.EventLevelFailed(Utils.LEVEL_INDEX + 1);
+            PlayReport.Result(false);
             yield break;
         }
 
@@ -40,6 +41,7 @@ public partial class GameManager
         if (BtnReplay != null) BtnReplay.SetActive(false);
         if (effectCamera != null) effectCamera.SetActive(false);
         if (sm != null) sm.PlaySound(sm.acWin);
+        PlayReport.Result(true);
 
         var dc = DataController.instance;
         if (dc != null)
@@ -53,6 +55,8 @@ public partial class GameManager
         }
 
         PaceInterstitial();
+        // The coins and counts just shown survive even a killed game.
+        if (dc != null) dc.SaveAndFlush();
         MyAnalytic.EventLevelCompleted(Utils.LEVEL_INDEX + 1);
     }
 
@@ -138,6 +142,8 @@ public partial class GameManager
         int index = Utils.LEVEL_INDEX;
         if (index > levelConfig.lstAllLevel.Count - 1) index = DrawTemplateAfterLast(levelConfig);
         Utils.RealLevelIndex = index;
+        var dc = DataController.instance;
+        if (dc != null) dc.SaveAndFlush();
         ClearPools();
         SceneManager.LoadSceneAsync("MainGame");
     }

@@ -77,6 +77,7 @@ public partial class GameManager : Component
         if (ads != null) ads.ShowBanner();
         CheckDisplayWarningAchievement();
         MyAnalytic.EventLevelStart(Utils.LEVEL_INDEX + 1);
+        PlayReport.Scene(MainGameScene.SceneName);
     }
 
     /// <summary>

@@ -1,11 +1,22 @@
+using System.Collections;
+
 namespace Quillmoor.Game;
 
 /// <summary>The level's rope manager; a level with ropes turns the finger trail on.</summary>
 public class RopeManager : Component
 {
+    public const float HideDelay = 0.5f;
+
     public static RopeManager? Instance;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>Every rope segment of the level.</summary>
+    public RopeNode[] ropeNode = Array.Empty<RopeNode>();
+
+    protected override void Awake()
+    {
+        Instance = this;
+        RopeKind.ApplyLayers();
+    }
 
     protected override void Start()
     {
@@ -18,5 +29,37 @@ public class RopeManager : Component
         if (Instance == this) Instance = null;
     }
 
-    public void UnUseRope(RopeNode node) { }
+    /// <summary>Takes the whole rope of this segment away at once, so whatever hung on it falls.</summary>
+    public void UnUseRope(RopeNode node)
+    {
+        if (node.hingeJoin2D != null) node.hingeJoin2D.enabled = false;
+        var parent = node.gRopeParent;
+        if (parent == null)
+        {
+            // A segment outside any rope can still go on its own.
+            node.gameObject.SetActive(false);
+            return;
+        }
+        var t = parent.transform;
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(false);
+    }
+
+    /// <summary>Removes every segment numbered <paramref name="ropeIndex"/> after a short delay.</summary>
+    public void UnUseRope(int ropeIndex)
+    {
+        Debug.Log("UnUseRope " + ropeIndex);
+        StartCoroutine(HideAllRope(ropeIndex));
+    }
+
+    private IEnumerator HideAllRope(int index)
+    {
+        yield return new WaitForSeconds(HideDelay);
+        for (int i = 0; i < ropeNode.Length; i++)
+        {
+            var n = ropeNode[i];
+            if (n == null || n.ropeIndex != index) continue;
+            if (n.hingeJoin2D != null) n.hingeJoin2D.enabled = false;
+            n.gameObject.SetActive(false);
+        }
+    }
 }

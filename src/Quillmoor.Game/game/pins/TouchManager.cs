@@ -91,8 +91,9 @@ public class TouchManager : Component
             }
             if (gm.canUseTrail && trailTransform != null)
             {
-                trailTransform.gameObject.SetActive(true);
+                // Placed before it is shown: a trail starts where it is switched on, so it never streaks from the last swipe.
                 MoveTrailToCursor(Input.mousePosition);
+                trailTransform.gameObject.SetActive(true);
             }
         }
     }

@@ -50,6 +50,7 @@ public static class LevelKinds
         Register("enemy", EnemyKind.Build);
         Register("hostage", HostageKind.Build);
         Register("sword", SwordKind.Build);
+        Register("rope", RopeKind.Build);
     }
 
     /// <summary>Places a kind that has no builder yet: a marker that keeps the authored values.</summary>

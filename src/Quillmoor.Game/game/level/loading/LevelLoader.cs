@@ -98,7 +98,8 @@ public static class LevelLoader
         foreach (var n in root.Array("objects")) Piece(n, null, ctx, null);
 
         // A level with ropes has a rope manager, which also turns the finger trail on.
-        if (go.GetComponentsInChildren<LevelPieceMarker>().Any(m => m.kind == "rope") || HasRopeBuilt(go)) go.AddComponent<RopeManager>();
+        if (go.GetComponentsInChildren<LevelPieceMarker>().Any(m => m.kind == "rope") || HasRopeBuilt(go))
+            go.AddComponent<RopeManager>().ropeNode = go.GetComponentsInChildren<RopeNode>(includeInactive: true);
         map.CollectKeyPins();
         if (map.lstAllStick.Count == 0) Debug.LogWarning($"{file}: no key pin, so the hero never sets off in this level");
         return map;
@@ -112,6 +113,9 @@ public static class LevelLoader
         s.transform.SetParent(root.transform, false);
         return s.transform;
     }
+
+    /// <summary>Builds one piece of the "objects" kind from its entry (a rope builds its load this way).</summary>
+    public static void BuildPiece(JsonNode n, LevelBuildContext ctx) => Piece(n, null, ctx, null);
 
     /// <summary>Reads the common fields of a piece and hands it to its kind's builder.</summary>
     private static void Piece(JsonNode n, string? kind, LevelBuildContext ctx, LevelKindBuilder? builder)

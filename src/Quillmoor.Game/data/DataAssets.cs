@@ -1,0 +1,131 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// Loads the data assets from content/data. A missing or bad file is reported with a warning and
+/// replaced by the copy built into the game, so the shop, castle and achievements always have data.
+/// </summary>
+public static class DataAssets
+{
+    public const string HeroFile = "heroes.json";
+    public const string AchievementFile = "achievements.json";
+    public const string CastleFile = "castle.json";
+
+    /// <summary>The play scene counts this many achievements by position.</summary>
+    public const int CountedAchievements = 5;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
+    };
+
+    public static string Folder => Path.Combine(Application.contentPath, "data");
+
+    public static HeroData LoadHeroData(string? folder = null) => Load<HeroData>(folder, HeroFile, "hero list", CheckHeroes);
+    public static DataAchievement LoadAchievements(string? folder = null) => Load<DataAchievement>(folder, AchievementFile, "achievements", CheckAchievements);
+    public static CastleData LoadCastle(string? folder = null) => Load<CastleData>(folder, CastleFile, "castle prices", CheckCastle);
+
+    private static T Load<T>(string? folder, string file, string what, Func<T, string?> check) where T : class
+    {
+        string path = Path.Combine(folder ?? Folder, file);
+        string? problem;
+        try
+        {
+            var asset = Parse<T>(File.ReadAllBytes(path), out problem);
+            if (asset != null && (problem = check(asset)) == null) return asset;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = File.Exists(path) ? $"could not be read ({e.Message})" : "is missing";
+        }
+        Debug.LogWarning($"Data asset '{path}' {problem}; using the built-in {what}.");
+        return BuiltIn(file, check);
+    }
+
+    private static T? Parse<T>(byte[] bytes, out string? problem) where T : class
+    {
+        problem = null;
+        try
+        {
+            var asset = JsonSerializer.Deserialize<T>(bytes, Options);
+            if (asset == null) problem = "is null";
+            return asset;
+        }
+        catch (JsonException e)
+        {
+            problem = $"is not valid ({e.Message})";
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            problem = $"is not valid ({e.Message})";
+        }
+        return null;
+    }
+
+    /// <summary>The shipped copy compiled into the game; it is checked like a file (a test keeps it valid).</summary>
+    internal static T BuiltIn<T>(string file, Func<T, string?> check) where T : class
+    {
+        using var s = typeof(DataAssets).Assembly.GetManifestResourceStream("data/" + file)
+            ?? throw new InvalidOperationException($"The built-in data asset {file} is missing from the game.");
+        using var ms = new MemoryStream();
+        s.CopyTo(ms);
+        var asset = Parse<T>(ms.ToArray(), out var problem);
+        problem ??= check(asset!);
+        if (problem != null) throw new InvalidOperationException($"The built-in data asset {file} {problem}.");
+        return asset!;
+    }
+
+    internal static HeroData BuiltInHeroes() => BuiltIn<HeroData>(HeroFile, CheckHeroes);
+    internal static DataAchievement BuiltInAchievements() => BuiltIn<DataAchievement>(AchievementFile, CheckAchievements);
+    internal static CastleData BuiltInCastle() => BuiltIn<CastleData>(CastleFile, CheckCastle);
+
+    /// <summary>Why a hero list cannot be used, or null.</summary>
+    public static string? CheckHeroes(HeroData d)
+    {
+        if (d.infos == null || d.infos.Length == 0) return "has no heroes";
+        for (int i = 0; i < d.infos.Length; i++)
+        {
+            var h = d.infos[i];
+            if (h == null) return $"has an empty hero at {i}";
+            if (string.IsNullOrEmpty(h.nameSkin) || string.IsNullOrEmpty(h.nameSkinSword)) return $"has a hero without skin names at {i}";
+            if (h.itemName == null) return $"has a hero without a name at {i}";
+            if (!Enum.IsDefined(h.typeUnlock)) return $"has an unknown unlock type at {i}";
+            if (h.price < 0) return $"has a negative price at {i}";
+        }
+        return null;
+    }
+
+    /// <summary>Why an achievement list cannot be used, or null. Every tier must need at least 1, so none pays at once.</summary>
+    public static string? CheckAchievements(DataAchievement d)
+    {
+        if (d.infos == null || d.infos.Length < CountedAchievements) return $"has fewer than {CountedAchievements} achievements";
+        for (int i = 0; i < d.infos.Length; i++)
+        {
+            var a = d.infos[i];
+            if (a == null) return $"has an empty achievement at {i}";
+            if (a.name == null || a.des == null) return $"has an achievement without a name or description at {i}";
+            if (a.contents == null || a.contents.Length == 0) return $"has an achievement without tiers at {i}";
+            foreach (var c in a.contents)
+            {
+                if (c == null) return $"has an empty tier in achievement {i}";
+                if (c.numberRequire < 1) return $"has a tier needing less than 1 in achievement {i}";
+                if (c.numberReward < 0) return $"has a negative reward in achievement {i}";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Why a castle price list cannot be used, or null.</summary>
+    public static string? CheckCastle(CastleData d)
+    {
+        if (d.prices == null || d.prices.Length < CastleData.ItemCount) return $"has fewer than {CastleData.ItemCount} prices";
+        for (int i = 0; i < d.prices.Length; i++)
+            if (d.prices[i] < 0) return $"has a negative price at {i}";
+        return null;
+    }
+}

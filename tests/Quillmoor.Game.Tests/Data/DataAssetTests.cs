@@ -1,0 +1,102 @@
+using System.Text.Json;
+using Quillmoor.Game.Tests.Support;
+
+namespace Quillmoor.Game.Tests.Data;
+
+public class DataAssetTests : GameTestBase
+{
+    private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
+
+    private static string Json(object o) => JsonSerializer.Serialize(o, o.GetType(), Fields);
+
+    [Fact]
+    public void The_shipped_heroes_wear_the_six_looks_of_the_hero_rig()
+    {
+        var heroes = DataAssets.LoadHeroData().infos;
+        var rig = HeroKind.ShippedRig()!.GetSkeletonData();
+        Assert.Equal(new[] { "knight", "ranger", "ember", "frost", "royal", "shadow" }, heroes.Select(h => h.nameSkin));
+        Assert.All(heroes, h =>
+        {
+            Assert.NotNull(rig.FindSkin(h.nameSkin));
+            Assert.Equal(h.nameSkin + "-sword", h.nameSkinSword);
+            Assert.NotNull(rig.FindSkin(h.nameSkinSword));
+            Assert.False(string.IsNullOrWhiteSpace(h.itemName));
+        });
+        Assert.Equal((HeroData.TypeUnlock.COIN, 0), (heroes[0].typeUnlock, heroes[0].price));
+        Assert.Equal(HeroData.TypeUnlock.DAILYREWARD, heroes[5].typeUnlock);
+        var bought = heroes[1..5];
+        Assert.All(bought, h => Assert.Equal(HeroData.TypeUnlock.COIN, h.typeUnlock));
+        Assert.All(bought.Zip(bought.Skip(1)), p => Assert.True(p.First.price > 0 && p.Second.price > p.First.price));
+        Assert.DoesNotContain(log, l => l.Contains("Data asset"));
+    }
+
+    [Fact]
+    public void The_shipped_achievements_have_rising_tiers_and_castle_prices_are_twenty_seven()
+    {
+        var infos = DataAssets.LoadAchievements().infos;
+        Assert.Equal(5, infos.Length);
+        Assert.All(infos, a =>
+        {
+            Assert.Contains("xx", a.des);
+            Assert.True(a.contents.Length >= 3);
+            Assert.All(a.contents.Zip(a.contents.Skip(1)), p =>
+                Assert.True(p.Second.numberRequire > p.First.numberRequire && p.Second.numberReward >= p.First.numberReward));
+            Assert.True(a.contents[0].numberRequire >= 1 && a.contents[0].numberReward > 0);
+        });
+        var prices = DataAssets.LoadCastle().prices;
+        Assert.Equal(27, prices.Length);
+        Assert.All(prices.Zip(prices.Skip(1)), p => Assert.True(p.Second > p.First && p.First > 0));
+        Assert.DoesNotContain(log, l => l.Contains("Data asset"));
+    }
+
+    [Fact]
+    public void The_built_in_copies_are_the_shipped_files()
+    {
+        Assert.Equal(Json(DataAssets.LoadHeroData()), Json(DataAssets.BuiltInHeroes()));
+        Assert.Equal(Json(DataAssets.LoadAchievements()), Json(DataAssets.BuiltInAchievements()));
+        Assert.Equal(Json(DataAssets.LoadCastle()), Json(DataAssets.BuiltInCastle()));
+    }
+
+    public static IEnumerable<object?[]> BadFiles() => new[]
+    {
+        new object?[] { "heroes.json", null, "is missing" },
+        new object?[] { "heroes.json", "{ \"infos\": [ { \"nameSkin\": ", "is not valid" },
+        new object?[] { "heroes.json", "[1, 2]", "is not valid" },
+        new object?[] { "heroes.json", "{ \"infos\": [] }", "has no heroes" },
+        new object?[] { "heroes.json", "{ \"infos\": [ { \"itemName\": \"A\", \"nameSkin\": \"a\", \"nameSkinSword\": \"a\", \"price\": \"cheap\" } ] }", "is not valid" },
+        new object?[] { "heroes.json", "{ \"infos\": [ { \"itemName\": \"A\", \"nameSkin\": \"a\", \"nameSkinSword\": \"a\", \"typeUnlock\": \"GIFT\" } ] }", "is not valid" },
+        new object?[] { "heroes.json", "{ \"infos\": [ { \"itemName\": \"A\", \"nameSkin\": \"a\", \"nameSkinSword\": \"a\", \"typeUnlock\": 7 } ] }", "unknown unlock type" },
+        new object?[] { "heroes.json", "{ \"infos\": [ { \"itemName\": \"A\", \"nameSkin\": \"\", \"nameSkinSword\": \"a\" } ] }", "without skin names" },
+        new object?[] { "heroes.json", "{ \"infos\": [ { \"itemName\": \"A\", \"nameSkin\": \"a\", \"nameSkinSword\": \"a\", \"price\": -5 } ] }", "negative price" },
+        new object?[] { "achievements.json", "{ \"infos\": [ " + string.Join(",", Enumerable.Repeat("{ \"name\": \"n\", \"des\": \"xx\", \"contents\": [ { \"numberReward\": 1, \"numberRequire\": 1 } ] }", 4)) + " ] }", "fewer than 5" },
+        new object?[] { "achievements.json", "{ \"infos\": [ " + string.Join(",", Enumerable.Repeat("{ \"name\": \"n\", \"des\": \"xx\", \"contents\": [] }", 5)) + " ] }", "without tiers" },
+        new object?[] { "achievements.json", "{ \"infos\": [ " + string.Join(",", Enumerable.Repeat("{ \"name\": \"n\", \"des\": \"xx\", \"contents\": [ { \"numberReward\": 1, \"numberRequire\": 0 } ] }", 5)) + " ] }", "needing less than 1" },
+        new object?[] { "castle.json", "{ \"prices\": [ 1, 2, 3 ] }", "fewer than 27" },
+        new object?[] { "castle.json", "{ \"prices\": [ " + string.Join(",", Enumerable.Repeat("-1", 27)) + " ] }", "negative price" },
+        new object?[] { "castle.json", "\u00ff\u00fe garbage", "is not valid" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_or_missing_data_asset_warns_and_uses_the_built_in_copy(string file, string? text, string problem)
+    {
+        if (text != null) File.WriteAllText(Path.Combine(dataDir, file), text);
+        object loaded = file switch
+        {
+            "heroes.json" => DataAssets.LoadHeroData(dataDir),
+            "achievements.json" => DataAssets.LoadAchievements(dataDir),
+            _ => DataAssets.LoadCastle(dataDir),
+        };
+        object builtIn = file switch
+        {
+            "heroes.json" => DataAssets.BuiltInHeroes(),
+            "achievements.json" => DataAssets.BuiltInAchievements(),
+            _ => DataAssets.BuiltInCastle(),
+        };
+        Assert.Equal(Json(builtIn), Json(loaded));
+        var warning = Assert.Single(log, l => l.Contains("Data asset"));
+        Assert.Contains(Path.Combine(dataDir, file), warning);
+        Assert.Contains(problem, warning);
+        Assert.Contains("using the built-in", warning);
+    }
+}

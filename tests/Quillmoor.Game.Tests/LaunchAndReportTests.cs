@@ -1,0 +1,82 @@
+using Quillmoor.Game.Tests.Support;
+
+namespace Quillmoor.Game.Tests;
+
+public class LaunchAndReportTests : GameTestBase
+{
+    private readonly StringWriter report = new();
+
+    public override void Dispose()
+    {
+        PlayReport.output = null;
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void A_level_started_from_the_command_line_reads_the_sound_and_music_switches(int sound, int music)
+    {
+        SettingsStore.SetInt(Utils.CHANGE_SOUND, sound);
+        SettingsStore.SetInt(Utils.CHANGE_MUSIC, music);
+        SettingsStore.SetInt(Utils.LEVEL_KEY, 7);
+        Utils.isSoundOn = !Convert.ToBoolean(sound);
+        Utils.isMusicOn = !Convert.ToBoolean(music);
+
+        Assert.Equal(MainGameScene.SceneName, GameLaunch.Level(3));
+        Assert.Equal(sound == 1, Utils.isSoundOn);
+        Assert.Equal(music == 1, Utils.isMusicOn);
+        Assert.Equal(2, Utils.LEVEL_INDEX);
+    }
+
+    [Fact]
+    public void A_test_level_reads_the_switches_and_keeps_its_level_number()
+    {
+        SettingsStore.SetInt(Utils.CHANGE_MUSIC, 0);
+        SettingsStore.SetInt(Utils.LEVEL_KEY, 9);
+        Utils.isMusicOn = true;
+        Assert.Equal(0, GameLaunch.TestLevel(Fixture("levels/tiny.json"), TextWriter.Null));
+        Assert.False(Utils.isMusicOn);
+        Assert.Equal(0, Utils.LEVEL_INDEX);
+    }
+
+    [Fact]
+    public void The_report_names_each_scene_start_and_each_result_with_level_and_coins()
+    {
+        PlayReport.output = report;
+        Utils.currentCoin = 40;
+        var gm = StartGame(ConfigOf("tiny.json", "tiny.json"));
+        gm.mapLevel!.OnWin();
+        host.RunSeconds(0.7f);
+        UiTap.Tap(host, gm.btnTabNext!);
+        host.Step();
+        GameManager.Instance!.mapLevel!.OnLose();
+        host.RunSeconds(0.7f);
+
+        var lines = report.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[]
+        {
+            "scene MainGame level 1 coins 40",
+            "result WIN level 1 coins 140",
+            "scene MainGame level 2 coins 140",
+            "result LOSE level 2 coins 140",
+        }, lines);
+    }
+
+    [Fact]
+    public void Without_an_output_the_report_writes_nothing_anywhere()
+    {
+        var outWas = Console.Out;
+        var stdout = new StringWriter();
+        Console.SetOut(stdout);
+        try
+        {
+            var gm = StartGame(ConfigOf("tiny.json"));
+            gm.mapLevel!.OnWin();
+            host.RunSeconds(0.7f);
+        }
+        finally { Console.SetOut(outWas); }
+        Assert.DoesNotContain("result", stdout.ToString());
+        Assert.DoesNotContain("scene", stdout.ToString());
+    }
+}
