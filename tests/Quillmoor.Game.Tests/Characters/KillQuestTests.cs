@@ -62,9 +62,13 @@ public class KillQuestTests
     public void The_kill_count_reaches_the_kills_achievement_on_a_win()
     {
         using var s = TwoEnemies();
+        var kills = DataController.instance!.saveDataAchievement[4];
+        int before = kills.currentNumber;
         foreach (var e in Enemies()) e.OnDie_();
+        s.host.RunSeconds(1f);
+        Assert.Equal(before, kills.currentNumber);
         s.Until(() => s.Gm.panelResult == true, 3f, "the win panel");
-        Assert.Contains((4, 2), DataController.instance!.achievementCalls);
+        Assert.Equal(before + 2, kills.currentNumber);
     }
 
     [Fact]
@@ -98,12 +102,14 @@ public class KillQuestTests
     {
         using var s = TwoEnemies();
         int coins = Utils.currentCoin;
+        var wins = DataController.instance!.saveDataAchievement[0];
+        int before = wins.currentNumber;
         foreach (var e in Enemies()) e.OnDie_();
         s.host.RunSeconds(later);
         s.Hero.OnPlayerDie(true);
         s.host.RunSeconds(2f);
         Assert.Equal(false, s.Gm.panelResult);
         Assert.Equal(coins, Utils.currentCoin);
-        Assert.DoesNotContain(DataController.instance!.achievementCalls, c => c.index == 0);
+        Assert.Equal(before, wins.currentNumber);
     }
 }

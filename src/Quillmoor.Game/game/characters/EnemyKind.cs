@@ -81,7 +81,7 @@ public static class EnemyKind
         e.rightAttack = Point(go, "rightAttack", t.attackReach, t.centre);
 
         e.body = Trigger(go, "Body", Layers.Enemy, t.bodySize + new Vector2(0.06f, 0.04f), new Vector2(0f, t.bodySize.Y / 2f));
-        var headGo = new GameObject("Head") { layer = Layers.Enemy };
+        var headGo = new GameObject("Head") { layer = Layers.Head };
         headGo.transform.SetParent(go.transform, false);
         headGo.transform.localPosition = new Vector3(0f, t.headHeight, 0f);
         var hc = headGo.AddComponent<CircleCollider2D>();

@@ -5,6 +5,8 @@ public class HeadPlayer : Component
 {
     public PlayerManager? pPlayer;
 
+    protected override void Awake() => CharacterPhysics.Apply();
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (pPlayer == null) return;

@@ -82,7 +82,7 @@ public static class HeroKind
         else StandInLook(look);
 
         pm.skull = Skull(go);
-        var head = new GameObject("Head") { layer = Layers.Player };
+        var head = new GameObject("Head") { layer = Layers.Head };
         head.transform.SetParent(go.transform, false);
         head.transform.localPosition = new Vector3(0f, HeadHeight, 0f);
         var hc = head.AddComponent<CircleCollider2D>();
