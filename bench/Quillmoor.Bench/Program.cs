@@ -8,7 +8,13 @@ switch (command)
         return PhysicsBench.Run(args.AsSpan(1).ToArray());
     case "level":
         return LevelBench.Run(args.AsSpan(1).ToArray());
+    case "check":
+        return CheckCommand.Run(args.AsSpan(1).ToArray());
+    case "sheet":
+        return ContactSheet.Run(args.AsSpan(1).ToArray());
+    case CheckWorkers.WorkerCommand:
+        return CheckWorkers.Serve();
     default:
-        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest");
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
         return 2;
 }

@@ -16,6 +16,11 @@ public sealed class WindowHostOptions
     public string? screenshotPath;
     /// <summary>Scene built once the window and the audio device are open.</summary>
     public string? startScene;
+    /// <summary>
+    /// Step the game by the headless frame time whatever the window's pace, so every frame holds the
+    /// same fixed steps as a headless run (replays give the headless outcome).
+    /// </summary>
+    public bool fixedFrameTime;
     /// <summary>Colour of the canvas in the frame shown the moment the window opens, before the first scene is built.</summary>
     public Color firstFrameColor = Color.FromHex("#2A2036");
 }
@@ -80,7 +85,7 @@ public sealed class WindowHost : IDisposable
             PollWindowEvents();
             PollInput();
             // A screenshot run steps like the headless host, so the same frame count gives the same picture.
-            float dt = options.screenshotPath != null ? HeadlessHost.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            float dt = options.screenshotPath != null || options.fixedFrameTime ? HeadlessHost.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             runtime.Frame(dt);
             Draw();
             frame++;

@@ -41,7 +41,6 @@ public partial class GameManager
         if (BtnReplay != null) BtnReplay.SetActive(false);
         if (effectCamera != null) effectCamera.SetActive(false);
         if (sm != null) sm.PlaySound(sm.acWin);
-        PlayReport.Result(true);
 
         var dc = DataController.instance;
         if (dc != null)
@@ -55,8 +54,9 @@ public partial class GameManager
         }
 
         PaceInterstitial();
-        // The coins and counts just shown survive even a killed game.
+        // The coins and counts just shown survive even a killed game; the report comes once they are on disk.
         if (dc != null) dc.SaveAndFlush();
+        PlayReport.Result(true);
         MyAnalytic.EventLevelCompleted(Utils.LEVEL_INDEX + 1);
     }
 
