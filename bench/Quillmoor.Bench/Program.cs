@@ -8,7 +8,9 @@ switch (command)
         return PhysicsBench.Run(args.AsSpan(1).ToArray());
     case "level":
         return LevelBench.Run(args.AsSpan(1).ToArray());
+    case "startup":
+        return StartupBench.Run(args.AsSpan(1).ToArray());
     default:
-        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest");
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | startup [runs]");
         return 2;
 }

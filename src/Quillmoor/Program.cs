@@ -46,6 +46,7 @@ if (options.replay != null)
     startScene = MainGameScene.SceneName;
 }
 
+GameLaunch.PrepareInBackground(startScene);
 var runtime = new EngineRuntime();
 if (options.headless)
 {
