@@ -27,6 +27,13 @@ public static class GameLaunch
         if (GameServices.synthesiseSounds) Task.Run(() => SoundBank.Preload());
         if (startScene == MainMenuScene.SceneName) MenuBackdrop.Prepare();
         else if (startScene == MainGameScene.SceneName) MainGameScene.Prepare();
+        else return;
+        // The level a start leads to (at once, or one press of PLAY away) is painted too.
+        if (MainGameScene.testMap != null) return;
+        int level = startScene == MainMenuScene.SceneName ? SettingsStore.GetInt(Utils.LEVEL_KEY, 0) : Utils.LEVEL_INDEX;
+        int real = Utils.RealLevelIndex;
+        var file = LevelLibrary.ShippedPath(real != 0 ? real : level);
+        if (file != null) LevelArtWarmup.Prepare(file);
     }
 
     /// <summary>Loads one level file for test mode; on errors prints them and gives the exit code.</summary>

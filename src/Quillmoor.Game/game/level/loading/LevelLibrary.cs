@@ -13,18 +13,27 @@ public static class LevelLibrary
 
     private static LevelConfig? cached;
     private static string? cachedFolder;
+    private static readonly List<string> cachedPaths = new();
 
     /// <summary>The config of the game's own levels, read once per run; each template is built when first played.</summary>
     public static LevelConfig Shipped()
     {
         var folder = Path.Combine(Application.contentPath, "levels");
         if (cached != null && cachedFolder == folder) return cached;
-        cached = Load(folder, lazy: true);
+        cachedPaths.Clear();
+        cached = Load(folder, null, lazy: true, cachedPaths);
         cachedFolder = folder;
         return cached;
     }
 
-    public static LevelConfig Load(string folder, List<LevelError>? errorsOut = null, bool lazy = false)
+    /// <summary>The file of shipped template i (null outside the list).</summary>
+    public static string? ShippedPath(int index)
+    {
+        Shipped();
+        return index >= 0 && index < cachedPaths.Count ? cachedPaths[index] : null;
+    }
+
+    public static LevelConfig Load(string folder, List<LevelError>? errorsOut = null, bool lazy = false, List<string>? pathsOut = null)
     {
         var config = new LevelConfig();
         var listPath = Path.Combine(folder, ListFile);
@@ -66,6 +75,7 @@ public static class LevelLibrary
             var path = Path.Combine(folder, files[i]);
             if (lazy)
             {
+                pathsOut?.Add(path);
                 if (skips.Contains(i)) config.levelSkips.Add(i);
                 config.lstAllLevel.AddLazy(() => Build(path, null));
                 config.files.Add(LevelLoader.DisplayPath(path));
