@@ -63,6 +63,7 @@ using var window = new WindowHost(runtime, new WindowHostOptions
     frames = frames,
     screenshotPath = options.screenshot,
     startScene = startScene,
+    shotFolder = options.shots,
 });
 if (options.report)
 {
@@ -72,6 +73,11 @@ if (options.report)
         if (ReferenceEquals(runtime.ActiveScene, shown)) return;
         shown = runtime.ActiveScene;
         PlayReport.Shown(shown.name);
+    };
+    window.ShotSaved += path =>
+    {
+        PlayReport.Shot(path);
+        PlayReport.Buttons();
     };
 }
 int exit = window.Run();

@@ -39,7 +39,6 @@ public partial class GameManager
         if (BtnReplay != null) BtnReplay.SetActive(false);
         if (effectCamera != null) effectCamera.SetActive(false);
         if (sm != null) sm.PlaySound(sm.acWin);
-        PlayReport.Result(true);
 
         var dc = DataController.instance;
         if (dc != null)
@@ -56,6 +55,8 @@ public partial class GameManager
         // The coins and counts just shown survive even a killed game.
         if (dc != null) dc.SaveAndFlush();
         MyAnalytic.EventLevelCompleted(Utils.LEVEL_INDEX + 1);
+        // Last, so a harness that reads it may kill the game: what it reports is on disk.
+        PlayReport.Result(true);
     }
 
     public void ShowWinPanel() => StartCoroutine(IEWaitToShowWinLose(true));
