@@ -10,7 +10,13 @@ switch (command)
         return LevelBench.Run(args.AsSpan(1).ToArray());
     case "startup":
         return StartupBench.Run(args.AsSpan(1).ToArray());
+    case "check":
+        return CheckCommand.Run(args.AsSpan(1).ToArray());
+    case "sheet":
+        return ContactSheet.Run(args.AsSpan(1).ToArray());
+    case CheckWorkers.WorkerCommand:
+        return CheckWorkers.Serve();
     default:
-        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | startup [runs]");
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | startup [runs] | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
         return 2;
 }

@@ -21,11 +21,19 @@ if (options.headless && options.screenshot != null)
     Console.Error.WriteLine("Quillmoor: --screenshot needs the window; it cannot be combined with --headless.");
     return 2;
 }
+if (options.headless && options.testLevel != null && options.frames <= 0)
+{
+    // Nothing ends a test level but its window closing: without one it needs a frame limit.
+    Console.Error.WriteLine("Quillmoor: --test-level with --headless needs --frames N.");
+    return 2;
+}
 
 Debug.verbose = options.verbose;
 if (options.report) PlayReport.output = Console.Out;
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
 else if (options.replay != null || options.testLevel != null || options.level != null) GameLaunch.UseThrowawayData();
+// Nobody can close an ad in a headless run: ads load, play and close at once there.
+if (options.headless) ServicesConfig.finishAdsAtOnce = true;
 if (options.seed is int seed) Quillmoor.Engine.Random.InitState(seed);
 GameScenes.Register();
 GalleryScene.Register(options.galleryPage);
@@ -64,6 +72,7 @@ using var window = new WindowHost(runtime, new WindowHostOptions
     screenshotPath = options.screenshot,
     startScene = startScene,
     shotFolder = options.shots,
+    fixedFrameTime = replay != null,
 });
 if (options.report)
 {

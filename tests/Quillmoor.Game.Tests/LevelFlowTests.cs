@@ -110,10 +110,11 @@ public class LevelFlowTests : GameTestBase
         Assert.Equal(250, SettingsStore.GetInt("quillmoor.coin"));
         Assert.Equal("<color=#FFBC01> LEVEL 04</color> OPEN THE CHEST", gm.txtQuestText!.text);
         Assert.Contains("wtf:True", log);
-        Assert.Equal(1, Orvad.bannerRequests);
-        Assert.True(AdsManager.Instance!.bannerShown);
+        Assert.Equal(1, Orvad.showbannerCalls);
         Assert.Equal(new[] { "event_level_start_4" }, MyAnalytic.sentEvents);
         Assert.Equal(1, CountPlayed("music_play"));
+        // The banner was asked for while it was still loading: it appears once it has loaded.
+        Assert.True(host.RunUntil(() => AdsManager.Instance!.bannerShown, 120));
     }
 
     [Theory]

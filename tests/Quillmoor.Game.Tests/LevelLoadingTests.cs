@@ -14,7 +14,7 @@ public class LevelLoadingTests : GameTestBase
     [Theory]
     [InlineData("{ \"x\": 0, \"y\": 0, \"move\": \"DIAGONAL\" }", "$.pins[2].move: unknown move type \"DIAGONAL\"")]
     [InlineData("{ \"x\": 0, \"move\": \"UP\" }", "$.pins[2].y: missing field")]
-    [InlineData("{ \"x\": \"left\", \"y\": 0, \"move\": \"UP\" }", "$.pins[2].x: expected a number, found a string")]
+    [InlineData("{ \"x\": \"left\", \"y\": 0, \"move\": \"UP\" }", "$.pins[2].x: expected a finite number, found a string")]
     [InlineData("{ \"x\": 0, \"y\": 0, \"move\": \"UP\", \"spead\": 3 }", "$.pins[2].spead: unknown field")]
     [InlineData("{ \"x\": 0, \"y\": 0, \"move\": \"FREE\" }", "$.pins[2].end: missing field")]
     [InlineData("{ \"x\": 0, \"y\": 0, \"move\": \"LEFT\", \"end\": [1, 1] }", "$.pins[2].end: only FREE pins have an end point")]
@@ -149,7 +149,7 @@ public class LevelLoadingTests : GameTestBase
         File.WriteAllText(Path.Combine(folder, "d.json"), good);
         File.WriteAllText(Path.Combine(folder, "levels.json"), "{ \"lstAllLevel\": [\"a.json\", \"b.json\", \"c.json\", \"missing.json\", \"d.json\"], \"levelSkips\": [1, 2, 9] }");
 
-        var errors = new List<LevelError>();
+        var errors = new List<JsonError>();
         var config = LevelLibrary.Load(folder, errors);
 
         Assert.Equal(3, config.lstAllLevel.Count);
@@ -164,7 +164,7 @@ public class LevelLoadingTests : GameTestBase
     [Fact]
     public void The_shipped_level_list_loads_without_errors()
     {
-        var errors = new List<LevelError>();
+        var errors = new List<JsonError>();
         LevelLibrary.Load(Path.Combine(Application.contentPath, "levels"), errors);
         Assert.Empty(errors);
     }

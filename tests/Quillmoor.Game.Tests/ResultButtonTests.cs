@@ -37,30 +37,47 @@ public class ResultButtonTests : GameTestBase
 
     private int Clears => ObjectPoolerManager.Instance!.clearCount;
 
+    private void WaitForVideo() => Assert.True(host.RunUntil(() => AdsManager.Instance!.IsRewardLoaded(), 300));
+
+    private static AdOverlay? Overlay => LocalAdHost.Existing?.topOverlay;
+
     [Fact]
     public void A_watched_video_pays_three_hundred_more_and_moves_on()
     {
         var gm = WonLevel(2, 0);
+        WaitForVideo();
         UiTap.Tap(host, gm.btnx3Coin!);
+        Assert.NotNull(Overlay);
         Assert.Equal(100, Utils.currentCoin);
-        AdsManager.Instance!.acRewarded!(true);
+        host.RunSeconds(4.8f);
+        Assert.Equal(100, Utils.currentCoin);
+        Assert.True(host.RunUntil(() => Utils.currentCoin != 100, 30));
         Assert.Equal(400, Utils.currentCoin);
         Assert.Equal(3, Utils.LEVEL_INDEX);
         Assert.Equal(new[] { "event_reward_ads_x3_reward_win" }, MyAnalytic.sentEvents);
         host.Step();
         Assert.Equal("LEVEL 4", GameManager.Instance!.txtLevel!.text);
         Assert.Equal("400", GameManager.Instance.txtCoin!.text);
+        // The overlay closes by itself a moment later; closing answers nothing more.
+        Assert.True(host.RunUntil(() => Overlay == null, 120));
+        Assert.Equal(400, Utils.currentCoin);
+        Assert.Equal(3, Utils.LEVEL_INDEX);
     }
 
     [Fact]
     public void A_video_that_did_not_finish_leaves_panel_and_balance()
     {
         var gm = WonLevel(2, 0);
+        WaitForVideo();
         UiTap.Tap(host, gm.btnx3Coin!);
-        AdsManager.Instance!.acRewarded!(false);
+        host.RunSeconds(2f);
+        UiTap.Tap(host, Overlay!.closeButton!);
+        Assert.Null(Overlay);
+        WaitForVideo();
         UiTap.Tap(host, gm.btnSkipLevelLose!);
-        AdsManager.Instance.acRewarded!(false);
-        host.Step();
+        host.RunSeconds(1f);
+        UiTap.Tap(host, Overlay!.closeButton!);
+        host.RunSeconds(6f);
         Assert.Same(gm, GameManager.Instance);
         Assert.Equal(100, Utils.currentCoin);
         Assert.Equal(2, Utils.LEVEL_INDEX);
@@ -71,12 +88,31 @@ public class ResultButtonTests : GameTestBase
     public void Skipping_by_video_moves_on_without_coins_and_names_the_next_level()
     {
         var gm = WonLevel(2, 0);
+        WaitForVideo();
         UiTap.Tap(host, gm.btnSkipLevelLose!);
         Assert.Contains("[Ads] Manager diffirent null", log);
-        AdsManager.Instance!.acRewarded!(true);
+        Assert.Contains("[Ads] Manager realy loaded", log);
+        Assert.True(host.RunUntil(() => Utils.LEVEL_INDEX == 3, 6 * 60));
         Assert.Equal(100, Utils.currentCoin);
-        Assert.Equal(3, Utils.LEVEL_INDEX);
         Assert.Equal(new[] { "event_reward_ads_skip_level_4" }, MyAnalytic.sentEvents);
+    }
+
+    [Fact]
+    public void The_skip_button_without_a_loaded_video_neither_skips_nor_pays()
+    {
+        ServicesConfig.Current = new ServicesConfig { ads = { failLoads = true } };
+        var gm = WonLevel(2, 0);
+        host.RunSeconds(2f);
+        Assert.False(AdsManager.Instance!.IsRewardLoaded());
+        UiTap.Tap(host, gm.btnSkipLevelLose!);
+        UiTap.Tap(host, gm.btnx3Coin!);
+        host.RunSeconds(6f);
+        Assert.Contains("[Ads] Manager request", log);
+        Assert.Null(Overlay);
+        Assert.Same(gm, GameManager.Instance);
+        Assert.Equal(2, Utils.LEVEL_INDEX);
+        Assert.Equal(100, Utils.currentCoin);
+        Assert.Empty(MyAnalytic.sentEvents);
     }
 
     [Fact]

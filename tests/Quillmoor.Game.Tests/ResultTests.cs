@@ -40,7 +40,7 @@ public class ResultTests : GameTestBase
         Assert.False(AdsManager.Instance!.bannerShown);
         Assert.True(gm._camFollow!.beginFollow);
         Assert.Equal(1, CountPlayed("win_fanfare"));
-        Assert.Equal(1, Orvad.interstitialRequests);
+        Assert.Equal(1, Orvad.showIIAdCalls);
         Assert.Equal(new[] { "event_level_completed_3" }, MyAnalytic.sentEvents);
         Assert.Contains("bin:win", log);
     }
@@ -63,7 +63,7 @@ public class ResultTests : GameTestBase
         Assert.False(gm.btnSkipLevelLose!.activeSelf);
         Assert.Equal(1, CountPlayed("lose_jingle"));
         Assert.Equal(new[] { "event_level_failed_1" }, MyAnalytic.sentEvents);
-        Assert.Equal(0, Orvad.interstitialRequests);
+        Assert.Equal(0, Orvad.showIIAdCalls);
         Assert.Contains("bin:win2", log);
 
         host.RunSeconds(3f);
@@ -91,7 +91,7 @@ public class ResultTests : GameTestBase
         Assert.Single(MyAnalytic.sentEvents);
         Assert.Equal(winFirst, gm.panelResult);
         if (withPanel) Assert.Equal(winFirst, gm.gPanelWin!.sprite != gm.loseSp);
-        Assert.Equal(1, Orvad.interstitialRequests);
+        Assert.Equal(1, Orvad.showIIAdCalls);
     }
 
     [Theory]
@@ -110,6 +110,9 @@ public class ResultTests : GameTestBase
         if (questAchievement >= 0) expected[questAchievement] = 1;
         Assert.Equal(expected, DataController.instance!.saveDataAchievement.Take(5).Select(a => a.currentNumber));
     }
+
+    /// <summary>The player taps the interstitial's close button; the next one loads a moment later.</summary>
+    private void CloseInterstitial() => UiTap.Tap(host, LocalAdHost.Existing!.topOverlay!.closeButton!);
 
     [Fact]
     public void The_first_paced_interstitial_waits_for_the_sixth_level_then_count_and_time_rule()
@@ -131,6 +134,7 @@ public class ResultTests : GameTestBase
         var appStart = DataParam.oldTimeShowAds;
         Win(5, 1);
         Assert.Equal(1, ads());
+        CloseInterstitial();
         Assert.Equal(1, DataParam.firsttime);
         Assert.Equal(0, GameManager.countpasslevel);
         Assert.Equal(appStart, DataParam.oldTimeShowAds);
@@ -147,6 +151,7 @@ public class ResultTests : GameTestBase
 
         Win(8, 30);
         Assert.Equal(2, ads());
+        CloseInterstitial();
         Assert.Equal(0, GameManager.countpasslevel);
         Assert.Equal(Clock.Now, DataParam.oldTimeShowAds);
 

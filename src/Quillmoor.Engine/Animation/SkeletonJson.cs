@@ -2,80 +2,61 @@ using System.Text.Json;
 
 namespace Quillmoor.Engine;
 
-/// <summary>A problem found in a skeleton file: which file, where in the JSON, and why.</summary>
-public readonly record struct SkeletonJsonError(string File, string Path, string Reason)
-{
-    public override string ToString() => $"{File}: {Path}: {Reason}";
-}
-
 /// <summary>
 /// Reads skeleton files (docs/skeleton-format.md). Every problem is collected with its JSON path;
 /// a file with any problem gives no data, and the caller decides the fallback.
 /// </summary>
 public static partial class SkeletonJson
 {
-    private static readonly JsonDocumentOptions DocOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    /// <summary>The largest skeleton file read (the hero's is about an eighth of it).</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     /// <summary>Reads a file, logging each problem as an error; null when it could not be read.</summary>
     public static SkeletonData? Load(string path, Func<string, Sprite?>? sprites = null)
     {
-        var errors = new List<SkeletonJsonError>();
+        var errors = new List<JsonError>();
         var data = ReadFile(path, sprites, errors);
         foreach (var e in errors) Debug.LogError($"Skeleton file {e}");
         return data;
     }
 
-    public static SkeletonData? ReadFile(string path, Func<string, Sprite?>? sprites, List<SkeletonJsonError> errors)
+    public static SkeletonData? ReadFile(string path, Func<string, Sprite?>? sprites, List<JsonError> errors)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            errors.Add(new SkeletonJsonError(path, "$", $"cannot read the file ({ex.Message})"));
-            return null;
-        }
-        return Read(text, path, sprites, errors);
+        var found = new JsonErrors(path);
+        using var doc = JsonFile.Read(path, found, MaxFileBytes);
+        return Read(doc, sprites, found, errors);
     }
 
-    public static SkeletonData? Read(string json, string fileName, Func<string, Sprite?>? sprites, List<SkeletonJsonError> errors)
+    public static SkeletonData? Read(string json, string fileName, Func<string, Sprite?>? sprites, List<JsonError> errors)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, DocOptions); }
-        catch (JsonException ex)
-        {
-            errors.Add(new SkeletonJsonError(fileName, $"$ (line {(ex.LineNumber ?? 0) + 1})", $"not valid JSON: {FirstSentence(ex.Message)}"));
-            return null;
-        }
-        using (doc)
-        {
-            var r = new Reader(fileName, sprites, errors);
-            int before = errors.Count;
-            var data = r.ReadSkeleton(doc.RootElement);
-            return errors.Count > before ? null : data;
-        }
+        var found = new JsonErrors(fileName);
+        using var doc = JsonFile.Parse(json, found);
+        return Read(doc, sprites, found, errors);
     }
 
-    private static string FirstSentence(string s)
+    private static SkeletonData? Read(JsonDocument? doc, Func<string, Sprite?>? sprites, JsonErrors found, List<JsonError> errors)
     {
-        int i = s.IndexOf(". ", StringComparison.Ordinal);
-        return i > 0 ? s[..i] : s;
+        SkeletonData? data = null;
+        if (doc != null) data = new Reader(found, sprites).ReadSkeleton(doc.RootElement);
+        errors.AddRange(found.list);
+        return found.Count > 0 ? null : data;
     }
 
     private sealed partial class Reader
     {
         private readonly string file;
         private readonly Func<string, Sprite?>? sprites;
-        private readonly List<SkeletonJsonError> errors;
+        private readonly JsonErrors errors;
         private SkeletonData data = null!;
 
-        public Reader(string file, Func<string, Sprite?>? sprites, List<SkeletonJsonError> errors)
+        public Reader(JsonErrors errors, Func<string, Sprite?>? sprites)
         {
-            this.file = file;
+            file = errors.file;
             this.sprites = sprites;
             this.errors = errors;
         }
 
-        private void Error(string path, string reason) => errors.Add(new SkeletonJsonError(file, path, reason));
+        private void Error(string path, string reason) => errors.Add(path, reason);
 
         public SkeletonData? ReadSkeleton(JsonElement root)
         {
@@ -205,16 +186,9 @@ public static partial class SkeletonJson
 
         // ---- value helpers ----
 
-        private float Num(JsonElement obj, string key, string p, float fallback)
-        {
-            if (!obj.TryGetProperty(key, out var v)) return fallback;
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f))
-            {
-                Error($"{p}.{key}", "must be a finite number");
-                return fallback;
-            }
-            return f;
-        }
+        /// <summary>Numbers go through the shared reader: finite and within its range, else an error.</summary>
+        private float Num(JsonElement obj, string key, string p, float fallback) =>
+            new JsonNode(obj, p, errors).Float(key, fallback);
 
         private string? OptString(JsonElement obj, string key, string p)
         {

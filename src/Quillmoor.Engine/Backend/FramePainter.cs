@@ -55,6 +55,13 @@ internal sealed class FramePainter : IDisposable
         }
         Raylib.BeginTextureMode(target);
         if (cam.clearFlags != CameraClearFlags.Nothing) Raylib.ClearBackground(ToRl(cam.backgroundColor));
+        bool part = cam.targetTexture == null && cam.rect != new Rect(0f, 0f, 1f, 1f);
+        int w = target.Texture.Width, h = target.Texture.Height;
+        if (part)
+        {
+            var r = cam.rect;
+            Rlgl.Viewport((int)MathF.Round(r.x * w), (int)MathF.Round(r.y * h), (int)MathF.Round(r.width * w), (int)MathF.Round(r.height * h));
+        }
         ctx.BeginSpace(cam.ViewRect());
         world.CollectFor(cam, visible);
         for (int i = 0; i < visible.Count; i++)
@@ -67,6 +74,7 @@ internal sealed class FramePainter : IDisposable
         }
         visible.Clear();
         ctx.EndSpace();
+        if (part) Rlgl.Viewport(0, 0, w, h);
         Raylib.EndTextureMode();
     }
 

@@ -18,6 +18,11 @@ public sealed class WindowHostOptions
     public string? startScene;
     /// <summary>Folder that F12 saves canvas pictures into (shot-001.png, ...); null: the data folder's "screenshots".</summary>
     public string? shotFolder;
+    /// <summary>
+    /// Step the game by the headless frame time whatever the window's pace, so every frame holds the
+    /// same fixed steps as a headless run (replays give the headless outcome).
+    /// </summary>
+    public bool fixedFrameTime;
     /// <summary>Colour of the canvas in the frame shown the moment the window opens, before the first scene is built.</summary>
     public Color firstFrameColor = Color.FromHex("#2A2036");
 }
@@ -86,7 +91,7 @@ public sealed class WindowHost : IDisposable
             PollWindowEvents();
             PollInput();
             // A screenshot run steps like the headless host, so the same frame count gives the same picture.
-            float dt = options.screenshotPath != null ? HeadlessHost.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            float dt = options.screenshotPath != null || options.fixedFrameTime ? HeadlessHost.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             runtime.Frame(dt);
             // Read from the frame's queued keys, so a key tapped between two frames still counts.
             if (runtime.input.KeyDown(Key.F11)) ToggleFullscreen();

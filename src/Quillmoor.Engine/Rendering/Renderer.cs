@@ -98,15 +98,31 @@ public sealed class Camera : Component
     public float depth;
     public RenderTexture? targetTexture;
 
+    /// <summary>
+    /// The part of the canvas the camera draws into, as fractions of its width and height (origin
+    /// bottom-left); the whole canvas by default. Ignored when drawing into a target texture.
+    /// </summary>
+    public Rect rect = new(0f, 0f, 1f, 1f);
+
     public static Camera? main => EngineRuntime.Current.render.MainCamera;
 
-    /// <summary>Width over height of what the camera draws into.</summary>
-    public float aspect => targetTexture != null
-        ? targetTexture.width / (float)targetTexture.height
-        : Screen.CanvasWidth / (float)Screen.CanvasHeight;
+    /// <summary>The canvas pixels the camera draws into (the whole target texture when it has one).</summary>
+    public Rect pixelRect => targetTexture != null
+        ? new Rect(0f, 0f, targetTexture.width, targetTexture.height)
+        : new Rect(rect.x * Screen.CanvasWidth, rect.y * Screen.CanvasHeight, rect.width * Screen.CanvasWidth, rect.height * Screen.CanvasHeight);
 
-    public int pixelWidth => targetTexture?.width ?? Screen.CanvasWidth;
-    public int pixelHeight => targetTexture?.height ?? Screen.CanvasHeight;
+    /// <summary>Width over height of what the camera draws into.</summary>
+    public float aspect
+    {
+        get
+        {
+            var r = pixelRect;
+            return r.height > 0f ? r.width / r.height : 1f;
+        }
+    }
+
+    public int pixelWidth => (int)MathF.Round(pixelRect.width);
+    public int pixelHeight => (int)MathF.Round(pixelRect.height);
 
     /// <summary>World rectangle the camera sees.</summary>
     public Rect ViewRect()
@@ -120,15 +136,17 @@ public sealed class Camera : Component
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var v = ViewRect();
-        float x = v.x + screen.X / pixelWidth * v.width;
-        float y = v.y + screen.Y / pixelHeight * v.height;
+        var p = pixelRect;
+        float x = v.x + (screen.X - p.x) / p.width * v.width;
+        float y = v.y + (screen.Y - p.y) / p.height * v.height;
         return new Vector3(x, y, transform.position.Z + screen.Z);
     }
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = ViewRect();
-        return new Vector3((world.X - v.x) / v.width * pixelWidth, (world.Y - v.y) / v.height * pixelHeight, world.Z - transform.position.Z);
+        var p = pixelRect;
+        return new Vector3(p.x + (world.X - v.x) / v.width * p.width, p.y + (world.Y - v.y) / v.height * p.height, world.Z - transform.position.Z);
     }
 
     public bool DrawsLayer(int layer) => (cullingMask & (1 << layer)) != 0;

@@ -14,82 +14,59 @@ internal static class AnimationClipJson
 {
     public static AnimationClip? Read(string json, string source)
     {
-        try
+        var errors = new JsonErrors(source);
+        AnimationClip? clip = null;
+        using (var doc = JsonFile.Parse(json, errors))
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return Fail(source, "$", "a clip must be an object");
-            if (!root.TryGetProperty("name", out var nameEl) || nameEl.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(nameEl.GetString()))
-                return Fail(source, "$.name", "a clip needs a name");
-            float length = -1;
-            if (root.TryGetProperty("length", out var lenEl))
-            {
-                if (lenEl.ValueKind != JsonValueKind.Number || lenEl.GetSingle() < 0) return Fail(source, "$.length", "must be a number of seconds, 0 or more");
-                length = lenEl.GetSingle();
-            }
-            bool loop = root.TryGetProperty("loop", out var loopEl) && loopEl.ValueKind == JsonValueKind.True;
-            var clip = new AnimationClip(nameEl.GetString()!, length, loop);
-
-            if (root.TryGetProperty("curves", out var curvesEl))
-            {
-                if (curvesEl.ValueKind != JsonValueKind.Array) return Fail(source, "$.curves", "must be an array");
-                int ci = 0;
-                foreach (var c in curvesEl.EnumerateArray())
-                {
-                    string at = $"$.curves[{ci++}]";
-                    string path = c.TryGetProperty("path", out var p) && p.ValueKind == JsonValueKind.String ? p.GetString()! : "";
-                    if (!c.TryGetProperty("property", out var propEl) || propEl.ValueKind != JsonValueKind.String ||
-                        !Enum.TryParse<ClipProperty>(propEl.GetString(), true, out var prop))
-                        return Fail(source, at + ".property", $"unknown property (one of {string.Join(", ", Enum.GetNames<ClipProperty>())})");
-                    var curve = clip.Curve(path, prop);
-                    if (!c.TryGetProperty("keys", out var keysEl) || keysEl.ValueKind != JsonValueKind.Array)
-                        return Fail(source, at + ".keys", "must be an array of keys");
-                    int ki = 0;
-                    foreach (var k in keysEl.EnumerateArray())
-                    {
-                        string kat = $"{at}.keys[{ki++}]";
-                        if (!Number(k, "t", out float t) || !Number(k, "v", out float v)) return Fail(source, kat, "a key needs numbers t and v");
-                        var ease = Ease.Linear;
-                        if (k.TryGetProperty("ease", out var easeEl) && (easeEl.ValueKind != JsonValueKind.String || !Enum.TryParse(easeEl.GetString(), true, out ease)))
-                            return Fail(source, kat + ".ease", $"unknown ease (one of {string.Join(", ", Enum.GetNames<Ease>())})");
-                        curve.Key(t, v, ease);
-                    }
-                }
-            }
-            if (root.TryGetProperty("events", out var eventsEl))
-            {
-                if (eventsEl.ValueKind != JsonValueKind.Array) return Fail(source, "$.events", "must be an array");
-                int ei = 0;
-                foreach (var e in eventsEl.EnumerateArray())
-                {
-                    string at = $"$.events[{ei++}]";
-                    if (!Number(e, "t", out float t)) return Fail(source, at + ".t", "an event needs a time");
-                    if (!e.TryGetProperty("function", out var fEl) || fEl.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(fEl.GetString()))
-                        return Fail(source, at + ".function", "an event needs a function name");
-                    string? parameter = e.TryGetProperty("parameter", out var pEl) && pEl.ValueKind == JsonValueKind.String ? pEl.GetString() : null;
-                    clip.Event(t, fEl.GetString()!, parameter);
-                }
-            }
-            return clip;
+            if (doc != null) clip = ReadClip(new JsonNode(doc.RootElement, "$", errors));
         }
-        catch (JsonException ex)
-        {
-            return Fail(source, $"line {ex.LineNumber + 1}", "not valid JSON: " + ex.Message);
-        }
+        foreach (var e in errors.list) Debug.LogError($"Animation clip {e}");
+        return errors.Count == 0 ? clip : null;
     }
 
-    private static bool Number(JsonElement o, string name, out float value)
+    private static AnimationClip? ReadClip(JsonNode root)
     {
-        value = 0;
-        if (o.ValueKind != JsonValueKind.Object || !o.TryGetProperty(name, out var el) || el.ValueKind != JsonValueKind.Number) return false;
-        value = el.GetSingle();
-        return float.IsFinite(value);
-    }
-
-    private static AnimationClip? Fail(string source, string path, string reason)
-    {
-        Debug.LogError($"Animation clip {source}: {path}: {reason}");
-        return null;
+        if (!root.ExpectObject()) return null;
+        var name = root.String("name", "", required: true);
+        if (name.Length == 0) { root.Error("a clip needs a name"); return null; }
+        float length = root.Float("length", -1f, 0f, JsonNode.Limit);
+        bool loop = root.Bool("loop", false);
+        var clip = new AnimationClip(name, length, loop);
+        foreach (var c in root.Array("curves"))
+        {
+            if (!c.ExpectObject()) continue;
+            string path = c.String("path", "");
+            var propName = c.String("property", "", required: true);
+            if (!Enum.TryParse<ClipProperty>(propName, true, out var prop))
+            {
+                c.Child("property")?.Error($"unknown property (one of {string.Join(", ", Enum.GetNames<ClipProperty>())})");
+                continue;
+            }
+            var curve = clip.Curve(path, prop);
+            foreach (var k in c.Array("keys", required: true))
+            {
+                if (!k.ExpectObject()) continue;
+                float t = k.Float("t", 0f, 0f, JsonNode.Limit, required: true);
+                float v = k.Float("v", 0f, required: true);
+                var easeName = k.String("ease", nameof(Ease.Linear));
+                if (!Enum.TryParse<Ease>(easeName, true, out var ease))
+                {
+                    k.Child("ease")?.Error($"unknown ease (one of {string.Join(", ", Enum.GetNames<Ease>())})");
+                    continue;
+                }
+                curve.Key(t, v, ease);
+            }
+        }
+        foreach (var e in root.Array("events"))
+        {
+            if (!e.ExpectObject()) continue;
+            float t = e.Float("t", 0f, 0f, JsonNode.Limit, required: true);
+            var function = e.String("function", "", required: true);
+            if (function.Length == 0) { e.Error("an event needs a function name"); continue; }
+            string? parameter = e.Has("parameter") ? e.String("parameter", "") : null;
+            clip.Event(t, function, parameter);
+        }
+        return clip;
     }
 
     public static string Write(AnimationClip clip)

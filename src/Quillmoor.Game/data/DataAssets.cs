@@ -16,6 +16,8 @@ public static class DataAssets
     /// <summary>The play scene counts this many achievements by position.</summary>
     public const int CountedAchievements = 5;
 
+    // The parsed element still carries the file's comments and trailing commas in its text, so the
+    // typed read must allow them too.
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -30,39 +32,44 @@ public static class DataAssets
     public static DataAchievement LoadAchievements(string? folder = null) => Load<DataAchievement>(folder, AchievementFile, "achievements", CheckAchievements);
     public static CastleData LoadCastle(string? folder = null) => Load<CastleData>(folder, CastleFile, "castle prices", CheckCastle);
 
+    /// <summary>The largest data asset read; the shipped ones are a few kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private static T Load<T>(string? folder, string file, string what, Func<T, string?> check) where T : class
     {
         string path = Path.Combine(folder ?? Folder, file);
+        var errors = new JsonErrors(path);
+        var bytes = JsonFile.ReadBytes(path, errors, MaxFileBytes);
         string? problem;
-        try
+        if (bytes == null) problem = errors.list[0].reason == JsonFile.NotFound ? "is missing" : $"could not be read ({errors.list[0].reason})";
+        else
         {
-            var asset = Parse<T>(File.ReadAllBytes(path), out problem);
+            var asset = Parse<T>(bytes, path, out problem);
             if (asset != null && (problem = check(asset)) == null) return asset;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = File.Exists(path) ? $"could not be read ({e.Message})" : "is missing";
         }
         Debug.LogWarning($"Data asset '{path}' {problem}; using the built-in {what}.");
         return BuiltIn(file, check);
     }
 
-    private static T? Parse<T>(byte[] bytes, out string? problem) where T : class
+    private static T? Parse<T>(byte[] bytes, string file, out string? problem) where T : class
     {
         problem = null;
+        var errors = new JsonErrors(file);
+        using var doc = JsonFile.Parse(bytes, errors, MaxFileBytes);
+        if (doc == null)
+        {
+            problem = $"is not valid ({errors.list[0].path}: {errors.list[0].reason})";
+            return null;
+        }
         try
         {
-            var asset = JsonSerializer.Deserialize<T>(bytes, Options);
+            var asset = doc.RootElement.Deserialize<T>(Options);
             if (asset == null) problem = "is null";
             return asset;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
         {
-            problem = $"is not valid ({e.Message})";
-        }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
-        {
-            problem = $"is not valid ({e.Message})";
+            problem = $"is not valid ({(e as JsonException)?.Path ?? "$"}: {e.Message})";
         }
         return null;
     }
@@ -74,7 +81,7 @@ public static class DataAssets
             ?? throw new InvalidOperationException($"The built-in data asset {file} is missing from the game.");
         using var ms = new MemoryStream();
         s.CopyTo(ms);
-        var asset = Parse<T>(ms.ToArray(), out var problem);
+        var asset = Parse<T>(ms.ToArray(), file, out var problem);
         problem ??= check(asset!);
         if (problem != null) throw new InvalidOperationException($"The built-in data asset {file} {problem}.");
         return asset!;

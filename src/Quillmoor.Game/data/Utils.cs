@@ -34,11 +34,6 @@ public static class Utils
     public const string TAG_WALL_BOTTOM = "Wall_Bottom";
     public const string TAG_SWORD = "Sword";
 
-    // Placeholder ids of the ads service; the real values are configuration, not logic.
-    public const string ADS_APP_ID = "quillmoor-app";
-    public const string ADS_BANNER_ID = "quillmoor-banner";
-    public const string ADS_INTERSTITIAL_ID = "quillmoor-interstitial";
-    public const string ADS_REWARDED_ID = "quillmoor-rewarded";
 
     /// <summary>Template to load when the play scene next starts; 0 means "not set".</summary>
     public static int RealLevelIndex
@@ -56,7 +51,8 @@ public static class Utils
         isVibrateOn = SettingsStore.GetInt(CHANGE_VIBRATE, 0) != 0;
         curDailyGift = SettingsStore.GetInt(KEY_CURRENT_DAILY_GIFT, 1);
         // Past day 7 the cycle starts over in memory; the store keeps its value until the next save.
-        if (curDailyGift > 7) curDailyGift = 1;
+        // A day below 1 (a damaged save) would never match a tile, so it starts the cycle too.
+        if (curDailyGift > 7 || curDailyGift < 1) curDailyGift = 1;
     }
 
     public static void SaveLevel() => SettingsStore.SetInt(LEVEL_KEY, LEVEL_INDEX);

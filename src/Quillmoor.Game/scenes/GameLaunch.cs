@@ -64,7 +64,7 @@ public static class GameLaunch
     /// <summary>Loads a replay and its level; the play scene then runs it in test mode.</summary>
     public static int PrepareReplay(string file, bool quitWhenDone, TextWriter err, out Replay? replay)
     {
-        var errors = new List<LevelError>();
+        var errors = new List<JsonError>();
         replay = Replay.Load(file, errors);
         if (replay == null)
         {
@@ -74,6 +74,8 @@ public static class GameLaunch
         int code = TestLevel(replay.levelPath, err);
         if (code != 0) return code;
         ShowShippedNumber(replay.levelPath);
+        // A scripted run has nobody to close an ad: an interstitial after its win must not sit over the next run.
+        ServicesConfig.finishAdsAtOnce = true;
         var r = replay;
         MainGameScene.afterBuild = () =>
         {

@@ -13,6 +13,8 @@ public static class GameServices
     {
         if (SoundManager.Instance == null) MakeSound();
         if (AdsManager.Instance == null) new GameObject("AdsManager").AddComponent<AdsManager>();
+        if (MediationManager.Instance == null) new GameObject("MediationManager").AddComponent<MediationManager>();
+        if (MyAnalytic.Instance == null) new GameObject("MyAnalytic").AddComponent<MyAnalytic>();
         if (DataController.instance == null) new GameObject("DataController").AddComponent<DataController>();
         if (ObjectPoolerManager.Instance == null) new GameObject("ObjectPoolerManager").AddComponent<ObjectPoolerManager>();
     }
@@ -66,4 +68,6 @@ public static class GameServices
         ("gem_chime_2", (m, c) => m.acCoinApear[1] = c),
         ("gem_chime_3", (m, c) => m.acCoinApear[2] = c),
     };
+
+    public static AudioClip Clip(string name) => synthesiseSounds ? SoundBank.Get(name) : AudioClip.Silent(name);
 }

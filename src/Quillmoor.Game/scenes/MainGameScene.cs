@@ -23,6 +23,8 @@ public static class MainGameScene
         GameServices.Ensure();
         GameUi.EnsureFont();
         var cam = MakeCamera();
+        PlayArea.FitAboveBanner(cam, AdsManager.BannerStrip);
+        cam.gameObject.AddComponent<Orvad>();
         MakeChamber();
 
         var gmObject = new GameObject("GameManager");

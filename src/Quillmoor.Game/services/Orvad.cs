@@ -1,12 +1,313 @@
+using System.Globalization;
+using System.Reflection;
+
 namespace Quillmoor.Game;
 
-/// <summary>The mediated ad scheduler: all state is static, shared by the whole run.</summary>
+/// <summary>
+/// The mediated ad scheduler. It waits until its switch file reads on (with a growing back-off),
+/// starts the mediation service, requests one banner, keeps one interstitial loaded and shows it
+/// when asked, at most once per gap. All state is static and lives for the run; the component only
+/// drives it from its frame update, once per frame however many scenes hold one. Its clock is a
+/// monotonic count of whole seconds, so a change of the device clock neither stalls nor hurries it.
+/// </summary>
 public class Orvad : Component
 {
-    internal static int bannerRequests;
-    internal static int interstitialRequests;
+    public const string SwitchFile = "c2.txt";
+    public const int OnTextLength = 5;
+    /// <summary>Clock value standing for "never happened".</summary>
+    public const long Never = long.MinValue / 4;
+    public const int ManagerTries = 22;
+    public const float ManagerTryGap = 0.1f;
+    public const float ShowSettle = 0.2f;
 
-    public static void showbanner() => bannerRequests++;
+    public static bool log = true;
+    public static int interstitialtimeToShowAds = 60;
+    public static int interstitialtimeToLoadAds = 20;
+    public static long interstitialtimer = Never;
+    public static long interstitialloadtimer;
+    public static List<string> _bannerAdUnits = new();
+    public static List<string> _interstitialAdUnits = new();
+    public static int isload;
+    public static int iiad;
+    public static bool requestbanner = true;
+    public static bool rerequest;
+    public static long rerequeststarttime = Never;
+    public static bool reloading;
+    public static bool isbanner = true;
+    public static bool gpok;
+    public static long checktimer;
+    public static int checkinterval;
 
-    public static void showIIAd() => interstitialRequests++;
+    /// <summary>Calls from the level flow and the menu, counted for tools and tests.</summary>
+    internal static int showbannerCalls;
+    internal static int showIIAdCalls;
+    /// <summary>Interstitials this scheduler put on screen in this run.</summary>
+    internal static int interstitialsShown;
+    /// <summary>Switch file reads in this run.</summary>
+    internal static int switchReads;
+
+    private static int managerTriesLeft;
+    private static float managerWait;
+    private static float settleLeft;
+    private static bool loggedRequesting;
+    private static int lastTickFrame = -1;
+    private static EngineRuntime? tickRuntime;
+    private static TimeProvider? clockProvider;
+    private static long clockLastStamp;
+    private static long clockTicks;
+    private static MediationSettings settings = new();
+    private static bool warnedSwitch;
+    private static bool configured;
+
+    protected override void Awake() => EnsureConfigured();
+
+    /// <summary>Takes the ad units and the switch from the configuration on first use in the run.</summary>
+    private static void EnsureConfigured()
+    {
+        if (!configured) ResetForRun(ServicesConfig.Current.mediation);
+    }
+
+    protected override void Update()
+    {
+        // Several scenes may hold the scheduler; its static state moves on once per frame.
+        var rt = EngineRuntime.Current;
+        if (lastTickFrame == Time.frameCount && ReferenceEquals(tickRuntime, rt)) return;
+        lastTickFrame = Time.frameCount;
+        tickRuntime = rt;
+        Tick(Time.unscaledDeltaTime);
+    }
+
+    internal static void Tick(float dt)
+    {
+        EnsureConfigured();
+        init();
+        WaitForManager(dt);
+        if (settleLeft > 0f) settleLeft -= dt;
+        if (rerequeststarttime != Never && GetTimeStamp() - rerequeststarttime >= 11) rerequest = true;
+        rerequestAd();
+    }
+
+    /// <summary>Whole seconds of the scheduler's own clock: monotonic, 64-bit, starting from the first use in the run.</summary>
+    public static long GetTimeStamp()
+    {
+        var p = Clock.Provider;
+        long stamp = p.GetTimestamp();
+        if (!ReferenceEquals(p, clockProvider))
+        {
+            // A new time source (a test's fake clock) continues the count instead of jumping.
+            clockProvider = p;
+            clockLastStamp = stamp;
+        }
+        if (stamp > clockLastStamp) clockTicks += p.GetElapsedTime(clockLastStamp, stamp).Ticks;
+        clockLastStamp = stamp;
+        return clockTicks / TimeSpan.TicksPerSecond;
+    }
+
+    public static void showbanner()
+    {
+        showbannerCalls++;
+        if (!gpok) return;
+        isbanner = true;
+        if (_bannerAdUnits.Count > 0) MediationService.ShowBanner(_bannerAdUnits[0]);
+    }
+
+    public static void hidebanner()
+    {
+        if (!gpok) return;
+        isbanner = false;
+        if (_bannerAdUnits.Count > 0) MediationService.HideBanner(_bannerAdUnits[0]);
+    }
+
+    public static void showIIAd()
+    {
+        showIIAdCalls++;
+        if (!gpok || !rerequest || _interstitialAdUnits.Count == 0) return;
+        var unit = _interstitialAdUnits[0];
+        if (!MediationService.IsInterstitialReady(unit))
+        {
+            if (log) Debug.Log("[Orvad] no interstitial ready");
+            return;
+        }
+        long now = GetTimeStamp();
+        if (interstitialtimer != Never && now - interstitialtimer <= interstitialtimeToShowAds) return;
+        if (log) Debug.Log(interstitialtimer == Never
+            ? "[Orvad] showing the first interstitial"
+            : "[Orvad] showing an interstitial, " + (now - interstitialtimer).ToString(CultureInfo.InvariantCulture) + " s after the last");
+        MediationService.ShowInterstitial(unit);
+        interstitialsShown++;
+        interstitialtimer = now;
+        interstitialtimeToShowAds = 180;
+        // The game used to stand still for this moment while the ad took the screen; now only the requests wait.
+        settleLeft = ShowSettle;
+    }
+
+    public static bool checkgpok()
+    {
+        long now = GetTimeStamp();
+        if (now - checktimer < checkinterval) return false;
+        var text = ReadSwitch();
+        switchReads++;
+        if (log) Debug.Log("[Orvad] switch reads '" + text + "'");
+        if (IsOnText(text))
+        {
+            gpok = true;
+            return true;
+        }
+        checkinterval += 1;
+        checktimer = now;
+        return false;
+    }
+
+    private static bool IsOnText(string text)
+    {
+        var on = settings.onText;
+        if (on.Length != OnTextLength)
+        {
+            if (!warnedSwitch && on.Length > 0) Debug.LogWarning($"{ServicesConfig.FileName}: mediation.onText must be {OnTextLength} characters; the mediated ads stay off.");
+            warnedSwitch = true;
+            return false;
+        }
+        return string.Equals(text, on, StringComparison.Ordinal);
+    }
+
+    /// <summary>Reads the switch file through the configured host class; a class that cannot be used reads as nothing.</summary>
+    private static string ReadSwitch()
+    {
+        var type = typeof(Orvad).Assembly.GetType(settings.hostClass, throwOnError: false);
+        var rfile = type?.GetMethod("rfile", BindingFlags.Public | BindingFlags.Instance, new[] { typeof(string) });
+        if (type == null || rfile == null || rfile.ReturnType != typeof(string) || type.GetConstructor(Type.EmptyTypes) == null)
+        {
+            if (!warnedSwitch) Debug.LogWarning($"{ServicesConfig.FileName}: mediation.hostClass '{settings.hostClass}' has no rfile to read {SwitchFile}; the mediated ads stay off.");
+            warnedSwitch = true;
+            return "";
+        }
+        try { return rfile.Invoke(Activator.CreateInstance(type), new object[] { SwitchFile }) as string ?? ""; }
+        catch (TargetInvocationException e)
+        {
+            Debug.LogWarning($"Reading {SwitchFile} failed: {e.InnerException?.Message}");
+            return "";
+        }
+    }
+
+    public static void rerequestAd()
+    {
+        if (!gpok) return;
+        if (!loggedRequesting)
+        {
+            loggedRequesting = true;
+            Debug.Log("bin:1");
+        }
+        if (settleLeft > 0f) return;
+        if (rerequest && requestbanner && _bannerAdUnits.Count > 0)
+        {
+            Debug.Log("bin:2");
+            MediationService.RequestBanner(_bannerAdUnits[0], new Vector2(320, 50), "", "");
+            requestbanner = false;
+        }
+        long now = GetTimeStamp();
+        if (rerequest && !reloading && _interstitialAdUnits.Count > 0 && now - interstitialloadtimer >= interstitialtimeToLoadAds)
+        {
+            var unit = _interstitialAdUnits[0];
+            if (MediationService.IsInterstitialReady(unit)) return;
+            reloading = true;
+            if (log) Debug.Log("[Orvad] requesting an interstitial, " + (now - interstitialloadtimer).ToString(CultureInfo.InvariantCulture) + " s after the last request");
+            interstitialloadtimer = now;
+            MediationService.RequestInterstitial(unit, "", "");
+        }
+    }
+
+    public static void init()
+    {
+        if (isload != 0) return;
+        if (!checkgpok()) return;
+        if (log) Debug.Log("[Orvad] starting the mediation service");
+        isload = 1;
+        managerTriesLeft = ManagerTries;
+        managerWait = 0f;
+        TryStart();
+    }
+
+    /// <summary>Looks for the manager object every 0.1 s, at most 22 times, without holding up the frame.</summary>
+    private static void WaitForManager(float dt)
+    {
+        if (managerTriesLeft <= 0) return;
+        managerWait += dt;
+        if (managerWait < ManagerTryGap) return;
+        managerWait = 0f;
+        TryStart();
+    }
+
+    private static void TryStart()
+    {
+        var manager = MediationManager.Instance;
+        if (manager != null && !MediationService.IsInitialized())
+        {
+            managerTriesLeft = 0;
+            MediationService.Initialize(manager);
+            MediationService.SetLocationEnabled(manager.enableLocation);
+            addLis();
+            return;
+        }
+        managerTriesLeft--;
+        if (managerTriesLeft <= 0 && log) Debug.Log("[Orvad] no mediation manager: the service is not started in this run");
+    }
+
+    public static void addLis()
+    {
+        MediationService.OnInitialized += OnInitialized;
+        MediationService.OnInterstitialLoaded += () => { reloading = false; if (log) Debug.Log("[Orvad] interstitial loaded"); };
+        MediationService.OnInterstitialDismissed += () => { reloading = false; if (log) Debug.Log("[Orvad] interstitial dismissed"); };
+        MediationService.OnInterstitialFailed += e => { reloading = false; if (log) Debug.Log("[Orvad] interstitial failed: " + e); };
+        MediationService.OnBannerFailed += e => { if (log) Debug.Log("[Orvad] banner failed: " + e); };
+        MediationService.OnBannerLoaded += h =>
+        {
+            if (!isbanner) hidebanner();
+            if (log) Debug.Log("[Orvad] banner loaded, " + h.ToString(CultureInfo.InvariantCulture) + " high");
+        };
+    }
+
+    private static void OnInitialized()
+    {
+        if (!gpok) return;
+        MediationService.LoadBannerPlugins(_bannerAdUnits);
+        MediationService.LoadInterstitialPlugins(_interstitialAdUnits);
+        long now = GetTimeStamp();
+        interstitialloadtimer = now;
+        rerequeststarttime = now;
+    }
+
+    /// <summary>Everything back to the start of a run, with the ad units and switch of this configuration.</summary>
+    internal static void ResetForRun(MediationSettings? config)
+    {
+        configured = config != null;
+        settings = config ?? new MediationSettings();
+        log = true;
+        interstitialtimeToShowAds = 60;
+        interstitialtimeToLoadAds = 20;
+        interstitialtimer = Never;
+        interstitialloadtimer = 0;
+        _bannerAdUnits = new List<string> { settings.bannerUnitId };
+        _interstitialAdUnits = new List<string> { settings.interstitialUnitId };
+        isload = 0;
+        iiad = 0;
+        requestbanner = true;
+        rerequest = false;
+        rerequeststarttime = Never;
+        reloading = false;
+        isbanner = true;
+        gpok = false;
+        checktimer = 0;
+        checkinterval = 0;
+        showbannerCalls = showIIAdCalls = interstitialsShown = switchReads = 0;
+        managerTriesLeft = 0;
+        managerWait = 0f;
+        settleLeft = 0f;
+        loggedRequesting = false;
+        lastTickFrame = -1;
+        tickRuntime = null;
+        clockProvider = null;
+        clockTicks = 0;
+        warnedSwitch = false;
+        MediationService.Reset();
+    }
 }

@@ -13,7 +13,7 @@ public class SkeletonComponentTests
 
     private static SkeletonDataAsset OtherAsset()
     {
-        var errors = new List<SkeletonJsonError>();
+        var errors = new List<JsonError>();
         var data = SkeletonJson.Read(OtherJson, "other.json", null, errors);
         Assert.Empty(errors);
         return new SkeletonDataAsset(data!);

@@ -10,7 +10,7 @@ internal static class SkeletonFixture
 
     public static SkeletonData Tiny()
     {
-        var errors = new List<SkeletonJsonError>();
+        var errors = new List<JsonError>();
         var data = SkeletonJson.ReadFile(TinyPath(), null, errors);
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         return data!;

@@ -6,7 +6,7 @@ public class SkeletonJsonTests
     private const string Slot = "\"slots\": [ { \"name\": \"body\", \"bone\": \"body\" } ]";
 
     [Theory]
-    [InlineData("{ \"bones\": [ { \"name\": \"root\" } ", "$ (line", "not valid JSON")]
+    [InlineData("{ \"bones\": [ { \"name\": \"root\" } ", "$", "not valid JSON (line")]
     [InlineData("{ \"bones\": [] }", "$.bones", "non-empty array")]
     [InlineData("{ \"bones\": [ { \"name\": \"root\" }, { \"name\": \"arm\", \"parent\": \"hand\" } ] }", "$.bones[1].parent", "no bone named \"hand\"")]
     [InlineData("{ \"bones\": [ { \"name\": \"root\", \"x\": \"left\" } ] }", "$.bones[0].x", "finite number")]
@@ -22,12 +22,12 @@ public class SkeletonJsonTests
     [InlineData("{ " + Bones + ", \"mix\": { \"pairs\": [ { \"from\": \"idle\", \"to\": \"walk\", \"duration\": 0.2 } ] } }", "$.mix.pairs[0].from", "no animation named \"idle\"")]
     public void Broken_file_reports_the_path_and_reason_and_gives_no_data(string json, string path, string reason)
     {
-        var errors = new List<SkeletonJsonError>();
+        var errors = new List<JsonError>();
 
         var data = SkeletonJson.Read(json, "broken.json", null, errors);
 
         Assert.Null(data);
-        Assert.Contains(errors, e => e.File == "broken.json" && e.Path.StartsWith(path, StringComparison.Ordinal) && e.Reason.Contains(reason));
+        Assert.Contains(errors, e => e.file == "broken.json" && e.path.StartsWith(path, StringComparison.Ordinal) && e.reason.Contains(reason));
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class SkeletonJsonTests
 
         Assert.True(asset.LoadFailed);
         Assert.Empty(data.Slots);
-        Assert.Contains(log.Of(LogType.Error), l => l.Contains("ghost.json") && l.Contains("cannot read"));
+        Assert.Contains(log.Of(LogType.Error), l => l.Contains("ghost.json") && l.Contains("file not found"));
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class SkeletonJsonTests
         var sprite = Sprite.Create(tex, 4f, "hair");
         string json = "{ \"bones\": [ { \"name\": \"root\" } ], \"slots\": [ { \"name\": \"hair\", \"bone\": \"root\", \"attachment\": \"hair\" }, { \"name\": \"cape\", \"bone\": \"root\", \"attachment\": \"cape\" } ],"
             + " \"skins\": { \"default\": { \"hair\": { \"hair\": { \"type\": \"region\", \"sprite\": \"hair\" } }, \"cape\": { \"cape\": { \"type\": \"region\", \"sprite\": \"cape\" } } } } }";
-        var errors = new List<SkeletonJsonError>();
+        var errors = new List<JsonError>();
         using var log = new LogCapture();
 
         var data = SkeletonJson.Read(json, "regions.json", n => n == "hair" ? sprite : null, errors);

@@ -98,6 +98,30 @@ public sealed class RenderBackendTests : IDisposable
     private static readonly Color Red = new(1, 0, 0), Green = new(0, 1, 0), Blue = new(0, 0, 1);
 
     [DisplayFact]
+    public void A_camera_with_a_rect_draws_only_into_its_part_of_the_canvas()
+    {
+        if (painter == null) return;
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.orthographicSize = 1;
+        cam.backgroundColor = Blue;
+        cam.rect = new Rect(0f, 0.5f, 1f, 0.5f);
+        var white = Sprite.Create(Solid(1, 1, (_, _) => Color.white), pixelsPerUnit: 1);
+        Draw(ctx => ctx.DrawSpriteRect(white, new Rect(-10, -10, 20, 20), Red));
+        host.Step(1);
+        painter.Paint(host.Runtime.render, canvas);
+        var img = Raylib.LoadImageFromTexture(canvas.Texture);
+        try
+        {
+            // GL keeps the bottom row first: rows 0-3 are the lower half of the canvas.
+            Assert.Equal(255, Raylib.GetImageColor(img, 4, 6).R);
+            Assert.Equal(0, Raylib.GetImageColor(img, 4, 6).B);
+            Assert.Equal(255, Raylib.GetImageColor(img, 4, 1).B);
+            Assert.Equal(0, Raylib.GetImageColor(img, 4, 1).R);
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    [DisplayFact]
     public void Sprites_follow_their_matrix_and_flip_about_the_pivot()
     {
         // Two texels, red then green, as a 1 x 0.5 sprite around its centre.

@@ -21,6 +21,7 @@ public static class TestDataRoot
         Root = Path.Combine(Path.GetTempPath(), $"quillmoor-tests-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(Root);
         string home = Path.Combine(Root, "home");
+        Directory.CreateDirectory(home);
         // The engine falls back to these when no folder is given; child processes inherit them too.
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(home, ".local", "share"));
         Environment.SetEnvironmentVariable("HOME", home);

@@ -113,9 +113,6 @@ public class DataControllerTests : GameTestBase
     public void A_record_of_the_wrong_kind_says_so_and_the_game_goes_on()
     {
         Restart(("savecastle", "[true,{\"unlock\":true}]"), ("saveachievement", "42"));
-        // Loaded again with the debug log on, to read what it says.
-        Dc.LoadCastle();
-        Dc.LoadAchievment();
         Assert.True(Dc.saveCastle[1].unlock);
         Assert.False(Dc.saveCastle[0].unlock);
         Assert.Contains(log, l => l.Contains("\"savecastle\" entry 0 is True"));

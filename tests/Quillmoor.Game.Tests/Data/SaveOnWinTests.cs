@@ -39,8 +39,9 @@ public class SaveOnWinTests : GameTestBase
     public void Moving_on_after_a_win_puts_the_next_level_and_the_video_bonus_on_disk()
     {
         var gm = Won("COLLECT", 0);
-        gm.OnX2Coin();
-        AdsManager.Instance!.acRewarded!(true);
+        Assert.True(host.RunUntil(() => AdsManager.Instance!.IsRewardLoaded(), 300));
+        UiTap.Tap(host, gm.btnx3Coin!);
+        Assert.True(host.RunUntil(() => Utils.currentCoin == 400, 10 * 60));
         data.Reopen();
         Assert.Equal(400, SettingsStore.GetInt("totalcoin"));
         Assert.Equal(1, SettingsStore.GetInt("quillmoor.level"));

@@ -13,7 +13,7 @@ public class HeroKindLoadingTests
     [InlineData("{ \"x\": 0, \"y\": 0, \"speed\": 3 }", "", "$.hero.speed: unknown field")]
     [InlineData("{ \"x\": 0, \"y\": 0 }", "{ \"kind\": \"zone\", \"x\": 1, \"y\": 0, \"dir\": \"UP\" }", "$.objects[0].dir: unknown direction \"UP\"")]
     [InlineData("{ \"x\": 0, \"y\": 0 }", "{ \"kind\": \"zone\", \"x\": 1, \"y\": 0 }", "$.objects[0].dir")]
-    [InlineData("{ \"x\": 0, \"y\": 0 }", "{ \"kind\": \"zone\", \"x\": 1, \"y\": 0, \"dir\": \"LEFT\", \"w\": 0 }", "$.objects[0].w: must be greater than 0")]
+    [InlineData("{ \"x\": 0, \"y\": 0 }", "{ \"kind\": \"zone\", \"x\": 1, \"y\": 0, \"dir\": \"LEFT\", \"w\": 0 }", "$.objects[0].w: 0 is out of range (0.1 to 24)")]
     [InlineData("{ \"x\": 0, \"y\": 0 }", "{ \"kind\": \"saw\", \"x\": 1, \"y\": 0, \"RotationSpeed\": 3 }", "$.objects[0].RotationSpeed: unknown field")]
     [InlineData("{ \"x\": 0, \"y\": 0 }", "{ \"kind\": \"chest\", \"x\": 1, \"y\": 0, \"falling\": 1 }", "$.objects[0].falling")]
     public void Broken_hero_zone_saw_and_chest_entries_are_named_and_keep_the_level_out(string hero, string objects, string expected)

@@ -1,49 +1,56 @@
-using Quillmoor.Engine;
-using Quillmoor.Game;
 using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Replays;
 
-/// <summary>Every replay under content/solutions, played headless: solutions win, wrong sequences lose.</summary>
-public class ShippedReplayTests
+/// <summary>
+/// Every shipped replay (a level's solution and its wrong sequences) ends the way it says, and a
+/// second run ends the same way: a level whose outcome depends on chance is broken.
+/// </summary>
+public class ShippedReplayTests : GameTestBase
 {
-    public static IEnumerable<object[]> Files() =>
-        Directory.GetFiles(Path.Combine(Application.contentPath, "solutions"), "*.json")
-            .OrderBy(f => f, StringComparer.Ordinal)
-            .Select(f => new object[] { Path.GetFileName(f) });
+    private static string SolutionsDir => Path.Combine(Application.contentPath, "solutions");
 
-    [Theory]
-    [MemberData(nameof(Files))]
-    public void The_replay_reaches_its_expected_outcome(string file)
+    public static TheoryData<string> Solutions()
     {
-        GameStatics.Reset();
-        using var host = new HeadlessHost();
-        GameScenes.Register();
-        try
-        {
-            int code = GameLaunch.PrepareReplay(Path.Combine(Application.contentPath, "solutions", file), false, TextWriter.Null, out var replay);
-            Assert.Equal(0, code);
-            ReplayDriver.lastOutcome = null;
-            host.LoadScene(MainGameScene.SceneName);
-            host.RunUntil(() => ReplayDriver.lastOutcome != null, replay!.frames + 120);
-            Assert.Equal(replay.expect, ReplayDriver.lastOutcome);
-        }
-        finally
-        {
-            GameStatics.Reset();
-        }
+        var data = new TheoryData<string>();
+        foreach (var f in Directory.GetFiles(SolutionsDir, "*.json").OrderBy(f => f, StringComparer.Ordinal)) data.Add(Path.GetFileName(f));
+        return data;
+    }
+
+    /// <summary>Every file the level list names, whether or not it loads.</summary>
+    private static List<string> ListedLevels()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Application.contentPath, "levels", "levels.json")));
+        return doc.RootElement.GetProperty("lstAllLevel").EnumerateArray().Select(e => e.GetString()!).ToList();
     }
 
     [Fact]
-    public void Every_shipped_level_has_a_solution_and_a_losing_sequence()
+    public void Every_listed_level_has_a_solution_and_a_wrong_sequence()
     {
-        var list = LevelLibrary.Load(Path.Combine(Application.contentPath, "levels"));
-        var solutions = Path.Combine(Application.contentPath, "solutions");
-        foreach (var f in list.files)
+        var list = ListedLevels();
+        Assert.NotEmpty(list);
+        Assert.Equal(list.Count, LevelLibrary.Shipped().files.Count);
+        foreach (var level in list)
         {
-            var n = Path.GetFileNameWithoutExtension(f);
-            Assert.True(File.Exists(Path.Combine(solutions, n + ".json")), n + " has no solution");
-            Assert.True(File.Exists(Path.Combine(solutions, n + ".lose.json")), n + " has no losing sequence");
+            var stem = Path.GetFileNameWithoutExtension(level);
+            Assert.True(File.Exists(Path.Combine(SolutionsDir, stem + ".json")), stem + " has no solution");
+            Assert.True(Directory.GetFiles(SolutionsDir, stem + ".lose*.json").Length > 0, stem + " has no losing sequence");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Solutions))]
+    public void A_shipped_replay_ends_as_expected_twice(string solution)
+    {
+        var file = Path.Combine(SolutionsDir, solution);
+        for (int run = 0; run < 2; run++)
+        {
+            Assert.Equal(0, GameLaunch.PrepareReplay(file, false, new StringWriter(), out var replay));
+            // The first run's outcome must not stand in for the second's.
+            ReplayDriver.lastOutcome = null;
+            var output = new StringWriter();
+            int code = GameLaunch.RunReplayHeadless(host, replay!, output);
+            Assert.True(code == 0, $"{solution} run {run + 1}: expected {replay!.expect}, got {output.ToString().Trim()}");
         }
     }
 }

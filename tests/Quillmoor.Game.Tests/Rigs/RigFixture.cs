@@ -21,7 +21,7 @@ internal static class RigFixture
     public static SkeletonData Load(string rig)
     {
         if (cache.TryGetValue(rig, out var hit)) return hit;
-        var errors = new List<SkeletonJsonError>();
+        var errors = new List<JsonError>();
         var data = SkeletonJson.ReadFile(Path.Combine(Folder, rig + ".json"), null, errors);
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.NotNull(data);

@@ -16,6 +16,7 @@ public static class GameStatics
         Utils.isVibrateOn = false;
         Utils.curDailyGift = 0;
         Utils.cantakegiftdaily = false;
+        DailyGiftPanel.paidDate = default;
         DataParam.currentHero = 0;
         DataParam.currentLevelCastle = 0;
         DataParam.firsttime = 0;
@@ -39,12 +40,17 @@ public static class GameStatics
         MenuController.openCastle = false;
         RopeManager.Instance = null;
         MyAnalytic.sentEvents.Clear();
-        Orvad.bannerRequests = 0;
-        Orvad.interstitialRequests = 0;
+        MyAnalytic.Instance = null;
+        MediationManager.Instance = null;
+        ServicesConfig.Reset();
+        ServicesConfig.finishAdsAtOnce = false;
+        Orvad.ResetForRun(null);
         MainGameScene.testMap = null;
         MainGameScene.configOverride = null;
         MainGameScene.afterBuild = null;
         ReplayDriver.lastOutcome = null;
+        PlayReport.output = null;
+        GalleryScene.startPage = null;
         EscapeCloses.ResetAll();
         PlayReport.output = null;
         GameServices.synthesiseSounds = false;

@@ -9,18 +9,11 @@ public abstract class UnitTestBase : GameTestBase
 
     protected UnitTestBase()
     {
-        PlayerManager.Instance = null;
         UnitPhysics.Apply();
         gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.isTest = true;
         gm.gameState = GAMESTATE.PLAYING;
         new GameObject("Map").AddComponent<MapLevelManager>();
-    }
-
-    public override void Dispose()
-    {
-        PlayerManager.Instance = null;
-        base.Dispose();
     }
 
     protected static GameObject Floor(float y = 0f, float width = 10f)

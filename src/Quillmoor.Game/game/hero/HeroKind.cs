@@ -27,7 +27,7 @@ public static class HeroKind
     public static void Build(LevelPiece piece, LevelBuildContext ctx)
     {
         piece.OnlyFields("face");
-        float face = piece.data.Float("face", 1f);
+        float face = piece.data.Float("face", 1f, -1f, 1f);
         if (face != 1f && face != -1f)
         {
             piece.data.Child("face")?.Error("must be 1 (right) or -1 (left)");

@@ -52,11 +52,10 @@ public partial class GameManager
         }
 
         PaceInterstitial();
-        // The coins and counts just shown survive even a killed game.
+        // The coins and counts just shown survive even a killed game; the report comes once they are on disk.
         if (dc != null) dc.SaveAndFlush();
-        MyAnalytic.EventLevelCompleted(Utils.LEVEL_INDEX + 1);
-        // Last, so a harness that reads it may kill the game: what it reports is on disk.
         PlayReport.Result(true);
+        MyAnalytic.EventLevelCompleted(Utils.LEVEL_INDEX + 1);
     }
 
     public void ShowWinPanel() => StartCoroutine(IEWaitToShowWinLose(true));

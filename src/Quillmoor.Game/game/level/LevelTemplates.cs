@@ -5,7 +5,7 @@ namespace Quillmoor.Game;
 /// recipe that builds it the first time it is asked for, so a start-up never pays for levels
 /// nobody plays. A recipe that fails gives null (it has logged why) and is not tried again.
 /// </summary>
-public sealed class LevelTemplates
+public sealed class LevelTemplates : IReadOnlyList<MapLevelManager?>
 {
     private readonly List<MapLevelManager?> built = new();
     private readonly List<Func<MapLevelManager?>?> recipes = new();
@@ -40,4 +40,12 @@ public sealed class LevelTemplates
             return built[i];
         }
     }
+
+    /// <summary>Every template in order; walking the list builds the lazy ones.</summary>
+    public IEnumerator<MapLevelManager?> GetEnumerator()
+    {
+        for (int i = 0; i < Count; i++) yield return this[i];
+    }
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }

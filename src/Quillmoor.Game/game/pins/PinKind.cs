@@ -7,25 +7,16 @@ namespace Quillmoor.Game;
 public static class PinKind
 {
     public const float HeadLength = 0.2f;
-    public const float DefaultLength = 3f;
+    public const float DefaultLength = 3f, MinLength = 0.5f;
+    public const float MinSpeed = 0.05f, MaxSpeed = 50f;
 
     public static void Build(LevelPiece piece, LevelBuildContext ctx)
     {
         piece.OnlyFields("length", "move", "key", "speed", "world", "start", "end", "continueDetect");
         var d = piece.data;
         var move = d.Enum("move", StickBarrier.MOVETYPE.RIGHT, "move type", required: true);
-        float length = d.Float("length", DefaultLength);
-        if (length < 0.5f)
-        {
-            d.Child("length")?.Error("must be at least 0.5");
-            length = DefaultLength;
-        }
-        float speed = d.Float("speed", 2f);
-        if (speed <= 0f)
-        {
-            d.Child("speed")?.Error("must be greater than 0");
-            speed = 2f;
-        }
+        float length = d.Float("length", DefaultLength, MinLength, LevelPiece.MaxSize);
+        float speed = d.Float("speed", 2f, MinSpeed, MaxSpeed);
         if (!d.Has("rot")) piece.rotation = DefaultRotation(move);
 
         var go = ctx.Place(piece, "Pin");
@@ -48,8 +39,8 @@ public static class PinKind
         pin.isMove2Pos = d.Bool("world", false);
         if (move == StickBarrier.MOVETYPE.FREE)
         {
-            pin.vStartPos = d.Point("start", piece.position);
-            pin.vEndPos = d.Point("end", piece.position, required: true);
+            pin.vStartPos = d.Point("start", piece.position, -LevelPiece.MaxCoordinate, LevelPiece.MaxCoordinate);
+            pin.vEndPos = d.Point("end", piece.position, -LevelPiece.MaxCoordinate, LevelPiece.MaxCoordinate, required: true);
         }
         else
         {

@@ -19,6 +19,8 @@ public static class RopeKind
     public const float TouchWidth = 0.3f;
     /// <summary>Light next to any load, heavy enough that the chain does not stretch under it.</summary>
     public const float SegmentMass = 0.15f;
+    /// <summary>Air and fibre friction: a swinging load settles in a few seconds instead of swinging for ever.</summary>
+    public const float Drag = 3f;
     /// <summary>Pictures overlap their neighbours so a bent rope shows no gaps.</summary>
     private const float Overlap = 0.05f;
     /// <summary>Drawn a little wider than it touches, so a rope reads at a glance.</summary>
@@ -102,7 +104,7 @@ public static class RopeKind
         rb.useAutoMass = false;
         rb.mass = SegmentMass;
         rb.angularDrag = 2f;
-        rb.drag = 0.1f;
+        rb.drag = Drag;
         var solid = go.AddComponent<BoxCollider2D>();
         solid.size = new Vector2(Width, length);
         var touch = go.AddComponent<BoxCollider2D>();

@@ -7,14 +7,14 @@ namespace Quillmoor.Game;
 public static class SawKind
 {
     public const float Radius = 0.6f;
-    public const float DefaultSpeed = 30f;
+    public const float DefaultSpeed = 30f, MaxSpeed = 360f;
     public const float Mass = 3f;
 
     public static void Build(LevelPiece piece, LevelBuildContext ctx)
     {
         piece.OnlyFields("speed", "falling");
         var go = ctx.Place(piece, "Saw");
-        Make(go, piece.data.Float("speed", DefaultSpeed), piece.data.Bool("falling", false));
+        Make(go, piece.data.Float("speed", DefaultSpeed, -MaxSpeed, MaxSpeed), piece.data.Bool("falling", false));
     }
 
     public static Saw Make(GameObject go, float speed = DefaultSpeed, bool falling = false)

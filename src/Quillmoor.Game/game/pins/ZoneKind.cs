@@ -10,10 +10,8 @@ public static class ZoneKind
     {
         piece.OnlyFields("w", "h", "dir");
         var d = piece.data;
-        float w = d.Float("w", 1f);
-        float h = d.Float("h", 2f);
-        if (w <= 0f) d.Child("w")?.Error("must be greater than 0");
-        if (h <= 0f) d.Child("h")?.Error("must be greater than 0");
+        float w = d.Float("w", 1f, 0.1f, LevelPiece.MaxSize);
+        float h = d.Float("h", 2f, 0.1f, LevelPiece.MaxSize);
         var dir = d.String("dir", "RIGHT", required: true);
         if (dir is not ("LEFT" or "RIGHT"))
         {
@@ -21,7 +19,7 @@ public static class ZoneKind
             dir = "RIGHT";
         }
         var go = ctx.Place(piece, "Zone");
-        Make(go, new Vector2(MathF.Max(w, 0.1f), MathF.Max(h, 0.1f)), dir == "RIGHT" ? 1f : -1f);
+        Make(go, new Vector2(w, h), dir == "RIGHT" ? 1f : -1f);
     }
 
     public static ChangeDirController Make(GameObject go, Vector2 size, float scaleX)

@@ -10,7 +10,7 @@ public static class SpawnerKind
 {
     /// <summary>How much of the fill's scatter survives packing: enough to break the grid, not to overlap.</summary>
     public const float JitterKept = 0.05f;
-    public const int MaxUnits = 600;
+    public const int MaxUnits = 600, MaxUnitsPerLevel = 1200;
 
     public static void Register()
     {
@@ -23,17 +23,16 @@ public static class SpawnerKind
         piece.OnlyFields("type", "count", "w", "h");
         var d = piece.data;
         var type = d.Enum("type", SPAWNTYPE.WATER, "spawner type", required: true);
-        int count = d.Int("count", 1, required: true);
-        if (count < 0 || count > MaxUnits)
+        int count = d.Int("count", 1, 0, MaxUnits, required: true);
+        if (ctx.units + count > MaxUnitsPerLevel)
         {
-            d.Child("count")?.Error($"must be between 0 and {MaxUnits}");
-            count = Math.Clamp(count, 0, MaxUnits);
+            d.Child("count")?.Error($"the level's spawners would hold more than {MaxUnitsPerLevel} units");
+            return;
         }
+        ctx.units += count;
         float r = UnitTemplates.RadiusOf(type);
-        float w = d.Float("w", 2f * r);
-        float h = d.Float("h", 2f * r);
-        if (w < 2f * r) d.Child("w")?.Error($"must be at least one unit across ({JsonNode.Num(2f * r)})");
-        if (h < 2f * r) d.Child("h")?.Error($"must be at least one unit high ({JsonNode.Num(2f * r)})");
+        float w = d.Float("w", 2f * r, 2f * r, LevelPiece.MaxSize);
+        float h = d.Float("h", 2f * r, 2f * r, LevelPiece.MaxSize);
 
         var go = ctx.Place(piece, "Spawner " + type);
         var spawner = go.AddComponent<SpawnObject>();
@@ -84,7 +83,7 @@ public static class SpawnerKind
     public static void BuildStone(LevelPiece piece, LevelBuildContext ctx)
     {
         piece.OnlyFields("variant");
-        int variant = piece.data.Int("variant", 0);
+        int variant = piece.data.Int("variant", 0, 0, 2);
         var u = UnitTemplates.Rock(piece.name.Length > 0 ? piece.name : "Stone", variant);
         u.transform.SetParent(ctx.parent, false);
         u.transform.localPosition = new Vector3(piece.position, 0f);

@@ -7,8 +7,8 @@ public static class DecorKind
     {
         piece.OnlyFields("w", "h", "shape", "color", "order");
         var d = piece.data;
-        float w = MathF.Max(0.05f, d.Float("w", 1f));
-        float h = MathF.Max(0.05f, d.Float("h", 1f));
+        float w = d.Float("w", 1f, WallKind.MinSide, LevelPiece.MaxSize);
+        float h = d.Float("h", 1f, WallKind.MinSide, LevelPiece.MaxSize);
         var shape = d.String("shape", "block");
         var hex = d.String("color", "#5E4F44");
         if (!Color.TryParseHex(hex, out var color))
@@ -28,6 +28,6 @@ public static class DecorKind
         sr.sprite = sprite;
         sr.drawMode = SpriteDrawMode.Sliced;
         sr.size = new Vector2(w, h);
-        sr.sortingOrder = d.Int("order", -5);
+        sr.sortingOrder = d.Int("order", -5, -1000, 1000);
     }
 }

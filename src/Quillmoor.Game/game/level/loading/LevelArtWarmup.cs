@@ -16,6 +16,7 @@ public static class LevelArtWarmup
         var jobs = new List<Action>();
         try
         {
+            if (new FileInfo(levelFile).Length > LevelLoader.MaxFileBytes) return;
             using var doc = JsonDocument.Parse(File.ReadAllText(levelFile), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return;

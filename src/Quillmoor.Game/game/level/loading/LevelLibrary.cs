@@ -10,6 +10,7 @@ namespace Quillmoor.Game;
 public static class LevelLibrary
 {
     public const string ListFile = "levels.json";
+    public const int MaxLevels = 1000;
 
     private static LevelConfig? cached;
     private static string? cachedFolder;
@@ -33,40 +34,38 @@ public static class LevelLibrary
         return index >= 0 && index < cachedPaths.Count ? cachedPaths[index] : null;
     }
 
-    public static LevelConfig Load(string folder, List<LevelError>? errorsOut = null, bool lazy = false, List<string>? pathsOut = null)
+    /// <summary>
+    /// The list in a folder. Lazy, each template is built when first asked for (a broken one then
+    /// gives null) and <paramref name="pathsOut"/> receives every template's file.
+    /// </summary>
+    public static LevelConfig Load(string folder, List<JsonError>? errorsOut = null, bool lazy = false, List<string>? pathsOut = null)
     {
         var config = new LevelConfig();
         var listPath = Path.Combine(folder, ListFile);
         var shown = LevelLoader.DisplayPath(listPath);
-        var errors = new LevelErrors(shown);
+        var errors = new JsonErrors(shown);
         List<string> files = new();
         List<int> skips = new();
-        try
+        using (var doc = JsonFile.Read(listPath, errors, LevelLoader.MaxFileBytes))
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(listPath), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            var root = new JsonNode(doc.RootElement, "$", errors);
-            if (root.ExpectObject())
+            var root = doc == null ? default : new JsonNode(doc.RootElement, "$", errors);
+            if (doc != null && root.ExpectObject())
             {
                 root.OnlyFields("lstAllLevel", "levelSkips");
-                foreach (var n in root.Array("lstAllLevel", required: true))
+                foreach (var n in root.Array("lstAllLevel", required: true, max: MaxLevels))
                 {
-                    if (n.kind == JsonValueKind.String) files.Add(n.element.GetString() ?? "");
-                    else n.Error($"expected a file name, found {JsonNode.Describe(n.kind)}");
+                    if (n.kind != JsonValueKind.String) { n.Error($"expected a file name, found {JsonNode.Describe(n.kind)}"); continue; }
+                    var name = n.element.GetString() ?? "";
+                    var problem = NameProblem(name);
+                    if (problem != null) n.Error(problem);
+                    else files.Add(name);
                 }
-                foreach (var n in root.Array("levelSkips"))
+                foreach (var n in root.Array("levelSkips", max: MaxLevels))
                 {
                     if (n.kind == JsonValueKind.Number && n.element.TryGetInt32(out var s) && s >= 0 && s < files.Count) skips.Add(s);
                     else n.Error($"not a template number of the list (0 to {files.Count - 1})");
                 }
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.Add("$", e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : "cannot be read: " + e.Message);
-        }
-        catch (JsonException e)
-        {
-            errors.Add("$", $"not valid JSON (line {(e.LineNumber ?? 0) + 1})");
         }
         Report(errors.list, errorsOut);
 
@@ -90,7 +89,7 @@ public static class LevelLibrary
         return config;
     }
 
-    private static MapLevelManager? Build(string path, List<LevelError>? errorsOut)
+    private static MapLevelManager? Build(string path, List<JsonError>? errorsOut)
     {
         var r = LevelLoader.LoadFile(path);
         if (r.ok && r.map != null) return r.map;
@@ -99,7 +98,17 @@ public static class LevelLibrary
         return null;
     }
 
-    private static void Report(List<LevelError> errors, List<LevelError>? into)
+    /// <summary>The list names files of its own folder only: no folders, no way out of it.</summary>
+    private static string? NameProblem(string name)
+    {
+        var problem = JsonFile.PathProblem(name);
+        if (problem != null) return problem;
+        if (Path.IsPathRooted(name) || name.Contains('/') || name.Contains('\\') || name is "." or "..")
+            return $"\"{name}\" is not a file name of the levels folder";
+        return null;
+    }
+
+    private static void Report(List<JsonError> errors, List<JsonError>? into)
     {
         foreach (var e in errors) Debug.LogError(e.ToString());
         into?.AddRange(errors);

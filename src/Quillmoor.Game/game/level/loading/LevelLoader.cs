@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Quillmoor.Game;
 
 /// <summary>What loading one level file gave: the map template, or the errors that kept it out.</summary>
@@ -9,7 +7,7 @@ public sealed class LevelLoadResult
     public string name = "";
     public string note = "";
     public MapLevelManager? map;
-    public readonly List<LevelError> errors = new();
+    public readonly List<JsonError> errors = new();
     public bool ok => map != null && errors.Count == 0;
 }
 
@@ -20,51 +18,52 @@ public sealed class LevelLoadResult
 /// </summary>
 public static class LevelLoader
 {
-    private static readonly JsonDocumentOptions options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
+    /// <summary>Limits of one level file; docs/level-format.md lists them.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+    public const int MaxWalls = 200, MaxPins = 48, MaxSpawners = 16, MaxObjects = 200;
 
     private static readonly string[] TopFields = { "name", "note", "quest", "walls", "pins", "hero", "spawners", "objects" };
 
     public static LevelLoadResult LoadFile(string path, string? shownAs = null)
     {
         var file = shownAs ?? DisplayPath(path);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var r = new LevelLoadResult { file = file };
-            r.errors.Add(new LevelError(file, "$", e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : "cannot be read: " + e.Message));
-            return r;
-        }
-        return LoadText(text, file);
+        var errors = new JsonErrors(file);
+        var bytes = JsonFile.ReadBytes(path, errors, MaxFileBytes);
+        using var doc = bytes == null ? null : JsonFile.Parse(bytes, errors);
+        return Load(doc, errors, new LevelLoadResult { file = file });
+    }
+
+    /// <summary>A level from the bytes of a file, checked as a file is.</summary>
+    public static LevelLoadResult LoadBytes(byte[] bytes, string file)
+    {
+        var errors = new JsonErrors(file);
+        using var doc = JsonFile.Parse(bytes, errors, MaxFileBytes);
+        return Load(doc, errors, new LevelLoadResult { file = file });
     }
 
     public static LevelLoadResult LoadText(string json, string file)
     {
-        var result = new LevelLoadResult { file = file };
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, options); }
-        catch (JsonException e)
+        var errors = new JsonErrors(file);
+        using var doc = JsonFile.Parse(json, errors);
+        return Load(doc, errors, new LevelLoadResult { file = file });
+    }
+
+    private static LevelLoadResult Load(System.Text.Json.JsonDocument? doc, JsonErrors errors, LevelLoadResult result)
+    {
+        MapLevelManager? map = null;
+        if (doc != null)
         {
-            result.errors.Add(new LevelError(file, "$", $"not valid JSON (line {(e.LineNumber ?? 0) + 1}): {FirstSentence(e.Message)}"));
-            return result;
-        }
-        using (doc)
-        {
-            var errors = new LevelErrors(file);
             var root = new JsonNode(doc.RootElement, "$", errors);
-            MapLevelManager? map = null;
-            if (root.ExpectObject()) map = Build(root, file, result);
-            result.errors.AddRange(errors.list);
-            if (result.errors.Count == 0) result.map = map;
+            if (root.ExpectObject()) map = Build(root, result.file, result, errors);
         }
+        result.errors.AddRange(errors.list);
+        if (result.errors.Count > 0 || map == null) return result;
+        result.map = map;
+        if (map.lstAllStick.Count == 0) Debug.LogWarning($"{result.file}: no key pin, so the hero never sets off in this level");
         return result;
     }
 
-    private static MapLevelManager Build(JsonNode root, string file, LevelLoadResult result)
+    private static MapLevelManager Build(JsonNode root, string file, LevelLoadResult result, JsonErrors errors)
     {
         LevelKinds.EnsureDefaults();
         root.OnlyFields(TopFields);
@@ -77,31 +76,30 @@ public static class LevelLoader
         var map = go.AddComponent<MapLevelManager>();
         map.questType = quest;
         map.source = file;
-        var ctx = new LevelBuildContext { map = map, seed = StableSeed(file) };
+        var ctx = new LevelBuildContext { map = map, seed = StableSeed(file), errors = errors };
 
         ctx.parent = Section(go, "Walls");
-        foreach (var n in root.Array("walls")) Piece(n, "wall", ctx, WallKind.Build);
+        foreach (var n in root.Array("walls", max: MaxWalls)) Piece(n, "wall", ctx, WallKind.Build);
 
         var pins = Section(go, "Pins");
         map.BarrierParent = pins.gameObject;
         ctx.parent = pins;
-        foreach (var n in root.Array("pins")) Piece(n, "pin", ctx, PinKind.Build);
+        foreach (var n in root.Array("pins", max: MaxPins)) Piece(n, "pin", ctx, PinKind.Build);
 
         ctx.parent = Section(go, "Objects");
         var hero = root.Child("hero");
         if (hero != null) Piece(hero.Value, "hero", ctx, null);
-        foreach (var n in root.Array("spawners"))
+        foreach (var n in root.Array("spawners", max: MaxSpawners))
         {
             if (n.isObject) n.Enum("type", SPAWNTYPE.WATER, "spawner type", required: true);
             Piece(n, "spawner", ctx, null);
         }
-        foreach (var n in root.Array("objects")) Piece(n, null, ctx, null);
+        foreach (var n in root.Array("objects", max: MaxObjects)) Piece(n, null, ctx, null);
 
         // A level with ropes has a rope manager, which also turns the finger trail on.
         if (go.GetComponentsInChildren<LevelPieceMarker>().Any(m => m.kind == "rope") || HasRopeBuilt(go))
             go.AddComponent<RopeManager>().ropeNode = go.GetComponentsInChildren<RopeNode>(includeInactive: true);
         map.CollectKeyPins();
-        if (map.lstAllStick.Count == 0) Debug.LogWarning($"{file}: no key pin, so the hero never sets off in this level");
         return map;
     }
 
@@ -123,8 +121,13 @@ public static class LevelLoader
         if (!n.ExpectObject()) return;
         if (kind == null)
         {
-            kind = n.String("kind", "", required: true);
-            if (kind.Length == 0) return;
+            if (!n.Has("kind")) { n.String("kind", "", required: true); return; }
+            kind = n.String("kind", "");
+            if (kind.Length == 0)
+            {
+                n.Child("kind")?.Error("an empty kind (one of " + string.Join(", ", LevelKinds.Known) + ")");
+                return;
+            }
             if (!LevelKinds.IsKnown(kind))
             {
                 n.Child("kind")?.Error($"unknown kind \"{kind}\"");
@@ -136,14 +139,26 @@ public static class LevelLoader
         var piece = new LevelPiece
         {
             kind = kind,
-            position = new Vector2(n.Float("x", 0f, required: true), n.Float("y", 0f, required: true)),
-            rotation = n.Float("rot", 0f),
-            scale = n.Has("scale") ? n.Point("scale", Vector2.One) : Vector2.One,
+            position = new Vector2(
+                n.Float("x", 0f, -LevelPiece.MaxCoordinate, LevelPiece.MaxCoordinate, required: true),
+                n.Float("y", 0f, -LevelPiece.MaxCoordinate, LevelPiece.MaxCoordinate, required: true)),
+            rotation = n.Float("rot", 0f, -LevelPiece.MaxRotation, LevelPiece.MaxRotation),
+            scale = Scale(n),
             name = n.String("name", ""),
             data = n,
         };
         var b = builder ?? LevelKinds.BuilderOf(kind) ?? LevelKinds.BuildMarker;
         b(piece, ctx);
+    }
+
+    /// <summary>[sx, sy], each side within ±<see cref="LevelPiece.MaxScale"/> and not too close to 0 to draw.</summary>
+    private static Vector2 Scale(JsonNode n)
+    {
+        if (!n.Has("scale")) return Vector2.One;
+        var s = n.Point("scale", Vector2.One, -LevelPiece.MaxScale, LevelPiece.MaxScale);
+        if (MathF.Abs(s.X) >= LevelPiece.MinScale && MathF.Abs(s.Y) >= LevelPiece.MinScale) return s;
+        n.Child("scale")?.Error($"each side must be at least {JsonNode.Num(LevelPiece.MinScale)} across (negative mirrors)");
+        return Vector2.One;
     }
 
     /// <summary>The same seed every time the same file loads.</summary>
@@ -157,6 +172,7 @@ public static class LevelLoader
     /// <summary>A path as the player or designer knows it: relative to the folder holding content/.</summary>
     public static string DisplayPath(string path)
     {
+        if (JsonFile.PathProblem(path) != null) return Printable(path);
         var full = Path.GetFullPath(path);
         var contentParent = Path.GetDirectoryName(Path.GetFullPath(Application.contentPath));
         if (contentParent != null && full.StartsWith(contentParent + Path.DirectorySeparatorChar, StringComparison.Ordinal))
@@ -164,9 +180,17 @@ public static class LevelLoader
         return path.Replace('\\', '/');
     }
 
-    private static string FirstSentence(string message)
+    /// <summary>A path fit to print: control characters written as escapes, and not endless.</summary>
+    public static string Printable(string? path)
     {
-        int i = message.IndexOf(". ", StringComparison.Ordinal);
-        return i > 0 ? message[..(i + 1)] : message;
+        if (string.IsNullOrEmpty(path)) return "(no file)";
+        var sb = new System.Text.StringBuilder();
+        foreach (var c in path.Length > 200 ? path[..200] : path)
+        {
+            if (char.IsControl(c) || char.IsSurrogate(c)) sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+            else sb.Append(c);
+        }
+        if (path.Length > 200) sb.Append("...");
+        return sb.ToString();
     }
 }

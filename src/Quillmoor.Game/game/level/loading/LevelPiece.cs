@@ -13,6 +13,11 @@ public sealed class LevelPiece
     public string name = "";
     public JsonNode data;
 
+    /// <summary>Ranges of the common fields (docs/level-format.md): places within ±100 units, turns within ±3600°.</summary>
+    public const float MaxCoordinate = 100f, MaxRotation = 3600f, MaxScale = 100f, MinScale = 0.01f;
+    /// <summary>The longest side of anything drawn from its size (a wall, a pin, a picture): a little more than the view is high.</summary>
+    public const float MaxSize = 24f;
+
     /// <summary>Fields every piece has; a kind's builder lists its own beside these.</summary>
     public static readonly string[] CommonFields = { "kind", "x", "y", "rot", "scale", "name" };
 
@@ -32,9 +37,13 @@ public sealed class LevelBuildContext
     public MapLevelManager map = null!;
     /// <summary>Parent of the placed objects of this section.</summary>
     public Transform parent = null!;
-    public LevelErrors errors = null!;
+    public JsonErrors errors = null!;
     /// <summary>Seed derived from the level, for anything scattered at load.</summary>
     public int seed;
+    /// <summary>Units filled by the spawners placed so far (capped per level).</summary>
+    public int units;
+    /// <summary>Area of the walls placed so far, in square units (capped per level: each is drawn from its size).</summary>
+    public float wallArea;
 
     /// <summary>A new scene object under the section's parent, placed as the piece says.</summary>
     public GameObject Place(LevelPiece piece, string defaultName)

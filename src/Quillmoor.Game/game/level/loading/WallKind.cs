@@ -3,22 +3,28 @@ namespace Quillmoor.Game;
 /// <summary>Walls and floors (tag "Wall_Bottom") and the floor blockers the hero jumps (tag "Chan").</summary>
 public static class WallKind
 {
+    public const float MinSide = 0.05f;
+    /// <summary>About twice the view: every wall is drawn from its size, so their area bounds the load time.</summary>
+    public const float MaxAreaPerLevel = 400f;
+
     public static void Build(LevelPiece piece, LevelBuildContext ctx)
     {
         piece.OnlyFields("w", "h", "tag");
         var d = piece.data;
-        float w = d.Float("w", 1f, required: true);
-        float h = d.Float("h", 1f, required: true);
-        if (w <= 0f) d.Child("w")?.Error("must be greater than 0");
-        if (h <= 0f) d.Child("h")?.Error("must be greater than 0");
+        float w = d.Float("w", 1f, MinSide, LevelPiece.MaxSize, required: true);
+        float h = d.Float("h", 1f, MinSide, LevelPiece.MaxSize, required: true);
+        ctx.wallArea += w * h;
+        if (ctx.wallArea > MaxAreaPerLevel)
+        {
+            if (ctx.wallArea - w * h <= MaxAreaPerLevel) d.Error($"the walls cover more than {JsonNode.Num(MaxAreaPerLevel)} square units");
+            return;
+        }
         var tag = d.String("tag", Tags.WallBottom);
         if (tag != Tags.WallBottom && tag != Tags.Chan)
         {
             d.Child("tag")?.Error($"unknown wall tag \"{tag}\" (\"Wall_Bottom\" or \"Chan\")");
             tag = Tags.WallBottom;
         }
-        w = MathF.Max(w, 0.05f);
-        h = MathF.Max(h, 0.05f);
 
         var go = ctx.Place(piece, tag == Tags.Chan ? "Chan" : "Wall");
         go.tag = tag;

@@ -19,77 +19,90 @@ public sealed class Replay
     public string expect = "WIN";
     public readonly List<ReplayAction> actions = new();
 
-    public static Replay? Load(string path, List<LevelError> errorsOut)
+    /// <summary>Limits of a replay file; docs/level-format.md lists them.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+    public const int MaxFrames = 60 * 60 * 10, MaxActions = 1000, MaxSwipeFrames = 600;
+
+    public static Replay? Load(string path, List<JsonError> errorsOut)
     {
         var shown = LevelLoader.DisplayPath(path);
-        var errors = new LevelErrors(shown);
-        var r = new Replay { file = shown };
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            var root = new JsonNode(doc.RootElement, "$", errors);
-            if (root.ExpectObject())
-            {
-                root.OnlyFields("level", "frames", "expect", "actions", "note");
-                var level = root.String("level", "", required: true);
-                r.levelPath = ResolveLevel(path, level);
-                r.frames = root.Int("frames", DefaultFrames);
-                if (r.frames <= 0) root.Child("frames")?.Error("must be greater than 0");
-                r.expect = root.String("expect", "WIN");
-                if (r.expect is not ("WIN" or "LOSE" or "NONE")) root.Child("expect")?.Error($"unknown outcome \"{r.expect}\" (WIN, LOSE or NONE)");
-                int last = 0;
-                foreach (var a in root.Array("actions"))
-                {
-                    if (!a.ExpectObject()) continue;
-                    a.OnlyFields("frame", "tap", "swipe", "frames", "end");
-                    int frame = a.Int("frame", 1, required: true);
-                    if (frame < 1) a.Child("frame")?.Error("frames count from 1");
-                    if (frame < last) a.Child("frame")?.Error("actions must be in frame order");
-                    last = frame;
-                    if (a.Has("tap"))
-                    {
-                        var p = a.Point("tap", Vector2.Zero);
-                        r.actions.Add(new ReplayAction(frame, p, p, 0, false));
-                    }
-                    else if (a.Has("swipe"))
-                    {
-                        var s = a.Array("swipe");
-                        if (s.Count != 2) { a.Child("swipe")?.Error("expected two points [[x1, y1], [x2, y2]]"); continue; }
-                        var p1 = PointOf(s[0]);
-                        var p2 = PointOf(s[1]);
-                        int n = a.Int("frames", 6);
-                        if (n < 1) a.Child("frames")?.Error("a swipe lasts at least 1 frame");
-                        r.actions.Add(new ReplayAction(frame, p1, p2, Math.Max(1, n), true));
-                    }
-                    else if (a.Has("end"))
-                    {
-                        var end = a.String("end", "");
-                        if (end is "WIN" or "LOSE") r.actions.Add(new ReplayAction(frame, Vector2.Zero, Vector2.Zero, 0, false, end));
-                        else a.Child("end")?.Error($"unknown ending \"{end}\" (WIN or LOSE)");
-                    }
-                    else a.Error("an action needs \"tap\" or \"swipe\"");
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.Add("$", e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : "cannot be read: " + e.Message);
-        }
-        catch (JsonException e)
-        {
-            errors.Add("$", $"not valid JSON (line {(e.LineNumber ?? 0) + 1})");
-        }
+        var errors = new JsonErrors(shown);
+        var bytes = JsonFile.ReadBytes(path, errors, MaxFileBytes);
+        using var doc = bytes == null ? null : JsonFile.Parse(bytes, errors);
+        return Read(doc, path, errors, errorsOut);
+    }
+
+    /// <summary>A replay from the bytes of a file, checked as a file is; <paramref name="path"/> is where it would lie.</summary>
+    public static Replay? LoadBytes(byte[] bytes, string path, List<JsonError> errorsOut)
+    {
+        var errors = new JsonErrors(LevelLoader.DisplayPath(path));
+        using var doc = JsonFile.Parse(bytes, errors, MaxFileBytes);
+        return Read(doc, path, errors, errorsOut);
+    }
+
+    /// <summary>A replay from text; <paramref name="path"/> is where it would lie (its level is looked for beside it).</summary>
+    public static Replay? LoadText(string json, string path, List<JsonError> errorsOut)
+    {
+        var errors = new JsonErrors(LevelLoader.DisplayPath(path));
+        using var doc = JsonFile.Parse(json, errors);
+        return Read(doc, path, errors, errorsOut);
+    }
+
+    private static Replay? Read(JsonDocument? doc, string path, JsonErrors errors, List<JsonError> errorsOut)
+    {
+        var r = new Replay { file = errors.file };
+        if (doc != null) ReadRoot(new JsonNode(doc.RootElement, "$", errors), path, r);
         errorsOut.AddRange(errors.list);
         return errors.Count == 0 ? r : null;
     }
 
-    private static Vector2 PointOf(JsonNode n)
+    private static void ReadRoot(JsonNode root, string path, Replay r)
     {
-        if (n.kind == JsonValueKind.Array && n.element.GetArrayLength() == 2 &&
-            n.element[0].ValueKind == JsonValueKind.Number && n.element[1].ValueKind == JsonValueKind.Number)
-            return new Vector2((float)n.element[0].GetDouble(), (float)n.element[1].GetDouble());
-        n.Error("expected a point [x, y]");
-        return Vector2.Zero;
+        if (!root.ExpectObject()) return;
+        root.OnlyFields("level", "frames", "expect", "actions", "note");
+        var level = root.String("level", "", required: true);
+        if (root.Has("level"))
+        {
+            var problem = JsonFile.PathProblem(level);
+            if (problem != null) root.Child("level")?.Error(problem);
+            else r.levelPath = ResolveLevel(path, level);
+        }
+        r.frames = root.Int("frames", DefaultFrames, 1, MaxFrames);
+        r.expect = root.String("expect", "WIN");
+        if (r.expect is not ("WIN" or "LOSE" or "NONE")) root.Child("expect")?.Error($"unknown outcome \"{r.expect}\" (WIN, LOSE or NONE)");
+        int last = 0;
+        foreach (var a in root.Array("actions", max: MaxActions))
+        {
+            if (!a.ExpectObject()) continue;
+            a.OnlyFields("frame", "tap", "swipe", "frames", "end");
+            int frame = a.Int("frame", 1, 1, MaxFrames, required: true);
+            if (frame < last) a.Child("frame")?.Error("actions must be in frame order");
+            if (frame > r.frames) a.Child("frame")?.Error($"after the time limit ({r.frames} frames): it would never play");
+            last = frame;
+            int kinds = (a.Has("tap") ? 1 : 0) + (a.Has("swipe") ? 1 : 0) + (a.Has("end") ? 1 : 0);
+            if (kinds > 1) { a.Error("an action is one of \"tap\", \"swipe\" or \"end\", not several"); continue; }
+            if (a.Has("tap"))
+            {
+                var p = a.Point("tap", Vector2.Zero, -LevelPiece.MaxCoordinate, LevelPiece.MaxCoordinate);
+                r.actions.Add(new ReplayAction(frame, p, p, 0, false));
+            }
+            else if (a.Has("swipe"))
+            {
+                var s = a.Array("swipe", max: 2);
+                if (s.Count != 2) { a.Child("swipe")?.Error("expected two points [[x1, y1], [x2, y2]]"); continue; }
+                var p1 = s[0].AsPoint(Vector2.Zero, -LevelPiece.MaxCoordinate, LevelPiece.MaxCoordinate);
+                var p2 = s[1].AsPoint(Vector2.Zero, -LevelPiece.MaxCoordinate, LevelPiece.MaxCoordinate);
+                int n = a.Int("frames", 6, 1, MaxSwipeFrames);
+                r.actions.Add(new ReplayAction(frame, p1, p2, n, true));
+            }
+            else if (a.Has("end"))
+            {
+                var end = a.String("end", "");
+                if (end is "WIN" or "LOSE") r.actions.Add(new ReplayAction(frame, Vector2.Zero, Vector2.Zero, 0, false, end));
+                else a.Child("end")?.Error($"unknown ending \"{end}\" (WIN or LOSE)");
+            }
+            else a.Error("an action needs \"tap\" or \"swipe\"");
+        }
     }
 
     /// <summary>A level named by the replay: next to the replay file first, else in content/levels.</summary>

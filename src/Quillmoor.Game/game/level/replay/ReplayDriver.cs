@@ -3,7 +3,8 @@ namespace Quillmoor.Game;
 /// <summary>
 /// Plays a replay inside the play scene: it feeds the recorded touches to the input at their frame
 /// numbers (frame 1 is the scene's first frame) and ends the run once the result panel opens or
-/// the time limit passes.
+/// the time limit passes. A replay frame is a sixtieth of a second of game time, not a drawn frame,
+/// so a touch lands at the same moment of play however unevenly the frames come.
 /// </summary>
 public class ReplayDriver : Component
 {
@@ -14,17 +15,24 @@ public class ReplayDriver : Component
     private int next;
     private ReplayAction? swipe;
     private int swipeStart;
+    private double startTime;
 
     /// <summary>The outcome of the last replay run ("WIN", "LOSE", "NONE"); null while it runs.</summary>
     public static string? lastOutcome;
 
-    protected override void Start() => lastOutcome = null;
+    public const int ReplayFramesPerSecond = 60;
+
+    protected override void Start()
+    {
+        lastOutcome = null;
+        startTime = Time.timeAsDouble;
+    }
 
     // Input is sampled at the start of a frame: events for frame k are queued at the end of frame k-1.
     protected override void LateUpdate()
     {
         if (replay == null || outcome != null) return;
-        frame++;
+        frame = (int)Math.Floor((Time.timeAsDouble - startTime) * ReplayFramesPerSecond + 1e-4);
         var gm = GameManager.Instance;
         if (gm != null && gm.panelResult != null) { Finish(gm.panelResult.Value ? "WIN" : "LOSE"); return; }
         if (frame >= replay.frames) { Finish("NONE"); return; }

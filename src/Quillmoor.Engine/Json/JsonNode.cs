@@ -1,7 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Engine;
 
 /// <summary>
 /// A JSON value with its path from the root ("$.pins[2].move"). Readers report problems into the
@@ -11,9 +12,9 @@ public readonly struct JsonNode
 {
     public readonly JsonElement element;
     public readonly string path;
-    private readonly LevelErrors errors;
+    private readonly JsonErrors errors;
 
-    public JsonNode(JsonElement element, string path, LevelErrors errors)
+    public JsonNode(JsonElement element, string path, JsonErrors errors)
     {
         this.element = element;
         this.path = path;
@@ -30,8 +31,13 @@ public readonly struct JsonNode
     public JsonNode? Child(string name) =>
         isObject && element.TryGetProperty(name, out var v) ? new JsonNode(v, path + "." + name, errors) : null;
 
-    /// <summary>The elements of an array field; a missing field is an empty list, another kind an error.</summary>
-    public List<JsonNode> Array(string name, bool required = false)
+    /// <summary>Any number without a tighter range of its own must lie within ±Limit.</summary>
+    public const float Limit = 10000f;
+    /// <summary>Any array without a tighter cap of its own holds at most this many elements.</summary>
+    public const int MaxItems = 10000;
+
+    /// <summary>The elements of an array field; a missing field is an empty list, another kind or more than <paramref name="max"/> elements an error.</summary>
+    public List<JsonNode> Array(string name, bool required = false, int max = MaxItems)
     {
         var list = new List<JsonNode>();
         var c = Child(name);
@@ -46,35 +52,61 @@ public readonly struct JsonNode
             n.Error($"expected an array, found {Describe(n.kind)}");
             return list;
         }
+        int count = n.element.GetArrayLength();
+        if (count > max)
+        {
+            n.Error($"{count} entries, at most {max} allowed");
+            return list;
+        }
         int i = 0;
         foreach (var e in n.element.EnumerateArray()) list.Add(new JsonNode(e, $"{n.path}[{i++}]", errors));
         return list;
     }
 
-    public float Float(string name, float def, bool required = false)
+    public float Float(string name, float def, bool required = false) => Float(name, def, -Limit, Limit, required);
+
+    /// <summary>A finite number within [min, max]; anything else is an error and gives the default.</summary>
+    public float Float(string name, float def, float min, float max, bool required = false)
     {
         var c = Child(name);
         if (c == null) { Missing(name, required); return def; }
-        var n = c.Value;
-        if (n.kind != JsonValueKind.Number || !n.element.TryGetDouble(out var d) || !double.IsFinite(d))
+        return c.Value.AsFloat(def, min, max);
+    }
+
+    public float AsFloat(float def, float min, float max)
+    {
+        if (kind != JsonValueKind.Number || !element.TryGetDouble(out var d) || !double.IsFinite(d))
         {
-            n.Error($"expected a number, found {Describe(n.kind)}");
+            Error($"expected a finite number, found {Text(this)}");
+            return def;
+        }
+        if (d < min || d > max)
+        {
+            Error($"{element.GetRawText()} is out of range ({Num(min)} to {Num(max)})");
             return def;
         }
         return (float)d;
     }
 
-    public int Int(string name, int def, bool required = false)
+    public int Int(string name, int def, bool required = false) => Int(name, def, -(int)Limit, (int)Limit, required);
+
+    /// <summary>A whole number within [min, max]; anything else is an error and gives the default.</summary>
+    public int Int(string name, int def, int min, int max, bool required = false)
     {
         var c = Child(name);
         if (c == null) { Missing(name, required); return def; }
         var n = c.Value;
-        if (n.kind != JsonValueKind.Number || !n.element.TryGetInt32(out var v))
+        if (n.kind != JsonValueKind.Number || !n.element.TryGetInt64(out var v))
         {
             n.Error($"expected a whole number, found {Text(n)}");
             return def;
         }
-        return v;
+        if (v < min || v > max)
+        {
+            n.Error($"{v} is out of range ({min} to {max})");
+            return def;
+        }
+        return (int)v;
     }
 
     public bool Bool(string name, bool def)
@@ -101,25 +133,33 @@ public readonly struct JsonNode
         return n.element.GetString() ?? def;
     }
 
-    /// <summary>A point written as [x, y].</summary>
-    public Vector2 Point(string name, Vector2 def, bool required = false)
+    public Vector2 Point(string name, Vector2 def, bool required = false) => Point(name, def, -Limit, Limit, required);
+
+    /// <summary>A point written as [x, y], both coordinates finite and within [min, max].</summary>
+    public Vector2 Point(string name, Vector2 def, float min, float max, bool required = false)
     {
         var c = Child(name);
         if (c == null) { Missing(name, required); return def; }
-        var n = c.Value;
-        if (n.kind != JsonValueKind.Array || n.element.GetArrayLength() != 2)
+        return c.Value.AsPoint(def, min, max);
+    }
+
+    public Vector2 AsPoint(Vector2 def, float min, float max)
+    {
+        if (kind != JsonValueKind.Array || element.GetArrayLength() != 2)
         {
-            n.Error("expected a point [x, y]");
+            Error("expected a point [x, y]");
             return def;
         }
-        var a = n.element[0];
-        var b = n.element[1];
+        var a = element[0];
+        var b = element[1];
         if (a.ValueKind != JsonValueKind.Number || b.ValueKind != JsonValueKind.Number)
         {
-            n.Error("expected a point [x, y] of two numbers");
+            Error("expected a point [x, y] of two numbers");
             return def;
         }
-        return new Vector2((float)a.GetDouble(), (float)b.GetDouble());
+        var x = new JsonNode(a, path + "[0]", errors).AsFloat(float.NaN, min, max);
+        var y = new JsonNode(b, path + "[1]", errors).AsFloat(float.NaN, min, max);
+        return float.IsNaN(x) || float.IsNaN(y) ? def : new Vector2(x, y);
     }
 
     /// <summary>A name out of a fixed set (an enum's names); anything else is an error naming the set's kind.</summary>
@@ -176,16 +216,5 @@ public readonly struct JsonNode
     };
 
     public static string Num(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
-}
-
-/// <summary>The errors found in one file.</summary>
-public sealed class LevelErrors
-{
-    public readonly string file;
-    public readonly List<LevelError> list = new();
-
-    public LevelErrors(string file) { this.file = file; }
-
-    public void Add(string path, string reason) => list.Add(new LevelError(file, path, reason));
-    public int Count => list.Count;
+    public static string Num(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
 }

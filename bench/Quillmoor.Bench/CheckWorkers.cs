@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Quillmoor.Engine;
+using Quillmoor.Game;
+
+namespace Quillmoor.Bench;
+
+/// <summary>
+/// Plays checker runs in parallel: child processes of this program, each fed one run at a time on
+/// its standard input (one line) and answering with the run's number and outcome. One engine world
+/// per run keeps the processes apart from each other's statics.
+/// </summary>
+internal static class CheckWorkers
+{
+    public const string WorkerCommand = "check-worker";
+
+    /// <summary>Plays every line in parallel and gives each line's outcome, in the order given.</summary>
+    public static string[] PlayAll(IReadOnlyList<string> lines, int jobs)
+    {
+        var outcomes = new string[lines.Count];
+        int next = -1;
+        var threads = new List<Thread>();
+        for (int w = 0; w < Math.Max(1, Math.Min(jobs, lines.Count)); w++)
+        {
+            var t = new Thread(() => Feed(lines, outcomes, ref next)) { IsBackground = true };
+            t.Start();
+            threads.Add(t);
+        }
+        foreach (var t in threads) t.Join();
+        return outcomes;
+    }
+
+    private static void Feed(IReadOnlyList<string> lines, string[] outcomes, ref int next)
+    {
+        using var p = Process.Start(WorkerStart()) ?? throw new InvalidOperationException("the worker process did not start");
+        try
+        {
+            while (true)
+            {
+                int i = Interlocked.Increment(ref next);
+                if (i >= lines.Count) break;
+                p.StandardInput.WriteLine(lines[i]);
+                p.StandardInput.Flush();
+                var answer = p.StandardOutput.ReadLine();
+                outcomes[i] = answer ?? "ERROR";
+                if (answer == null) break;
+            }
+        }
+        finally
+        {
+            p.StandardInput.Close();
+            p.WaitForExit();
+        }
+    }
+
+    private static ProcessStartInfo WorkerStart()
+    {
+        var exe = Environment.ProcessPath ?? "dotnet";
+        var info = new ProcessStartInfo(exe)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        // Run as "dotnet Quillmoor.Bench.dll" the host needs the assembly first.
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") info.ArgumentList.Add(typeof(CheckWorkers).Assembly.Location);
+        info.ArgumentList.Add(WorkerCommand);
+        return info;
+    }
+
+    /// <summary>The worker's side: a run per input line, its outcome per output line, until the input ends.</summary>
+    public static int Serve()
+    {
+        Quillmoor.Engine.Debug.logEnabled = false;
+        GameServices.synthesiseSounds = false;
+        var dir = Path.Combine(Path.GetTempPath(), "quillmoor-check-" + Environment.ProcessId);
+        Application.persistentDataPath = dir;
+        try
+        {
+            SettingsStore.Open(dir);
+            string? line;
+            while ((line = Console.In.ReadLine()) != null)
+            {
+                var run = CheckRun.FromLine(line);
+                string outcome;
+                try { outcome = run == null ? "ERROR" : CheckPlayer.Play(run); }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Console.Error.WriteLine($"run {run?.id}: {e.GetType().Name}: {e.Message}");
+                    outcome = "ERROR";
+                }
+                Console.Out.WriteLine(outcome);
+                Console.Out.Flush();
+            }
+        }
+        finally
+        {
+            SettingsStore.Close();
+            try { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+            catch (IOException) { }
+        }
+        return 0;
+    }
+}

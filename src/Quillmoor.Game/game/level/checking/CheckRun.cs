@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Text;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// One headless play of a level for the level checker: the level file, the touches at their replay
+/// frames, the time limit, and how the frames are paced (0: evenly, else the seed of a busy window's
+/// uneven pacing). A run travels to a worker process as one line of text.
+/// </summary>
+public sealed class CheckRun
+{
+    public int id;
+    public string levelPath = "";
+    public int frames = Replay.DefaultFrames;
+    public int pacingSeed;
+    public readonly List<ReplayAction> actions = new();
+
+    public Replay ToReplay()
+    {
+        var r = new Replay { file = levelPath, levelPath = levelPath, frames = frames, expect = "WIN" };
+        r.actions.AddRange(actions);
+        return r;
+    }
+
+    private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+    private static float P(string s) => float.Parse(s, CultureInfo.InvariantCulture);
+    private static int I(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+
+    /// <summary>id, frames, pacing seed, level path, then one field per action; tab separated.</summary>
+    public string ToLine()
+    {
+        var sb = new StringBuilder();
+        sb.Append(id.ToString(CultureInfo.InvariantCulture)).Append('\t')
+          .Append(frames.ToString(CultureInfo.InvariantCulture)).Append('\t')
+          .Append(pacingSeed.ToString(CultureInfo.InvariantCulture)).Append('\t')
+          .Append(levelPath);
+        foreach (var a in actions)
+        {
+            sb.Append('\t').Append(a.isSwipe ? 's' : 't').Append(' ').Append(a.frame.ToString(CultureInfo.InvariantCulture))
+              .Append(' ').Append(F(a.from.X)).Append(' ').Append(F(a.from.Y));
+            if (a.isSwipe)
+                sb.Append(' ').Append(F(a.to.X)).Append(' ').Append(F(a.to.Y)).Append(' ').Append(a.frames.ToString(CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
+    }
+
+    public static CheckRun? FromLine(string line)
+    {
+        var parts = line.Split('\t');
+        if (parts.Length < 4) return null;
+        try
+        {
+            var run = new CheckRun { id = I(parts[0]), frames = I(parts[1]), pacingSeed = I(parts[2]), levelPath = parts[3] };
+            for (int i = 4; i < parts.Length; i++)
+            {
+                var f = parts[i].Split(' ');
+                int frame = I(f[1]);
+                var from = new Vector2(P(f[2]), P(f[3]));
+                if (f[0] == "s") run.actions.Add(new ReplayAction(frame, from, new Vector2(P(f[4]), P(f[5])), I(f[6]), true));
+                else run.actions.Add(new ReplayAction(frame, from, from, 0, false));
+            }
+            return run;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException)
+        {
+            return null;
+        }
+    }
+}

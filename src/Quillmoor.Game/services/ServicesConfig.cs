@@ -1,0 +1,121 @@
+using System.Text.Json;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The platform services' configuration: "services.json" in the data folder. Ids, ad units, the
+/// mediated ads switch's on-text and the remote configuration address live there, never in code.
+/// A missing file gives the defaults; a broken file or a bad field is reported and falls back to
+/// its default, field by field.
+/// </summary>
+public sealed class ServicesConfig
+{
+    public const string FileName = "services.json";
+    private const long MaxBytes = 64 * 1024;
+
+    public AdsSettings ads = new();
+    public MediationSettings mediation = new();
+    public RemoteConfigSettings remoteConfig = new();
+
+    private static ServicesConfig? current;
+
+    /// <summary>Set by headless and replay runs, where nobody can close an ad: every ad loads, plays and closes at once, whatever the file says.</summary>
+    public static bool finishAdsAtOnce;
+
+    /// <summary>The configuration of the data folder in use, read on first use.</summary>
+    public static ServicesConfig Current
+    {
+        get
+        {
+            if (current != null) return current;
+            current = Load(Application.persistentDataPath);
+            return current;
+        }
+        set => current = value;
+    }
+
+    /// <summary>Forgets the loaded configuration, so the next use reads the file again.</summary>
+    public static void Reset() => current = null;
+
+    public static ServicesConfig Load(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return new ServicesConfig();
+            if (info.Length > MaxBytes)
+            {
+                Debug.LogWarning($"{path}: larger than {MaxBytes} bytes; the services run on their defaults.");
+                return new ServicesConfig();
+            }
+            return Parse(File.ReadAllText(path), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"{path}: could not be read ({e.Message}); the services run on their defaults.");
+            return new ServicesConfig();
+        }
+    }
+
+    /// <summary>Reads the file's text; <paramref name="source"/> names it in warnings.</summary>
+    public static ServicesConfig Parse(string json, string source)
+    {
+        var config = new ServicesConfig();
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
+        catch (JsonException e)
+        {
+            Debug.LogWarning($"{source}: not valid JSON ({e.Message}); the services run on their defaults.");
+            return config;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Debug.LogWarning($"{source}: expected an object at the top; the services run on their defaults.");
+                return config;
+            }
+            var r = new ConfigReader(source);
+            if (r.Section(doc.RootElement, "ads", out var a)) ReadAds(r, a, config.ads);
+            if (r.Section(doc.RootElement, "mediation", out var m)) ReadMediation(r, m, config.mediation);
+            if (r.Section(doc.RootElement, "remoteConfig", out var rc)) ReadRemote(r, rc, config.remoteConfig);
+        }
+        return config;
+    }
+
+    private static void ReadAds(ConfigReader r, JsonElement e, AdsSettings s)
+    {
+        const string at = "ads";
+        s.enabled = r.Bool(e, at, "enabled", s.enabled);
+        s.appId = r.String(e, at, "appId", s.appId);
+        s.bannerUnitId = r.String(e, at, "bannerUnitId", s.bannerUnitId);
+        s.interstitialUnitId = r.String(e, at, "interstitialUnitId", s.interstitialUnitId);
+        s.rewardedUnitId = r.String(e, at, "rewardedUnitId", s.rewardedUnitId);
+        s.testDeviceIds = r.Strings(e, at, "testDeviceIds", s.testDeviceIds);
+        s.loadSeconds = r.Seconds(e, at, "loadSeconds", s.loadSeconds, 0f, 60f);
+        s.videoSeconds = r.Seconds(e, at, "videoSeconds", s.videoSeconds, 0f, 120f);
+        s.failLoads = r.Bool(e, at, "failLoads", s.failLoads);
+        s.finishAtOnce = r.Bool(e, at, "finishAtOnce", s.finishAtOnce);
+    }
+
+    private static void ReadMediation(ConfigReader r, JsonElement e, MediationSettings s)
+    {
+        const string at = "mediation";
+        s.bannerUnitId = r.String(e, at, "bannerUnitId", s.bannerUnitId);
+        s.interstitialUnitId = r.String(e, at, "interstitialUnitId", s.interstitialUnitId);
+        s.onText = r.String(e, at, "onText", s.onText);
+        s.hostClass = r.String(e, at, "hostClass", s.hostClass);
+        s.locationEnabled = r.Bool(e, at, "locationEnabled", s.locationEnabled);
+        s.loadSeconds = r.Seconds(e, at, "loadSeconds", s.loadSeconds, 0f, 60f);
+        s.failLoads = r.Bool(e, at, "failLoads", s.failLoads);
+        s.finishAtOnce = r.Bool(e, at, "finishAtOnce", s.finishAtOnce);
+    }
+
+    private static void ReadRemote(ConfigReader r, JsonElement e, RemoteConfigSettings s)
+    {
+        const string at = "remoteConfig";
+        s.url = r.String(e, at, "url", s.url);
+        s.timeoutSeconds = r.Seconds(e, at, "timeoutSeconds", s.timeoutSeconds, 0.1f, 60f);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// Our analytics service: each event is one JSON line appended to "analytics.jsonl" in the data
+/// folder (local time, name, parameters) and flushed at once, so a crash loses nothing already
+/// sent. Nothing leaves the machine. A folder that cannot be written is reported once.
+/// </summary>
+public static class AnalyticsLog
+{
+    public const string FileName = "analytics.jsonl";
+    private static string? failedFolder;
+
+    public static string PathIn(string folder) => Path.Combine(folder, FileName);
+
+    /// <summary>Makes sure the data folder the services write to exists; false and the reason when it cannot be made.</summary>
+    public static bool CheckAndFixDependencies(out string status)
+    {
+        try
+        {
+            Directory.CreateDirectory(Application.persistentDataPath);
+            status = "available";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            status = "the data folder " + Application.persistentDataPath + " cannot be made (" + e.Message + ")";
+            return false;
+        }
+    }
+
+    public static void LogEvent(string name, IReadOnlyDictionary<string, string>? parameters = null)
+    {
+        var folder = Application.persistentDataPath;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using var stream = new FileStream(PathIn(folder), FileMode.Append, FileAccess.Write, FileShare.Read);
+            stream.Write(Line(name, parameters));
+            stream.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (failedFolder == folder) return;
+            failedFolder = folder;
+            Debug.LogWarning($"Analytics: could not write {PathIn(folder)} ({e.Message}); events are not recorded.");
+        }
+    }
+
+    private static byte[] Line(string name, IReadOnlyDictionary<string, string>? parameters)
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("time", Clock.Provider.GetLocalNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", System.Globalization.CultureInfo.InvariantCulture));
+            w.WriteString("name", name);
+            w.WriteStartObject("params");
+            if (parameters != null)
+                foreach (var kv in parameters) w.WriteString(kv.Key, kv.Value);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        buffer.Write(Encoding.UTF8.GetBytes("\n"));
+        return buffer.ToArray();
+    }
+
+    /// <summary>The event names recorded in a folder, oldest first; lines that are not events are skipped.</summary>
+    public static List<string> ReadNames(string folder)
+    {
+        var names = new List<string>();
+        var path = PathIn(folder);
+        if (!File.Exists(path)) return names;
+        foreach (var line in File.ReadLines(path))
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(line);
+                if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String)
+                    names.Add(n.GetString()!);
+            }
+            catch (JsonException) { }
+        }
+        return names;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Quillmoor.Game;
+
+public enum LastFetchStatus { Success, Failure, Pending }

@@ -1,0 +1,3 @@
+namespace Quillmoor.Game;
+
+public enum LocalAdState { Idle, Loading, Loaded, Failed, Showing, Shown, Destroyed }

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Quillmoor.Game.Tests.Support;
+
+namespace Quillmoor.Game.Tests.Hardening;
+
+/// <summary>
+/// Mutated copies of every shipped level and replay, from a fixed seed and for a fixed time: each
+/// one loads, or fails with errors that name the file, a JSON path and a reason. Nothing throws.
+/// </summary>
+public class ReaderFuzzTests : GameTestBase
+{
+    private readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public ReaderFuzzTests(Xunit.Abstractions.ITestOutputHelper output) { this.output = output; }
+
+    private const int Seed = 20261225;
+    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(20);
+    /// <summary>Far beyond any load; a case this slow is a hang, not a slow load.</summary>
+    private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(10);
+
+    [Fact]
+    public void Mutated_levels_load_or_fail_with_located_errors()
+    {
+        Quillmoor.Engine.Debug.logEnabled = false;
+        var files = Directory.GetFiles(Path.Combine(Application.contentPath, "levels"), "*.json").Order(StringComparer.Ordinal).ToArray();
+        int cases = Fuzz(files, (bytes, shown) =>
+        {
+            var r = LevelLoader.LoadBytes(bytes, shown);
+            return r.ok ? null : r.errors;
+        });
+        output.WriteLine($"{cases} mutated files");
+    }
+
+    [Fact]
+    public void Mutated_replays_load_or_fail_with_located_errors()
+    {
+        var files = Directory.GetFiles(Path.Combine(Application.contentPath, "solutions"), "*.json").Order(StringComparer.Ordinal).ToArray();
+        int cases = Fuzz(files, (bytes, path) =>
+        {
+            var errors = new List<JsonError>();
+            return Replay.LoadBytes(bytes, path, errors) != null ? null : errors;
+        });
+        output.WriteLine($"{cases} mutated files");
+    }
+
+    /// <summary>Round after round over all files until the budget is spent; returns how many cases ran.</summary>
+    private static int Fuzz(string[] files, Func<byte[], string, List<JsonError>?> load)
+    {
+        Assert.NotEmpty(files);
+        var mutator = new JsonMutator(Seed);
+        var texts = files.Select(File.ReadAllText).ToArray();
+        var clock = Stopwatch.StartNew();
+        int cases = 0;
+        while (clock.Elapsed < Budget)
+        {
+            for (int i = 0; i < files.Length; i++)
+            {
+                var bytes = mutator.Mutate(texts[i], out var what);
+                var label = $"case {cases} ({Path.GetFileName(files[i])}: {what})";
+                var one = Stopwatch.StartNew();
+                List<JsonError>? errors;
+                try { errors = load(bytes, files[i]); }
+                catch (Exception e) { throw new Xunit.Sdk.XunitException($"{label} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+                Assert.True(one.Elapsed < HangLimit, $"{label} took {one.Elapsed.TotalSeconds:0.0} s");
+                if (errors != null)
+                {
+                    Assert.True(errors.Count > 0, $"{label} failed without saying why");
+                    foreach (var e in errors)
+                    {
+                        Assert.True(e.file.Length > 0 && e.path.StartsWith('$') && e.reason.Length > 0, $"{label}: an unlocated error \"{e}\"");
+                        Assert.True(e.file.EndsWith(Path.GetFileName(files[i]), StringComparison.Ordinal), $"{label}: the error names another file \"{e}\"");
+                    }
+                }
+                cases++;
+            }
+        }
+        return cases;
+    }
+}

@@ -1,0 +1,212 @@
+using Quillmoor.Game.Tests.Support;
+
+namespace Quillmoor.Game.Tests.Services;
+
+public class AdsManagerTests : GameTestBase
+{
+    private readonly List<bool> answers = new();
+
+    private AdsManager Ads => AdsManager.Instance!;
+    private static AdOverlay? Overlay => LocalAdHost.Existing?.topOverlay;
+
+    private AdsManager Started(ServicesConfig? config = null)
+    {
+        if (config != null) ServicesConfig.Current = config;
+        StartGame(ConfigOf("tiny.json"));
+        return Ads;
+    }
+
+    private void WaitLoaded(Func<bool> loaded) => Assert.True(host.RunUntil(loaded, 300));
+
+    [Fact]
+    public void The_manager_starts_its_ads_when_it_is_created()
+    {
+        var ads = Started();
+        Assert.NotNull(ads.interstitial);
+        Assert.NotNull(ads.rewardedAd);
+        Assert.NotNull(ads.banner);
+        Assert.Equal(LocalAdState.Loading, ads.rewardedAd!.state);
+        WaitLoaded(() => ads.IsRewardLoaded() && ads.IsIntersLoaded());
+        Assert.Contains("====== load video ====", log);
+        Assert.Contains("====== load banner ====", log);
+    }
+
+    [Fact]
+    public void A_video_watched_to_the_end_answers_true_once_and_the_next_one_loads()
+    {
+        var ads = Started(new ServicesConfig { ads = { videoSeconds = 3f, loadSeconds = 0.5f } });
+        WaitLoaded(ads.IsRewardLoaded);
+        var first = ads.rewardedAd;
+        ads.ShowRewardedVideo(answers.Add);
+        Assert.Contains("[Ads] Manager realy loaded", log);
+        host.RunSeconds(2.9f);
+        Assert.Empty(answers);
+        Assert.Equal("REWARD IN 1", Overlay!.countdown!.text);
+        host.RunSeconds(0.2f);
+        Assert.Equal(new[] { true }, answers);
+        Assert.Equal("REWARD EARNED!", Overlay!.countdown!.text);
+        Assert.True(host.RunUntil(() => Overlay == null, 120));
+        Assert.Equal(new[] { true }, answers);
+        Assert.NotSame(first, ads.rewardedAd);
+        WaitLoaded(ads.IsRewardLoaded);
+    }
+
+    [Fact]
+    public void Closing_a_video_early_answers_false_only_and_earns_nothing()
+    {
+        var ads = Started();
+        WaitLoaded(ads.IsRewardLoaded);
+        ads.ShowRewardedVideo(answers.Add);
+        host.RunSeconds(1f);
+        UiTap.Tap(host, Overlay!.closeButton!);
+        Assert.Equal(new[] { false }, answers);
+        host.RunSeconds(10f);
+        Assert.Equal(new[] { false }, answers);
+        Assert.True(ads.IsRewardLoaded());
+    }
+
+    [Fact]
+    public void Without_a_loaded_video_nothing_is_shown_and_an_earlier_callback_is_never_answered_again()
+    {
+        var ads = Started(new ServicesConfig { ads = { videoSeconds = 0.5f } });
+        WaitLoaded(ads.IsRewardLoaded);
+        ads.ShowRewardedVideo(answers.Add);
+        host.RunSeconds(0.6f);
+        Assert.Equal(new[] { true }, answers);
+        var later = new List<bool>();
+        ads.ShowRewardedVideo(later.Add);
+        Assert.Contains("[Ads] Manager request", log);
+        host.RunSeconds(0.1f);
+        Assert.Equal(new[] { true }, answers);
+        Assert.Empty(later);
+    }
+
+    [Fact]
+    public void An_answer_for_a_scene_that_has_been_left_is_dropped()
+    {
+        var ads = Started(new ServicesConfig { ads = { videoSeconds = 1f } });
+        WaitLoaded(ads.IsRewardLoaded);
+        ads.ShowRewardedVideo(answers.Add);
+        SceneManager.LoadSceneAsync(MainGameScene.SceneName);
+        host.RunSeconds(3f);
+        Assert.Empty(answers);
+        Assert.Contains("[Ads] answer dropped: the scene that asked has closed", log);
+    }
+
+    [Fact]
+    public void An_interstitial_reports_its_opening_answers_true_on_close_and_is_loaded_again()
+    {
+        var ads = Started();
+        WaitLoaded(ads.IsIntersLoaded);
+        MyAnalytic.sentEvents.Clear();
+        ads.ShowInterstitial(answers.Add);
+        Assert.Equal(new[] { "event_show_inter" }, MyAnalytic.sentEvents);
+        Assert.NotNull(Overlay);
+        host.RunSeconds(20f);
+        Assert.Empty(answers);
+        UiTap.Tap(host, Overlay!.closeButton!);
+        Assert.Equal(new[] { true }, answers);
+        WaitLoaded(ads.IsIntersLoaded);
+        ads.ShowInterstitial(null);
+        Assert.Equal(2, ads.interstitialsShown);
+        Assert.Equal(new[] { true }, answers);
+    }
+
+    [Fact]
+    public void Without_a_loaded_interstitial_nothing_shows_and_the_caller_goes_on_at_once()
+    {
+        var ads = Started(new ServicesConfig { ads = { failLoads = true } });
+        host.RunSeconds(2f);
+        Assert.Contains(log, l => l.StartsWith("========load fail ads=======", StringComparison.Ordinal));
+        ads.ShowInterstitial(answers.Add);
+        Assert.Equal(new[] { true }, answers);
+        Assert.Null(Overlay);
+        Assert.Equal(0, ads.interstitialsShown);
+    }
+
+    [Fact]
+    public void A_loaded_banner_stays_hidden_until_asked_and_one_asked_for_while_loading_appears_when_loaded()
+    {
+        var ads = Started();
+        ads.HideBanner();
+        WaitLoaded(() => ads.banner!.IsLoaded());
+        Assert.False(ads.bannerShown);
+        ads.ShowBanner();
+        Assert.True(ads.bannerShown);
+        ads.HideBanner();
+        Assert.False(ads.bannerShown);
+
+        ads.InitBanner();
+        ads.ShowBanner();
+        Assert.False(ads.bannerShown);
+        WaitLoaded(() => ads.banner!.IsLoaded());
+        Assert.True(ads.bannerShown);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_swallows_the_touches_meant_for_the_level()
+    {
+        var gm = StartTestLevel("tiny.json");
+        var ads = Ads;
+        WaitLoaded(ads.IsRewardLoaded);
+        var pin = Pin("Key");
+        var start = pin.transform.position;
+        ads.ShowRewardedVideo(answers.Add);
+        TapWorld(start.XY());
+        host.RunSeconds(0.5f);
+        Assert.Equal(start, pin.transform.position);
+        Assert.Equal(GAMESTATE.PLAYING, gm.gameState);
+    }
+
+    [Fact]
+    public void Headless_runs_finish_their_ads_at_once()
+    {
+        ServicesConfig.finishAdsAtOnce = true;
+        var ads = Started();
+        host.Step();
+        Assert.True(ads.IsRewardLoaded());
+        ads.ShowRewardedVideo(answers.Add);
+        host.Step();
+        host.Step();
+        Assert.Equal(new[] { true }, answers);
+        Assert.Null(Overlay);
+    }
+
+    [Fact]
+    public void Switched_off_ads_show_nothing()
+    {
+        var ads = Started(new ServicesConfig { ads = { enabled = false } });
+        host.RunSeconds(2f);
+        Assert.Null(ads.rewardedAd);
+        ads.ShowRewardedVideo(answers.Add);
+        ads.ShowBanner();
+        Assert.False(ads.bannerShown);
+        Assert.Empty(answers);
+        Assert.Equal(0f, AdsManager.BannerStrip);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_play_view_is_laid_out_above_the_banner_strip(bool adsOn)
+    {
+        Started(new ServicesConfig { ads = { enabled = adsOn } });
+        var cam = Camera.main!;
+        var view = cam.ViewRect();
+        Assert.Equal(10.8f, view.width, 3);
+        Assert.Equal(19.2f, view.height, 3);
+        var low = cam.WorldToScreenPoint(new Vector3(view.xMin, view.yMin, 0));
+        var high = cam.WorldToScreenPoint(new Vector3(view.xMax, view.yMax, 0));
+        float strip = adsOn ? BannerView.StripHeight : 0f;
+        Assert.Equal(strip, low.Y, 2);
+        Assert.Equal(Screen.CanvasHeight, high.Y, 2);
+        Assert.Equal(Screen.CanvasWidth / 2f, (low.X + high.X) / 2f, 2);
+        var back = cam.ScreenToWorldPoint(new Vector3(360, 700, 0));
+        Assert.Equal(new Vector2(360, 700), cam.WorldToScreenPoint(back).XY());
+        if (!adsOn) return;
+        Assert.True(host.RunUntil(() => AdsManager.Instance!.bannerShown, 120));
+        var strips = LocalAdHost.Existing!.GetComponentsInChildren<Image>().Where(i => i.name.StartsWith("Banner", StringComparison.Ordinal)).ToList();
+        var banner = Assert.Single(strips);
+        Assert.Equal(strip, banner.rectTransform!.canvasRect.yMax, 2);
+    }
+}
