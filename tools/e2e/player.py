@@ -6,7 +6,7 @@ Run under an X server (xvfb-run) with xdotool installed, after a build:
     xvfb-run -a -s "-screen 0 1280x1024x24" python3 tools/e2e/player.py [--out DIR] [--config Release]
 
 On a fresh data folder: the menu, a click on PLAY, a click on the key pin of level 1 (its place
-comes from the level file, through the camera and the window's letterbox), the win panel, a click
+comes from the level file, through the camera the app reports and the window's letterbox), the win panel, a click
 on NEXT, level 2, Esc to pause and RESUME, closing the window; a second start shows the coins and the level kept. Then a
 level won and the process killed with SIGKILL at once: the next start still has the coins.
 
@@ -31,9 +31,9 @@ import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 CANVAS_W, CANVAS_H = 720, 1280
-VIEW_HALF_H = 9.6                      # the play camera's orthographic size, centred on the origin
-VIEW_HALF_W = VIEW_HALF_H * CANVAS_W / CANVAS_H
 STEP_TIMEOUT = 40.0
+NUMBER = r"(-?[0-9.]+)"
+VIEW_LINE = r"^view " + " ".join([NUMBER] * 4) + " on " + " ".join([NUMBER] * 4) + "$"
 
 
 class Failure(Exception):
@@ -166,15 +166,25 @@ class Window:
         x11.XCloseDisplay(dpy)
 
 
-def key_pin_canvas(level_file):
-    """The canvas point of the first key pin of a level file: the middle of its rod."""
+def key_pin(level_file):
+    """The world point of the first key pin of a level file."""
     with open(level_file, encoding="utf-8") as f:
         level = json.load(f)
     for pin in level.get("pins", []):
         if pin.get("key"):
-            x, y = float(pin["x"]), float(pin["y"])
-            return ((x + VIEW_HALF_W) / (2 * VIEW_HALF_W) * CANVAS_W, (y + VIEW_HALF_H) / (2 * VIEW_HALF_H) * CANVAS_H)
+            return float(pin["x"]), float(pin["y"])
     raise Failure(f"{level_file} has no key pin")
+
+
+def level_view(app, what):
+    """Waits for the level to open; returns world-to-canvas from the app's "view" line."""
+    app.wait_for(r"^play level 1$", what)
+    v = [float(g) for g in app.wait_for(VIEW_LINE, "where the camera shows the world").groups()]
+    wx, wy, ww, wh, cx, cy, cw, ch = v
+
+    def to_canvas(x, y):
+        return (cx + (x - wx) / ww * cw, cy + (y - wy) / wh * ch)
+    return to_canvas
 
 
 def snapshot(app, win, out, name):
@@ -229,7 +239,7 @@ def main():
     os.makedirs(out, exist_ok=True)
     data = os.path.join(work, "data")
     common = ["--data-dir", data, "--shots", os.path.join(work, "shots")]
-    pin = key_pin_canvas(os.path.join(ROOT, "content", "levels", "001.json"))
+    pin = key_pin(os.path.join(ROOT, "content", "levels", "001.json"))
     app = None
     started = time.monotonic()
     try:
@@ -241,8 +251,8 @@ def main():
         buttons = snapshot(app, win, out, "1-menu")
         win.click_canvas(*button(buttons, "BtnPlay", "the menu"))
         app.wait_for(r"^scene MainGame level 1 coins 0$", "level 1 started by the PLAY click")
-        app.wait_for(r"^play level 1$", "level 1 open for touches")
-        win.click_canvas(*pin)
+        to_canvas = level_view(app, "level 1 open for touches")
+        win.click_canvas(*to_canvas(*pin))
         time.sleep(0.4)
         snapshot(app, win, out, "2-level1-after-click")
         app.wait_for(r"^result WIN level 1 coins 100$", "the win of level 1 paying 100 coins")
@@ -282,9 +292,9 @@ def main():
 
         print("e2e: a win, then kill -9 at once, keeps the coins")
         app = App(dll, [*common, "--level", "1"], "killed run")
-        app.wait_for(r"^play level 1$", "level 1 open for touches")
+        to_canvas = level_view(app, "level 1 open for touches")
         win = Window(app.proc.pid)
-        win.click_canvas(*pin)
+        win.click_canvas(*to_canvas(*pin))
         app.wait_for(r"^result WIN level 1 coins 200$", "the win paying 100 more coins")
         os.kill(app.proc.pid, signal.SIGKILL)
         app.proc.wait()

@@ -28,8 +28,20 @@ public static class PlayReport
         Write($"shown {scene} ms {Number((int)Math.Round(sinceStart.TotalMilliseconds))}");
     }
 
-    /// <summary>The level is open for touches (its loading overlay has gone).</summary>
-    public static void Playing() => Write($"play level {Number(Utils.LEVEL_INDEX + 1)}");
+    /// <summary>
+    /// The level is open for touches (its loading overlay has gone), and where the world is on the
+    /// canvas: "view X Y W H on X Y W H", the world rectangle the main camera sees and the canvas
+    /// rectangle (pixels from the bottom-left) it is drawn into.
+    /// </summary>
+    public static void Playing()
+    {
+        Write($"play level {Number(Utils.LEVEL_INDEX + 1)}");
+        var cam = Camera.main;
+        if (cam == null) return;
+        var v = cam.ViewRect();
+        var p = cam.pixelRect;
+        Write(string.Create(CultureInfo.InvariantCulture, $"view {v.x:0.###} {v.y:0.###} {v.width:0.###} {v.height:0.###} on {p.x:0.#} {p.y:0.#} {p.width:0.#} {p.height:0.#}"));
+    }
 
     public static void Shot(string path) => Write($"screenshot {path}");
 
