@@ -63,9 +63,11 @@ def window(x, y, w=1.2, h=1.8):
 def tap(frame, x, y):
     return {"frame": frame, "tap": [x, y]}
 
-def cut(frame, x, y, half=0.5):
-    """A quick swipe across a rope at (x, y), from left to right."""
-    return {"frame": frame, "swipe": [[r(x - half), r(y + 0.05)], [r(x + half), r(y - 0.05)]], "frames": 6}
+def cut(frame, x, y):
+    """A swipe across a rope at (x, y), left to right, crossing it 0.4 of the way along: a touch that
+    lifts is not cast in its last frame, so the crossing must come before the finger's last sample
+    even when a slow frame swallows several."""
+    return {"frame": frame, "swipe": [[r(x - 0.8), r(y + 0.04)], [r(x + 1.2), r(y - 0.06)]], "frames": 12}
 
 levels, replays, more_wrong = {}, {}, {}
 
@@ -109,9 +111,15 @@ levels["025"] = {
                 rope("Lava Rope", XR, YA, 17, holds="Swing Chest")]
                + window(-3.0, 1.6) + torch(-3.9, -4.6) + torch(3.9, -5.6) + banner(-3.0, 5.9),
 }
-replays["025"] = ([cut(30, 2.4, 3.6), cut(330, XL, 3.0), tap(450, -2.6, F + 1.0)],
-                  [cut(30, 0.4, 3.6), cut(330, XR, 3.0), tap(450, -2.6, F + 1.0)])
-more_wrong["025"] = [[tap(30, -2.6, F + 1.0)], [cut(30, 2.4, 3.6), tap(330, -2.6, F + 1.0)]]
+def on_rope(x0, y0, x1, y1, y):
+    """Where the straight rope from (x0, y0) to (x1, y1) crosses the height y."""
+    return r(x0 + (x1 - x0) * (y0 - y) / (y0 - y1))
+
+LAVA_CUT = on_rope(XR, YA, XV, 1.0, 3.6)
+FLOOR_CUT = on_rope(XL, YA, XV, 1.0, 3.6)
+replays["025"] = ([cut(30, LAVA_CUT, 3.6), cut(330, XL, 3.0), tap(450, -2.6, F + 1.0)],
+                  [cut(30, FLOOR_CUT, 3.6), cut(330, XR, 3.0), tap(450, -2.6, F + 1.0)])
+more_wrong["025"] = [[tap(30, -2.6, F + 1.0)], [cut(30, LAVA_CUT, 3.6), tap(330, -2.6, F + 1.0)]]
 
 # --- write ---
 
