@@ -15,7 +15,8 @@ public static class MenuBackdrop
         Sprite("Wall Left", ArtKit.StoneBlock(new Vector2(0.7f, 19.2f)), new Vector2(-5.05f, 0), -9);
         Sprite("Wall Right", ArtKit.StoneBlock(new Vector2(0.7f, 19.2f)), new Vector2(5.05f, 0), -9);
 
-        Rig("Hero", HeroKind.ShippedRig(), new Vector2(-1.6f, FloorTop), "idle", 2f);
+        var hero = Rig("Hero", HeroKind.ShippedRig(), new Vector2(-1.6f, FloorTop), "idle", 2f);
+        if (hero != null) hero.gameObject.AddComponent<MenuHeroLook>().rig = hero;
         Rig("Chest", ChestRig.Asset(), new Vector2(2.9f, FloorTop), ChestRig.IdleAnimation, 1.6f);
         var gems = new[] { GemKind.Cyan, GemKind.Magenta, GemKind.Yellow, GemKind.Green, GemKind.Cyan };
         for (int i = 0; i < gems.Length; i++)
@@ -31,9 +32,9 @@ public static class MenuBackdrop
         sr.sortingOrder = order;
     }
 
-    private static void Rig(string name, SkeletonDataAsset? asset, Vector2 at, string animation, float scale)
+    private static SkeletonAnimation? Rig(string name, SkeletonDataAsset? asset, Vector2 at, string animation, float scale)
     {
-        if (asset == null) return;
+        if (asset == null) return null;
         var go = new GameObject(name);
         go.transform.position = new Vector3(at.X, at.Y, 0);
         go.transform.localScale = new Vector3(scale, scale, 1f);
@@ -43,5 +44,6 @@ public static class MenuBackdrop
         sa.loop = true;
         sa.sortingOrder = 10;
         sa.Initialize(true);
+        return sa;
     }
 }
