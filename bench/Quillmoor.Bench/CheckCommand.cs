@@ -89,7 +89,7 @@ internal static class CheckCommand
     private static string Markdown(List<LevelCheckResult> results)
     {
         var w = new StringWriter(CultureInfo.InvariantCulture);
-        w.WriteLine("| Level | Idea | Pulls needed | Orders | Win | None | Open | Key pins alone |");
+        w.WriteLine("| Level | Idea | Pulls needed | Runs | Win | None | Open | Key pins alone |");
         w.WriteLine("|---|---|---|---|---|---|---|---|");
         foreach (var r in results)
         {
