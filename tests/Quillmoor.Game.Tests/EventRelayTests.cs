@@ -22,17 +22,34 @@ public class EventRelayTests : GameTestBase
         var menu = menuGo.AddComponent<MenuController>();
         menu.loadingPanel = new GameObject("loading");
         menu.loadingPanel.SetActive(false);
-        menu.castlePanel = new GameObject("castle").AddComponent<CastlePanel>();
+        var castle = menu.castlePanel = new GameObject("castle").AddComponent<CastlePanel>();
+        for (int i = 0; i < 2; i++)
+        {
+            var item = new GameObject("item " + i).AddComponent<Image>();
+            item.sprite = ArtKit.CastleItem(i);
+            castle.castle.Add(item);
+        }
+        castle.displayImg = new GameObject("roulette").AddComponent<Image>();
+        castle.btnCloseAnimPanel = new GameObject("close roulette");
+        castle.btnCloseAnimPanel.SetActive(false);
+        castle.prices = new[] { 0, 0 };
+        castle.randomCastle = 1;
+        castle.countChangeImg = 2;
+        castle.findout = true;
         var popup = new GameObject("popup").AddComponent<EventPopupDone>();
         Assert.Equal(100, popup.coinTemp);
 
         popup.EventDone();
         Assert.True(menu.loadingPanel.activeSelf);
-        popup.EventChangeImage();
-        popup.EventChangeImage();
         popup.EventDisableAnimCastle();
-        Assert.Equal(2, menu.castlePanel.imageChanges);
-        Assert.True(menu.castlePanel.animStopped);
+        Assert.False(castle.btnCloseAnimPanel.activeSelf);
+        popup.EventChangeImage();
+        popup.EventChangeImage();
+        Assert.Equal(0, castle.countChangeImg);
+        Assert.Same(castle.castle[1].sprite, castle.displayImg.sprite);
+        popup.EventDisableAnimCastle();
+        Assert.True(castle.btnCloseAnimPanel.activeSelf);
+        Assert.True(DataController.instance!.saveCastle[1].unlock);
         popup.EventClosePopUp();
         Assert.False(popup.gameObject.activeSelf);
 

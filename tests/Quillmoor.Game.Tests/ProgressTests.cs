@@ -90,9 +90,9 @@ public class ProgressTests : GameTestBase
     [InlineData(8, 1)]
     [InlineData(99, 1)]
     [InlineData(7, 7)]
-    [InlineData(0, 0)]
-    [InlineData(-3, -3)]
-    public void Daily_gift_day_past_seven_starts_over_in_memory_only(int stored, int loaded)
+    [InlineData(0, 1)]     // a day below 1 would match no tile and never be offered
+    [InlineData(-3, 1)]
+    public void Daily_gift_day_outside_one_to_seven_starts_over_in_memory_only(int stored, int loaded)
     {
         SettingsStore.SetInt("quillmoor.KEY_CURRENT_DAILY_GIFT", stored);
         Utils.LoadGameData();

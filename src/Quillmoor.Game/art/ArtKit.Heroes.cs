@@ -13,8 +13,8 @@ public static partial class ArtKit
         new("Ranger", Color.FromHex("#7FC46A"), Palette.GemYellow, Color.FromHex("#3E9A4A"), Color.FromHex("#E0A040"), crest: true),
         new("Ember", Color.FromHex("#FF9F1C"), Palette.LavaRim, Color.FromHex("#D8402F"), Color.FromHex("#5A2E1A")),
         new("Frost", Color.FromHex("#9FE6FF"), Color.white, Color.FromHex("#5AA8E6"), Color.FromHex("#F2F0E8"), crest: true),
-        new("Viking", Color.FromHex("#C9A25E"), Palette.Bone, Color.FromHex("#8A4FC2"), Color.FromHex("#E2632A"), horns: true),
-        new("Golden", Palette.Gold, Palette.GemMagenta, Color.FromHex("#E040C0"), Color.FromHex("#3A2A22"), horns: true, crest: true),
+        new("Royal", Color.FromHex("#FFD75A"), Color.FromHex("#FFF4E0"), Color.FromHex("#8A4FD0"), Color.FromHex("#9A3A26"), crest: true),
+        new("Shadow", Color.FromHex("#6A5C80"), Color.FromHex("#7BD34A"), Color.FromHex("#463C5C"), Color.FromHex("#D6DCE4"), horns: true),
     };
 
     /// <summary>A hero's head and shoulders, head centre at at, head radius r.</summary>

@@ -51,7 +51,8 @@ public static class Utils
         isVibrateOn = SettingsStore.GetInt(CHANGE_VIBRATE, 0) != 0;
         curDailyGift = SettingsStore.GetInt(KEY_CURRENT_DAILY_GIFT, 1);
         // Past day 7 the cycle starts over in memory; the store keeps its value until the next save.
-        if (curDailyGift > 7) curDailyGift = 1;
+        // A day below 1 (a damaged save) would never match a tile, so it starts the cycle too.
+        if (curDailyGift > 7 || curDailyGift < 1) curDailyGift = 1;
     }
 
     public static void SaveLevel() => SettingsStore.SetInt(LEVEL_KEY, LEVEL_INDEX);

@@ -57,5 +57,5 @@ public static class GameServices
         sm.acCoinApear.Add(Clip("gem_chime_3"));
     }
 
-    private static AudioClip Clip(string name) => synthesiseSounds ? SoundBank.Get(name) : AudioClip.Silent(name);
+    public static AudioClip Clip(string name) => synthesiseSounds ? SoundBank.Get(name) : AudioClip.Silent(name);
 }

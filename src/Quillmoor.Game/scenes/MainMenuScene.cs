@@ -1,8 +1,8 @@
 namespace Quillmoor.Game;
 
 /// <summary>
-/// A minimal "MainMenu" until the full menu arrives: the title, the level to play next and a play
-/// button whose loading animation loads the play scene.
+/// The "MainMenu" scene: the title, the level to play next, a play button whose loading animation
+/// loads the play scene, the meta buttons and their popups.
 /// </summary>
 public static class MainMenuScene
 {
@@ -26,7 +26,9 @@ public static class MainMenuScene
         GameUi.Label("Subtitle", t, GameUi.Center, new Vector2(0, 310), new Vector2(680, 60), "PULL THE PINS, SAVE THE DAY", 34, Color.white);
         var pill = GameUi.Picture("LevelPill", t, GameUi.Center, new Vector2(0, 150), new Vector2(320, 96), GameUi.PanelSprite(GameUi.Cream, GameUi.Brown));
         menu.txtCurLevel = GameUi.Label("txtCurLevel", pill.transform, GameUi.Center, new Vector2(0, 2), new Vector2(300, 90), "LEVEL 1", 46, GameUi.PanelText, outline: false);
-        menu.btnPlay = GameUi.MakeButton("BtnPlay", t, GameUi.Center, new Vector2(0, 10), new Vector2(380, 130), GameUi.Green, GameUi.GreenDark, "PLAY", menu.OnPlay, 60);
+        menu.btnPlay = GameUi.MakeButton("BtnPlay", t, GameUi.Center, new Vector2(0, 10), new Vector2(380, 130), GameUi.Green, GameUi.GreenDark, "PLAY", menu.LoadScenePlay, 60);
+        MenuButtons.Build(t, menu);
+        canvas.gameObject.AddComponent<MenuPopups>();
 
         var loadCanvas = GameUi.MakeCanvas("MenuLoading", 40);
         var overlay = GameUi.Picture("loadingPanel", loadCanvas.transform, GameUi.Center, Vector2.Zero, new Vector2(720, 1280), GameUi.Solid(Color.FromHex("#1A1420")), sliced: false);

@@ -1,8 +1,11 @@
+using System.Globalization;
+
 namespace Quillmoor.Game;
 
 /// <summary>
-/// The menu scene's controller: loads the saved progress, shows the level to play, and starts the
-/// play scene behind the loading animation. The play scene sets its two flags before it returns here.
+/// The menu scene's controller: loads the saved progress, shows the level to play, lights the
+/// daily-gift and achievement badges, prepares the shop and the castle, opens the popups, and starts
+/// the play scene behind the loading animation. The play scene sets its two flags before it returns here.
 /// </summary>
 public class MenuController : Component
 {
@@ -10,14 +13,28 @@ public class MenuController : Component
     public static bool openAchievement;
     public static bool openCastle;
 
+    public SettingPanel? _settingPanel;
+    public DailyGiftPanel? _dailyGiftPanel;
+    public SkinShopManager? shopManager;
+    public AchievmentPanel? achievementPanel;
     public GameObject? loadingPanel;
     public bool animLoading;
     public Animator? playAnimLoading;
     public CastlePanel? castlePanel;
+    public GameObject? warningAchievement;
+    public GameObject? warningDailyReward;
     public Text? txtCurLevel;
     public Button? btnPlay;
+    /// <summary>The coin balance on the menu itself, refreshed when it changes.</summary>
+    public Text? txtCoin;
 
-    protected override void Awake() => instance = this;
+    [NonSerialized] private int coinShown = int.MinValue;
+    [NonSerialized] private int dayChecked;
+
+    protected override void Awake()
+    {
+        if (instance == null) instance = this;
+    }
 
     protected override void OnDestroy()
     {
@@ -26,30 +43,127 @@ public class MenuController : Component
 
     protected override void Start()
     {
+        Orvad.showbanner();
         Utils.LoadGameData();
-        if (txtCurLevel != null) txtCurLevel.text = "LEVEL " + (Utils.LEVEL_INDEX + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (txtCurLevel != null) txtCurLevel.text = "LEVEL " + (Utils.LEVEL_INDEX + 1).ToString(CultureInfo.InvariantCulture);
         var sm = SoundManager.Instance;
         if (sm != null) sm.PlayBackgroundMusic();
-        openAchievement = false;
-        openCastle = false;
+        CheckShowDailyGift();
+        CheckDisplayWarningAchievement();
+        dayChecked = Clock.Now.DayOfYear;
+        if (shopManager != null) shopManager.DisplayBegin();
+        if (castlePanel != null) castlePanel.DisplayBegin();
+        if (shopManager != null) shopManager.Init();
+        if (openAchievement)
+        {
+            OpenAchievement(true);
+            openAchievement = false;
+            Debug.Log("=zoooooooooo= open achievment");
+        }
+        if (openCastle)
+        {
+            BtnShowCastle();
+            openCastle = false;
+            Debug.Log("=zoooooooooo= open castle");
+        }
         PlayReport.Scene(MainMenuScene.SceneName);
     }
 
-    // Enter and Space press PLAY too, unless a popup is in front of it.
     protected override void Update()
     {
-        if (animLoading || EscapeCloses.openCount > 0) return;
-        if (!Input.GetKeyDown(Key.Enter) && !Input.GetKeyDown(Key.Space)) return;
-        if (btnPlay != null && btnPlay.IsInteractable()) OnPlay();
+        // Enter and Space press PLAY too, unless a popup is in front of it.
+        if (!animLoading && EscapeCloses.openCount == 0 && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+            && btnPlay != null && btnPlay.IsInteractable())
+            LoadScenePlay();
+        if (txtCoin != null && coinShown != Utils.currentCoin)
+        {
+            coinShown = Utils.currentCoin;
+            txtCoin.text = coinShown.ToString(CultureInfo.InvariantCulture);
+        }
+        // A menu left open past local midnight offers the new day's gift.
+        int day = Clock.Now.DayOfYear;
+        if (day == dayChecked) return;
+        dayChecked = day;
+        DailyGiftPanel.NewLocalDay();
+        // An open gift popup shows the new gift itself; its closing lights the badge if it is left.
+        if (_dailyGiftPanel == null || !_dailyGiftPanel.gameObject.activeSelf) CheckShowDailyGift();
     }
 
-    public void OnPlay()
+    /// <summary>The play button.</summary>
+    public void LoadScenePlay()
     {
         if (animLoading) return;
+        Orvad.showIIAd();
         animLoading = true;
-        var sm = SoundManager.Instance;
-        if (sm != null) sm.PlaySound(sm.btnStart);
         if (playAnimLoading != null) playAnimLoading.Play(UIClips.LoadingProcessAnimName);
         else SceneManager.LoadSceneAsync("MainGame");
+        var sm = SoundManager.Instance;
+        if (sm != null) sm.PlaySound(sm.btnStart);
+    }
+
+    /// <summary>The play button's handler under its older name.</summary>
+    public void OnPlay() => LoadScenePlay();
+
+    public void ShowSetting()
+    {
+        if (animLoading) return;
+        Debug.Log("Show Setting Panel");
+        if (_settingPanel != null) _settingPanel.gameObject.SetActive(true);
+        SoundClickButton();
+    }
+
+    public void ShowDailyReward()
+    {
+        if (animLoading) return;
+        if (_dailyGiftPanel != null) _dailyGiftPanel.gameObject.SetActive(true);
+        if (warningDailyReward != null) warningDailyReward.SetActive(false);
+        SoundClickButton();
+    }
+
+    public void ShowSkinShop()
+    {
+        if (animLoading || shopManager == null) return;
+        shopManager.gameObject.SetActive(true);
+        var hero = SkinShopManager.Hero(DataParam.currentHero);
+        if (hero != null) shopManager.ChangeSkin(hero.nameSkin);
+        SoundClickButton();
+    }
+
+    public void OpenAchievement(bool open)
+    {
+        if (animLoading) return;
+        if (warningAchievement != null) warningAchievement.SetActive(false);
+        if (achievementPanel != null) achievementPanel.OpenMe(open);
+    }
+
+    public void BtnShowCastle()
+    {
+        if (castlePanel != null) castlePanel.gameObject.SetActive(true);
+        SoundClickButton();
+    }
+
+    public void SoundClickButton()
+    {
+        var sm = SoundManager.Instance;
+        if (sm != null) sm.PlaySound(sm.acClick);
+    }
+
+    /// <summary>The click sound, from the popups (which reach the menu through its instance).</summary>
+    public static void Click()
+    {
+        var sm = SoundManager.Instance;
+        if (sm != null) sm.PlaySound(sm.acClick);
+    }
+
+    public void CheckShowDailyGift()
+    {
+        if (!Utils.IsClaimReward() && warningDailyReward != null) warningDailyReward.SetActive(true);
+    }
+
+    public void CheckDisplayWarningAchievement()
+    {
+        var dc = DataController.instance;
+        bool on = dc != null && dc.CheckWarningAchievement();
+        if (warningAchievement != null) warningAchievement.SetActive(on);
     }
 }

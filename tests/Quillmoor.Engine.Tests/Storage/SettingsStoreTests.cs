@@ -319,6 +319,16 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_json_record_stays_readable_in_the_file()
+    {
+        var s = SettingsStore.Open(dir);
+        s.SetString("savehero", "[{\"unlock\":true},{\"unlock\":false}]");
+        Assert.True(s.Save());
+        Assert.Contains("\"savehero\": \"[{\\\"unlock\\\":true},{\\\"unlock\\\":false}]\"", File.ReadAllText(SettingsPath));
+        Assert.Equal("[{\"unlock\":true},{\"unlock\":false}]", new SettingsFile(dir).GetString("savehero"));
+    }
+
+    [Fact]
     public void Save_creates_a_missing_folder()
     {
         string nested = Path.Combine(dir, "a", "b");

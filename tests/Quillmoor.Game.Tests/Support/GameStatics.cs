@@ -16,6 +16,7 @@ public static class GameStatics
         Utils.isVibrateOn = false;
         Utils.curDailyGift = 0;
         Utils.cantakegiftdaily = false;
+        DailyGiftPanel.paidDate = default;
         DataParam.currentHero = 0;
         DataParam.currentLevelCastle = 0;
         DataParam.firsttime = 0;

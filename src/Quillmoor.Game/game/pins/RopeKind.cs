@@ -19,6 +19,8 @@ public static class RopeKind
     public const float TouchWidth = 0.3f;
     /// <summary>Light next to any load, heavy enough that the chain does not stretch under it.</summary>
     public const float SegmentMass = 0.15f;
+    /// <summary>Air and fibre friction: a swinging load settles in a few seconds instead of swinging for ever.</summary>
+    public const float Drag = 3f;
     /// <summary>Pictures overlap their neighbours so a bent rope shows no gaps.</summary>
     private const float Overlap = 0.05f;
     /// <summary>Drawn a little wider than it touches, so a rope reads at a glance.</summary>
@@ -102,7 +104,7 @@ public static class RopeKind
         rb.useAutoMass = false;
         rb.mass = SegmentMass;
         rb.angularDrag = 2f;
-        rb.drag = 0.1f;
+        rb.drag = Drag;
         var solid = go.AddComponent<BoxCollider2D>();
         solid.size = new Vector2(Width, length);
         var touch = go.AddComponent<BoxCollider2D>();
@@ -140,6 +142,40 @@ public static class RopeKind
         var hinge = last.gameObject.AddComponent<HingeJoint2D>();
         hinge.anchor = new Vector2(0f, -length / 2f);
         hinge.connectedBody = load;
+    }
+
+    /// <summary>The burst of frayed fibres a cut throws; one per level, moved to each cut.</summary>
+    public static ParticleEffect Fibres(Transform parent)
+    {
+        var go = new GameObject("Rope Fibres");
+        go.transform.SetParent(parent, false);
+        // Set up while off: a new effect plays on being switched on unless told otherwise.
+        go.SetActive(false);
+        var p = go.AddComponent<ParticleEffect>();
+        p.playOnEnable = false;
+        // Its own seed, so a cut never shifts the game's random sequence.
+        p.randomSeed = 7331;
+        p.sprite = ArtKit.RopeFibre;
+        p.burstCount = 10;
+        p.maxParticles = 20;
+        p.duration = 0.1f;
+        p.speedMin = 0.8f;
+        p.speedMax = 2.4f;
+        p.lifetimeMin = 0.35f;
+        p.lifetimeMax = 0.7f;
+        p.sizeMin = 0.3f;
+        p.sizeMax = 0.45f;
+        p.sizeEnd = 0.7f;
+        p.gravity = new Vector2(0f, -9f);
+        p.rotationMin = 0f;
+        p.rotationMax = 180f;
+        p.angularVelocityMin = -540f;
+        p.angularVelocityMax = 540f;
+        p.colorStart = Color.white;
+        p.colorEnd = Color.white.WithAlpha(0f);
+        p.sortingOrder = 27;
+        go.SetActive(true);
+        return p;
     }
 
     private static void Ring(GameObject rope)

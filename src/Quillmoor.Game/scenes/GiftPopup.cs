@@ -1,0 +1,51 @@
+using static Quillmoor.Game.GalleryUi;
+
+namespace Quillmoor.Game;
+
+/// <summary>The daily gift popup: seven day tiles (four, then three with the hero of day 7), and the two claim buttons.</summary>
+public static class GiftPopup
+{
+    public const int Order = 22;
+    private static readonly Vector2 Step = new(160, 230);
+
+    public static DailyGiftPanel Build()
+    {
+        var f = PopupFrame.Build("DailyGiftPanel", Order, "DAILY GIFT", new Vector2(680, 880), panelY: -20);
+        var panel = f.root.AddComponent<DailyGiftPanel>();
+        panel.anim = f.anim;
+        panel.coinText = f.coins;
+        panel.btnClose = f.close;
+        panel.acClaim = GameServices.Clip("gem_collect");
+        f.close.onClick.AddListener(panel.OnClosePanel);
+
+        panel._allRewardItems = new RewardItem[DailyGiftPanel.Days];
+
+        for (int d = 1; d <= DailyGiftPanel.Days; d++)
+        {
+            int row = d <= 4 ? 0 : 1, col = d <= 4 ? d - 1 : d - 5;
+            float x = row == 0 ? (col - 1.5f) * Step.X : (col - 1f) * Step.X;
+            var at = new Vector2(x, -240 - row * Step.Y);
+            var img = Picture("Day " + d, f.panel, ArtKit.GiftTile(d, GiftState.Locked), Top, at, ArtKit.GiftTileSize + new Vector2(16, 16));
+            img.raycastTarget = true;
+            var item = img.gameObject.AddComponent<RewardItem>();
+            item._dailyGift = panel;
+            item.dayIndex = d;
+            item.imgPreview = img;
+            item.sprSelected = ArtKit.GiftTile(d, GiftState.Claimable);
+            item.sprHasClaim = ArtKit.GiftTile(d, GiftState.Claimed);
+            item.sprDisable = ArtKit.GiftTile(d, GiftState.Locked);
+            Label("Day", img.transform, "DAY " + d.ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Palette.PanelText, Centre, new Vector2(0, ArtKit.GiftTileSize.Y * 0.5f - 24), new Vector2(140, 32));
+            string what = d < DailyGiftPanel.Days ? (1000 * d).ToString(System.Globalization.CultureInfo.InvariantCulture) : "HERO";
+            Label("Amount", img.transform, what, 26, Color.white, Centre, new Vector2(0, -ArtKit.GiftTileSize.Y * 0.5f + 22), new Vector2(140, 34), outline: true);
+            item.gTick = Picture("Tick", img.transform, ArtKit.CheckMark, TopRight, new Vector2(-26, -26), new Vector2(48, 42)).gameObject;
+            panel._allRewardItems[d - 1] = item;
+        }
+
+        panel.btnClaim = PopupFrame.CaptionButton("btnClaim", f.panel, ButtonColour.Green, Top, new Vector2(-150, -760), new Vector2(260, 104), "CLAIM", 42);
+        panel.btnClaim.onClick.AddListener(panel.OnClaim);
+        panel.btnClaimX3 = PopupFrame.CaptionButton("btnClaimX3", f.panel, ButtonColour.Orange, Top, new Vector2(150, -760), new Vector2(260, 104), "x3", 42, ArtKit.Icon(IconKind.Video));
+        panel.btnClaimX3.onClick.AddListener(panel.OnX3Claim);
+        f.root.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Quillmoor.Game;
+
+/// <summary>The achievements popup: a scrolling list of rows, one per achievement, and the coin balance.</summary>
+public class AchievmentPanel : Component
+{
+    public ScrollList? sc;
+    public Animator? anim;
+    public Text? coinText;
+    /// <summary>The rows, for Enter (claims the first open one) and the close button for Esc.</summary>
+    public BouderAchievment[] rows = Array.Empty<BouderAchievment>();
+    public Button? btnClose;
+    /// <summary>Coins paid by a claim, played through the sound manager.</summary>
+    public AudioClip? acClaim;
+
+    public void OpenMe(bool open)
+    {
+        if (open)
+        {
+            WriteCoins();
+            gameObject.SetActive(true);
+            if (anim != null) anim.Play(UIClips.PopupAnimName);
+            if (sc != null) sc.verticalNormalizedPosition = 0f;
+        }
+        else
+        {
+            if (anim != null) anim.Play(UIClips.PopUpAnimCloseName);
+            else gameObject.SetActive(false);
+            var menu = MenuController.instance;
+            if (menu != null) menu.CheckDisplayWarningAchievement();
+        }
+        MenuController.Click();
+    }
+
+    /// <summary>The close button.</summary>
+    public void Close() => OpenMe(false);
+
+    public void WriteCoins()
+    {
+        if (coinText != null) coinText.text = Utils.currentCoin.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The skin shop popup: one tile per hero, a large preview wearing the tapped hero's skin, a buy
+/// button for coin heroes and a way to the daily gift for the gift hero.
+/// </summary>
+public class SkinShopManager : Component
+{
+    public Animator? anim;
+    public SpriteHero[] spriteHero = Array.Empty<SpriteHero>();
+    public MenuController? menuController;
+    public SkeletonGraphic? saPlayer;
+    public SkinShopItem[] skinShopItem = Array.Empty<SkinShopItem>();
+    public Text? txtPrice;
+    public Text? txtCurCoin;
+    public Button? btnBuyNow;
+    public Button? btnDailyReward;
+    public int currentClickHero;
+    /// <summary>The close button, pressed by Esc.</summary>
+    public Button? btnClose;
+
+    /// <summary>Entry i of the hero list, or null when there is none.</summary>
+    public static HeroData.Info? Hero(int i)
+    {
+        var infos = DataController.instance?.heroData?.infos;
+        return infos != null && i >= 0 && i < infos.Length ? infos[i] : null;
+    }
+
+    public static bool IsUnlocked(int i)
+    {
+        var dc = DataController.instance;
+        return dc != null && i >= 0 && i < dc.savehero.Count && dc.savehero[i].unlock;
+    }
+
+    /// <summary>The tile picture of hero i; a hero without art of its own shows the first one's.</summary>
+    public Sprite? Avatar(int i, bool unlocked)
+    {
+        if (spriteHero.Length == 0) return null;
+        var info = spriteHero[i >= 0 && i < spriteHero.Length ? i : 0].info;
+        return info.avatar.Length > 1 ? info.avatar[unlocked ? 1 : 0] : null;
+    }
+
+    protected override void OnEnable()
+    {
+        WriteCoins();
+        if (anim != null) anim.Play(UIClips.PopupAnimName);
+    }
+
+    protected override void OnDisable() => Utils.SaveCoin();
+
+    public void DisplayBegin()
+    {
+        foreach (var item in skinShopItem) item.DisplayBegin();
+        DisplaySelect();
+        ShowActions(buy: false, daily: false);
+    }
+
+    public void Init()
+    {
+        if (saPlayer != null) saPlayer.Initialize(true);
+    }
+
+    public void DisplaySelect()
+    {
+        foreach (var item in skinShopItem)
+            if (item.bouder != null) item.bouder.enabled = item.index == DataParam.currentHero;
+        var hero = Hero(currentClickHero);
+        if (txtPrice != null) txtPrice.text = (hero?.price ?? 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Dresses the preview in a fresh "new-skin" made of the named skin, shown at once.</summary>
+    public void ChangeSkin(string skinName)
+    {
+        if (saPlayer == null || !saPlayer.valid && saPlayer.skeletonDataAsset == null) return;
+        var sk = saPlayer.Skeleton;
+        var named = sk.Data.FindSkin(skinName);
+        if (named == null) Debug.LogWarning($"The shop preview has no skin \"{skinName}\".");
+        var skin = new Skin(Tags.SkinNew);
+        skin.AddSkin(named);
+        sk.SetSkin(skin);
+        sk.SetSlotsToSetupPose();
+        saPlayer.AnimationState.Apply(sk);
+    }
+
+    public void BtnUnlock()
+    {
+        var hero = Hero(currentClickHero);
+        if (hero == null) return;
+        if (hero.typeUnlock != HeroData.TypeUnlock.COIN)
+        {
+            gameObject.SetActive(false);
+            var menu = MenuController.instance;
+            if (menu != null) menu.ShowDailyReward();
+            return;
+        }
+        if (Utils.currentCoin < hero.price) return;
+        var tile = Tile(currentClickHero);
+        if (tile == null) return;
+        tile.Unlock();
+        Utils.currentCoin -= hero.price;
+        WriteCoins();
+        MetaSave.Flush();
+        MenuController.Click();
+    }
+
+    public void OnHideShop()
+    {
+        if (anim != null) anim.Play(UIClips.PopUpAnimCloseName);
+        else gameObject.SetActive(false);
+        MenuController.Click();
+    }
+
+    /// <summary>The tile showing hero i, or null with a warning when the shop has none for it.</summary>
+    public SkinShopItem? Tile(int i)
+    {
+        foreach (var item in skinShopItem)
+            if (item.index == i) return item;
+        Debug.LogWarning($"The skin shop has no tile for hero {i}.");
+        return null;
+    }
+
+    internal void ShowActions(bool buy, bool daily)
+    {
+        if (btnBuyNow != null) btnBuyNow.gameObject.SetActive(buy);
+        if (btnDailyReward != null) btnDailyReward.gameObject.SetActive(daily);
+    }
+
+    private void WriteCoins()
+    {
+        if (txtCurCoin != null) txtCurCoin.text = Utils.currentCoin.ToString(CultureInfo.InvariantCulture);
+    }
+}

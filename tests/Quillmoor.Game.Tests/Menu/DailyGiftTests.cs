@@ -1,0 +1,186 @@
+namespace Quillmoor.Game.Tests.Menu;
+
+public class DailyGiftTests : MenuTestBase
+{
+    private static DailyGiftPanel Gift => Menu._dailyGiftPanel!;
+    private static RewardItem Tile(int day) => Gift._allRewardItems[day - 1];
+
+    /// <summary>What each tile shows: S today's gift, C claimed, D still to come.</summary>
+    private static string Looks() => string.Concat(Gift._allRewardItems.Select(t =>
+        t.imgPreview!.sprite == t.sprSelected ? "S" : t.imgPreview.sprite == t.sprHasClaim ? "C" : t.imgPreview.sprite == t.sprDisable ? "D" : "?"));
+
+    private static bool ClaimShown => Gift.btnClaim!.gameObject.activeSelf;
+    private static bool X3Shown => Gift.btnClaimX3!.gameObject.activeSelf;
+
+    private DailyGiftPanel OpenGift()
+    {
+        if (MenuController.instance == null || SceneManager.GetActiveScene().name != MainMenuScene.SceneName) StartMenu();
+        Press(MenuButton("BtnDailyGift"));
+        return Gift;
+    }
+
+    private void NewRunOnMenu()
+    {
+        RestartApp();
+        StartMenu();
+    }
+
+    [Fact]
+    public void First_start_offers_day_one_which_pays_a_thousand_and_then_nothing_more_today()
+    {
+        OpenGift();
+        Assert.Equal("SDDDDDD", Looks());
+        Assert.True(ClaimShown);
+        Assert.True(X3Shown);
+        Assert.False(Tile(1).gTick!.activeSelf);
+        Press(Gift.btnClaim!);
+        Assert.Equal(1000, Utils.currentCoin);
+        Assert.Equal(2, Utils.curDailyGift);
+        Assert.Equal("CDDDDDD", Looks());
+        Assert.True(Tile(1).gTick!.activeSelf);
+        Assert.False(ClaimShown);
+        Assert.False(X3Shown);
+        Assert.Equal("1000", Gift.coinText!.text);
+        Assert.Contains("day index:1", log);
+        data.Reopen();
+        Assert.Equal(2, SettingsStore.GetInt(Utils.KEY_CURRENT_DAILY_GIFT, -1));
+        Assert.Equal("5_3", SettingsStore.GetString(Utils.KEY_DAILY_REWARD, ""));
+        Assert.Equal(1000, SettingsStore.GetInt(DataParam.TOTALCOIN, -1));
+    }
+
+    [Fact]
+    public void The_same_day_in_a_new_run_shows_the_claim_and_offers_nothing()
+    {
+        OpenGift();
+        Press(Gift.btnClaim!);
+        Press(Gift.btnClose!);
+        clock.Advance(TimeSpan.FromHours(13));
+        NewRunOnMenu();
+        Assert.False(Menu.warningDailyReward!.activeSelf);
+        OpenGift();
+        Assert.Equal("CDDDDDD", Looks());
+        Assert.False(ClaimShown);
+        Assert.False(X3Shown);
+        Assert.Equal(1000, Utils.currentCoin);
+    }
+
+    [Theory]
+    [InlineData(14)]          // one minute after midnight
+    [InlineData(24 * 30)]     // a month later
+    public void The_next_local_day_in_a_new_run_offers_day_two_which_pays_two_thousand(int hoursLater)
+    {
+        SetClock(new DateTimeOffset(2025, 3, 5, 23, 59, 0, TimeSpan.Zero));
+        OpenGift();
+        Press(Gift.btnClaim!);
+        clock.Advance(TimeSpan.FromMinutes(2) + TimeSpan.FromHours(hoursLater - 14));
+        NewRunOnMenu();
+        Assert.True(Menu.warningDailyReward!.activeSelf);
+        OpenGift();
+        Assert.Equal("CSDDDDD", Looks());
+        Press(Gift.btnClaim!);
+        Assert.Equal(3000, Utils.currentCoin);
+        Assert.Equal(3, Utils.curDailyGift);
+    }
+
+    [Fact]
+    public void A_menu_kept_open_past_midnight_offers_the_new_days_gift()
+    {
+        SetClock(new DateTimeOffset(2025, 3, 5, 23, 58, 0, TimeSpan.Zero));
+        OpenGift();
+        Press(Gift.btnClaim!);
+        Assert.False(ClaimShown);
+        clock.Advance(TimeSpan.FromMinutes(3));
+        host.Step();
+        Assert.Equal("CSDDDDD", Looks());
+        Assert.True(ClaimShown);
+        Press(Gift.btnClaim!);
+        Assert.Equal(3000, Utils.currentCoin);
+        Press(Gift.btnClose!);
+        Assert.False(Menu.warningDailyReward!.activeSelf);
+    }
+
+    [Fact]
+    public void Day_seven_gives_the_gift_hero_once_and_the_cycle_restarts_on_a_later_day()
+    {
+        SettingsStore.SetInt(Utils.KEY_CURRENT_DAILY_GIFT, 7);
+        OpenGift();
+        Assert.Equal("CCCCCCS", Looks());
+        Assert.True(ClaimShown);
+        Assert.False(X3Shown);
+        Press(Gift.btnClaim!);
+        Assert.True(DataController.instance!.savehero[5].unlock);
+        Assert.False(Menu.shopManager!.skinShopItem[5].lockObj!.activeSelf);
+        Assert.Contains("event_unlock_hero_Shadow", MyAnalytic.sentEvents);
+        Assert.Contains("take hero", log);
+        Assert.Equal(0, Utils.currentCoin);
+        Assert.Equal(8, Utils.curDailyGift);
+        Assert.False(ClaimShown);
+
+        // The stored 8 reads back as day 1, but today is already claimed: day 1 does not pay again.
+        NewRunOnMenu();
+        Assert.True(DataController.instance!.savehero[5].unlock);
+        OpenGift();
+        Assert.False(ClaimShown);
+        Assert.False(X3Shown);
+        Assert.Equal(0, Utils.currentCoin);
+
+        clock.Advance(TimeSpan.FromDays(1));
+        NewRunOnMenu();
+        OpenGift();
+        Assert.Equal("SDDDDDD", Looks());
+        Press(Gift.btnClaim!);
+        Assert.Equal(1000, Utils.currentCoin);
+    }
+
+    [Fact]
+    public void Three_times_after_a_video_on_day_three_pays_nine_thousand_once_even_if_the_video_reports_again()
+    {
+        SettingsStore.SetInt(Utils.KEY_CURRENT_DAILY_GIFT, 3);
+        OpenGift();
+        Assert.True(X3Shown);
+        var ads = AdsManager.Instance!;
+        Assert.True(host.RunUntil(ads.IsRewardLoaded, 600), "no video loaded");
+        Press(Gift.btnClaimX3!, settle: 0f);
+        Assert.NotNull(ads.acRewarded);
+        var report = ads.acRewarded!;
+        report(true);
+        report(false);
+        host.Step();
+        Assert.Equal(9000, Utils.currentCoin);
+        Assert.Equal(4, Utils.curDailyGift);
+        Assert.Equal(1, MyAnalytic.sentEvents.Count(e => e == "event_reward_ads_x2_dailygift"));
+        Assert.False(ClaimShown);
+        Assert.False(X3Shown);
+        Assert.True(Utils.IsClaimReward());
+    }
+
+    [Fact]
+    public void A_video_that_did_not_finish_pays_nothing_and_keeps_the_offer()
+    {
+        OpenGift();
+        Assert.True(host.RunUntil(AdsManager.Instance!.IsRewardLoaded, 600), "no video loaded");
+        Press(Gift.btnClaimX3!, settle: 0f);
+        AdsManager.Instance!.acRewarded!(false);
+        host.Step();
+        Assert.Equal(0, Utils.currentCoin);
+        Assert.Equal(1, Utils.curDailyGift);
+        Assert.False(Utils.IsClaimReward());
+        Assert.Contains("event_reward_ads_x2_dailygift", MyAnalytic.sentEvents);
+        Assert.True(ClaimShown);
+        Assert.True(X3Shown);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-4)]
+    [InlineData(9)]
+    public void A_stored_day_outside_the_week_starts_the_cycle_at_day_one(int stored)
+    {
+        SettingsStore.SetInt(Utils.KEY_CURRENT_DAILY_GIFT, stored);
+        OpenGift();
+        Assert.Equal(1, Utils.curDailyGift);
+        Assert.Equal("SDDDDDD", Looks());
+        Press(Gift.btnClaim!);
+        Assert.Equal(1000, Utils.currentCoin);
+    }
+}

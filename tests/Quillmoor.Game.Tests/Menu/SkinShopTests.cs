@@ -1,0 +1,159 @@
+namespace Quillmoor.Game.Tests.Menu;
+
+public class SkinShopTests : MenuTestBase
+{
+    private SkinShopManager OpenShop()
+    {
+        StartMenu();
+        Press(MenuButton("BtnShop"));
+        return Menu.shopManager!;
+    }
+
+    private static SkinShopItem TileOf(int hero) => Menu.shopManager!.skinShopItem[hero];
+
+    /// <summary>The skeleton wears that skin: its tunic is that skin's tunic.</summary>
+    private static bool Wears(Skeleton sk, string skin)
+    {
+        var slot = sk.FindSlot("tunic")!;
+        int i = sk.Slots.IndexOf(slot);
+        return ReferenceEquals(slot.Attachment, sk.Data.FindSkin(skin)!.GetAttachment(i, "tunic"));
+    }
+
+    [Fact]
+    public void First_start_has_only_the_first_hero_unlocked_selected_and_previewed_with_no_action_shown()
+    {
+        var shop = OpenShop();
+        Assert.False(TileOf(0).lockObj!.activeSelf);
+        for (int i = 1; i < 6; i++) Assert.True(TileOf(i).lockObj!.activeSelf);
+        Assert.True(TileOf(0).bouder!.enabled);
+        Assert.False(TileOf(1).bouder!.enabled);
+        Assert.False(shop.btnBuyNow!.gameObject.activeSelf);
+        Assert.False(shop.btnDailyReward!.gameObject.activeSelf);
+        Assert.Equal("0", shop.txtCurCoin!.text);
+        Assert.True(Wears(shop.saPlayer!.Skeleton, "knight"));
+        Assert.Equal(Tags.SkinNew, shop.saPlayer.Skeleton.Skin!.Name);
+    }
+
+    [Theory]
+    [InlineData(1000, true)]
+    [InlineData(999, false)]
+    public void Buying_needs_the_whole_price_and_leaves_the_selection_where_it_was(int coins, bool bought)
+    {
+        Utils.currentCoin = coins;
+        var shop = OpenShop();
+        Press(TileOf(1));
+        Assert.True(shop.btnBuyNow!.gameObject.activeSelf);
+        Assert.False(shop.btnDailyReward!.gameObject.activeSelf);
+        Assert.Equal("1000", shop.txtPrice!.text);
+        Assert.True(Wears(shop.saPlayer!.Skeleton, "ranger"));
+        Press(shop.btnBuyNow);
+        var dc = DataController.instance!;
+        Assert.Equal(bought, dc.savehero[1].unlock);
+        Assert.Equal(bought ? 0 : 999, Utils.currentCoin);
+        Assert.Equal(!bought, TileOf(1).lockObj!.activeSelf);
+        Assert.Equal(!bought, shop.btnBuyNow.gameObject.activeSelf);
+        Assert.True(TileOf(0).bouder!.enabled);
+        Assert.Equal(0, DataParam.currentHero);
+        if (!bought)
+        {
+            Assert.DoesNotContain("event_unlock_hero_Ranger", MyAnalytic.sentEvents);
+            return;
+        }
+        Assert.Equal("0", shop.txtCurCoin!.text);
+        Assert.Contains("event_unlock_hero_Ranger", MyAnalytic.sentEvents);
+        // Written to disk at once: a new run reads the purchase back.
+        data.Reopen();
+        Assert.Contains("{\"unlock\":true},{\"unlock\":true}", SettingsStore.GetString(DataParam.SAVEHERO, ""));
+        Assert.Equal(0, SettingsStore.GetInt(DataParam.TOTALCOIN, -1));
+    }
+
+    [Fact]
+    public void Tapping_a_bought_hero_selects_him_and_the_hero_in_play_wears_his_skins()
+    {
+        Utils.currentCoin = 5000;
+        var shop = OpenShop();
+        Press(TileOf(3));
+        Press(shop.btnBuyNow!);
+        Press(TileOf(3));
+        Assert.Equal(3, DataParam.currentHero);
+        Assert.True(TileOf(3).bouder!.enabled);
+        Assert.False(TileOf(0).bouder!.enabled);
+        Assert.False(shop.btnBuyNow!.gameObject.activeSelf);
+        Assert.Equal(3, SettingsStore.GetInt(DataParam.CURRENTHERO, -1));
+        Press(shop.btnClose!);
+        Assert.False(shop.gameObject.activeSelf);
+
+        var level = LevelLoader.LoadText("""
+            { "name": "Hero", "quest": "OPEN_CHEST", "walls": [ { "x": 0, "y": -0.5, "w": 10, "h": 1 } ],
+              "pins": [], "hero": { "x": -3, "y": 0, "face": 1 }, "objects": [] }
+            """, "hero.json");
+        Assert.True(level.ok, string.Join("\n", level.errors));
+        MainGameScene.testMap = level.map;
+        MainGameScene.configOverride = new LevelConfig();
+        host.LoadScene(MainGameScene.SceneName);
+        host.Step();
+        var hero = PlayerManager.Instance!;
+        Assert.NotNull(hero.saPlayer);
+        Assert.True(Wears(hero.saPlayer!.Skeleton, "frost"));
+    }
+
+    [Fact]
+    public void Reopening_the_shop_previews_the_selected_hero_before_any_tap()
+    {
+        DataController.instance!.savehero[4].unlock = true;
+        DataParam.currentHero = 4;
+        var shop = OpenShop();
+        Assert.True(Wears(shop.saPlayer!.Skeleton, "royal"));
+        Assert.True(TileOf(4).bouder!.enabled);
+    }
+
+    [Fact]
+    public void The_gift_hero_sends_the_player_to_the_daily_gift_and_Enter_presses_the_shown_action()
+    {
+        var shop = OpenShop();
+        Press(TileOf(5));
+        Assert.False(shop.btnBuyNow!.gameObject.activeSelf);
+        Assert.True(shop.btnDailyReward!.gameObject.activeSelf);
+        Assert.True(Wears(shop.saPlayer!.Skeleton, "shadow"));
+        Key(Quillmoor.Engine.Key.Enter);
+        Assert.False(shop.gameObject.activeSelf);
+        Assert.True(Menu._dailyGiftPanel!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Tile_pictures_follow_the_rigs_six_looks()
+    {
+        var rig = HeroKind.ShippedRig()!.GetSkeletonData();
+        var infos = DataController.instance!.heroData.infos;
+        Assert.Equal(ArtKit.Heroes.Count, infos.Length);
+        for (int i = 0; i < infos.Length; i++)
+        {
+            Assert.Equal(infos[i].nameSkin, ArtKit.Heroes[i].name.ToLowerInvariant());
+            Assert.NotNull(rig.FindSkin(infos[i].nameSkin));
+        }
+    }
+
+    [Fact]
+    public void A_short_hero_list_is_reported_and_the_seventh_gift_finds_no_tile_without_crashing()
+    {
+        DataController.heroDataOverride = new HeroData
+        {
+            infos = new[]
+            {
+                new HeroData.Info { itemName = "Knight", nameSkin = "knight", nameSkinSword = "knight-sword", price = 0 },
+                new HeroData.Info { itemName = "Ranger", nameSkin = "ranger", nameSkinSword = "ranger-sword", price = 10 },
+            },
+        };
+        StartDataController();
+        Utils.curDailyGift = 7;
+        SettingsStore.SetInt(Utils.KEY_CURRENT_DAILY_GIFT, 7);
+        var shop = OpenShop();
+        Assert.Equal(2, shop.skinShopItem.Length);
+        Assert.Contains(log, l => l.Contains("no hero 5", StringComparison.Ordinal));
+        Press(shop.btnClose!);
+        Press(MenuButton("BtnDailyGift"));
+        Press(Menu._dailyGiftPanel!.btnClaim!);
+        Assert.Contains(log, l => l.Contains("no tile for hero 5", StringComparison.Ordinal));
+        Assert.Equal(8, Utils.curDailyGift);
+    }
+}

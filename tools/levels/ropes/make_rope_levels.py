@@ -1,0 +1,145 @@
+#!/usr/bin/env python3
+"""Writes the rope levels (023-025) and their replays.
+
+The chamber frame is the hero levels' one (side walls 0.7 thick, a stone ceiling under the HUD, a
+floor at the bottom of the view). A rope is cut in a replay by a short swipe across its middle.
+Run it from anywhere; it rewrites content/levels/NNN.json and content/solutions/NNN*.json."""
+import json, os
+
+ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "..", "content")
+BOTTOM, TOP = -9.6, 9.6
+INNER = 4.7      # inner face of the side walls
+CEILING = 6.2    # underside of the ceiling band (the HUD covers what is above it)
+CHEST_HALF = 0.28
+
+def r(v):
+    return round(v, 3)
+
+def block(x0, x1, y0, y1, tag=None):
+    w = {"x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0)}
+    if tag: w["tag"] = tag
+    return w
+
+def ground(x0, x1, top):
+    return block(x0, x1, BOTTOM, top)
+
+def frame():
+    return [block(-5.4, -INNER, BOTTOM, TOP), block(INNER, 5.4, BOTTOM, TOP), block(-INNER, INNER, CEILING, TOP)]
+
+def gate(x, floor, name="Key", length=2.0, speed=3):
+    return {"name": name, "x": x, "y": r(floor + length / 2 + 0.02), "length": length, "move": "UP", "speed": speed, "key": True}
+
+def under(top):
+    return r(top - 0.13)
+
+def chest(x, floor, **extra):
+    c = {"kind": "chest", "x": x, "y": r(floor + CHEST_HALF + 0.01)}
+    c.update(extra)
+    return c
+
+def rope(name, x, y, segments, **load):
+    p = {"kind": "rope", "name": name, "x": x, "y": y, "segments": segments}
+    p.update(load)
+    return p
+
+def lava(x0, x1, y0, y1, count):
+    return {"type": "LAVA", "x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0), "count": count}
+
+def deco(x, y, w, h, color, shape="block", order=-6):
+    return {"kind": "decor", "x": r(x), "y": r(y), "w": w, "h": h, "shape": shape, "color": color, "order": order}
+
+def torch(x, y):
+    return [deco(x, y - 0.25, 0.22, 0.55, "#5E4F44"), deco(x, y + 0.12, 0.42, 0.42, "#FF9A2E", "disc", -5),
+            deco(x, y + 0.14, 0.2, 0.2, "#FFE07A", "disc", -4)]
+
+def banner(x, top, h=1.8, color="#8E2F3A"):
+    return [deco(x, top - h / 2, 0.9, h, color), deco(x, top - 0.08, 1.1, 0.2, "#B07A10", order=-5),
+            deco(x, top - h / 2 + 0.1, 0.34, 0.34, "#F2B632", "disc", -5)]
+
+def window(x, y, w=1.2, h=1.8):
+    return [deco(x, y, w + 0.3, h + 0.3, "#5E4F44"), deco(x, y, w, h, "#1A1420", order=-5),
+            deco(x, y, 0.14, h, "#4A3E36", order=-4)]
+
+def tap(frame, x, y):
+    return {"frame": frame, "tap": [x, y]}
+
+def cut(frame, x, y):
+    """A swipe across a rope at (x, y), left to right, crossing it 0.4 of the way along: a touch that
+    lifts is not cast in its last frame, so the crossing must come before the finger's last sample
+    even when a slow frame swallows several."""
+    return {"frame": frame, "swipe": [[r(x - 0.8), r(y + 0.04)], [r(x + 1.2), r(y - 0.06)]], "frames": 12}
+
+levels, replays, more_wrong = {}, {}, {}
+
+# 023: the chest hangs over a lava chasm. Slide the lid over the chasm, then cut the rope so the
+# chest lands on the lid in the hero's way; without it he walks on into the saw.
+F = -6.9
+BEAM = 0.6
+levels["023"] = {
+    "name": "Hanging Chest", "quest": "OPEN_CHEST",
+    "note": "A swipe cuts a rope and drops what it holds: close the lid over the lava first, or the chest burns.",
+    "walls": frame() + [ground(-INNER, -1.2, F), ground(1.2, INNER, F), ground(-1.2, 1.2, -8.7),
+                        block(-INNER, 0.7, BEAM, BEAM + 0.6)],
+    "pins": [gate(-3.1, F, length=1.8),
+             {"name": "Lid", "x": -3.0, "y": under(F), "length": 3.0, "move": "FREE", "end": [0.0, under(F)], "speed": 3}],
+    "hero": {"x": -4.1, "y": F},
+    "spawners": [lava(-1.2, 1.2, -8.7, -7.7, 28)],
+    "objects": [rope("Rope", 0.0, BEAM - 0.05, 10, hold=chest(0.0, -3.1)),
+                {"kind": "saw", "x": 3.6, "y": r(F + 0.62), "speed": 30}]
+               + torch(-3.9, -3.6) + torch(3.9, -3.6) + window(2.6, 3.2) + banner(-2.6, 5.9),
+}
+replays["023"] = ([tap(30, -2.0, under(F)), cut(150, 0.0, -1.0), tap(300, -3.1, F + 1.0)],
+                  [tap(30, -3.1, F + 1.0)])
+more_wrong["023"] = [[cut(30, 0.0, -1.0), tap(150, -2.0, under(F)), tap(300, -3.1, F + 1.0)],
+                     [tap(30, -2.0, under(F)), tap(300, -3.1, F + 1.0)]]
+
+# 025: a chest on two ropes over the hero's floor and a lava pit. Cut the rope on the lava side and
+# the chest swings over the floor on the other; cut that one and it drops in the hero's way. Cut the
+# floor side first and it swings out over the lava.
+F = -6.9
+PIT = 1.9
+XL, XR, XV, YA = -0.8, 3.2, 1.2, 6.0
+levels["025"] = {
+    "name": "Swing", "quest": "OPEN_CHEST",
+    "note": "Two ropes hold the chest: the first cut decides which way it swings, over the floor or over the lava.",
+    "walls": frame() + [ground(-INNER, PIT, F), ground(PIT, INNER, -8.7)],
+    "pins": [gate(-2.6, F)],
+    "hero": {"x": -3.9, "y": F},
+    "spawners": [lava(PIT, INNER, -8.7, -7.7, 36)],
+    "objects": [chest(XV, 1.0 - CHEST_HALF - 0.01, name="Swing Chest"),
+                rope("Floor Rope", XL, YA, 17, holds="Swing Chest"),
+                rope("Lava Rope", XR, YA, 17, holds="Swing Chest")]
+               + window(-3.0, 1.6) + torch(-3.9, -4.6) + torch(3.9, -5.6) + banner(-3.0, 5.9),
+}
+def on_rope(x0, y0, x1, y1, y):
+    """Where the straight rope from (x0, y0) to (x1, y1) crosses the height y."""
+    return r(x0 + (x1 - x0) * (y0 - y) / (y0 - y1))
+
+LAVA_CUT = on_rope(XR, YA, XV, 1.0, 3.6)
+FLOOR_CUT = on_rope(XL, YA, XV, 1.0, 3.6)
+replays["025"] = ([cut(30, LAVA_CUT, 3.6), cut(330, XL, 3.0), tap(450, -2.6, F + 1.0)],
+                  [cut(30, FLOOR_CUT, 3.6), cut(330, XR, 3.0), tap(450, -2.6, F + 1.0)])
+more_wrong["025"] = [[tap(30, -2.6, F + 1.0)], [cut(30, LAVA_CUT, 3.6), tap(330, -2.6, F + 1.0)]]
+
+# --- write ---
+
+def write(only=None):
+    for n, lv in levels.items():
+        if only and n not in only: continue
+        for old in os.listdir(os.path.join(ROOT, "solutions")):
+            if old.startswith(n + ".lose"):
+                os.remove(os.path.join(ROOT, "solutions", old))
+        with open(os.path.join(ROOT, "levels", n + ".json"), "w") as f:
+            json.dump(lv, f, indent=2)
+            f.write("\n")
+        win, lose = replays[n]
+        runs = [("", win, "WIN"), (".lose", lose, "LOSE")]
+        runs += [(f".lose{i + 2}", acts, "LOSE") for i, acts in enumerate(more_wrong.get(n, []))]
+        for suffix, acts, expect in runs:
+            with open(os.path.join(ROOT, "solutions", n + suffix + ".json"), "w") as f:
+                json.dump({"level": "../levels/" + n + ".json", "expect": expect, "frames": 1800, "actions": acts}, f, indent=2)
+                f.write("\n")
+
+if __name__ == "__main__":
+    import sys
+    write(sys.argv[1:])
