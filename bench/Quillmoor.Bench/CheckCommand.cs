@@ -71,6 +71,7 @@ internal static class CheckCommand
             results.Add(new LevelCheckResult(plan, byId));
         }
         Print(results);
+        if (errors.Count > 0) Console.WriteLine($"levels: {errors.Count} problems in the level list (above); a level that does not load breaks the rules");
         if (table != null) File.WriteAllText(table, Markdown(results));
         return results.All(r => r.Passed) && errors.Count == 0 ? 0 : 1;
     }

@@ -31,7 +31,7 @@ if (options.headless && options.testLevel != null && options.frames <= 0)
 Debug.verbose = options.verbose;
 if (options.report) PlayReport.output = Console.Out;
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
-else if (options.replay != null || options.testLevel != null || options.level != null) GameLaunch.UseThrowawayData();
+else if (options.replay != null || options.testLevel != null || options.level != null || options.showAd != null) GameLaunch.UseThrowawayData();
 // Nobody can close an ad in a headless run: ads load, play and close at once there.
 if (options.headless) ServicesConfig.finishAdsAtOnce = true;
 if (options.seed is int seed) Quillmoor.Engine.Random.InitState(seed);
@@ -41,6 +41,7 @@ GalleryScene.Register(options.galleryPage);
 string startScene = options.gallery ? GalleryScene.SceneName : StartScene;
 Replay? replay = null;
 if (options.level is int level) startScene = GameLaunch.Level(level);
+if (options.showAd != null) startScene = AdPreview.Prepare(options.showAd, options.level ?? 1);
 if (options.testLevel != null)
 {
     int code = GameLaunch.TestLevel(options.testLevel, Console.Error);

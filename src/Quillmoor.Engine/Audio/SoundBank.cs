@@ -3,11 +3,11 @@ namespace Quillmoor.Engine;
 /// <summary>
 /// The game's sounds as synthesiser recipes, built on first use and kept. Names (a sound manager
 /// picks them by name):
-/// UI "click", "button_click", "start";
+/// UI "button_click", "start";
 /// pins "pin_slide", "pin_click", "pin_clank", "rope_cut";
-/// liquids and rock "pop", "splash", "lava_sizzle", "lava_bubble", "steam_hiss", "stone_thud";
-/// loot "gem_chime_1".."gem_chime_3", "gem_collect", "coin_tick", "chest_creak", "chest_open";
-/// fights "sword_swing", "sword_clang", "sword_pickup", "arrow_shot", "hit", "enemy_die", "hero_die";
+/// liquids and rock "pop", "lava_bubble", "steam_hiss", "stone_thud";
+/// loot "gem_chime_1".."gem_chime_3", "gem_collect", "coin_tick", "chest_open";
+/// fights "sword_swing", "sword_pickup", "hit", "enemy_die", "hero_die";
 /// hostage "hostage_appear", "hostage_save", "hostage_die";
 /// results "win_fanfare", "lose_jingle";
 /// music loops "music_menu", "music_play", "music_play_alt".
@@ -16,7 +16,6 @@ public static partial class SoundBank
 {
     private static readonly Dictionary<string, Func<float[]>> recipes = new(StringComparer.Ordinal)
     {
-        ["click"] = Click,
         ["button_click"] = ButtonClick,
         ["start"] = StartChime,
         ["pin_slide"] = PinSlide,
@@ -24,8 +23,6 @@ public static partial class SoundBank
         ["pin_clank"] = PinClank,
         ["rope_cut"] = RopeCut,
         ["pop"] = Pop,
-        ["splash"] = Splash,
-        ["lava_sizzle"] = LavaSizzle,
         ["lava_bubble"] = LavaBubble,
         ["steam_hiss"] = SteamHiss,
         ["stone_thud"] = StoneThud,
@@ -34,12 +31,9 @@ public static partial class SoundBank
         ["gem_chime_3"] = () => GemChime(Synth.Note("C7"), 3),
         ["gem_collect"] = GemCollect,
         ["coin_tick"] = CoinTick,
-        ["chest_creak"] = () => Creak(0.55f, 21),
         ["chest_open"] = ChestOpen,
         ["sword_swing"] = SwordSwing,
-        ["sword_clang"] = SwordClang,
         ["sword_pickup"] = SwordPickup,
-        ["arrow_shot"] = ArrowShot,
         ["hit"] = Hit,
         ["enemy_die"] = EnemyDie,
         ["hero_die"] = HeroDie,
@@ -131,15 +125,6 @@ public static partial class SoundBank
     }
 
     // ---- interface ----
-
-    private static float[] Click()
-    {
-        var buf = Synth.Buffer(0.04f);
-        Synth.Add(buf, 0f, Blip(Waveform.Sine, 1900f, 1300f, 0.035f));
-        Synth.Mix(buf, Noise(0.006f, Envelope.Percussive(0.0005f, 0.006f), 3, 0.4f));
-        Synth.HighPass(buf, 400f);
-        return Finish(buf, 0.55f);
-    }
 
     private static float[] ButtonClick()
     {
