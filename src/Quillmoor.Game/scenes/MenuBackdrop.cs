@@ -7,19 +7,32 @@ namespace Quillmoor.Game;
 public static class MenuBackdrop
 {
     private const float FloorTop = -5.2f;
+    private static readonly Vector2 ChamberSize = new(10.8f, 19.2f);
+    private static readonly Vector2 FloorSize = new(10.8f, 4.4f);
+    private static readonly Vector2 WallSize = new(0.7f, 19.2f);
+    private static readonly GemKind[] Gems = { GemKind.Cyan, GemKind.Magenta, GemKind.Yellow, GemKind.Green, GemKind.Cyan };
+
+    /// <summary>
+    /// Paints the backdrop's pictures on worker threads (the app starts this before its window
+    /// opens); building the scene then finds them made, or waits only for what is still being made.
+    /// </summary>
+    public static Task Prepare() => Task.Run(() => Parallel.Invoke(
+        () => ArtKit.StoneBlock(FloorSize),
+        () => ArtKit.ChamberBackground(ChamberSize),
+        () => ArtKit.StoneBlock(WallSize),
+        () => { foreach (var g in Gems) ArtKit.Gem(g); }));
 
     public static void Build()
     {
-        Sprite("Chamber", ArtKit.ChamberBackground(new Vector2(10.8f, 19.2f)), Vector2.Zero, -100);
-        Sprite("Floor", ArtKit.StoneBlock(new Vector2(10.8f, 4.4f)), new Vector2(0, FloorTop - 2.2f), -10);
-        Sprite("Wall Left", ArtKit.StoneBlock(new Vector2(0.7f, 19.2f)), new Vector2(-5.05f, 0), -9);
-        Sprite("Wall Right", ArtKit.StoneBlock(new Vector2(0.7f, 19.2f)), new Vector2(5.05f, 0), -9);
+        Sprite("Chamber", ArtKit.ChamberBackground(ChamberSize), Vector2.Zero, -100);
+        Sprite("Floor", ArtKit.StoneBlock(FloorSize), new Vector2(0, FloorTop - 2.2f), -10);
+        Sprite("Wall Left", ArtKit.StoneBlock(WallSize), new Vector2(-5.05f, 0), -9);
+        Sprite("Wall Right", ArtKit.StoneBlock(WallSize), new Vector2(5.05f, 0), -9);
 
         Rig("Hero", HeroKind.ShippedRig(), new Vector2(-1.6f, FloorTop), "idle", 2f);
         Rig("Chest", ChestRig.Asset(), new Vector2(2.9f, FloorTop), ChestRig.IdleAnimation, 1.6f);
-        var gems = new[] { GemKind.Cyan, GemKind.Magenta, GemKind.Yellow, GemKind.Green, GemKind.Cyan };
-        for (int i = 0; i < gems.Length; i++)
-            Sprite("Gem", ArtKit.Gem(gems[i]), new Vector2(-0.2f + i * 0.42f, FloorTop + 0.25f + (i % 2) * 0.1f), 12);
+        for (int i = 0; i < Gems.Length; i++)
+            Sprite("Gem", ArtKit.Gem(Gems[i]), new Vector2(-0.2f + i * 0.42f, FloorTop + 0.25f + (i % 2) * 0.1f), 12);
     }
 
     private static void Sprite(string name, Sprite sprite, Vector2 at, int order)
