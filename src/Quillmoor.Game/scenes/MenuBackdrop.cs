@@ -29,7 +29,8 @@ public static class MenuBackdrop
         Sprite("Wall Left", ArtKit.StoneBlock(WallSize), new Vector2(-5.05f, 0), -9);
         Sprite("Wall Right", ArtKit.StoneBlock(WallSize), new Vector2(5.05f, 0), -9);
 
-        Rig("Hero", HeroKind.ShippedRig(), new Vector2(-1.6f, FloorTop), "idle", 2f);
+        var hero = Rig("Hero", HeroKind.ShippedRig(), new Vector2(-1.6f, FloorTop), "idle", 2f);
+        if (hero != null) hero.gameObject.AddComponent<MenuHeroLook>().rig = hero;
         Rig("Chest", ChestRig.Asset(), new Vector2(2.9f, FloorTop), ChestRig.IdleAnimation, 1.6f);
         for (int i = 0; i < Gems.Length; i++)
             Sprite("Gem", ArtKit.Gem(Gems[i]), new Vector2(-0.2f + i * 0.42f, FloorTop + 0.25f + (i % 2) * 0.1f), 12);
@@ -44,9 +45,9 @@ public static class MenuBackdrop
         sr.sortingOrder = order;
     }
 
-    private static void Rig(string name, SkeletonDataAsset? asset, Vector2 at, string animation, float scale)
+    private static SkeletonAnimation? Rig(string name, SkeletonDataAsset? asset, Vector2 at, string animation, float scale)
     {
-        if (asset == null) return;
+        if (asset == null) return null;
         var go = new GameObject(name);
         go.transform.position = new Vector3(at.X, at.Y, 0);
         go.transform.localScale = new Vector3(scale, scale, 1f);
@@ -56,5 +57,6 @@ public static class MenuBackdrop
         sa.loop = true;
         sa.sortingOrder = 10;
         sa.Initialize(true);
+        return sa;
     }
 }
