@@ -20,7 +20,36 @@ public static class MenuBackdrop
         () => ArtKit.StoneBlock(FloorSize),
         () => ArtKit.ChamberBackground(ChamberSize),
         () => ArtKit.StoneBlock(WallSize),
-        () => { foreach (var g in Gems) ArtKit.Gem(g); }));
+        () => { foreach (var g in Gems) ArtKit.Gem(g); },
+        PrepareMenuArt));
+
+    /// <summary>The pictures of the menu's buttons and of the popups it builds at start, hidden or not.</summary>
+    private static void PrepareMenuArt()
+    {
+        var jobs = new List<Action>
+        {
+            () => { foreach (ButtonColour c in Enum.GetValues<ButtonColour>()) { ArtKit.Button(c); ArtKit.RoundButton(c); } },
+            () => { foreach (IconKind k in Enum.GetValues<IconKind>()) ArtKit.Icon(k); },
+            () => { _ = ArtKit.Panel; _ = ArtKit.PanelInset; _ = ArtKit.Ribbon; _ = ArtKit.CounterPlaque; _ = ArtKit.Badge; _ = ArtKit.CheckMark; },
+            () => { _ = ArtKit.CastleBackdrop; _ = ArtKit.Dust; _ = ArtKit.Smoke; _ = ArtKit.Burst; },
+        };
+        for (int day = 1; day <= 7; day++)
+        {
+            int d = day;
+            jobs.Add(() => { foreach (GiftState st in Enum.GetValues<GiftState>()) ArtKit.GiftTile(d, st); });
+        }
+        for (int hero = 0; hero < ArtKit.Heroes.Count; hero++)
+        {
+            int h = hero;
+            jobs.Add(() => { ArtKit.HeroTile(h, false); ArtKit.HeroTile(h, true); });
+        }
+        for (int item = 0; item < ArtKit.CastleItemCount; item++)
+        {
+            int i = item;
+            jobs.Add(() => ArtKit.CastleItem(i));
+        }
+        Parallel.Invoke(jobs.ToArray());
+    }
 
     public static void Build()
     {
