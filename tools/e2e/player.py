@@ -8,7 +8,9 @@ Run under an X server (xvfb-run) with xdotool installed, after a build:
 On a fresh data folder: the menu, a click on PLAY, a click on the key pin of level 1 (its place
 comes from the level file, through the camera the app reports and the window's letterbox), the win panel, a click
 on NEXT, level 2, Esc to pause and RESUME, closing the window; a second start shows the coins and the level kept. Then a
-level won and the process killed with SIGKILL at once: the next start still has the coins.
+level won and the process killed with SIGKILL at once: the next start still has the coins. Then each
+popup of the menu by clicks (settings, daily gift claimed, heroes with one previewed, awards, the castle
+building one item), and a last start that shows the gift and the castle's price kept.
 
 The app reports what a harness needs on stdout (--report): scene starts, results, the buttons a
 player can press with their places, and the screenshots F12 saves (--shots). No pixel is scraped.
@@ -218,6 +220,78 @@ def button(buttons, name, where):
     return buttons[name]
 
 
+def open_popup(app, win, out, menu_buttons, button_name, shot):
+    """Clicks a menu button, waits for the popup's opening clip, and returns what can be pressed in it."""
+    win.click_canvas(*button(menu_buttons, button_name, "the menu"))
+    time.sleep(0.8)
+    buttons = snapshot(app, win, out, shot)
+    if "BtnPlay" in buttons:
+        raise Failure(f"{button_name} opened nothing in front of PLAY")
+    button(buttons, "BtnClose", shot)
+    return buttons
+
+
+def close_popup(app, win, out, buttons, shot, by_key=False):
+    if by_key:
+        win.press_key("Escape")
+    else:
+        win.click_canvas(*button(buttons, "BtnClose", shot))
+    time.sleep(0.8)
+    menu = snapshot(app, win, out, shot + "-closed")
+    button(menu, "BtnPlay", "the menu after closing " + shot)
+    return menu
+
+
+def popup_tour(app, win, out):
+    """Every popup of the menu opened by a real click: settings, daily gift (claimed), heroes (one
+    previewed), awards, and the castle (one item built: roulette, hammer, the item standing)."""
+    print("e2e: each popup of the menu, by clicks")
+    menu = snapshot(app, win, out, "6-menu")
+    buttons = open_popup(app, win, out, menu, "BtnSetting", "7-settings")
+    for name in ("SwitchSound", "SwitchMusic", "SwitchVibration", "SwitchImagequality"):
+        button(buttons, name, "the settings")
+    menu = close_popup(app, win, out, buttons, "7-settings", by_key=True)
+
+    buttons = open_popup(app, win, out, menu, "BtnDailyGift", "8-daily-gift")
+    win.click_canvas(*button(buttons, "btnClaim", "the daily gift"))
+    time.sleep(0.6)
+    buttons = snapshot(app, win, out, "8b-daily-gift-claimed")
+    if "btnClaim" in buttons:
+        raise Failure("the daily gift still offers a claim after claiming")
+    menu = close_popup(app, win, out, buttons, "8-daily-gift")
+
+    buttons = open_popup(app, win, out, menu, "BtnShop", "9-shop")
+    win.click_canvas(*button(buttons, "Hero2", "the shop"))
+    time.sleep(0.6)
+    buttons = snapshot(app, win, out, "9b-shop-preview")
+    button(buttons, "btnBuyNow", "the shop after tapping a locked hero")
+    menu = close_popup(app, win, out, buttons, "9-shop")
+
+    buttons = open_popup(app, win, out, menu, "BtnAchievement", "10-awards")
+    menu = close_popup(app, win, out, buttons, "10-awards")
+
+    buttons = open_popup(app, win, out, menu, "BtnCastle", "11-castle")
+    win.click_canvas(*button(buttons, "btnBuy", "the castle"))
+    time.sleep(1.2)
+    snapshot(app, win, out, "11b-castle-roulette")
+    end = time.monotonic() + 10
+    while True:
+        time.sleep(0.5)
+        buttons = snapshot(app, win, out, "11c-castle-stopped")
+        if "btnCloseAnimPanel" in buttons:
+            break
+        if time.monotonic() > end:
+            raise Failure("the castle roulette never stopped")
+    win.click_canvas(*buttons["btnCloseAnimPanel"])
+    time.sleep(1.0)
+    buttons = snapshot(app, win, out, "11d-castle-hammer")
+    if "BtnClose" in buttons:
+        raise Failure("the castle can be closed while the hammer works")
+    time.sleep(3.5)
+    buttons = snapshot(app, win, out, "11e-castle-built")
+    close_popup(app, win, out, buttons, "11-castle")
+
+
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--out", help="keep the screenshots in this folder")
@@ -300,6 +374,15 @@ def main():
         app.proc.wait()
         app = App(dll, common, "run after the kill")
         app.wait_for(r"^scene MainMenu level 2 coins 200$", "menu with the 200 coins after the kill")
+        app.wait_for(r"^shown MainMenu", "menu on screen")
+        win = Window(app.proc.pid)
+        popup_tour(app, win, out)
+        win.close()
+        app.proc.wait(timeout=20)
+
+        print("e2e: the gift and the castle item were saved")
+        app = App(dll, common, "run after the popups")
+        app.wait_for(r"^scene MainMenu level 2 coins 1000$", "menu with 200 + 1000 (gift) - 200 (castle) coins")
         app.kill()
         print(f"e2e: passed in {time.monotonic() - started:.1f} s")
         return 0

@@ -70,7 +70,7 @@ public static class ShopPopup
         var at = new Vector2((col - 1) * TileStep.X, -600 - row * TileStep.Y);
         var size = ArtKit.HeroTileSize;
         var frame = Picture("Frame " + i, panel, MenuArt.SelectFrame, Top, at, size + new Vector2(22, 22), sliced: true);
-        var icon = Picture("Hero " + i, panel, ArtKit.HeroTile(i, false), Top, at, size);
+        var icon = Picture("Hero" + i, panel, ArtKit.HeroTile(i, false), Top, at, size);
         icon.raycastTarget = true;
         var item = icon.gameObject.AddComponent<SkinShopItem>();
         icon.gameObject.AddComponent<Button>().onClick.AddListener(item.Click);
