@@ -5,7 +5,7 @@ Every chamber shares the frame: side walls 0.7 thick, a stone ceiling under the 
 the bottom of the view. Inside it each level builds its own tiers from solid stone blocks (at least
 0.6 thick), so the hero starts on a ledge and walks (and drops) down to the chest.
 Run it from anywhere; it rewrites content/levels/NNN.json and content/solutions/NNN*.json."""
-import json, os, sys
+import os, sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from chamber import *  # noqa: F401,F403 (the kit the levels below are written in)
@@ -130,19 +130,4 @@ more_wrong["012"] = [[tap(30, -0.6, under(F)), tap(130, 1.6, 1.4), tap(480, 3.0,
 
 # --- write ---
 
-os.makedirs(os.path.join(ROOT, "levels"), exist_ok=True)
-os.makedirs(os.path.join(ROOT, "solutions"), exist_ok=True)
-for n, lv in levels.items():
-    for old in os.listdir(os.path.join(ROOT, "solutions")):
-        if old.startswith(n + ".lose"):
-            os.remove(os.path.join(ROOT, "solutions", old))
-    with open(os.path.join(ROOT, "levels", n + ".json"), "w") as f:
-        json.dump(lv, f, indent=2)
-        f.write("\n")
-    win, lose = replays[n]
-    runs = [("", win, "WIN"), (".lose", lose, "LOSE")]
-    runs += [(f".lose{i + 2}", acts, "LOSE") for i, acts in enumerate(more_wrong.get(n, []))]
-    for suffix, acts, expect in runs:
-        with open(os.path.join(ROOT, "solutions", n + suffix + ".json"), "w") as f:
-            json.dump({"level": "../levels/" + n + ".json", "expect": expect, "frames": 1800, "actions": acts}, f, indent=2)
-            f.write("\n")
+write_levels(ROOT, levels, replays, more_wrong)
