@@ -31,7 +31,7 @@ if (options.headless && options.testLevel != null && options.frames <= 0)
 Debug.verbose = options.verbose;
 if (options.report) PlayReport.output = Console.Out;
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
-else if (options.replay != null || options.testLevel != null || options.level != null) GameLaunch.UseThrowawayData();
+else if (options.replay != null || options.testLevel != null || options.level != null || options.showAd != null) GameLaunch.UseThrowawayData();
 // Nobody can close an ad in a headless run: ads load, play and close at once there.
 if (options.headless) ServicesConfig.finishAdsAtOnce = true;
 if (options.seed is int seed) Quillmoor.Engine.Random.InitState(seed);
@@ -41,6 +41,7 @@ GalleryScene.Register(options.galleryPage);
 string startScene = options.gallery ? GalleryScene.SceneName : StartScene;
 Replay? replay = null;
 if (options.level is int level) startScene = GameLaunch.Level(level);
+if (options.showAd != null) startScene = AdPreview.Prepare(options.showAd, options.level ?? 1);
 if (options.testLevel != null)
 {
     int code = GameLaunch.TestLevel(options.testLevel, Console.Error);
@@ -54,6 +55,7 @@ if (options.replay != null)
     startScene = MainGameScene.SceneName;
 }
 
+GameLaunch.PrepareInBackground(startScene);
 var runtime = new EngineRuntime();
 if (options.headless)
 {
@@ -70,6 +72,7 @@ using var window = new WindowHost(runtime, new WindowHostOptions
     frames = frames,
     screenshotPath = options.screenshot,
     startScene = startScene,
+    shotFolder = options.shots,
     fixedFrameTime = replay != null,
 });
 if (options.report)
@@ -80,6 +83,11 @@ if (options.report)
         if (ReferenceEquals(runtime.ActiveScene, shown)) return;
         shown = runtime.ActiveScene;
         PlayReport.Shown(shown.name);
+    };
+    window.ShotSaved += path =>
+    {
+        PlayReport.Shot(path);
+        PlayReport.Buttons();
     };
 }
 int exit = window.Run();

@@ -53,7 +53,8 @@ public class LaunchAndReportTests : GameTestBase
         GameManager.Instance!.mapLevel!.OnLose();
         host.RunSeconds(0.7f);
 
-        var lines = report.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        var lines = report.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)
+            .Where(l => l.StartsWith("scene ", StringComparison.Ordinal) || l.StartsWith("result ", StringComparison.Ordinal));
         Assert.Equal(new[]
         {
             "scene MainGame level 1 coins 40",

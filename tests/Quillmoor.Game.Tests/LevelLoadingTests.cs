@@ -124,16 +124,17 @@ public class LevelLoadingTests : GameTestBase
     }
 
     [Fact]
-    public void Kinds_without_behaviour_yet_are_placed_as_markers_and_a_registered_kind_builds()
+    public void Every_kind_of_the_format_is_brought_to_life_and_a_registered_kind_builds()
     {
+        Assert.All(LevelKinds.Known, k => Assert.True(LevelKinds.HasBuilder(k), $"\"{k}\" has no builder"));
         var json = "{ \"name\": \"t\", \"quest\": \"NONE\", " +
-                   "\"objects\": [ { \"kind\": \"hostage\", \"x\": -2, \"y\": -4 }, { \"kind\": \"sword\", \"x\": 1, \"y\": 1, \"weight\": 30 }, { \"kind\": \"decor\", \"x\": 0, \"y\": 0, \"w\": 1, \"h\": 1 } ] }";
+                   "\"objects\": [ { \"kind\": \"hostage\", \"x\": -2, \"y\": -4 }, { \"kind\": \"decor\", \"x\": 0, \"y\": 0, \"w\": 1, \"h\": 1 } ] }";
         var r = LevelLoader.LoadText(json, File4);
         Assert.True(r.ok, string.Join("\n", r.errors));
-        var markers = r.map!.GetComponentsInChildren<LevelPieceMarker>();
-        Assert.Equal(new[] { "hostage", "sword" }, markers.Select(m => m.kind));
-        Assert.Equal(new Vector3(-2, -4, 0), markers[0].transform.localPosition);
-        Assert.Contains("\"weight\": 30", markers[1].json);
+        Assert.Empty(r.map!.GetComponentsInChildren<LevelPieceMarker>());
+        var hostage = Assert.Single(r.map.GetComponentsInChildren<HostageManager>());
+        Assert.Equal(new Vector3(-2, -4, 0), hostage.transform.localPosition);
+        Assert.Equal("Hostage_Female", hostage.gameObject.name);
         Assert.Single(r.map.GetComponentsInChildren<SpriteRenderer>(), s => s.gameObject.name == "Decor");
     }
 

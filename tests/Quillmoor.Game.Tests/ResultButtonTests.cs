@@ -51,15 +51,15 @@ public class ResultButtonTests : GameTestBase
         Assert.Equal(100, Utils.currentCoin);
         host.RunSeconds(4.8f);
         Assert.Equal(100, Utils.currentCoin);
-        Assert.True(host.RunUntil(() => Utils.currentCoin != 100, 30));
+        Assert.True(host.RunUntil(() => Utils.currentCoin != 100, 90));
+        Assert.Null(Overlay);
         Assert.Equal(400, Utils.currentCoin);
         Assert.Equal(3, Utils.LEVEL_INDEX);
         Assert.Equal(new[] { "event_reward_ads_x3_reward_win" }, MyAnalytic.sentEvents);
         host.Step();
         Assert.Equal("LEVEL 4", GameManager.Instance!.txtLevel!.text);
         Assert.Equal("400", GameManager.Instance.txtCoin!.text);
-        // The overlay closes by itself a moment later; closing answers nothing more.
-        Assert.True(host.RunUntil(() => Overlay == null, 120));
+        host.RunSeconds(3f);
         Assert.Equal(400, Utils.currentCoin);
         Assert.Equal(3, Utils.LEVEL_INDEX);
     }

@@ -197,4 +197,31 @@ public class RopeTests : GameTestBase
         host.Step();
         Assert.False(trail.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_cut_throws_frayed_fibres_from_the_cut_and_none_before()
+    {
+        Lab();
+        var fibres = RopeManager.Instance!.fibres!;
+        Assert.Equal(0, fibres.particleCount);
+        var segment = Segments("B")[4];
+        var at = segment.transform.position.XY();
+        SwipeAcross(segment);
+        Assert.True(fibres.particleCount > 0);
+        Assert.True(Vector2.Distance(at, fibres.transform.position.XY()) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(Layers.Wall, true)]
+    [InlineData(Layers.Stick, true)]
+    [InlineData(Layers.Player, false)]
+    [InlineData(Layers.Enemy, false)]
+    [InlineData(Layers.Prop, false)]
+    [InlineData(Layers.Stone, false)]
+    [InlineData(Layers.Liquid, false)]
+    public void A_rope_meets_only_walls_and_pins(int layer, bool meets)
+    {
+        Lab();
+        Assert.Equal(meets, !Physics2D.GetIgnoreLayerCollision(Layers.Rope, layer));
+    }
 }

@@ -12,37 +12,6 @@ public static partial class SoundBank
         return Finish(buf, 0.6f);
     }
 
-    private static float[] Splash()
-    {
-        var buf = Noise(0.55f, new Envelope(0.008f, 0.5f, 0f, 0f), 29, 1f, curve: 2f);
-        Synth.LowPass(buf, 3000f, 500f);
-        Synth.HighPass(buf, 120f);
-        var rng = new System.Random(31);
-        for (int i = 0; i < 7; i++)
-        {
-            float at = 0.03f + (float)rng.NextDouble() * 0.3f;
-            float f = 700f + (float)rng.NextDouble() * 1300f;
-            Synth.Add(buf, at, new Tone { freq = f, freqEnd = f * 1.8f, duration = 0.04f, envelope = Envelope.Percussive(0.002f, 0.04f), volume = 0.25f, curve = 1.5f });
-        }
-        return Finish(buf, 0.7f);
-    }
-
-    private static float[] LavaSizzle()
-    {
-        var buf = Noise(0.9f, new Envelope(0.02f, 0.2f, 0.6f, 0.5f), 37, 0.7f);
-        Synth.HighPass(buf, 2500f);
-        Synth.LowPass(buf, 9000f);
-        var rng = new System.Random(41);
-        for (int i = 0; i < 26; i++)
-        {
-            float at = (float)rng.NextDouble() * 0.75f;
-            var crack = Noise(0.006f, Envelope.Percussive(0.0003f, 0.006f), (uint)(43 + i), 0.6f + (float)rng.NextDouble() * 0.6f);
-            Synth.HighPass(crack, 1500f);
-            Synth.Mix(buf, crack, at);
-        }
-        return Finish(buf, 0.6f);
-    }
-
     private static float[] LavaBubble()
     {
         var buf = Noise(0.9f, new Envelope(0.1f, 0.3f, 0.5f, 0.4f), 47, 0.25f);
@@ -135,17 +104,6 @@ public static partial class SoundBank
         return Finish(buf, 0.6f);
     }
 
-    private static float[] SwordClang()
-    {
-        var buf = Synth.Buffer(0.65f);
-        Metal(buf, 0f, 880f, 0.6f, 0.6f);
-        var strike = Noise(0.03f, Envelope.Percussive(0.0005f, 0.03f), 71, 0.7f);
-        Synth.HighPass(strike, 2000f);
-        Synth.Mix(buf, strike);
-        Synth.Echo(buf, 0.07f, 0.18f);
-        return Finish(buf, 0.7f);
-    }
-
     private static float[] SwordPickup()
     {
         var buf = Noise(0.5f, new Envelope(0.12f, 0.05f, 0.3f, 0.3f), 73, 0.4f);
@@ -153,17 +111,6 @@ public static partial class SoundBank
         Metal(buf, 0.1f, 1800f, 0.4f, 0.35f);
         Bell(buf, 0.12f, Synth.Note("E6"), 0.35f, 0.3f);
         return Finish(buf, 0.6f);
-    }
-
-    private static float[] ArrowShot()
-    {
-        var buf = Synth.Buffer(0.35f);
-        Synth.AddPluck(buf, 0f, 150f, 0.18f, 0.8f, 0.98f, 79);
-        var air = Noise(0.3f, new Envelope(0.02f, 0.05f, 0.6f, 0.2f), 83, 0.5f);
-        Synth.LowPass(air, 3000f, 800f);
-        Synth.HighPass(air, 400f);
-        Synth.Mix(buf, air, 0.02f);
-        return Finish(buf, 0.65f);
     }
 
     private static float[] Hit()

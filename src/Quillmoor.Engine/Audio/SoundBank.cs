@@ -1,13 +1,15 @@
+using System.Collections.Concurrent;
+
 namespace Quillmoor.Engine;
 
 /// <summary>
 /// The game's sounds as synthesiser recipes, built on first use and kept. Names (a sound manager
 /// picks them by name):
-/// UI "click", "button_click", "start";
+/// UI "button_click", "start";
 /// pins "pin_slide", "pin_click", "pin_clank", "rope_cut";
-/// liquids and rock "pop", "splash", "lava_sizzle", "lava_bubble", "steam_hiss", "stone_thud";
-/// loot "gem_chime_1".."gem_chime_3", "gem_collect", "coin_tick", "chest_creak", "chest_open";
-/// fights "sword_swing", "sword_clang", "sword_pickup", "arrow_shot", "hit", "enemy_die", "hero_die";
+/// liquids and rock "pop", "lava_bubble", "steam_hiss", "stone_thud";
+/// loot "gem_chime_1".."gem_chime_3", "gem_collect", "coin_tick", "chest_open";
+/// fights "sword_swing", "sword_pickup", "hit", "enemy_die", "hero_die";
 /// hostage "hostage_appear", "hostage_save", "hostage_die";
 /// results "win_fanfare", "lose_jingle";
 /// music loops "music_menu", "music_play", "music_play_alt".
@@ -16,7 +18,6 @@ public static partial class SoundBank
 {
     private static readonly Dictionary<string, Func<float[]>> recipes = new(StringComparer.Ordinal)
     {
-        ["click"] = Click,
         ["button_click"] = ButtonClick,
         ["start"] = StartChime,
         ["pin_slide"] = PinSlide,
@@ -24,8 +25,6 @@ public static partial class SoundBank
         ["pin_clank"] = PinClank,
         ["rope_cut"] = RopeCut,
         ["pop"] = Pop,
-        ["splash"] = Splash,
-        ["lava_sizzle"] = LavaSizzle,
         ["lava_bubble"] = LavaBubble,
         ["steam_hiss"] = SteamHiss,
         ["stone_thud"] = StoneThud,
@@ -34,12 +33,9 @@ public static partial class SoundBank
         ["gem_chime_3"] = () => GemChime(Synth.Note("C7"), 3),
         ["gem_collect"] = GemCollect,
         ["coin_tick"] = CoinTick,
-        ["chest_creak"] = () => Creak(0.55f, 21),
         ["chest_open"] = ChestOpen,
         ["sword_swing"] = SwordSwing,
-        ["sword_clang"] = SwordClang,
         ["sword_pickup"] = SwordPickup,
-        ["arrow_shot"] = ArrowShot,
         ["hit"] = Hit,
         ["enemy_die"] = EnemyDie,
         ["hero_die"] = HeroDie,
@@ -53,7 +49,8 @@ public static partial class SoundBank
         ["music_play_alt"] = () => CalmSong().Render(),
     };
 
-    private static readonly Dictionary<string, AudioClip> built = new(StringComparer.Ordinal);
+    // One entry per name: a clip being built on one thread is waited for, not built again.
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> built = new(StringComparer.Ordinal);
 
     public static IReadOnlyCollection<string> Names => recipes.Keys;
 
@@ -63,24 +60,14 @@ public static partial class SoundBank
     public static AudioClip Get(string name)
     {
         name ??= "";
-        lock (built)
-        {
-            if (built.TryGetValue(name, out var known)) return known;
-        }
-        AudioClip clip;
-        if (recipes.TryGetValue(name, out var recipe)) clip = Synth.ToClip(name, recipe());
-        else
-        {
-            Debug.LogError($"There is no sound called '{name}'; a silence plays instead.");
-            clip = AudioClip.Silent(name);
-        }
-        lock (built)
-        {
-            // Two threads may have built the same recipe; both got the same samples, keep the first.
-            if (built.TryGetValue(name, out var first)) return first;
-            built[name] = clip;
-            return clip;
-        }
+        return built.GetOrAdd(name, n => new Lazy<AudioClip>(() => Make(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    }
+
+    private static AudioClip Make(string name)
+    {
+        if (recipes.TryGetValue(name, out var recipe)) return Synth.ToClip(name, recipe());
+        Debug.LogError($"There is no sound called '{name}'; a silence plays instead.");
+        return AudioClip.Silent(name);
     }
 
     /// <summary>Builds the named clips (all when null) on a few worker threads, so start-up does not wait for them one by one.</summary>
@@ -90,6 +77,9 @@ public static partial class SoundBank
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         Parallel.ForEach(list, options, n => Get(n));
     }
+
+    /// <summary>The clip of a recipe, built on a worker thread; the caller picks it up when the task is done.</summary>
+    public static Task<AudioClip> GetAsync(string name) => Task.Run(() => Get(name));
 
     /// <summary>Builds the samples of a recipe afresh (not cached).</summary>
     public static float[] Build(string name) =>
@@ -131,15 +121,6 @@ public static partial class SoundBank
     }
 
     // ---- interface ----
-
-    private static float[] Click()
-    {
-        var buf = Synth.Buffer(0.04f);
-        Synth.Add(buf, 0f, Blip(Waveform.Sine, 1900f, 1300f, 0.035f));
-        Synth.Mix(buf, Noise(0.006f, Envelope.Percussive(0.0005f, 0.006f), 3, 0.4f));
-        Synth.HighPass(buf, 400f);
-        return Finish(buf, 0.55f);
-    }
 
     private static float[] ButtonClick()
     {

@@ -285,6 +285,7 @@ public static partial class ArtKit
         list.Add(new(f, "rope segment", () => RopeSegment, opaqueCorners: true));
         list.Add(new(f, "rope anchor", () => RopeAnchor));
         list.Add(new(f, "rope knot", () => RopeKnot));
+        list.Add(new(f, "rope fibre", () => RopeFibre));
         list.Add(new(f, "skull", () => Skull));
     }
 }

@@ -44,4 +44,13 @@ public static partial class ArtKit
         c.DrawEllipse(new Vector2(-0.05f, 0.05f), new Vector2(0.1f, 0.06f), Flat(Color.white.WithAlpha(0.35f)));
         return Finish(c, "rope knot");
     });
+
+    /// <summary>A short frayed strand, thrown about when a rope is cut.</summary>
+    public static Sprite RopeFibre => Make("rope fibre", () =>
+    {
+        // Square, as particles are drawn square.
+        var c = World(0.3f, 0.3f);
+        c.DrawCapsule(new Vector2(-0.1f, -0.02f), new Vector2(0.1f, 0.02f), 0.05f, ShapeStyle.Solid(Palette.Lighter(Palette.Rope, 0.15f)).WithOutline(Palette.RopeDark, 3f));
+        return Finish(c, "rope fibre");
+    });
 }

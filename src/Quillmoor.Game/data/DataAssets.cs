@@ -16,9 +16,13 @@ public static class DataAssets
     /// <summary>The play scene counts this many achievements by position.</summary>
     public const int CountedAchievements = 5;
 
+    // The parsed element still carries the file's comments and trailing commas in its text, so the
+    // typed read must allow them too.
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
     };
 

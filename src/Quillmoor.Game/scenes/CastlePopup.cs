@@ -104,8 +104,7 @@ public static class CastlePopup
         anim.enabled = false;
         cp.AnimPanel = anim;
         Label("Title", card.transform, "NEW BUILDING!", 38, Palette.PanelText, Top, new Vector2(0, -56), new Vector2(420, 56));
-        var take = Picture("effectTake", card.transform, ArtKit.Burst, Centre, new Vector2(0, 20), new Vector2(380, 380));
-        take.color = Palette.Gold.WithAlpha(0.8f);
+        var take = Picture("effectTake", card.transform, ArtKit.Burst, Centre, new Vector2(0, 20), new Vector2(440, 440));
         cp.effectTake = take.gameObject;
         take.gameObject.SetActive(false);
         Picture("Well", card.transform, ArtKit.PanelInset, Centre, new Vector2(0, 20), new Vector2(300, 280), sliced: true);

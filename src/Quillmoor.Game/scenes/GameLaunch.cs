@@ -17,6 +17,25 @@ public static class GameLaunch
         return MainGameScene.SceneName;
     }
 
+    /// <summary>
+    /// Starts the slow, self-contained work of the first scene on worker threads while the window
+    /// opens: every sound is synthesised, and the first screen's pictures are painted. The scene
+    /// builders then find them made; sounds that are still being made arrive a few frames later.
+    /// </summary>
+    public static void PrepareInBackground(string startScene)
+    {
+        if (GameServices.synthesiseSounds) Task.Run(() => SoundBank.Preload());
+        if (startScene == MainMenuScene.SceneName) MenuBackdrop.Prepare();
+        else if (startScene == MainGameScene.SceneName) MainGameScene.Prepare();
+        else return;
+        // The level a start leads to (at once, or one press of PLAY away) is painted too.
+        if (MainGameScene.testMap != null) return;
+        int level = startScene == MainMenuScene.SceneName ? SettingsStore.GetInt(Utils.LEVEL_KEY, 0) : Utils.LEVEL_INDEX;
+        int real = Utils.RealLevelIndex;
+        var file = LevelLibrary.ShippedPath(real != 0 ? real : level);
+        if (file != null) LevelArtWarmup.Prepare(file);
+    }
+
     /// <summary>Loads one level file for test mode; on errors prints them and gives the exit code.</summary>
     public static int TestLevel(string file, TextWriter err)
     {

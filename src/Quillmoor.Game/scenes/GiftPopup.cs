@@ -6,11 +6,11 @@ namespace Quillmoor.Game;
 public static class GiftPopup
 {
     public const int Order = 22;
-    private static readonly Vector2 Step = new(160, 230);
+    private static readonly Vector2 Step = new(155, 230);
 
     public static DailyGiftPanel Build()
     {
-        var f = PopupFrame.Build("DailyGiftPanel", Order, "DAILY GIFT", new Vector2(680, 880), panelY: -20);
+        var f = PopupFrame.Build("DailyGiftPanel", Order, "DAILY GIFT", new Vector2(660, 860), panelY: -20);
         var panel = f.root.AddComponent<DailyGiftPanel>();
         panel.anim = f.anim;
         panel.coinText = f.coins;
@@ -24,7 +24,7 @@ public static class GiftPopup
         {
             int row = d <= 4 ? 0 : 1, col = d <= 4 ? d - 1 : d - 5;
             float x = row == 0 ? (col - 1.5f) * Step.X : (col - 1f) * Step.X;
-            var at = new Vector2(x, -240 - row * Step.Y);
+            var at = new Vector2(x, -210 - row * Step.Y);
             var img = Picture("Day " + d, f.panel, ArtKit.GiftTile(d, GiftState.Locked), Top, at, ArtKit.GiftTileSize + new Vector2(16, 16));
             img.raycastTarget = true;
             var item = img.gameObject.AddComponent<RewardItem>();
@@ -41,9 +41,9 @@ public static class GiftPopup
             panel._allRewardItems[d - 1] = item;
         }
 
-        panel.btnClaim = PopupFrame.CaptionButton("btnClaim", f.panel, ButtonColour.Green, Top, new Vector2(-150, -760), new Vector2(260, 104), "CLAIM", 42);
+        panel.btnClaim = PopupFrame.CaptionButton("btnClaim", f.panel, ButtonColour.Green, Top, new Vector2(-150, -740), new Vector2(260, 104), "CLAIM", 42);
         panel.btnClaim.onClick.AddListener(panel.OnClaim);
-        panel.btnClaimX3 = PopupFrame.CaptionButton("btnClaimX3", f.panel, ButtonColour.Orange, Top, new Vector2(150, -760), new Vector2(260, 104), "x3", 42, ArtKit.Icon(IconKind.Video));
+        panel.btnClaimX3 = PopupFrame.CaptionButton("btnClaimX3", f.panel, ButtonColour.Orange, Top, new Vector2(150, -740), new Vector2(260, 104), "x3", 42, ArtKit.Icon(IconKind.Video));
         panel.btnClaimX3.onClick.AddListener(panel.OnX3Claim);
         f.root.SetActive(false);
         return panel;

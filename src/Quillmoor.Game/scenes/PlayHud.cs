@@ -26,6 +26,20 @@ public static class PlayHud
         PausePopup.Build(gm, t);
     }
 
+    /// <summary>The HUD's and result panel's pictures, painted ahead on a worker thread.</summary>
+    public static void PrepareArt()
+    {
+        GameUi.PanelSprite(GameUi.Cream, GameUi.Brown);
+        foreach (var q in new[] { QuestPicture.Collect, QuestPicture.Kill, QuestPicture.SaveHostage, QuestPicture.OpenChest }) ArtKit.Quest(q);
+        GameUi.Coin(28);
+        _ = ArtKit.Panel;
+        _ = ArtKit.Ribbon;
+        _ = ArtKit.PanelInset;
+        foreach (var c in new[] { GameUi.Green, GameUi.Orange, GameUi.Red }) GameUi.ArtButton(c);
+        foreach (var c in new[] { ButtonColour.Green, ButtonColour.Orange }) ArtKit.RoundButton(c);
+        ArtKit.Icon(IconKind.Replay);
+    }
+
     /// <summary>Covers the level while it settles, fades, and its last event opens the level for touches.</summary>
     public static GameObject BuildLoadingOverlay()
     {

@@ -9,7 +9,7 @@ namespace Quillmoor.Game;
 public static class ShopPopup
 {
     public const int Order = 24;
-    public const float PreviewScale = 190f;
+    public const float PreviewScale = 150f;
     private static readonly Vector2 TileStep = new(190, 232);
 
     public static SkinShopManager Build(MenuController menu)
@@ -23,11 +23,10 @@ public static class ShopPopup
         f.close.onClick.AddListener(shop.OnHideShop);
 
         var alcove = Picture("Preview", f.panel, ArtKit.PanelInset, Top, new Vector2(0, -230), new Vector2(560, 300), sliced: true);
-        Picture("Floor", alcove.transform, GameUi.Solid(Palette.Sky.WithAlpha(0.35f)), Centre, new Vector2(0, -100), new Vector2(520, 70));
         var rig = HeroKind.ShippedRig();
         if (rig != null)
         {
-            var go = Element("saPlayer", alcove.transform, Centre, new Vector2(0, -130), new Vector2(200, 280)).gameObject;
+            var go = Element("saPlayer", alcove.transform, Centre, new Vector2(0, -120), new Vector2(200, 260)).gameObject;
             go.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0f);
             var sg = go.AddComponent<SkeletonGraphic>();
             sg.skeletonDataAsset = rig;
@@ -71,7 +70,7 @@ public static class ShopPopup
         var at = new Vector2((col - 1) * TileStep.X, -600 - row * TileStep.Y);
         var size = ArtKit.HeroTileSize;
         var frame = Picture("Frame " + i, panel, MenuArt.SelectFrame, Top, at, size + new Vector2(22, 22), sliced: true);
-        var icon = Picture("Hero " + i, panel, ArtKit.HeroTile(i, false), Top, at, size);
+        var icon = Picture("Hero" + i, panel, ArtKit.HeroTile(i, false), Top, at, size);
         icon.raycastTarget = true;
         var item = icon.gameObject.AddComponent<SkinShopItem>();
         icon.gameObject.AddComponent<Button>().onClick.AddListener(item.Click);

@@ -176,6 +176,7 @@ public class CastlePanel : Component
         if (sk == null) return;
         sk.gameObject.SetActive(true);
         MoveTo(sk.gameObject, target);
+        if (effectsmokebua != null) MoveTo(effectsmokebua, target);
         if (sk.valid) sk.AnimationState.SetAnimation(0, HammerAnimation, true);
     }
 

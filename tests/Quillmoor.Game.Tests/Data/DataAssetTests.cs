@@ -57,6 +57,16 @@ public class DataAssetTests : GameTestBase
         Assert.Equal(Json(DataAssets.LoadCastle()), Json(DataAssets.BuiltInCastle()));
     }
 
+    [Fact]
+    public void A_designer_file_may_hold_comments_and_trailing_commas()
+    {
+        File.WriteAllText(Path.Combine(dataDir, "castle.json"),
+            "{\n  // stage 0 is the first item\n  \"prices\": [ " + string.Join(", ", Enumerable.Range(1, 27).Select(i => i * 10)) + ", ],\n}\n");
+        var castle = DataAssets.LoadCastle(dataDir);
+        Assert.True(castle.prices.SequenceEqual(Enumerable.Range(1, 27).Select(i => i * 10)), string.Join("\n", log));
+        Assert.DoesNotContain(log, l => l.Contains("Data asset"));
+    }
+
     public static IEnumerable<object?[]> BadFiles() => new[]
     {
         new object?[] { "heroes.json", null, "is missing" },

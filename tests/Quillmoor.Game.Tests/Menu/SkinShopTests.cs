@@ -80,6 +80,8 @@ public class SkinShopTests : MenuTestBase
         Assert.False(TileOf(0).bouder!.enabled);
         Assert.False(shop.btnBuyNow!.gameObject.activeSelf);
         Assert.Equal(3, SettingsStore.GetInt(DataParam.CURRENTHERO, -1));
+        var menuHero = GameObject.Find("Hero")!.GetComponent<SkeletonAnimation>()!;
+        Assert.True(Wears(menuHero.Skeleton, "frost"));
         Press(shop.btnClose!);
         Assert.False(shop.gameObject.activeSelf);
 

@@ -43,12 +43,28 @@ public class AdsManagerTests : GameTestBase
         Assert.Empty(answers);
         Assert.Equal("REWARD IN 1", Overlay!.countdown!.text);
         host.RunSeconds(0.2f);
-        Assert.Equal(new[] { true }, answers);
+        // Earned and shown; handed over as the overlay leaves, a moment later.
         Assert.Equal("REWARD EARNED!", Overlay!.countdown!.text);
+        Assert.Empty(answers);
         Assert.True(host.RunUntil(() => Overlay == null, 120));
+        Assert.Equal(new[] { true }, answers);
+        host.RunSeconds(2f);
         Assert.Equal(new[] { true }, answers);
         Assert.NotSame(first, ads.rewardedAd);
         WaitLoaded(ads.IsRewardLoaded);
+    }
+
+    [Fact]
+    public void Closing_a_finished_video_hands_the_reward_over_at_once()
+    {
+        var ads = Started(new ServicesConfig { ads = { videoSeconds = 1f } });
+        WaitLoaded(ads.IsRewardLoaded);
+        ads.ShowRewardedVideo(answers.Add);
+        host.RunSeconds(1.2f);
+        Assert.Empty(answers);
+        UiTap.Tap(host, Overlay!.closeButton!);
+        Assert.Equal(new[] { true }, answers);
+        Assert.Null(Overlay);
     }
 
     [Fact]
@@ -71,7 +87,7 @@ public class AdsManagerTests : GameTestBase
         var ads = Started(new ServicesConfig { ads = { videoSeconds = 0.5f } });
         WaitLoaded(ads.IsRewardLoaded);
         ads.ShowRewardedVideo(answers.Add);
-        host.RunSeconds(0.6f);
+        Assert.True(host.RunUntil(() => Overlay == null, 180));
         Assert.Equal(new[] { true }, answers);
         var later = new List<bool>();
         ads.ShowRewardedVideo(later.Add);
@@ -208,5 +224,28 @@ public class AdsManagerTests : GameTestBase
         var strips = LocalAdHost.Existing!.GetComponentsInChildren<Image>().Where(i => i.name.StartsWith("Banner", StringComparison.Ordinal)).ToList();
         var banner = Assert.Single(strips);
         Assert.Equal(strip, banner.rectTransform!.canvasRect.yMax, 2);
+    }
+
+    [Fact]
+    public void Two_services_showing_banners_share_the_strip_one_at_a_time()
+    {
+        var ads = Started();
+        WaitLoaded(() => ads.bannerShown);
+        var options = LocalAdOptions.From(new MediationSettings { loadSeconds = 0.2f });
+        var mediated = new BannerView("m", options, new Vector2(640, 100));
+        mediated.LoadAd(new AdRequest());
+        WaitLoaded(mediated.IsLoaded);
+        var host = LocalAdHost.Existing!;
+        Assert.Same(mediated, host.bannerOnScreen);
+        mediated.Hide();
+        Assert.Same(ads.banner, host.bannerOnScreen);
+        Assert.True(ads.bannerShown);
+        mediated.Show();
+        ads.HideBanner();
+        Assert.Same(mediated, host.bannerOnScreen);
+        mediated.Hide();
+        Assert.Null(host.bannerOnScreen);
+        var drawn = host.GetComponentsInChildren<Image>().Count(i => i.name.StartsWith("Banner", StringComparison.Ordinal));
+        Assert.Equal(0, drawn);
     }
 }

@@ -1,28 +1,32 @@
 FLOOR = -6.9
+B0, B1 = 1.2, 3.4             # the basin over the trapdoor, between the blocker and the raised step
+def under(top): return r(top - 0.13)
 walls = FRAME + [W(-4.7, 4.7, 6.2, 9.6)] + [
-    W(-4.7, 4.7, -9.6, FLOOR),            # the hero's floor
-    W(0.0, 0.7, -2.73, -0.6),             # shaft wall under the gate
-    W(-4.7, 0.0, -1.4, -0.6),             # cistern floor
-    W(0.0, 0.7, 3.6, 6.2),                # shaft wall above the gate
+    W(-4.7, B0, -9.6, FLOOR),                    # the hero's floor
+    W(0.2, 0.8, FLOOR, FLOOR + 0.6, tag="Chan"), # a low blocker he hops
+    W(B1, 4.7, -9.6, FLOOR + 0.8),               # the raised step right of the basin
+    W(B0, B1, -9.6, -9.3),                       # the sump's floor under the trapdoor
+    W(0.6, B0, 0.37, 3.2), W(B1, 4.7, 0.37, 3.2),  # the gem chamber's walls
 ]
 level = {
-  "name": "Flood the Forge",
+  "name": "Drain the Forge",
   "quest": "COLLECT",
-  "note": "A whole cistern over a wide lava tray: pour it all before the gems come down, or the lava burns too many.",
+  "note": "A sliding floor drains the lava pool into the sump: open it, shut it again, and only then let the gems down into the empty basin.",
   "walls": walls,
   "pins": [
-    vpin("Water", 0.35, -0.6, 3.6),
-    hpin("Gems", 0.75, 4.95, 4.3, "RIGHT"),
-    hpin("Tray", 0.1, 4.95, -2.6, "RIGHT", key=True),
+    {"name": "Trapdoor", "x": r((B0 + B1) / 2), "y": under(FLOOR), "length": r(B1 - B0), "move": "FREE", "rot": 180,
+     "end": [r((B0 + B1) / 2 - 2.2), under(FLOOR)], "speed": 3},
+    hpin("Gems", B0 - 0.05, B1 + 0.05, 0.24, "RIGHT"),
+    dict(vpin("Gate", -2.2, FLOOR, FLOOR + 2.2, key=True), speed=6),
   ],
-  "hero": {"x": -3.9, "y": FLOOR},
+  "hero": {"x": -3.7, "y": FLOOR},
   "spawners": [
-    box("WATER", -4.7, 0.0, -0.6, 3.3, 260),
-    box("LAVA", 0.7, 4.7, -2.47, -1.3, 50),
-    box("GEMS", 0.7, 4.7, 4.43, 6.1, 16),
+    box("LAVA", B0 + 0.05, B1 - 0.05, FLOOR + 0.02, FLOOR + 0.5, 7),
+    box("GEMS", B0 + 0.05, B1 - 0.05, 0.4, 2.2, 14),
   ],
 }
 save("013", level)
-sol("013", "WIN", 1800, "Water onto the lava, then the gems onto the stone, then drop the tray.",
-    [(30, 0.35, 1.5), (360, 3.0, 4.3), (540, 3.0, -2.6)])
-sol("013", "LOSE", 1200, "Gems first: they fall into the lava and burn.", [(30, 3.0, 4.3)], ".lose")
+sol("013", "WIN", 1800, "Open the trapdoor, shut it once the lava is down, drop the gems, open the gate.",
+    [(30, 2.3, under(FLOOR)), (200, 0.1, under(FLOOR)), (340, 2.3, 0.24), (460, -2.2, FLOOR + 1.1)])
+sol("013", "LOSE", 1200, "Gems first: they fall into the lava and burn.", [(30, 2.3, 0.24)], ".lose")
+sol("013", "LOSE", 1200, "The gate alone: the hero hops into the lava.", [(30, -2.2, FLOOR + 1.1)], ".lose2")

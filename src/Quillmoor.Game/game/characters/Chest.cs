@@ -31,7 +31,7 @@ public class Chest : Component
         var o = other.gameObject;
         var gm = GameManager.Instance;
         var hero = PlayerManager.Instance;
-        if (o.CompareTag(Tags.Lava))
+        if (LavaController.IsLiveLava(other))
         {
             if (!hasDetect && hero != null && hero.pState == P_STATE.PLAYING && (gm == null || gm.gameState != GAMESTATE.WIN))
             {

@@ -20,6 +20,9 @@ public static class HeroKind
     public const float JumpReach = 1.0f;
     /// <summary>The feet point sits a little above the floor, so the 0.15 ground line reaches it.</summary>
     public const float FeetHeight = 0.06f;
+    /// <summary>His head trigger: above what an enemy's lines see, and above a sword standing in the floor.</summary>
+    public const float HeadHeight = 1.42f;
+    public const float HeadRadius = 0.24f;
 
     public static readonly int PinMask = 1 << Layers.Stick;
     public static readonly int MapMask = Layers.Mask(Layers.Wall, Layers.Stone, Layers.Stick, Layers.Prop);
@@ -79,6 +82,14 @@ public static class HeroKind
         else StandInLook(look);
 
         pm.skull = Skull(go);
+        var head = new GameObject("Head") { layer = Layers.Head };
+        head.transform.SetParent(go.transform, false);
+        head.transform.localPosition = new Vector3(0f, HeadHeight, 0f);
+        var hc = head.AddComponent<CircleCollider2D>();
+        hc.isTrigger = true;
+        hc.density = 0f;
+        hc.radius = HeadRadius;
+        head.AddComponent<HeadPlayer>().pPlayer = pm;
         pm.effectDie = DeathBurst(go);
         pm.initialFacing = face < 0f ? -1f : 1f;
         return pm;
@@ -99,12 +110,12 @@ public static class HeroKind
         return p.transform;
     }
 
-    /// <summary>The skull over a dead hero: the skull rig popping up when it is switched on, or the art kit's picture.</summary>
-    private static GameObject Skull(GameObject hero)
+    /// <summary>The skull over a dead hero (or enemy, or hostage): the skull rig popping up when it is switched on, or the art kit's picture.</summary>
+    internal static GameObject Skull(GameObject owner, float height = SkullHeight)
     {
         var m = new GameObject("Skull");
-        m.transform.SetParent(hero.transform, false);
-        m.transform.localPosition = new Vector3(0f, SkullHeight, 0f);
+        m.transform.SetParent(owner.transform, false);
+        m.transform.localPosition = new Vector3(0f, height, 0f);
         if (File.Exists(Path.Combine(Application.contentPath, SkullRigFile)))
         {
             var sa = m.AddComponent<SkeletonAnimation>();

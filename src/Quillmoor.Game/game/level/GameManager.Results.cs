@@ -30,7 +30,9 @@ public partial class GameManager
 
         Debug.Log("bin:win");
         Orvad.showIIAd();
-        if (PanelOpen()) yield break;
+        // A kill quest stays PLAYING after its last kill, so the hero may still die before this
+        // panel: then his own loss routine shows the result, and no win is paid.
+        if (PanelOpen() || HeroDead()) yield break;
         panelResult = true;
         ActiveCamEff();
         Utils.currentCoin += Utils.BASE_COIN;
@@ -61,8 +63,13 @@ public partial class GameManager
     public void ShowWinPanel() => StartCoroutine(IEWaitToShowWinLose(true));
     public void ShowLosePanel() => StartCoroutine(IEWaitToShowWinLose(false));
 
+    /// <summary>A result panel is open (or was decided): the level takes no more pulls.</summary>
+    public bool IsResultOpen => PanelOpen();
+
     // A routine that already opened the result counts too, so a scene without its panel never pays twice.
     private bool PanelOpen() => panelResult != null || (gPanelWin != null && gPanelWin.gameObject.activeSelf);
+
+    private static bool HeroDead() => PlayerManager.Instance is { pState: P_STATE.DIE };
 
     private void SetPanelActive()
     {

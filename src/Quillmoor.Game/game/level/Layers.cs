@@ -18,6 +18,10 @@ public static class Layers
     public const int Prop = 16;
     public const int Zone = 17;
     public const int PinHead = 18;
+    /// <summary>A fallen enemy: rests on walls and pins, meets nothing else.</summary>
+    public const int Corpse = 28;
+    /// <summary>Head triggers: they meet only what can fall on a head (stones, lava, swords, chests, arrows).</summary>
+    public const int Head = 29;
 
     public static int Mask(params int[] layers)
     {

@@ -63,6 +63,11 @@ public static class RopeKind
             end = anchor - new Vector2(0f, loose);
         }
         float length = Vector2.Distance(anchor, end);
+        if (length < MinSegment)
+        {
+            d.Error($"the rope is {JsonNode.Num(length)} units long, shorter than one segment ({JsonNode.Num(MinSegment)}): move the anchor away from the load");
+            return;
+        }
         float segment = length / segments;
         if (segment < MinSegment || segment > MaxSegment)
         {
@@ -71,7 +76,6 @@ public static class RopeKind
             d.Error($"the rope is {JsonNode.Num(length)} units long: give it between {fewest} and {most} segments");
             segment = Math.Clamp(segment, MinSegment, MaxSegment);
         }
-        if (segment <= 0f) return;
 
         var go = ctx.Place(piece, "Rope");
         go.transform.localRotation = 0f;
@@ -142,6 +146,40 @@ public static class RopeKind
         var hinge = last.gameObject.AddComponent<HingeJoint2D>();
         hinge.anchor = new Vector2(0f, -length / 2f);
         hinge.connectedBody = load;
+    }
+
+    /// <summary>The burst of frayed fibres a cut throws; one per level, moved to each cut.</summary>
+    public static ParticleEffect Fibres(Transform parent)
+    {
+        var go = new GameObject("Rope Fibres");
+        go.transform.SetParent(parent, false);
+        // Set up while off: a new effect plays on being switched on unless told otherwise.
+        go.SetActive(false);
+        var p = go.AddComponent<ParticleEffect>();
+        p.playOnEnable = false;
+        // Its own seed, so a cut never shifts the game's random sequence.
+        p.randomSeed = 7331;
+        p.sprite = ArtKit.RopeFibre;
+        p.burstCount = 10;
+        p.maxParticles = 20;
+        p.duration = 0.1f;
+        p.speedMin = 0.8f;
+        p.speedMax = 2.4f;
+        p.lifetimeMin = 0.35f;
+        p.lifetimeMax = 0.7f;
+        p.sizeMin = 0.3f;
+        p.sizeMax = 0.45f;
+        p.sizeEnd = 0.7f;
+        p.gravity = new Vector2(0f, -9f);
+        p.rotationMin = 0f;
+        p.rotationMax = 180f;
+        p.angularVelocityMin = -540f;
+        p.angularVelocityMax = 540f;
+        p.colorStart = Color.white;
+        p.colorEnd = Color.white.WithAlpha(0f);
+        p.sortingOrder = 27;
+        go.SetActive(true);
+        return p;
     }
 
     private static void Ring(GameObject rope)

@@ -12,10 +12,14 @@ public class RopeManager : Component
     /// <summary>Every rope segment of the level.</summary>
     public RopeNode[] ropeNode = Array.Empty<RopeNode>();
 
+    /// <summary>Frayed fibres thrown from where a rope was cut.</summary>
+    [NonSerialized] public ParticleEffect? fibres;
+
     protected override void Awake()
     {
         Instance = this;
         RopeKind.ApplyLayers();
+        fibres = RopeKind.Fibres(transform);
     }
 
     protected override void Start()
@@ -33,6 +37,11 @@ public class RopeManager : Component
     public void UnUseRope(RopeNode node)
     {
         if (node.hingeJoin2D != null) node.hingeJoin2D.enabled = false;
+        if (fibres != null && node.gameObject.activeInHierarchy)
+        {
+            fibres.transform.position = node.transform.position;
+            fibres.Play();
+        }
         var parent = node.gRopeParent;
         if (parent == null)
         {

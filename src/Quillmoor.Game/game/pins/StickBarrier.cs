@@ -135,7 +135,7 @@ public class StickBarrier : Component
     protected override void OnBecameInvisible()
     {
         var gm = GameManager.Instance;
-        if (gm == null || gm.gameState != GAMESTATE.PLAYING || moveBack) return;
+        if (gm == null || gm.gameState != GAMESTATE.PLAYING || gm.IsResultOpen || moveBack) return;
         gameObject.SetActive(false);
         gm.mapLevel?.lstAllStick.Remove(this);
     }

@@ -53,7 +53,8 @@ public class TouchManager : Component
     protected override void Update()
     {
         var gm = GameManager.Instance;
-        if (gm == null || gm.gameState != GAMESTATE.PLAYING) return;
+        // A kill-quest win keeps the state PLAYING behind its panel; the panel still ends the play.
+        if (gm == null || gm.gameState != GAMESTATE.PLAYING || gm.IsResultOpen) return;
         var cam = Camera.main;
 
         if (Input.GetMouseButtonDown(0))

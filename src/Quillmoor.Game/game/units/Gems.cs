@@ -28,7 +28,7 @@ public class Gems : Unit
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var gm = GameManager.Instance;
-        if (other.CompareTag(Tags.Lava))
+        if (LavaController.IsLiveLava(other))
         {
             Burn(gm, other);
             return;

@@ -56,7 +56,10 @@ public static class PoolTemplates
         return go;
     }
 
-    /// <summary>An arrow flying along +x; its name and tag are both "arrow", which the hero and hostage test.</summary>
+    /// <summary>
+    /// An arrow; its name and tag are both "arrow", which the hero and hostage test. At scale 1 it
+    /// points left, the way an archer facing left (rig scale 1) shoots; pins and walls stop it.
+    /// </summary>
     public static GameObject Arrow()
     {
         using var authoring = Templates.Authoring();
@@ -69,7 +72,9 @@ public static class PoolTemplates
         col.size = new Vector2(0.8f, 0.16f);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = ArtKit.Arrow;
+        sr.flipX = true;
         sr.sortingOrder = 35;
+        go.AddComponent<ArrowFlight>();
         return go;
     }
 }

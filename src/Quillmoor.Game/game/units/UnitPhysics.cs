@@ -59,6 +59,9 @@ public static class UnitPhysics
         foreach (var v in Victims) Pair(GasSense, v);
         Pair(GemSense, Layers.Player);
 
+        // Heads meet stones and lava, which the rows above have just rewritten.
+        CharacterPhysics.Apply();
+
         Physics2D.velocityIterations = VelocityIterations;
         Physics2D.positionIterations = PositionIterations;
         Physics2D.staticBodiesIgnoreCCD = true;

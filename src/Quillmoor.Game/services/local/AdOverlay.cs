@@ -4,19 +4,22 @@ namespace Quillmoor.Game;
 
 /// <summary>
 /// A full-screen ad on the provider's overlay canvas: a little animated placeholder in the
-/// provider's colours and a close button. A video counts down and earns its reward at zero (closing
-/// it before earns nothing), then closes by itself a moment later; an interstitial waits for its
-/// close button. The overlay swallows every press, so nothing under it reacts.
+/// provider's colours and a close button. A video counts down; at zero the reward is earned and
+/// shown, and it is handed over as the overlay closes (by the player, or by itself a moment later),
+/// so the game moves on only once the video is out of the way. Closing before zero earns nothing.
+/// An interstitial waits for its close button. The overlay swallows every press, so nothing under
+/// it reacts.
 /// </summary>
 public sealed class AdOverlay : Component
 {
-    public const float CloseAfterReward = 1.5f;
+    public const float CloseAfterReward = 1f;
     private static readonly Vector2 C = GameUi.Center;
 
     [NonSerialized] public LocalAd ad = null!;
     public Button? closeButton;
     public Text? countdown;
     public Image? progress;
+    public Text? note;
     public float elapsed;
     public bool rewarded;
     private float sinceReward;
@@ -27,29 +30,27 @@ public sealed class AdOverlay : Component
     internal static AdOverlay Build(Transform layer, LocalAd ad)
     {
         var look = ad.options.look;
-        var bg = GameUi.Picture(ad.isVideo ? "RewardedVideo" : "Interstitial", layer, C, Vector2.Zero, new Vector2(720, 1280), GameUi.Solid(look.background), sliced: false);
+        var bg = Flat(ad.isVideo ? "RewardedVideo" : "Interstitial", layer, C, Vector2.Zero, new Vector2(720, 1280), look.background);
         bg.rectTransform!.Stretch();
         var o = bg.gameObject.AddComponent<AdOverlay>();
         o.ad = ad;
         var t = bg.transform;
 
-        var tag = GameUi.Picture("AdTag", t, GameUi.TopLeft, new Vector2(150, -56), new Vector2(260, 60), GameUi.PanelSprite(look.panel, look.accent));
-        GameUi.Label("Provider", tag.transform, C, new Vector2(0, 2), new Vector2(250, 56), "AD · " + look.provider, 24, Color.white);
+        var tag = GameUi.Picture("AdTag", t, GameUi.TopLeft, new Vector2(200, -62), new Vector2(360, 84), GameUi.PanelSprite(look.panel, look.accent));
+        GameUi.Label("Provider", tag.transform, C, new Vector2(0, 3), new Vector2(330, 70), "AD · " + look.provider, 24, Color.white);
 
         var stage = GameUi.Picture("Stage", t, C, new Vector2(0, 90), new Vector2(600, 640), GameUi.PanelSprite(look.panel, look.accent));
-        o.Bob(GameUi.Picture("Castle", stage.transform, C, new Vector2(0, 60), new Vector2(260, 260), ArtKit.Icon(IconKind.Castle), sliced: false));
-        o.Bob(GameUi.Picture("CoinA", stage.transform, C, new Vector2(-200, 170), new Vector2(110, 110), ArtKit.Icon(IconKind.Coin), sliced: false));
-        o.Bob(GameUi.Picture("CoinB", stage.transform, C, new Vector2(200, 120), new Vector2(90, 90), ArtKit.Icon(IconKind.Coin), sliced: false));
-        o.Bob(GameUi.Picture("Gift", stage.transform, C, new Vector2(-190, -120), new Vector2(100, 100), ArtKit.Icon(IconKind.Gift), sliced: false));
-        o.Bob(GameUi.Picture("Trophy", stage.transform, C, new Vector2(190, -130), new Vector2(100, 100), ArtKit.Icon(IconKind.Trophy), sliced: false));
+        o.Bob(GameUi.Picture("Star", stage.transform, C, new Vector2(0, 60), new Vector2(260, 260), ArtKit.Icon(look.star), sliced: false));
+        for (int i = 0; i < look.around.Length; i++)
+            o.Bob(GameUi.Picture("Piece" + i, stage.transform, C, Around[i], new Vector2(100, 100), ArtKit.Icon(look.around[i]), sliced: false));
         GameUi.Label("Tagline", stage.transform, C, new Vector2(0, -250), new Vector2(580, 80), look.tagline, 40, look.accent);
 
         if (ad.isVideo)
         {
             o.countdown = GameUi.Label("Countdown", t, C, new Vector2(0, -330), new Vector2(640, 80), "", 44, Color.white);
-            GameUi.Label("Note", t, C, new Vector2(0, -400), new Vector2(640, 50), "CLOSE EARLY AND THE REWARD IS LOST", 24, GameUi.Lighten(look.panel, 0.5f));
-            var track = GameUi.Picture("Track", t, C, new Vector2(0, -470), new Vector2(560, 28), GameUi.Solid(look.panel), sliced: false);
-            o.progress = GameUi.Picture("Progress", track.transform, C, Vector2.Zero, new Vector2(560, 28), GameUi.Solid(look.accent), sliced: false);
+            o.note = GameUi.Label("Note", t, C, new Vector2(0, -400), new Vector2(640, 50), "CLOSE EARLY AND THE REWARD IS LOST", 24, GameUi.Lighten(look.panel, 0.5f));
+            var track = Flat("Track", t, C, new Vector2(0, -470), new Vector2(560, 28), look.panel);
+            o.progress = Flat("Progress", track.transform, C, Vector2.Zero, new Vector2(560, 28), look.accent);
             o.progress.type = ImageType.Filled;
             o.progress.fillMethod = FillMethod.Horizontal;
             o.progress.fillOrigin = FillOrigin.Left;
@@ -62,6 +63,16 @@ public sealed class AdOverlay : Component
         return o;
     }
 
+    private static readonly Vector2[] Around = { new(-200, 170), new(200, 120), new(-190, -120), new(190, -130) };
+
+    /// <summary>A plain rectangle of one colour, edge to edge.</summary>
+    internal static Image Flat(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        var img = GameUi.Box(name, parent, anchor, position, size).gameObject.AddComponent<Image>();
+        img.color = color;
+        return img;
+    }
+
     private void Bob(Image img)
     {
         bobbers.Add(img.rectTransform!);
@@ -72,6 +83,7 @@ public sealed class AdOverlay : Component
     public void Close()
     {
         if (ad.state != LocalAdState.Showing) return;
+        if (rewarded) ad.Completed();
         LocalAdHost.Get().OverlayClosed(this);
     }
 
@@ -95,7 +107,7 @@ public sealed class AdOverlay : Component
         if (!rewarded && elapsed >= length)
         {
             rewarded = true;
-            ad.Completed();
+            if (note != null) note.gameObject.SetActive(false);
         }
         if (rewarded)
         {

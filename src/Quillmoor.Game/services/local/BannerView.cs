@@ -3,7 +3,8 @@ namespace Quillmoor.Game;
 /// <summary>
 /// A banner at the bottom of the canvas. Like a real banner it appears as soon as it has loaded;
 /// <see cref="Show"/> and <see cref="Hide"/> switch it afterwards. The play scene keeps the strip
-/// it stands on free of the level (see <see cref="StripHeight"/>).
+/// it stands on free of the level (see <see cref="StripHeight"/>). When both ad services show a
+/// banner, the strip shows the one shown last, and the other comes back when that one hides.
 /// </summary>
 public sealed class BannerView : LocalAd
 {
@@ -47,6 +48,8 @@ public sealed class BannerView : LocalAd
     public override void Destroy()
     {
         base.Destroy();
+        visible = false;
+        LocalAdHost.Existing?.BannerChanged(this);
         if (strip != null) EngineObject.Destroy(strip);
         strip = null;
     }
@@ -61,19 +64,26 @@ public sealed class BannerView : LocalAd
     private void Apply()
     {
         if (!IsLoaded()) return;
-        if (strip == null) strip = Build(LocalAdHost.Get().BannerLayer);
-        strip.SetActive(visible);
+        var host = LocalAdHost.Get();
+        if (strip == null) strip = Build(host.BannerLayer);
+        host.BannerChanged(this);
+    }
+
+    /// <summary>Puts the banner's strip on screen or takes it off (the provider shows one banner at a time).</summary>
+    internal void SetOnScreen(bool on)
+    {
+        if (strip != null) strip.SetActive(on);
     }
 
     private GameObject Build(Transform layer)
     {
         var look = options.look;
         var bottom = new Vector2(0.5f, 0f);
-        var img = GameUi.Picture("Banner " + unitId, layer, bottom, new Vector2(0, size.Y / 2f), size, GameUi.Solid(look.background), sliced: false);
+        var img = AdOverlay.Flat("Banner " + unitId, layer, bottom, new Vector2(0, size.Y / 2f), size, look.background);
         var t = img.transform;
-        var edge = GameUi.Picture("Edge", t, new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(size.X, 4), GameUi.Solid(look.accent), sliced: false);
+        var edge = AdOverlay.Flat("Edge", t, new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(size.X, 4), look.accent);
         edge.raycastTarget = false;
-        GameUi.Picture("Coin", t, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64), ArtKit.Icon(IconKind.Coin), sliced: false);
+        GameUi.Picture("Icon", t, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64), ArtKit.Icon(look.star), sliced: false);
         GameUi.Label("Tagline", t, GameUi.Center, new Vector2(10, 0), new Vector2(size.X - 220, size.Y - 10), look.tagline, 32, look.accent);
         var tag = GameUi.Picture("AdTag", t, new Vector2(1f, 0.5f), new Vector2(-50, 0), new Vector2(72, 40), GameUi.PanelSprite(look.panel, look.accent));
         GameUi.Label("Ad", tag.transform, GameUi.Center, new Vector2(0, 1), new Vector2(72, 40), "AD", 22, Color.white);

@@ -47,6 +47,9 @@ public static class LevelKinds
         Register("chest", ChestKind.Build);
         Register("saw", SawKind.Build);
         Register("zone", ZoneKind.Build);
+        Register("enemy", EnemyKind.Build);
+        Register("hostage", HostageKind.Build);
+        Register("sword", SwordKind.Build);
         Register("rope", RopeKind.Build);
     }
 

@@ -1,0 +1,6 @@
+namespace Quillmoor.Game;
+
+/// <summary>The horned brute: charges on the spot and smashes whoever walks into its fists.</summary>
+public class EnemyMonster : EnemyBase
+{
+}

@@ -1,0 +1,73 @@
+using Quillmoor.Game.Tests.Support;
+
+namespace Quillmoor.Game.Tests.Services;
+
+/// <summary>
+/// A whole session on the real menu and shipped levels, headless, with the ads as they run for a
+/// player: play the first level, triple the coins by watching the video, play the next, skip it by
+/// video, and find the session in analytics.jsonl.
+/// </summary>
+public class PlaySessionTests : GameTestBase
+{
+    private static string Solution(string name) => Path.Combine(Application.contentPath, "solutions", name);
+
+    private GameManager WaitPlaying(string shownLevel)
+    {
+        Assert.True(host.RunUntil(() => GameManager.Instance is { gameState: GAMESTATE.PLAYING } gm && gm.txtLevel!.text == shownLevel, 600), shownLevel + " never opened for play");
+        return GameManager.Instance!;
+    }
+
+    /// <summary>Plays a shipped solution from the moment the level opens, the way a player's touches arrive.</summary>
+    private void Solve(string solution)
+    {
+        var errors = new List<JsonError>();
+        var replay = Replay.Load(Solution(solution), errors);
+        Assert.NotNull(replay);
+        new GameObject("Player").AddComponent<ReplayDriver>().replay = replay;
+        Assert.True(host.RunUntil(() => GameManager.Instance!.panelResult == true, replay!.frames + 120), solution + " was not won");
+        host.RunSeconds(1f);
+    }
+
+    private void WatchVideoFor(GameObject button, Func<bool> movedOn)
+    {
+        Assert.True(host.RunUntil(() => AdsManager.Instance!.IsRewardLoaded(), 300));
+        UiTap.Tap(host, button);
+        var overlay = LocalAdHost.Existing!.topOverlay;
+        Assert.NotNull(overlay);
+        Assert.StartsWith("REWARD IN", overlay!.countdown!.text);
+        Assert.True(host.RunUntil(movedOn, 10 * 60), "the video did not pay");
+    }
+
+    [Fact]
+    public void Two_levels_one_tripled_by_video_one_skipped_by_video_and_the_events_in_order()
+    {
+        host.LoadScene("MainMenu");
+        host.Step();
+        host.RunSeconds(0.5f);
+        UiTap.Tap(host, MenuController.instance!.btnPlay!);
+
+        WaitPlaying("LEVEL 1");
+        Solve("001.json");
+        Assert.Equal(100, Utils.currentCoin);
+        WatchVideoFor(GameManager.Instance!.btnx3Coin!, () => Utils.LEVEL_INDEX == 1);
+        Assert.Equal(400, Utils.currentCoin);
+
+        WaitPlaying("LEVEL 2");
+        Assert.Equal("400", GameManager.Instance!.txtCoin!.text);
+        Assert.True(AdsManager.Instance!.bannerShown);
+        Solve("002.json");
+        Assert.Equal(500, Utils.currentCoin);
+        WatchVideoFor(GameManager.Instance!.btnSkipLevelLose!, () => Utils.LEVEL_INDEX == 2);
+        Assert.Equal(500, Utils.currentCoin);
+
+        WaitPlaying("LEVEL 3");
+        Assert.True(host.RunUntil(() => LocalAdHost.Existing!.topOverlay == null, 180));
+        Assert.Equal(new[]
+        {
+            "event_level_start_1", "event_level_completed_1", "event_reward_ads_x3_reward_win",
+            "event_level_start_2", "event_level_completed_2", "event_reward_ads_skip_level_3",
+            "event_level_start_3",
+        }, AnalyticsLog.ReadNames(dataDir));
+        Assert.Equal(2, SettingsStore.GetInt("quillmoor.level"));
+    }
+}
