@@ -1,6 +1,7 @@
 """The shared chamber kit of the level scripts: the frame every chamber stands in (side walls 0.7
 thick, a stone ceiling under the HUD, a floor at the bottom of the view), stone blocks, pins and
-pieces by their edges and floors, dressing, and replay taps."""
+pieces by their edges and floors, dressing, and replay taps, and the writer of levels and replays."""
+import json, os
 
 BOTTOM, TOP = -9.6, 9.6
 INNER = 4.7      # inner face of the side walls
@@ -86,3 +87,24 @@ def chain(x, top, bottom):
 
 def tap(frame, x, y):
     return {"frame": frame, "tap": [x, y]}
+
+def write_levels(root, levels, replays, more_wrong, only=None):
+    """Writes each level and its replays (the solution, then every wrong sequence) under root;
+    with only, just those level numbers. Stale wrong sequences of a level are removed first."""
+    os.makedirs(os.path.join(root, "levels"), exist_ok=True)
+    os.makedirs(os.path.join(root, "solutions"), exist_ok=True)
+    for n, lv in levels.items():
+        if only and n not in only: continue
+        for old in os.listdir(os.path.join(root, "solutions")):
+            if old.startswith(n + ".lose"):
+                os.remove(os.path.join(root, "solutions", old))
+        with open(os.path.join(root, "levels", n + ".json"), "w") as f:
+            json.dump(lv, f, indent=2)
+            f.write("\n")
+        win, lose = replays[n]
+        runs = [("", win, "WIN"), (".lose", lose, "LOSE")]
+        runs += [(f".lose{i + 2}", acts, "LOSE") for i, acts in enumerate(more_wrong.get(n, []))]
+        for suffix, acts, expect in runs:
+            with open(os.path.join(root, "solutions", n + suffix + ".json"), "w") as f:
+                json.dump({"level": "../levels/" + n + ".json", "expect": expect, "frames": 1800, "actions": acts}, f, indent=2)
+                f.write("\n")

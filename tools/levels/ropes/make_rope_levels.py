@@ -5,7 +5,7 @@ The chamber frame is the hero levels' one (side walls 0.7 thick, a stone ceiling
 floor at the bottom of the view), from the shared kit in ../chamber.py. A replay cuts a rope with a
 swipe across it (see cut).
 Run it from anywhere; it rewrites content/levels/NNN.json and content/solutions/NNN*.json."""
-import json, os, sys
+import os, sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
 from chamber import *  # noqa: F401,F403 (the frame, blocks, pins and dressing of every chamber)
@@ -102,23 +102,5 @@ more_wrong["025"] = [[tap(30, -2.6, F + 1.0)], [cut(30, LAVA_CUT, 3.6), tap(330,
 
 # --- write ---
 
-def write(only=None):
-    for n, lv in levels.items():
-        if only and n not in only: continue
-        for old in os.listdir(os.path.join(ROOT, "solutions")):
-            if old.startswith(n + ".lose"):
-                os.remove(os.path.join(ROOT, "solutions", old))
-        with open(os.path.join(ROOT, "levels", n + ".json"), "w") as f:
-            json.dump(lv, f, indent=2)
-            f.write("\n")
-        win, lose = replays[n]
-        runs = [("", win, "WIN"), (".lose", lose, "LOSE")]
-        runs += [(f".lose{i + 2}", acts, "LOSE") for i, acts in enumerate(more_wrong.get(n, []))]
-        for suffix, acts, expect in runs:
-            with open(os.path.join(ROOT, "solutions", n + suffix + ".json"), "w") as f:
-                json.dump({"level": "../levels/" + n + ".json", "expect": expect, "frames": 1800, "actions": acts}, f, indent=2)
-                f.write("\n")
-
 if __name__ == "__main__":
-    import sys
-    write(sys.argv[1:])
+    write_levels(ROOT, levels, replays, more_wrong, sys.argv[1:])

@@ -62,7 +62,11 @@ public sealed class LevelCheckPlan
         {
             solutionPulls = solution.actions.Count(a => a.end == null);
             var rng = new System.Random(LevelLoader.StableSeed(Id));
-            for (int v = 0; v < JitterVariants; v++) Add(Jittered(solution, rng), CheckKind.Jitter, "jitter " + (v + 1));
+            for (int v = 0; v < JitterVariants; v++)
+            {
+                var run = Jittered(solution, rng);
+                Add(run, CheckKind.Jitter, $"jitter {v + 1} (frames {string.Join(", ", run.actions.Select(a => a.frame))})");
+            }
             for (int v = 0; v < UnevenVariants; v++)
             {
                 var run = FromReplay(solution);
