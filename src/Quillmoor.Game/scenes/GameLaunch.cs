@@ -100,19 +100,9 @@ public static class GameLaunch
     /// <summary>
     /// Levels, replays and test levels started from the command line keep their coins and level
     /// changes away from the player's own progress: without --data-dir they run on a throwaway data
-    /// folder, removed when the app exits.
+    /// folder, removed when the app exits (and by a later run if this one is killed).
     /// </summary>
-    public static void UseThrowawayData()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "quillmoor-test-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Application.persistentDataPath = dir;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            SettingsStore.Close();
-            try { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        };
-    }
+    public static void UseThrowawayData() => ThrowawayData.Use();
 
     /// <summary>Runs a prepared replay headless to its end and reports the outcome line and exit code.</summary>
     public static int RunReplayHeadless(HeadlessHost host, Replay replay, TextWriter output)
