@@ -1,0 +1,152 @@
+#!/usr/bin/env python3
+"""Writes the combined levels from 027 on and their replays.
+
+They share the chamber frame and dressing of the rope levels (side walls 0.7 thick, a stone ceiling
+under the HUD, a floor at the bottom of the view) and build on their helpers.
+Run it from anywhere: `make_more_levels.py` rewrites them all, `make_more_levels.py 028` one level."""
+import json, os, sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "ropes"))
+from make_rope_levels import (ROOT, INNER, r, block, ground, frame, gate, under, chest, rope, lava,
+                              torch, banner, window, tap, cut)
+
+F = -6.9
+CEIL = 6.2
+
+def box(kind, x0, x1, y0, y1, count):
+    """A spawner filling the box between its edges."""
+    return {"type": kind, "x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0), "count": count}
+
+def rod(name, x0, x1, y, move, **extra):
+    """A horizontal pin from x0 to x1 whose centre line is at y."""
+    p = {"name": name, "x": r((x0 + x1) / 2), "y": r(y), "length": r(x1 - x0), "move": move}
+    p.update(extra)
+    return p
+
+def post(name, x, y0, y1, move="UP", **extra):
+    """A vertical pin from y0 to y1."""
+    p = {"name": name, "x": r(x), "y": r((y0 + y1) / 2), "length": r(y1 - y0), "move": move}
+    p.update(extra)
+    return p
+
+def slide(name, x, y, length, end, **extra):
+    """A FREE pin gliding from where it lies to end."""
+    p = {"name": name, "x": r(x), "y": r(y), "length": length, "move": "FREE", "end": [r(end[0]), r(end[1])], "speed": 3}
+    p.update(extra)
+    return p
+
+def on_pin(y):
+    return r(y + 0.13)
+
+def saw(x, y, speed=30, **extra):
+    s = {"kind": "saw", "x": r(x), "y": r(y), "speed": speed}
+    s.update(extra)
+    return s
+
+def pit_saw(x, bottom):
+    return saw(x, bottom + 0.62)
+
+def shelf_saw(x, pin_y):
+    return saw(x, on_pin(pin_y) + 0.5, falling=True)
+
+def stone(name, x, floor):
+    return {"kind": "stone", "name": name, "x": r(x), "y": r(floor + 0.3)}
+
+def zone(x, floor, d, w=0.8):
+    return {"kind": "zone", "x": r(x), "y": r(floor + 1.0), "w": w, "h": 2.0, "dir": d}
+
+levels, replays, more_wrong = {}, {}, {}
+
+# 027: the hero is held on his way by a pin that is not a key: he waits in front of it while the
+# bridge is laid over the saw pit, and only then is let on.
+levels["027"] = {
+    "name": "Hold Your Horses", "quest": "OPEN_CHEST",
+    "note": "A plain pin across his way holds the walking hero: lay the bridge while he waits, then let him on.",
+    "walls": frame() + [ground(-INNER, -0.9, F), ground(1.3, INNER, F), ground(-0.9, 1.3, -8.6)],
+    "pins": [gate(-3.2, F), post("Post", -1.5, F + 0.02, F + 2.02, speed=3),
+             slide("Bridge", 2.7, under(F), 2.8, (0.2, under(F)), world=True)],
+    "hero": {"x": -4.0, "y": F},
+    "objects": [chest(3.9, F), pit_saw(0.2, -8.6)] + window(0.2, 2.6) + torch(-3.9, -3.4) + torch(3.9, -3.4)
+               + banner(-2.6, 5.9) + banner(2.8, 5.9, color="#2F5FB0"),
+}
+replays["027"] = ([tap(30, -3.2, F + 1.0), tap(200, 3.3, under(F)), tap(400, -1.5, F + 1.4)],
+                  [tap(30, -3.2, F + 1.0), tap(200, -1.5, F + 1.4)])
+# The key pin lets him go once it has flown out of the view, a good two seconds after the pull.
+more_wrong["027"] = [[tap(30, -1.5, F + 1.4), tap(200, -3.2, F + 1.0), tap(700, 3.3, under(F))]]
+
+# 028: he starts facing away from the chest; the sign at the far wall turns him round, and on his
+# way back the saw pit before the chest must be shut by its sliding lid. The shelf saw over the
+# floor is the wrong pin.
+levels["028"] = {
+    "name": "Round Trip", "quest": "NONE",
+    "note": "The signpost turns him back towards the chest; shut the lid over the saw pit before he gets there, and leave the shelf saw up.",
+    "walls": frame() + [ground(-INNER, -3.0, F), ground(-1.2, INNER, F), ground(-3.0, -1.2, -8.6)],
+    "pins": [gate(1.5, F, length=1.8), slide("Lid", 0.0, under(F), 2.2, (-2.1, under(F))),
+             rod("Shelf", 2.1, 4.6, -3.2, "RIGHT")],
+    "hero": {"x": 0.7, "y": F},
+    "objects": [chest(-3.9, F), pit_saw(-2.1, -8.6), zone(4.1, F, "LEFT"), shelf_saw(2.9, -3.2)]
+               + window(-2.4, 2.6) + window(2.4, 2.6) + torch(-3.9, -3.6) + banner(0.0, 5.9),
+}
+replays["028"] = ([tap(30, 0.6, under(F)), tap(200, 1.5, F + 1.0)],
+                  [tap(30, 1.5, F + 1.0)])
+more_wrong["028"] = [[tap(30, 0.6, under(F)), tap(200, 4.0, -3.2), tap(330, 1.5, F + 1.0)]]
+
+# 029: the hero waits at a plain pin while two things are made ready on the other side: the bridge
+# over the first saw pit and the chest dropped in front of the second.
+levels["029"] = {
+    "name": "Wait for It", "quest": "OPEN_CHEST",
+    "note": "Held at a plain pin, the hero waits while the bridge goes over the first pit and the chest drops before the second.",
+    "walls": frame() + [ground(-INNER, -1.6, F), ground(0.4, 3.2, F), ground(-1.6, 0.4, -8.6), ground(3.2, INNER, -8.6),
+                        block(2.3, 2.7, -2.6, -1.6)],
+    "pins": [gate(-3.6, F, length=1.8), post("Post", -2.2, F + 0.02, F + 2.02, speed=3),
+             slide("Bridge", 1.7, under(F), 2.6, (-0.6, under(F)), world=True),
+             rod("Shelf", 0.9, 4.6, -2.8, "RIGHT")],
+    "hero": {"x": -4.2, "y": F},
+    "objects": [chest(1.75, on_pin(-2.8)), pit_saw(-0.6, -8.6), pit_saw(4.0, -8.6)]
+               + window(-2.6, 2.6) + window(2.6, 2.6) + torch(-3.9, -3.6) + banner(0.0, 5.9),
+}
+replays["029"] = ([tap(30, -3.6, F + 1.0), tap(200, 2.4, under(F)), tap(340, 4.1, -2.8), tap(520, -2.2, F + 1.4)],
+                  [tap(30, -3.6, F + 1.0), tap(200, 2.4, under(F)), tap(340, -2.2, F + 1.4)])
+more_wrong["029"] = [[tap(30, 4.1, -2.8), tap(150, -3.6, F + 1.0), tap(340, -2.2, F + 1.4), tap(420, 2.4, under(F))]]
+
+# 030: a switchback down three floors. The sign on the middle floor sends him back left, the one at
+# the bottom right again; the chest must be dropped onto the bottom floor before he gets there, and
+# neither the bridge over the bottom saw nor the shelf saw over the middle floor may go.
+M030, B030 = -2.4, F
+levels["030"] = {
+    "name": "Switchback", "quest": "ALL",
+    "note": "Two signposts send him down a zigzag; drop the chest on the bottom floor before he arrives and touch nothing else.",
+    "walls": frame() + [block(-INNER, -2.2, 1.4, 2.2), block(-2.4, INNER, M030 - 0.7, M030),
+                        ground(-INNER, -0.2, B030), ground(1.6, 3.8, B030), ground(-0.2, 1.6, -8.6), ground(3.8, INNER, -8.6)],
+    "pins": [gate(-2.9, 2.2, length=1.8), rod("Shelf", 1.6, 4.6, 0.0, "RIGHT"),
+             rod("Bridge", -0.35, 1.75, under(B030), "RIGHT"), rod("Chest", 2.0, 4.6, -4.4, "RIGHT")],
+    "hero": {"x": -3.5, "y": 2.2},
+    "objects": [zone(4.1, M030, "LEFT"), zone(-4.2, B030, "RIGHT"), shelf_saw(3.0, 0.0),
+                chest(2.7, on_pin(-4.4)), pit_saw(0.7, -8.6), pit_saw(4.25, -8.6)]
+               + window(2.6, 3.6) + torch(-3.9, -4.8) + banner(0.2, 5.9),
+}
+replays["030"] = ([tap(30, 4.2, -4.4), tap(200, -2.9, 3.2)],
+                  [tap(30, -2.9, 3.2)])
+more_wrong["030"] = [[tap(30, 4.2, -4.4), tap(150, 4.2, 0.0), tap(250, -2.9, 3.2)]]
+
+# --- write ---
+
+def write(only=None):
+    for n, lv in levels.items():
+        if only and n not in only: continue
+        for old in os.listdir(os.path.join(ROOT, "solutions")):
+            if old.startswith(n + ".lose"):
+                os.remove(os.path.join(ROOT, "solutions", old))
+        with open(os.path.join(ROOT, "levels", n + ".json"), "w") as f:
+            json.dump(lv, f, indent=2)
+            f.write("\n")
+        win, lose = replays[n]
+        runs = [("", win, "WIN"), (".lose", lose, "LOSE")]
+        runs += [(f".lose{i + 2}", acts, "LOSE") for i, acts in enumerate(more_wrong.get(n, []))]
+        for suffix, acts, expect in runs:
+            with open(os.path.join(ROOT, "solutions", n + suffix + ".json"), "w") as f:
+                json.dump({"level": "../levels/" + n + ".json", "expect": expect, "frames": 1800, "actions": acts}, f, indent=2)
+                f.write("\n")
+
+if __name__ == "__main__":
+    write(sys.argv[1:])
