@@ -28,6 +28,17 @@ public class HintTests : GameTestBase
         Assert.Equal(new[] { 0, 2, 1, 2 }, plan.steps);
     }
 
+    [Fact]
+    public void A_swipe_that_touches_no_pin_is_the_cut_of_the_rope_it_crosses()
+    {
+        var r = new Replay();
+        r.actions.Add(new ReplayAction(30, new Vector2(11, -1), new Vector2(13, -1), 12, true));
+        r.actions.Add(new ReplayAction(90, new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, false));
+        var ropes = new List<Vector2[]> { new[] { new Vector2(20, 0), new Vector2(20, -2) }, new[] { new Vector2(12, 0), new Vector2(12, -1), new Vector2(12, -2) } };
+        var plan = HintPlan.FromReplay(r, Rods, ropes);
+        Assert.Equal(new[] { Rods.Count + 1, 0 }, plan.steps);
+    }
+
     [Theory]
     [InlineData("", 0)]
     [InlineData("0", 2)]
@@ -126,5 +137,22 @@ public class HintTests : GameTestBase
         Assert.Equal(HintControl.Hidden, hint.shown);
         Assert.True(host.RunUntil(() => hint.shown != HintControl.Hidden, 300));
         Assert.Equal("Water", hint.Pin(hint.shown)!.name);
+    }
+
+    [Fact]
+    public void On_a_rope_level_the_hint_points_at_the_rope_to_cut_and_a_swipe_across_it_moves_it_on()
+    {
+        var hint = Play("024", 2);
+        UiTap.Tap(host, HudWidget("BtnHint"));
+        Assert.True(hint.shown >= MapLevelManager.Instance!.GetComponentsInChildren<StickBarrier>(includeInactive: true).Length);
+        var at = hint.Target();
+        host.Input.PointerDown(at - new Vector2(60, 0));
+        host.Step();
+        for (int i = 1; i <= 6; i++) { host.Input.PointerMove(at + new Vector2(-60 + 20 * i, 0)); host.Step(); }
+        host.Input.PointerUp(at + new Vector2(60, 0));
+        host.Step(3);
+        Assert.Equal(HintControl.Hidden, hint.shown);
+        UiTap.Tap(host, HudWidget("BtnHint"));
+        Assert.Equal("Key", hint.Pin(hint.shown)!.name);
     }
 }

@@ -26,6 +26,9 @@ public class HintControl : Component
     private MapLevelManager? map;
     private StickBarrier[] pins = Array.Empty<StickBarrier>();
     private bool[] moving = Array.Empty<bool>();
+    /// <summary>The middle segment of each rope, where the hand shows a cut; item pins.Length + r.</summary>
+    private RopeNode[] ropes = Array.Empty<RopeNode>();
+    private bool[] cut = Array.Empty<bool>();
     private readonly List<int> pulled = new();
     private float clock;
 
@@ -54,6 +57,13 @@ public class HintControl : Component
                 Hide();
             }
             moving[i] = now;
+        }
+        for (int r = 0; r < ropes.Length; r++)
+        {
+            if (cut[r] || !IsCut(ropes[r])) continue;
+            cut[r] = true;
+            pulled.Add(pins.Length + r);
+            Hide();
         }
         if (shown == Hidden) return;
         if (gm == null || gm.gameState != GAMESTATE.PLAYING) { Hide(); return; }
@@ -94,13 +104,19 @@ public class HintControl : Component
         if (retryLabel != null) retryLabel.gameObject.SetActive(false);
     }
 
-    /// <summary>Where the hand's fingertip goes now, in canvas pixels: the pin's ring, or the retry button.</summary>
+    private static bool IsCut(RopeNode node) =>
+        node == null || !node.gameObject.activeInHierarchy || (node.hingeJoin2D != null && !node.hingeJoin2D.enabled);
+
+    /// <summary>Where the hand's fingertip goes now, in canvas pixels: the pin's ring, the rope to cut, or the retry button.</summary>
     public Vector2 Target()
     {
         if (shown == HintPlan.Retry) return RetryButtonCentre();
-        var pin = Pin(shown);
         var cam = Camera.main;
-        if (pin == null || cam == null) return Vector2.Zero;
+        if (cam == null) return Vector2.Zero;
+        int r = shown - pins.Length;
+        if (r >= 0 && r < ropes.Length) return cam.WorldToScreenPoint(ropes[r].transform.position).XY();
+        var pin = Pin(shown);
+        if (pin == null) return Vector2.Zero;
         return cam.WorldToScreenPoint(new Vector3(Handle(pin), 0f)).XY();
     }
 
@@ -152,8 +168,18 @@ public class HintControl : Component
             rods.Add((p.transform.position.XY(), new Vector2(MathF.Cos(a), MathF.Sin(a)), box != null ? box.size.X : 0f,
                 p._moveType == StickBarrier.MOVETYPE.FREE ? p.vEndPos : null));
         }
+        var chains = new List<Vector2[]>();
+        var middles = new List<RopeNode>();
+        foreach (var rope in map.GetComponentsInChildren<RopeNode>(includeInactive: true).GroupBy(n => n.gRopeParent))
+        {
+            var nodes = rope.ToArray();
+            chains.Add(nodes.Select(n => n.transform.position.XY()).ToArray());
+            middles.Add(nodes[nodes.Length / 2]);
+        }
+        ropes = middles.ToArray();
+        cut = new bool[ropes.Length];
         var solution = ShippedSolution(map.source);
-        plan = solution != null ? HintPlan.FromReplay(solution, rods) : new HintPlan();
+        plan = solution != null ? HintPlan.FromReplay(solution, rods, chains) : new HintPlan();
         return true;
     }
 

@@ -1,7 +1,8 @@
 namespace Quillmoor.Game;
 
 /// <summary>
-/// The pulls of a level's shipped solution as pin numbers, and the hint that follows from the pulls
+/// The pulls of a level's shipped solution as pin numbers (a rope cut counts as one more item after
+/// the pins), and the hint that follows from the pulls
 /// the player has made: the first solution pull not made yet, or a retry once the player has pulled
 /// a pin the solution does not pull.
 /// </summary>
@@ -21,7 +22,8 @@ public sealed class HintPlan
     /// Each pin as its rod at the start: centre, direction and length, and for a FREE pin the centre
     /// it glides to (a second pull of it is recorded there).
     /// </summary>
-    public static HintPlan FromReplay(Replay solution, IReadOnlyList<(Vector2 centre, Vector2 axis, float length, Vector2? far)> pins)
+    public static HintPlan FromReplay(Replay solution, IReadOnlyList<(Vector2 centre, Vector2 axis, float length, Vector2? far)> pins,
+        IReadOnlyList<Vector2[]>? ropes = null)
     {
         var plan = new HintPlan();
         var away = new bool[pins.Count];
@@ -38,11 +40,35 @@ public sealed class HintPlan
                 float d = DistanceToRod(point, centre, p.axis, p.length);
                 if (d <= bestDistance) { best = i; bestDistance = d; }
             }
-            if (best < 0) continue;
+            if (best < 0)
+            {
+                // A swipe that touches no pin cuts a rope: rope r is item pins.Count + r.
+                int rope = a.isSwipe && ropes != null ? RopeCrossed(a.from, a.to, ropes) : -1;
+                if (rope >= 0) plan.steps.Add(pins.Count + rope);
+                continue;
+            }
             if (pins[best].far != null) away[best] = !away[best];
             plan.steps.Add(best);
         }
         return plan;
+    }
+
+    /// <summary>The rope with a segment nearest the swipe, within reach of it; -1 if none.</summary>
+    private static int RopeCrossed(Vector2 from, Vector2 to, IReadOnlyList<Vector2[]> ropes)
+    {
+        int best = -1;
+        float bestDistance = Reach;
+        var axis = to - from;
+        float length = axis.Length();
+        if (length <= 0) return -1;
+        axis /= length;
+        for (int r = 0; r < ropes.Count; r++)
+            foreach (var node in ropes[r])
+            {
+                float d = DistanceToRod(node, (from + to) / 2f, axis, length);
+                if (d <= bestDistance) { best = r; bestDistance = d; }
+            }
+        return best;
     }
 
     private static float DistanceToRod(Vector2 point, Vector2 centre, Vector2 axis, float length)
