@@ -225,6 +225,24 @@ replays["035"] = ([tap(30, 0.2, under(F)), tap(200, -2.1, under(F)), cut(350, 2.
 more_wrong["035"] = [[cut(30, 2.3, -1.2), tap(200, -3.2, F + 1.0)],
                      [tap(30, 0.2, under(F)), cut(200, 2.3, -1.2), tap(350, -3.2, F + 1.0)]]
 
+# 036: the hero stands between two key gates, facing the wrong way; he sets off with the last of them,
+# the sign behind him turns him round, and he hops the stone on his way. The chest hangs on a rope:
+# cut it down before the saw pit at the far end. The shelf saw over his way back must stay up.
+levels["036"] = {
+    "name": "Both Gates", "quest": "OPEN_CHEST",
+    "note": "Two key pins: he goes when both are out, first away from the chest; cut the chest down in front of the far pit and leave the shelf saw.",
+    "walls": frame() + [ground(-INNER, 3.3, F), ground(3.3, INNER, -8.6), block(1.4, 3.2, 0.6, 1.2)],
+    "pins": [gate(-0.8, F, name="Left Gate"), gate(0.8, F, name="Right Gate"),
+             rod("Shelf", -4.6, -1.6, -3.4, "LEFT")],
+    "hero": {"x": 0.0, "y": F, "face": -1},
+    "objects": [zone(-4.0, F, "RIGHT"), stone("Rock", 1.7, F), shelf_saw(-2.8, -3.4),
+                rope("Rope", 2.3, 0.55, 11, hold=chest(2.3, -2.8)), pit_saw(4.0, -8.6)]
+               + window(-2.6, 2.6) + torch(-3.9, -1.6) + torch(3.9, -3.6) + banner(0.0, 5.9),
+}
+replays["036"] = ([cut(30, 2.3, -0.8), tap(200, -0.8, F + 1.0), tap(350, 0.8, F + 1.0)],
+                  [tap(30, -0.8, F + 1.0), tap(200, 0.8, F + 1.0)])
+more_wrong["036"] = [[cut(30, 2.3, -0.8), tap(200, -4.0, -3.4), tap(350, -0.8, F + 1.0), tap(500, 0.8, F + 1.0)]]
+
 # --- write ---
 
 def write(only=None):
