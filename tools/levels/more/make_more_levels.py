@@ -129,6 +129,61 @@ replays["030"] = ([tap(30, 4.2, -4.4), tap(200, -2.9, 3.2)],
                   [tap(30, -2.9, 3.2)])
 more_wrong["030"] = [[tap(30, 4.2, -4.4), tap(150, 4.2, 0.0), tap(250, -2.9, 3.2)]]
 
+# 031: two key pins, and the second one is the floor over the saw pit. The sliding lid parked beside
+# it cannot go in while that floor is there (its head meets the pin and it slides back), so the
+# floor comes out first, then the lid goes in, and the gate goes last: he sets off with the last key.
+# The floor pin flies out under the gate's foot, so it takes no notice of other pins.
+levels["031"] = {
+    "name": "Floor Swap", "quest": "OPEN_CHEST",
+    "note": "Two key pins, one of them the floor over the saw: pull it, slide the lid into its place, and only then the gate.",
+    "walls": frame() + [ground(-INNER, -1.0, F), ground(1.2, INNER, F), ground(-1.0, 1.2, -8.6)],
+    "pins": [gate(-3.2, F), rod("Floor", -1.15, 1.35, under(F), "LEFT", key=True, continueDetect=True),
+             slide("Lid", 3.3, under(F), 2.4, (0.1, under(F)), world=True, rot=180)],
+    "hero": {"x": -4.0, "y": F},
+    "objects": [chest(3.9, F - 0.0), pit_saw(0.1, -8.6)] + window(0.1, 2.6) + torch(-3.9, -3.6) + torch(3.9, -3.6)
+               + banner(-2.4, 5.9) + banner(2.6, 5.9, color="#2F5FB0"),
+}
+replays["031"] = ([tap(30, -0.8, under(F)), tap(200, 4.2, under(F)), tap(380, -3.2, F + 1.0)],
+                  [tap(30, -0.8, under(F)), tap(200, -3.2, F + 1.0)])
+more_wrong["031"] = [[tap(30, 4.2, under(F)), tap(200, -0.8, under(F)), tap(380, -3.2, F + 1.0)]]
+
+# 032: the gas room of the chimney, with a crossbar high across the chimney: the lift meets it and
+# slides back down with the gas, so the crossbar goes first, then the lift, then the gate, quickly:
+# the heavier puffs sink back down the chimney within a few seconds.
+LOW32, KX32 = -7.2, -2.25
+CH0, CH1 = KX32 + 0.13, 2.9
+levels["032"] = {
+    "name": "Flue", "quest": "OPEN_CHEST",
+    "note": "The gas lift stops at the crossbar and sinks back: pull the crossbar first, lift the gas, and open the gate before the gas sinks back down.",
+    "walls": frame() + [ground(-INNER, CH0, F), ground(CH0, INNER, LOW32),
+                        block(-INNER, CH0, -4.6, 9.6), block(CH1, INNER, -5.6, 9.6)],
+    "pins": [{"name": "Lift", "x": r((CH0 + CH1) / 2), "y": LOW32 + 0.13, "length": r(CH1 - CH0 + 0.2), "move": "UP", "rot": 0},
+             rod("Crossbar", CH0 - 0.4, CH1 + 0.1, 0.4, "LEFT"),
+             post("Key", KX32, F + 0.02, -4.3, key=True)],
+    "hero": {"x": -3.9, "y": F},
+    "spawners": [box("GAS", CH0, CH1 - 0.1, LOW32 + 0.27, -4.7, 24)],
+    "objects": [chest(4.15, LOW32)] + window(0.4, 3.4) + torch(-3.9, -5.6),
+}
+replays["032"] = ([tap(30, 2.0, 0.4), tap(130, 0.0, LOW32 + 0.13), tap(300, KX32, -5.6)],
+                  [tap(30, 0.0, LOW32 + 0.13), tap(200, 2.0, 0.4), tap(400, KX32, -5.6)])
+more_wrong["032"] = [[tap(30, KX32, -5.6)]]
+
+# 033: the chest must come down into a lava pit, and the hero after it. A hopper of plain stones
+# over the pit turns the lava to stone where they land: empty it first, and both land on a cold bed.
+levels["033"] = {
+    "name": "Cold Bed", "quest": "OPEN_CHEST",
+    "note": "Stones from the hopper turn the lava in the pit to stone; only then may the chest and the hero come down into it.",
+    "walls": frame() + [ground(-INNER, 0.3, F), ground(0.3, INNER, -8.6),
+                        block(0.8, 1.2, -1.0, CEIL), block(2.4, 2.8, -1.0, CEIL), block(3.55, 3.85, -2.85, -1.9)],
+    "pins": [gate(-3.2, F), rod("Tray", 1.0, 3.0, -1.13, "LEFT"), rod("Shelf", 2.6, 4.6, -3.0, "RIGHT")],
+    "hero": {"x": -4.0, "y": F},
+    "spawners": [box("LAVA", 0.3, INNER, -8.6, -7.8, 34), box("STONE", 1.2, 2.4, -1.0, 2.4, 5)],
+    "objects": [chest(3.0, on_pin(-3.0)), saw(4.1, -7.4)] + torch(-3.9, -3.6) + window(-2.4, 2.6) + banner(3.7, 5.9),
+}
+replays["033"] = ([tap(30, 2.0, -1.13), tap(330, 4.2, -3.0), tap(500, -3.2, F + 1.0)],
+                  [tap(30, 4.2, -3.0), tap(200, -3.2, F + 1.0)])
+more_wrong["033"] = [[tap(30, 2.0, -1.13), tap(250, -3.2, F + 1.0)]]
+
 # --- write ---
 
 def write(only=None):
