@@ -71,6 +71,7 @@ internal static class CheckCommand
             results.Add(new LevelCheckResult(plan, byId));
         }
         Print(results);
+        if (errors.Count > 0) Console.WriteLine($"levels: {errors.Count} problems in the level list (above); a level that does not load breaks the rules");
         if (table != null) File.WriteAllText(table, Markdown(results));
         return results.All(r => r.Passed) && errors.Count == 0 ? 0 : 1;
     }
@@ -89,7 +90,7 @@ internal static class CheckCommand
     private static string Markdown(List<LevelCheckResult> results)
     {
         var w = new StringWriter(CultureInfo.InvariantCulture);
-        w.WriteLine("| Level | Idea | Pulls needed | Orders | Win | None | Open | Key pins alone |");
+        w.WriteLine("| Level | Idea | Pulls needed | Runs | Win | None | Open | Key pins alone |");
         w.WriteLine("|---|---|---|---|---|---|---|---|");
         foreach (var r in results)
         {

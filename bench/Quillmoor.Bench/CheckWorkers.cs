@@ -71,6 +71,8 @@ internal static class CheckWorkers
     public static int Serve()
     {
         Quillmoor.Engine.Debug.logEnabled = false;
+        // Thousands of runs' warnings would bury the table; a run that fails reports itself below.
+        Quillmoor.Engine.Debug.Sink = static (_, _) => { };
         GameServices.synthesiseSounds = false;
         var dir = Path.Combine(Path.GetTempPath(), "quillmoor-check-" + Environment.ProcessId);
         Application.persistentDataPath = dir;

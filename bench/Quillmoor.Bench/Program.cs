@@ -8,6 +8,8 @@ switch (command)
         return PhysicsBench.Run(args.AsSpan(1).ToArray());
     case "level":
         return LevelBench.Run(args.AsSpan(1).ToArray());
+    case "startup":
+        return StartupBench.Run(args.AsSpan(1).ToArray());
     case "check":
         return CheckCommand.Run(args.AsSpan(1).ToArray());
     case "sheet":
@@ -15,6 +17,6 @@ switch (command)
     case CheckWorkers.WorkerCommand:
         return CheckWorkers.Serve();
     default:
-        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | startup [runs] | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
         return 2;
 }

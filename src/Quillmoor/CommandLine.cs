@@ -19,6 +19,7 @@ public sealed class AppOptions
     public int? galleryPage;
     public bool verbose;
     public bool report;
+    public string? shots;
     public string? showAd;
 }
 
@@ -56,6 +57,8 @@ public static class CommandLine
             (o, _) => { o.verbose = true; return null; }),
         new("--report", null, "print one line per scene shown and per level result, for test harnesses",
             (o, _) => { o.report = true; return null; }),
+        new("--shots", "DIR", "F12 saves the canvas as a numbered PNG into DIR (default: the data folder's screenshots)",
+            (o, v) => { o.shots = v; return null; }),
         new("--show-ad", "KIND", "play a level and open an ad as soon as it has loaded: rewarded, interstitial or mediated",
             (o, v) => { if (!Quillmoor.Game.AdPreview.IsKind(v)) return $"--show-ad needs rewarded, interstitial or mediated, not '{v}'"; o.showAd = v; return null; }),
         new("--help", null, "show this help and exit",

@@ -55,6 +55,7 @@ if (options.replay != null)
     startScene = MainGameScene.SceneName;
 }
 
+GameLaunch.PrepareInBackground(startScene);
 var runtime = new EngineRuntime();
 if (options.headless)
 {
@@ -71,6 +72,7 @@ using var window = new WindowHost(runtime, new WindowHostOptions
     frames = frames,
     screenshotPath = options.screenshot,
     startScene = startScene,
+    shotFolder = options.shots,
     fixedFrameTime = replay != null,
 });
 if (options.report)
@@ -81,6 +83,11 @@ if (options.report)
         if (ReferenceEquals(runtime.ActiveScene, shown)) return;
         shown = runtime.ActiveScene;
         PlayReport.Shown(shown.name);
+    };
+    window.ShotSaved += path =>
+    {
+        PlayReport.Shot(path);
+        PlayReport.Buttons();
     };
 }
 int exit = window.Run();

@@ -53,7 +53,8 @@ public class LaunchAndReportTests : GameTestBase
         GameManager.Instance!.mapLevel!.OnLose();
         host.RunSeconds(0.7f);
 
-        var lines = report.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        var lines = report.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)
+            .Where(l => l.StartsWith("scene ", StringComparison.Ordinal) || l.StartsWith("result ", StringComparison.Ordinal));
         Assert.Equal(new[]
         {
             "scene MainGame level 1 coins 40",
@@ -78,5 +79,22 @@ public class LaunchAndReportTests : GameTestBase
         finally { Console.SetOut(outWas); }
         Assert.DoesNotContain("result", stdout.ToString());
         Assert.DoesNotContain("scene", stdout.ToString());
+    }
+
+    [Fact]
+    public void Throwaway_folders_of_runs_that_are_gone_are_swept_and_live_ones_kept()
+    {
+        var root = Path.Combine(dataDir, "tmp");
+        var dead = Path.Combine(root, ThrowawayData.Prefix + int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var live = Path.Combine(root, ThrowawayData.Prefix + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var other = Path.Combine(root, ThrowawayData.Prefix + "notes");
+        foreach (var d in new[] { dead, live, other }) Directory.CreateDirectory(d);
+        File.WriteAllText(Path.Combine(dead, "settings.json"), "{}");
+
+        ThrowawayData.Sweep(root);
+
+        Assert.False(Directory.Exists(dead));
+        Assert.True(Directory.Exists(live));
+        Assert.True(Directory.Exists(other));
     }
 }

@@ -295,8 +295,9 @@ public class ResultTests : GameTestBase
         Assert.Equal(4, CountPlayed("stone_thud"));
         Assert.Equal(1, CountPlayed("steam_hiss"));
 
-        gm.OnReplay();
+        UiTap.Tap(host, GameObject.Find("BtnRetryHud")!);
         host.Step();
+        Assert.NotSame(gm, GameManager.Instance);
         GameManager.Instance!.PlaySoundLavaOnWater();
         Assert.Equal(2, CountPlayed("steam_hiss"));
     }

@@ -20,6 +20,9 @@ public class RopeFormatTests : GameTestBase
     [InlineData("{ \"kind\": \"rope\", \"x\": 0, \"y\": 6, \"holds\": 3 }", "$.objects[0].holds: expected the name of a piece placed before this rope")]
     [InlineData("{ \"kind\": \"rope\", \"x\": 0, \"y\": 6, \"segments\": 2, \"hold\": { \"kind\": \"stone\", \"x\": 0, \"y\": 0 } }", "$.objects[0]: the rope is 5.7 units long: give it between 10 and 38 segments")]
     [InlineData("{ \"kind\": \"rope\", \"x\": 0, \"y\": 6, \"segs\": 4 }", "$.objects[0].segs: unknown field")]
+    [InlineData("{ \"kind\": \"rope\", \"x\": 0, \"y\": 2.3, \"hold\": { \"kind\": \"stone\", \"x\": 0, \"y\": 2 } }", "$.objects[0]: the rope is 0 units long, shorter than one segment (0.15): move the anchor away from the load")]
+    [InlineData("{ \"kind\": \"rope\", \"x\": 0, \"y\": 6, \"length\": -1 }", "$.objects[0].length: must be greater than 0")]
+    [InlineData("{ \"kind\": \"rope\", \"x\": 0, \"y\": 6, \"length\": 2, \"hold\": { \"kind\": \"stone\", \"x\": 0, \"y\": 2 } }", "$.objects[0].length: a rope with a load runs to the load; leave its length out")]
     public void A_broken_rope_is_named_by_path_and_reason(string rope, string expected)
     {
         var r = LevelLoader.LoadText(Level(rope), File);

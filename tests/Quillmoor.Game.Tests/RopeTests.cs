@@ -210,4 +210,18 @@ public class RopeTests : GameTestBase
         Assert.True(fibres.particleCount > 0);
         Assert.True(Vector2.Distance(at, fibres.transform.position.XY()) < 0.01f);
     }
+
+    [Theory]
+    [InlineData(Layers.Wall, true)]
+    [InlineData(Layers.Stick, true)]
+    [InlineData(Layers.Player, false)]
+    [InlineData(Layers.Enemy, false)]
+    [InlineData(Layers.Prop, false)]
+    [InlineData(Layers.Stone, false)]
+    [InlineData(Layers.Liquid, false)]
+    public void A_rope_meets_only_walls_and_pins(int layer, bool meets)
+    {
+        Lab();
+        Assert.Equal(meets, !Physics2D.GetIgnoreLayerCollision(Layers.Rope, layer));
+    }
 }

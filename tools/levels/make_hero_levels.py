@@ -5,93 +5,12 @@ Every chamber shares the frame: side walls 0.7 thick, a stone ceiling under the 
 the bottom of the view. Inside it each level builds its own tiers from solid stone blocks (at least
 0.6 thick), so the hero starts on a ledge and walks (and drops) down to the chest.
 Run it from anywhere; it rewrites content/levels/NNN.json and content/solutions/NNN*.json."""
-import json, os
+import os, sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from chamber import *  # noqa: F401,F403 (the kit the levels below are written in)
 
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "content")
-BOTTOM, TOP = -9.6, 9.6
-INNER = 4.7      # inner face of the side walls
-CEILING = 6.2    # underside of the ceiling band (the HUD covers what is above it)
-
-def r(v):
-    return round(v, 3)
-
-def block(x0, x1, y0, y1, tag=None):
-    """A stone block by its edges."""
-    w = {"x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0)}
-    if tag: w["tag"] = tag
-    return w
-
-def ground(x0, x1, top):
-    """Solid stone from the bottom of the view up to a floor top."""
-    return block(x0, x1, BOTTOM, top)
-
-def frame():
-    return [block(-5.4, -INNER, BOTTOM, TOP), block(INNER, 5.4, BOTTOM, TOP), block(-INNER, INNER, CEILING, TOP)]
-
-def blocker(x, top, w=0.6, h=0.6):
-    return block(x - w / 2, x + w / 2, top, top + h, tag="Chan")
-
-def gate(x, floor, name="Key", length=2.0, speed=3, key=True):
-    """An upward pin standing on a floor across the hero's way; fast, so he is not kept waiting."""
-    p = {"name": name, "x": x, "y": r(floor + length / 2 + 0.02), "length": length, "move": "UP", "speed": speed}
-    if key: p["key"] = True
-    return p
-
-def rod(name, x0, x1, y, move, **extra):
-    """A horizontal pin from x0 to x1 whose centre line is at y."""
-    p = {"name": name, "x": r((x0 + x1) / 2), "y": r(y), "length": r(x1 - x0), "move": move}
-    p.update(extra)
-    return p
-
-def under(top):
-    """The centre line of a pin whose upper face is a floor top."""
-    return r(top - 0.13)
-
-def on_pin(y):
-    """The floor top a pin makes, for what rests on it."""
-    return r(y + 0.13)
-
-def chest(x, floor, **extra):
-    c = {"kind": "chest", "x": x, "y": r(floor + 0.29)}
-    c.update(extra)
-    return c
-
-def saw(x, y, speed=30):
-    return {"kind": "saw", "x": x, "y": r(y), "speed": speed}
-
-def pit_saw(x, pit_bottom, speed=30):
-    return saw(x, pit_bottom + 0.62, speed)
-
-def shelf_saw(x, pin_y, speed=30):
-    return {"kind": "saw", "x": x, "y": r(on_pin(pin_y) + 0.5), "speed": speed, "falling": True}
-
-def stone(name, x, floor):
-    return {"kind": "stone", "name": name, "x": x, "y": r(floor + 0.3)}
-
-def zone(x, floor, d, w=0.8):
-    return {"kind": "zone", "x": x, "y": r(floor + 1.0), "w": w, "h": 2.0, "dir": d}
-
-# Dressing: behind everything, no behaviour.
-def deco(x, y, w, h, color, shape="block", order=-6):
-    return {"kind": "decor", "x": r(x), "y": r(y), "w": w, "h": h, "shape": shape, "color": color, "order": order}
-
-def torch(x, y):
-    return [deco(x, y - 0.25, 0.22, 0.55, "#5E4F44"), deco(x, y + 0.12, 0.42, 0.42, "#FF9A2E", "disc", -5),
-            deco(x, y + 0.14, 0.2, 0.2, "#FFE07A", "disc", -4)]
-
-def banner(x, top, h=1.8, color="#8E2F3A"):
-    return [deco(x, top - h / 2, 0.9, h, color), deco(x, top - 0.08, 1.1, 0.2, "#B07A10", order=-5),
-            deco(x, top - h / 2 + 0.1, 0.34, 0.34, "#F2B632", "disc", -5)]
-
-def window(x, y, w=1.2, h=1.8):
-    return [deco(x, y, w + 0.3, h + 0.3, "#5E4F44"), deco(x, y, w, h, "#1A1420", order=-5),
-            deco(x, y, 0.14, h, "#4A3E36", order=-4)]
-
-def chain(x, top, bottom):
-    return [deco(x, (top + bottom) / 2, 0.12, top - bottom, "#4A3E36")]
-
-def tap(frame, x, y):
-    return {"frame": frame, "tap": [x, y]}
 
 levels, replays, more_wrong = {}, {}, {}
 
@@ -126,15 +45,15 @@ replays["002"] = ([tap(30, 2.9, -0.4)], [tap(30, -3.6, -0.6), tap(90, 2.9, -0.4)
 # into the saw pit. Two pins, one order.
 levels["003"] = {
     "name": "Catch the Chest", "quest": "OPEN_CHEST",
-    "note": "The chest is on a shelf pin over the floor's end: drop it first, or the hero walks past into the saw pit.",
+    "note": "The chest is on a shelf pin over the floor's end: drop it first, or the hero walks past into the saw pit. The saw's shelf must stay.",
     "walls": frame() + [ground(-INNER, -1.6, -2.2), ground(-1.6, 2.4, F), ground(2.4, INNER, -8.6),
-                        block(0.4, 1.1, -0.87, 0.1), block(2.3, INNER, -0.87, 0.1)],
-    "pins": [gate(-2.3, -2.2), rod("Shelf", 0.9, 4.6, -1.0, "RIGHT")],
-    "hero": {"x": -3.8, "y": -2.2},
-    "objects": [chest(1.7, on_pin(-1.0)), pit_saw(3.55, -8.6)] + window(-3.0, 2.6) + torch(3.9, 2.2) + torch(-0.4, -3.2),
+                        block(0.4, 1.1, 1.13, 2.1), block(2.3, INNER, 1.13, 2.1)],
+    "pins": [gate(-2.0, -2.2, speed=6), rod("Shelf", 0.9, 4.6, 1.0, "RIGHT"), rod("Trap", -0.6, 1.1, -1.0, "LEFT")],
+    "hero": {"x": -3.0, "y": -2.2},
+    "objects": [chest(1.7, on_pin(1.0)), pit_saw(3.55, -8.6), shelf_saw(0.4, -1.0)] + window(-3.0, 2.6) + torch(3.9, 3.6) + torch(-0.4, -3.2),
 }
-replays["003"] = ([tap(30, 3.5, -1.0), tap(150, -2.3, -1.2)], [tap(30, -2.3, -1.2)])
-more_wrong["003"] = [[tap(30, -2.3, -1.2), tap(300, 3.5, -1.0)]]
+replays["003"] = ([tap(30, 3.5, 1.0), tap(150, -2.0, -1.2)], [tap(30, -2.0, -1.2)])
+more_wrong["003"] = [[tap(30, -2.0, -1.2), tap(300, 3.5, 1.0)]]
 
 # 004: a FREE pin glides where it is sent: the bridge is parked in the ledge; send it over the
 # chasm before the gate goes.
@@ -142,12 +61,12 @@ levels["004"] = {
     "name": "Bridge", "quest": "OPEN_CHEST",
     "note": "A FREE pin glides across the chasm when pulled; lay the bridge first, then open the gate.",
     "walls": frame() + [ground(-INNER, -1.2, -1.8), ground(1.2, INNER, -1.8), ground(-1.2, 1.2, -8.4)],
-    "pins": [gate(-3.1, -1.8, length=1.8),
+    "pins": [gate(-1.9, -1.8, length=1.8, speed=12),
              {"name": "Bridge", "x": -3.0, "y": under(-1.8), "length": 3.0, "move": "FREE", "end": [0.0, under(-1.8)], "speed": 3}],
-    "hero": {"x": -4.1, "y": -1.8},
+    "hero": {"x": -2.7, "y": -1.8},
     "objects": [chest(3.8, -1.8), pit_saw(0.0, -8.4)] + window(0.0, 3.0) + banner(-3.2, 5.6) + banner(3.2, 5.6, color="#2F5FB0") + torch(-3.9, 0.6) + torch(3.9, 0.6),
 }
-replays["004"] = ([tap(30, -2.2, under(-1.8)), tap(200, -3.1, -0.6)], [tap(30, -3.1, -0.6)])
+replays["004"] = ([tap(30, -3.4, under(-1.8)), tap(200, -1.9, -0.6)], [tap(30, -1.9, -0.6)])
 
 # 005: a FREE pin goes back when pulled again: open the trapdoor to drop the saw to the cellar,
 # close it, then let the hero go.
@@ -166,18 +85,23 @@ levels["005"] = {
 replays["005"] = ([tap(30, 1.6, under(UP5)), tap(200, 3.9, under(UP5)), tap(330, -2.2, UP5 + 1.0)], [tap(30, -2.2, UP5 + 1.0)])
 more_wrong["005"] = [[tap(30, 1.6, under(UP5)), tap(200, -2.2, UP5 + 1.0)]]
 
-# 006: a direction zone turns him round: he drops off his ledge, the sign sends him back under it
-# and down the step to the chest. The shelf saw over his way back must stay up.
+# 006: a direction zone turns him round: he drops off his ledge and walks away from the chest to
+# the sign that sends him back under his ledge, over a saw pit, and down the step to the chest. The
+# pit needs the FREE bridge laid first; the shelf saw over it must stay up (or go down the open pit).
+PIT6 = (-1.6, 0.0, -5.4)
 levels["006"] = {
     "name": "About Turn", "quest": "OPEN_CHEST",
-    "note": "The hero faces away from the chest; the signpost zone sends him back. The shelf saw over his way back must stay up.",
-    "walls": frame() + [block(-2.8, 2.0, -0.3, 0.6), ground(-2.6, INNER, -4.0), ground(-INNER, -2.6, F)],
-    "pins": [gate(0.8, 0.6, length=1.8), rod("Shelf", -4.6, -0.2, -1.9, "LEFT")],
+    "note": "The hero faces away from the chest; the signpost sends him back over a saw pit: lay the FREE bridge first. The shelf saw over the pit must not land on the bridge.",
+    "walls": frame() + [block(-2.8, 2.0, -0.3, 0.6), ground(-2.6, PIT6[0], -4.0), ground(PIT6[0], PIT6[1], PIT6[2]),
+                        ground(PIT6[1], INNER, -4.0), ground(-INNER, -2.6, F)],
+    "pins": [gate(0.8, 0.6, length=1.8), rod("Shelf", -4.6, -0.2, -1.9, "LEFT"),
+             {"name": "Bridge", "x": 0.8, "y": under(-4.0), "length": 1.6, "move": "FREE", "end": [-0.8, under(-4.0)], "speed": 3}],
     "hero": {"x": -0.8, "y": 0.6},
-    "objects": [chest(-3.9, F), zone(4.1, -4.0, "LEFT", 1.0), shelf_saw(-1.0, -1.9)]
+    "objects": [chest(-3.9, F), zone(4.1, -4.0, "LEFT", 1.0), shelf_saw(-1.0, -1.9), pit_saw(-0.8, PIT6[2])]
                + window(-2.8, 3.6) + banner(1.6, 5.6, color="#2F5FB0") + torch(3.9, 1.8) + torch(-3.9, -5.0),
 }
-replays["006"] = ([tap(30, 0.8, 1.6)], [tap(30, -4.0, -1.9), tap(100, 0.8, 1.6)])
+replays["006"] = ([tap(30, 1.0, under(-4.0)), tap(200, 0.8, 1.6)], [tap(30, 0.8, 1.6)])
+more_wrong["006"] = [[tap(30, 1.0, under(-4.0)), tap(100, -4.0, -1.9), tap(200, 0.8, 1.6)]]
 
 # 011: a pin whose head meets another pin slides back: the gate flies into the crossbar until the
 # crossbar is out. The shelf beside it holds the saw over his way.
@@ -192,38 +116,25 @@ levels["011"] = {
 replays["011"] = ([tap(30, -3.0, 1.2), tap(150, -1.0, -1.0)], [tap(30, 4.0, -0.6), tap(60, -3.0, 1.2), tap(150, -1.0, -1.0)])
 more_wrong["011"] = [[tap(30, -1.0, -1.0), tap(200, 4.0, -0.6), tap(230, -3.0, 1.2), tap(320, -1.0, -1.0)]]
 
-# 012: open the trapdoor, drop the saw through it, close it, then let the hero go; drop the saw
-# first and it lands on the floor in his way.
+# 012: the saw stands on the pin that bridges the cellar, in the hero's way: pull it to drop the saw
+# into the cellar, then slide the FREE floor over the hole (it bumps into the bridge pin and slides
+# back while that is still there), then let the hero go.
+G12 = (-1.2, 0.8)
 levels["012"] = {
     "name": "Mind the Order", "quest": "OPEN_CHEST",
-    "note": "Drop the saw with the sliding floor open, then slide it shut; drop it first and it lands in the hero's way.",
-    "walls": frame() + [ground(2.2, INNER, -3.6), ground(0.8, 2.2, F), ground(-1.2, 0.8, -8.8),
-                        ground(-2.6, -1.2, F), ground(-INNER, -2.6, -7.6), block(-2.7, -1.8, 0.8, 2.0)],
+    "note": "A saw stands on the pin over the cellar: drop it in, then slide the FREE floor over the hole before the gate opens. The floor cannot pass the pin while it is there.",
+    "walls": frame() + [ground(2.2, INNER, -3.6), ground(G12[1], 2.2, F), ground(G12[0], G12[1], -8.8), ground(-INNER, G12[0], F)],
     "pins": [gate(3.0, -3.6, length=1.8),
-             {"name": "Floor", "x": -0.2, "y": under(F), "length": 2.2, "move": "FREE", "end": [2.2, under(F)], "speed": 3},
-             rod("Shelf", -2.3, 2.0, 1.4, "RIGHT")],
+             rod("Shelf", G12[0], G12[1], under(F), "RIGHT"),
+             {"name": "Floor", "x": -2.45, "y": under(F), "length": 2.2, "move": "FREE", "end": [-0.2, under(F)], "speed": 3}],
     "hero": {"x": 3.9, "y": -3.6, "face": -1},
-    "objects": [chest(-3.8, -7.6), shelf_saw(-0.2, 1.4)] + window(-2.9, 3.2) + banner(3.4, 5.6) + torch(-3.9, -5.6) + torch(0.4, 4.2),
+    "objects": [chest(-4.1, F), shelf_saw(-0.2, under(F))] + window(-2.9, 3.2) + banner(3.4, 5.6) + torch(-3.9, -4.6) + torch(0.4, 1.2),
 }
-replays["012"] = ([tap(30, -0.6, under(F)), tap(130, 1.6, 1.4), tap(330, 2.6, under(F)), tap(480, 3.0, -2.6)],
-                  [tap(30, 1.6, 1.4), tap(200, 3.0, -2.6)])
-more_wrong["012"] = [[tap(30, -0.6, under(F)), tap(130, 1.6, 1.4), tap(480, 3.0, -2.6)]]
+replays["012"] = ([tap(30, 0.5, under(F)), tap(130, -2.45, under(F)), tap(330, 3.0, -2.6)],
+                  [tap(30, 3.0, -2.6)])
+more_wrong["012"] = [[tap(30, 0.5, under(F)), tap(130, 3.0, -2.6)],
+                     [tap(30, -2.45, under(F)), tap(130, 0.5, under(F)), tap(330, 3.0, -2.6)]]
 
 # --- write ---
 
-os.makedirs(os.path.join(ROOT, "levels"), exist_ok=True)
-os.makedirs(os.path.join(ROOT, "solutions"), exist_ok=True)
-for n, lv in levels.items():
-    for old in os.listdir(os.path.join(ROOT, "solutions")):
-        if old.startswith(n + ".lose"):
-            os.remove(os.path.join(ROOT, "solutions", old))
-    with open(os.path.join(ROOT, "levels", n + ".json"), "w") as f:
-        json.dump(lv, f, indent=2)
-        f.write("\n")
-    win, lose = replays[n]
-    runs = [("", win, "WIN"), (".lose", lose, "LOSE")]
-    runs += [(f".lose{i + 2}", acts, "LOSE") for i, acts in enumerate(more_wrong.get(n, []))]
-    for suffix, acts, expect in runs:
-        with open(os.path.join(ROOT, "solutions", n + suffix + ".json"), "w") as f:
-            json.dump({"level": "../levels/" + n + ".json", "expect": expect, "frames": 1800, "actions": acts}, f, indent=2)
-            f.write("\n")
+write_levels(ROOT, levels, replays, more_wrong)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Quillmoor.Engine;
 
 /// <summary>
@@ -47,7 +49,8 @@ public static partial class SoundBank
         ["music_play_alt"] = () => CalmSong().Render(),
     };
 
-    private static readonly Dictionary<string, AudioClip> built = new(StringComparer.Ordinal);
+    // One entry per name: a clip being built on one thread is waited for, not built again.
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> built = new(StringComparer.Ordinal);
 
     public static IReadOnlyCollection<string> Names => recipes.Keys;
 
@@ -57,24 +60,14 @@ public static partial class SoundBank
     public static AudioClip Get(string name)
     {
         name ??= "";
-        lock (built)
-        {
-            if (built.TryGetValue(name, out var known)) return known;
-        }
-        AudioClip clip;
-        if (recipes.TryGetValue(name, out var recipe)) clip = Synth.ToClip(name, recipe());
-        else
-        {
-            Debug.LogError($"There is no sound called '{name}'; a silence plays instead.");
-            clip = AudioClip.Silent(name);
-        }
-        lock (built)
-        {
-            // Two threads may have built the same recipe; both got the same samples, keep the first.
-            if (built.TryGetValue(name, out var first)) return first;
-            built[name] = clip;
-            return clip;
-        }
+        return built.GetOrAdd(name, n => new Lazy<AudioClip>(() => Make(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    }
+
+    private static AudioClip Make(string name)
+    {
+        if (recipes.TryGetValue(name, out var recipe)) return Synth.ToClip(name, recipe());
+        Debug.LogError($"There is no sound called '{name}'; a silence plays instead.");
+        return AudioClip.Silent(name);
     }
 
     /// <summary>Builds the named clips (all when null) on a few worker threads, so start-up does not wait for them one by one.</summary>
@@ -84,6 +77,9 @@ public static partial class SoundBank
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         Parallel.ForEach(list, options, n => Get(n));
     }
+
+    /// <summary>The clip of a recipe, built on a worker thread; the caller picks it up when the task is done.</summary>
+    public static Task<AudioClip> GetAsync(string name) => Task.Run(() => Get(name));
 
     /// <summary>Builds the samples of a recipe afresh (not cached).</summary>
     public static float[] Build(string name) =>

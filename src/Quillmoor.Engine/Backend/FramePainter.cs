@@ -23,6 +23,7 @@ internal sealed class FramePainter : IDisposable
     public void Paint(RenderWorld world, RlRenderTexture canvas)
     {
         gpu.SweepReleased();
+        gpu.FinishDeferred();
         SortCameras(world);
         for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], canvas);
         DrawCanvasLayer(world, canvas);

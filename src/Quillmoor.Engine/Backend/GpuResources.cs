@@ -84,6 +84,19 @@ internal sealed unsafe class GpuResources : IDisposable
         rt.texture.gpuId = 0;
     }
 
+    /// <summary>
+    /// Work held back from the first frame that shows a font (its mipmaps); run before drawing, so
+    /// no queued quad samples a texture that changes under it.
+    /// </summary>
+    public void FinishDeferred()
+    {
+        for (int i = 0; i < atlases.Count; i++)
+        {
+            if (atlases[i].mipmapsPending && atlases[i].shownOnce) atlases[i].FinishMipmaps();
+            atlases[i].shownOnce = true;
+        }
+    }
+
     /// <summary>Frees the targets of render textures released since the last frame.</summary>
     public void SweepReleased()
     {
@@ -194,7 +207,19 @@ internal sealed class FontAtlas
     public GlyphInfo[] glyphs = Array.Empty<GlyphInfo>();
     public readonly Dictionary<int, int> indexOf = new();
     public int missingIndex;
+    public bool mipmapsPending;
+    /// <summary>True once a frame has been drawn since the atlas was made.</summary>
+    public bool shownOnce;
     private bool owned;
+
+    /// <summary>Adds the mipmaps that keep small text clean, once.</summary>
+    public void FinishMipmaps()
+    {
+        if (!mipmapsPending || texture.Id == 0) return;
+        mipmapsPending = false;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+    }
 
     public static unsafe FontAtlas? Load(string path, FontFace face)
     {
@@ -204,9 +229,11 @@ internal sealed class FontAtlas
         if (wanted.Count == 0 || !File.Exists(path)) return null;
         var font = Raylib.LoadFontEx(path, GpuResources.FontAtlasSize, wanted.ToArray(), wanted.Count);
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        // Mipmaps cost a tenth of a second on a software renderer: the first frame draws without
+        // them and the next one adds them (see FinishMipmaps).
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         var atlas = From(font, owned: true);
+        atlas.mipmapsPending = true;
         atlas.ascentPx = font.BaseSize * face.AscentOverHeight;
         atlas.scalePerEm = face.HeightForEm(1f) / font.BaseSize;
         return atlas;

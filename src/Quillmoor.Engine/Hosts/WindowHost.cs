@@ -16,6 +16,8 @@ public sealed class WindowHostOptions
     public string? screenshotPath;
     /// <summary>Scene built once the window and the audio device are open.</summary>
     public string? startScene;
+    /// <summary>Folder that F12 saves canvas pictures into (shot-001.png, ...); null: the data folder's "screenshots".</summary>
+    public string? shotFolder;
     /// <summary>
     /// Step the game by the headless frame time whatever the window's pace, so every frame holds the
     /// same fixed steps as a headless run (replays give the headless outcome).
@@ -45,6 +47,10 @@ public sealed class WindowHost : IDisposable
     private X11ButtonWatch? buttonWatch;
 
     public EngineRuntime Runtime => runtime;
+
+    /// <summary>Raised after F12 saved the canvas, with the file's path.</summary>
+    public event Action<string>? ShotSaved;
+    private int shots;
 
     /// <summary>Raised after each frame is on screen, with the number of frames shown so far (1 for the first).</summary>
     public event Action<int>? FrameShown;
@@ -87,7 +93,10 @@ public sealed class WindowHost : IDisposable
             // A screenshot run steps like the headless host, so the same frame count gives the same picture.
             float dt = options.screenshotPath != null || options.fixedFrameTime ? HeadlessHost.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             runtime.Frame(dt);
+            // Read from the frame's queued keys, so a key tapped between two frames still counts.
+            if (runtime.input.KeyDown(Key.F11)) ToggleFullscreen();
             Draw();
+            if (runtime.input.KeyDown(Key.F12)) SaveShot();
             frame++;
             FrameShown?.Invoke(frame);
             if (options.frames > 0 && frame >= options.frames) break;
@@ -110,12 +119,6 @@ public sealed class WindowHost : IDisposable
     {
         if (Raylib.IsWindowResized())
         {
-            UpdateLetterbox();
-            Screen.resizeCount++;
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
             UpdateLetterbox();
             Screen.resizeCount++;
         }
@@ -226,6 +229,23 @@ public sealed class WindowHost : IDisposable
         var source = new Rectangle(0, 0, Screen.CanvasWidth, -Screen.CanvasHeight);
         Raylib.DrawTexturePro(canvas.Texture, source, letterbox, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        UpdateLetterbox();
+        Screen.resizeCount++;
+    }
+
+    /// <summary>F12: the canvas as it is on screen, numbered, into the shot folder.</summary>
+    private void SaveShot()
+    {
+        var folder = options.shotFolder ?? Path.Combine(Application.persistentDataPath, "screenshots");
+        string path;
+        do path = Path.Combine(folder, $"shot-{++shots:000}.png");
+        while (File.Exists(path));
+        if (SaveCanvas(path)) ShotSaved?.Invoke(path);
     }
 
     private bool SaveCanvas(string path)

@@ -22,6 +22,7 @@ public static class Shapes
 
     private static readonly Dictionary<Key, Sprite> cache = new();
     private static readonly Dictionary<string, Sprite> named = new();
+    private static readonly Dictionary<string, Lazy<Sprite>> building = new();
     private static readonly Dictionary<int, Sprite> softCircles = new();
     private static readonly object gate = new();
 
@@ -108,19 +109,35 @@ public static class Shapes
         }
     }
 
-    /// <summary>A composed picture made once under a name (the maker runs only on the first call).</summary>
+    /// <summary>
+    /// A composed picture made once under a name (the maker runs only on the first call). A caller
+    /// that asks while another thread is making it waits for that picture instead of making its own,
+    /// so art prepared on worker threads at start-up is never drawn twice.
+    /// </summary>
     public static Sprite Cached(string name, Func<Sprite> make)
     {
+        Lazy<Sprite>? job;
         lock (gate)
         {
             if (named.TryGetValue(name, out var s)) return s;
+            if (!building.TryGetValue(name, out job))
+            {
+                job = new Lazy<Sprite>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+                building[name] = job;
+            }
         }
-        var made = make();
+        Sprite made;
+        try { made = job.Value; }
+        catch
+        {
+            lock (gate) building.Remove(name);
+            throw;
+        }
         lock (gate)
         {
-            if (named.TryGetValue(name, out var s)) return s;
-            named[name] = made;
-            return made;
+            named.TryAdd(name, made);
+            building.Remove(name);
+            return named[name];
         }
     }
 

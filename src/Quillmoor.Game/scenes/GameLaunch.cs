@@ -17,6 +17,25 @@ public static class GameLaunch
         return MainGameScene.SceneName;
     }
 
+    /// <summary>
+    /// Starts the slow, self-contained work of the first scene on worker threads while the window
+    /// opens: every sound is synthesised, and the first screen's pictures are painted. The scene
+    /// builders then find them made; sounds that are still being made arrive a few frames later.
+    /// </summary>
+    public static void PrepareInBackground(string startScene)
+    {
+        GameServices.PrepareSounds();
+        if (startScene == MainMenuScene.SceneName) MenuBackdrop.Prepare();
+        else if (startScene == MainGameScene.SceneName) MainGameScene.Prepare();
+        else return;
+        // The level a start leads to (at once, or one press of PLAY away) is painted too.
+        if (MainGameScene.testMap != null) return;
+        int level = startScene == MainMenuScene.SceneName ? SettingsStore.GetInt(Utils.LEVEL_KEY, 0) : Utils.LEVEL_INDEX;
+        int real = Utils.RealLevelIndex;
+        var file = LevelLibrary.ShippedPath(real != 0 ? real : level);
+        if (file != null) LevelArtWarmup.Prepare(file);
+    }
+
     /// <summary>Loads one level file for test mode; on errors prints them and gives the exit code.</summary>
     public static int TestLevel(string file, TextWriter err)
     {
@@ -81,19 +100,9 @@ public static class GameLaunch
     /// <summary>
     /// Levels, replays and test levels started from the command line keep their coins and level
     /// changes away from the player's own progress: without --data-dir they run on a throwaway data
-    /// folder, removed when the app exits.
+    /// folder, removed when the app exits (and by a later run if this one is killed).
     /// </summary>
-    public static void UseThrowawayData()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "quillmoor-test-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Application.persistentDataPath = dir;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            SettingsStore.Close();
-            try { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        };
-    }
+    public static void UseThrowawayData() => ThrowawayData.Use();
 
     /// <summary>Runs a prepared replay headless to its end and reports the outcome line and exit code.</summary>
     public static int RunReplayHeadless(HeadlessHost host, Replay replay, TextWriter output)

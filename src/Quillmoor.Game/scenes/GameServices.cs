@@ -19,6 +19,14 @@ public static class GameServices
         if (ObjectPoolerManager.Instance == null) new GameObject("ObjectPoolerManager").AddComponent<ObjectPoolerManager>();
     }
 
+    /// <summary>Starts synthesising the sound manager's clips on worker threads, music first; the sound manager picks them up.</summary>
+    public static void PrepareSounds()
+    {
+        if (!synthesiseSounds) return;
+        foreach (var (name, _) in Clips.OrderBy(c => c.name.StartsWith("music", StringComparison.Ordinal) ? 0 : 1))
+            SoundBank.GetAsync(name);
+    }
+
     private static void MakeSound()
     {
         var go = new GameObject("SoundManager");
@@ -31,31 +39,43 @@ public static class GameServices
         var sm = go.AddComponent<SoundManager>();
         sm.audioSource = fx;
         sm.audioSouceBG = bg;
-        sm.acMainMenuMusic = Clip("music_menu");
-        sm.acGamePlayMusic = Clip("music_play");
-        sm.acClick = Clip("button_click");
-        sm.acWin = Clip("win_fanfare");
-        sm.acLose = Clip("lose_jingle");
-        sm.acHeroDie = Clip("hero_die");
-        sm.acTakeSword = Clip("sword_pickup");
-        sm.acOpenChest = Clip("chest_open");
-        sm.acEnemyDie = Clip("enemy_die");
-        sm.acMoveStick = Clip("pin_slide");
-        sm.acMeleeAttack = Clip("sword_swing");
-        sm.acPrincessApear = Clip("hostage_appear");
-        sm.acLavaOnWater = Clip("steam_hiss");
-        sm.acLavaApear = Clip("lava_bubble");
-        sm.acStoneApear = Clip("stone_thud");
-        sm.btnStart = Clip("start");
-        sm.acMoveStickClick = Clip("pin_click");
-        sm.acFoundOtherStick = Clip("pin_clank");
-        sm.acCutRope = Clip("rope_cut");
-        sm.acPrincessSave = Clip("hostage_save");
-        sm.acPrincessDie = Clip("hostage_die");
-        sm.acCoinApear.Add(Clip("gem_chime_1"));
-        sm.acCoinApear.Add(Clip("gem_chime_2"));
-        sm.acCoinApear.Add(Clip("gem_chime_3"));
+        sm.acCoinApear.AddRange(new AudioClip[3]);
+        if (!synthesiseSounds)
+        {
+            foreach (var (name, assign) in Clips) assign(sm, AudioClip.Silent(name));
+            return;
+        }
+        go.AddComponent<SoundLoader>().Load(sm, Clips);
     }
+
+    /// <summary>Which synthesised clip goes into which field of the sound manager.</summary>
+    private static readonly (string name, Action<SoundManager, AudioClip> assign)[] Clips =
+    {
+        ("music_menu", (m, c) => m.acMainMenuMusic = c),
+        ("music_play", (m, c) => m.acGamePlayMusic = c),
+        ("button_click", (m, c) => m.acClick = c),
+        ("win_fanfare", (m, c) => m.acWin = c),
+        ("lose_jingle", (m, c) => m.acLose = c),
+        ("hero_die", (m, c) => m.acHeroDie = c),
+        ("sword_pickup", (m, c) => m.acTakeSword = c),
+        ("chest_open", (m, c) => m.acOpenChest = c),
+        ("enemy_die", (m, c) => m.acEnemyDie = c),
+        ("pin_slide", (m, c) => m.acMoveStick = c),
+        ("sword_swing", (m, c) => m.acMeleeAttack = c),
+        ("hostage_appear", (m, c) => m.acPrincessApear = c),
+        ("steam_hiss", (m, c) => m.acLavaOnWater = c),
+        ("lava_bubble", (m, c) => m.acLavaApear = c),
+        ("stone_thud", (m, c) => m.acStoneApear = c),
+        ("start", (m, c) => m.btnStart = c),
+        ("pin_click", (m, c) => m.acMoveStickClick = c),
+        ("pin_clank", (m, c) => m.acFoundOtherStick = c),
+        ("rope_cut", (m, c) => m.acCutRope = c),
+        ("hostage_save", (m, c) => m.acPrincessSave = c),
+        ("hostage_die", (m, c) => m.acPrincessDie = c),
+        ("gem_chime_1", (m, c) => m.acCoinApear[0] = c),
+        ("gem_chime_2", (m, c) => m.acCoinApear[1] = c),
+        ("gem_chime_3", (m, c) => m.acCoinApear[2] = c),
+    };
 
     public static AudioClip Clip(string name) => synthesiseSounds ? SoundBank.Get(name) : AudioClip.Silent(name);
 }

@@ -52,6 +52,13 @@ public static class MainGameScene
         afterBuild?.Invoke();
     }
 
+    /// <summary>Paints the play view's own pictures on worker threads (see <see cref="GameLaunch.PrepareInBackground"/>).</summary>
+    public static Task Prepare() => Task.Run(() => Parallel.Invoke(
+        () => ArtKit.ChamberBackground(ChamberSize),
+        PlayHud.PrepareArt));
+
+    private static readonly Vector2 ChamberSize = new(10.8f, 19.2f);
+
     private static MapLevelManager Instantiate(MapLevelManager template) => EngineObject.Instantiate(template, Vector3.Zero, 0f);
 
     private static Camera MakeCamera()
@@ -70,7 +77,7 @@ public static class MainGameScene
     {
         var bg = new GameObject("Chamber");
         var sr = bg.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.ChamberBackground(new Vector2(10.8f, 19.2f));
+        sr.sprite = ArtKit.ChamberBackground(ChamberSize);
         sr.sortingOrder = -100;
     }
 }

@@ -7,19 +7,62 @@ namespace Quillmoor.Game;
 public static class MenuBackdrop
 {
     private const float FloorTop = -5.2f;
+    private static readonly Vector2 ChamberSize = new(10.8f, 19.2f);
+    private static readonly Vector2 FloorSize = new(10.8f, 4.4f);
+    private static readonly Vector2 WallSize = new(0.7f, 19.2f);
+    private static readonly GemKind[] Gems = { GemKind.Cyan, GemKind.Magenta, GemKind.Yellow, GemKind.Green, GemKind.Cyan };
+
+    /// <summary>
+    /// Paints the backdrop's pictures on worker threads (the app starts this before its window
+    /// opens); building the scene then finds them made, or waits only for what is still being made.
+    /// </summary>
+    public static Task Prepare() => Task.Run(() => Parallel.Invoke(
+        () => ArtKit.StoneBlock(FloorSize),
+        () => ArtKit.ChamberBackground(ChamberSize),
+        () => ArtKit.StoneBlock(WallSize),
+        () => { foreach (var g in Gems) ArtKit.Gem(g); },
+        PrepareMenuArt));
+
+    /// <summary>The pictures of the menu's buttons and of the popups it builds at start, hidden or not.</summary>
+    private static void PrepareMenuArt()
+    {
+        var jobs = new List<Action>
+        {
+            () => { foreach (ButtonColour c in Enum.GetValues<ButtonColour>()) { ArtKit.Button(c); ArtKit.RoundButton(c); } },
+            () => { foreach (IconKind k in Enum.GetValues<IconKind>()) ArtKit.Icon(k); },
+            () => { _ = ArtKit.Panel; _ = ArtKit.PanelInset; _ = ArtKit.Ribbon; _ = ArtKit.CounterPlaque; _ = ArtKit.Badge; _ = ArtKit.CheckMark; },
+            () => { _ = ArtKit.CastleBackdrop; _ = ArtKit.Dust; _ = ArtKit.Smoke; _ = ArtKit.Burst; },
+        };
+        for (int day = 1; day <= 7; day++)
+        {
+            int d = day;
+            jobs.Add(() => { foreach (GiftState st in Enum.GetValues<GiftState>()) ArtKit.GiftTile(d, st); });
+        }
+        for (int hero = 0; hero < ArtKit.Heroes.Count; hero++)
+        {
+            int h = hero;
+            jobs.Add(() => { ArtKit.HeroTile(h, false); ArtKit.HeroTile(h, true); });
+        }
+        for (int item = 0; item < ArtKit.CastleItemCount; item++)
+        {
+            int i = item;
+            jobs.Add(() => ArtKit.CastleItem(i));
+        }
+        Parallel.Invoke(jobs.ToArray());
+    }
 
     public static void Build()
     {
-        Sprite("Chamber", ArtKit.ChamberBackground(new Vector2(10.8f, 19.2f)), Vector2.Zero, -100);
-        Sprite("Floor", ArtKit.StoneBlock(new Vector2(10.8f, 4.4f)), new Vector2(0, FloorTop - 2.2f), -10);
-        Sprite("Wall Left", ArtKit.StoneBlock(new Vector2(0.7f, 19.2f)), new Vector2(-5.05f, 0), -9);
-        Sprite("Wall Right", ArtKit.StoneBlock(new Vector2(0.7f, 19.2f)), new Vector2(5.05f, 0), -9);
+        Sprite("Chamber", ArtKit.ChamberBackground(ChamberSize), Vector2.Zero, -100);
+        Sprite("Floor", ArtKit.StoneBlock(FloorSize), new Vector2(0, FloorTop - 2.2f), -10);
+        Sprite("Wall Left", ArtKit.StoneBlock(WallSize), new Vector2(-5.05f, 0), -9);
+        Sprite("Wall Right", ArtKit.StoneBlock(WallSize), new Vector2(5.05f, 0), -9);
 
-        Rig("Hero", HeroKind.ShippedRig(), new Vector2(-1.6f, FloorTop), "idle", 2f);
+        var hero = Rig("Hero", HeroKind.ShippedRig(), new Vector2(-1.6f, FloorTop), "idle", 2f);
+        if (hero != null) hero.gameObject.AddComponent<MenuHeroLook>().rig = hero;
         Rig("Chest", ChestRig.Asset(), new Vector2(2.9f, FloorTop), ChestRig.IdleAnimation, 1.6f);
-        var gems = new[] { GemKind.Cyan, GemKind.Magenta, GemKind.Yellow, GemKind.Green, GemKind.Cyan };
-        for (int i = 0; i < gems.Length; i++)
-            Sprite("Gem", ArtKit.Gem(gems[i]), new Vector2(-0.2f + i * 0.42f, FloorTop + 0.25f + (i % 2) * 0.1f), 12);
+        for (int i = 0; i < Gems.Length; i++)
+            Sprite("Gem", ArtKit.Gem(Gems[i]), new Vector2(-0.2f + i * 0.42f, FloorTop + 0.25f + (i % 2) * 0.1f), 12);
     }
 
     private static void Sprite(string name, Sprite sprite, Vector2 at, int order)
@@ -31,9 +74,9 @@ public static class MenuBackdrop
         sr.sortingOrder = order;
     }
 
-    private static void Rig(string name, SkeletonDataAsset? asset, Vector2 at, string animation, float scale)
+    private static SkeletonAnimation? Rig(string name, SkeletonDataAsset? asset, Vector2 at, string animation, float scale)
     {
-        if (asset == null) return;
+        if (asset == null) return null;
         var go = new GameObject(name);
         go.transform.position = new Vector3(at.X, at.Y, 0);
         go.transform.localScale = new Vector3(scale, scale, 1f);
@@ -43,5 +86,6 @@ public static class MenuBackdrop
         sa.loop = true;
         sa.sortingOrder = 10;
         sa.Initialize(true);
+        return sa;
     }
 }

@@ -17,13 +17,33 @@ public static class PlayHud
 
         var quest = GameUi.Box("Quest", t, GameUi.Top, new Vector2(0, -150), new Vector2(680, 70));
         gm.imgQuestImage = GameUi.Picture("imgQuestImage", quest.transform, GameUi.Center, new Vector2(-300, 0), new Vector2(60, 60), ArtKit.Quest(QuestPicture.Collect), sliced: false);
-        gm.txtQuestText = GameUi.Label("txtQuestText", quest.transform, GameUi.Center, new Vector2(30, 0), new Vector2(600, 64), "", 34, Color.white);
+        // The quest line leaves the row's right end to the hint button.
+        gm.txtQuestText = GameUi.Label("txtQuestText", quest.transform, GameUi.Center, new Vector2(0, 0), new Vector2(520, 64), "", 34, Color.white);
 
         gm.mCollect.spr_ = ArtKit.Quest(QuestPicture.Collect);
         gm.mKill.spr_ = ArtKit.Quest(QuestPicture.Kill);
         gm.mSavePrincess.spr_ = ArtKit.Quest(QuestPicture.SaveHostage);
         gm.mOpenChest.spr_ = ArtKit.Quest(QuestPicture.OpenChest);
         PausePopup.Build(gm, t);
+        HintHud.Build(gm, t);
+    }
+
+    /// <summary>The HUD's and result panel's pictures, painted ahead on a worker thread.</summary>
+    public static void PrepareArt()
+    {
+        GameUi.PanelSprite(GameUi.Cream, GameUi.Brown);
+        foreach (var q in new[] { QuestPicture.Collect, QuestPicture.Kill, QuestPicture.SaveHostage, QuestPicture.OpenChest }) ArtKit.Quest(q);
+        GameUi.Coin(28);
+        _ = ArtKit.Panel;
+        _ = ArtKit.Ribbon;
+        _ = ArtKit.PanelInset;
+        foreach (var c in new[] { GameUi.Green, GameUi.Orange, GameUi.Red }) GameUi.ArtButton(c);
+        foreach (var c in new[] { ButtonColour.Green, ButtonColour.Orange }) ArtKit.RoundButton(c);
+        ArtKit.Icon(IconKind.Replay);
+        _ = ArtKit.PointingHand;
+        _ = ArtKit.HintBulb;
+        _ = ArtKit.PulseRing;
+        ArtKit.Icon(IconKind.Video);
     }
 
     /// <summary>Covers the level while it settles, fades, and its last event opens the level for touches.</summary>

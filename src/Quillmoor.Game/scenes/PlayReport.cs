@@ -28,6 +28,45 @@ public static class PlayReport
         Write($"shown {scene} ms {Number((int)Math.Round(sinceStart.TotalMilliseconds))}");
     }
 
+    /// <summary>
+    /// The level is open for touches (its loading overlay has gone), and where the world is on the
+    /// canvas: "view X Y W H on X Y W H", the world rectangle the main camera sees and the canvas
+    /// rectangle (pixels from the bottom-left) it is drawn into.
+    /// </summary>
+    public static void Playing()
+    {
+        Write($"play level {Number(Utils.LEVEL_INDEX + 1)}");
+        var cam = Camera.main;
+        if (cam == null) return;
+        var v = cam.ViewRect();
+        var p = cam.pixelRect;
+        Write(string.Create(CultureInfo.InvariantCulture, $"view {v.x:0.###} {v.y:0.###} {v.width:0.###} {v.height:0.###} on {p.x:0.#} {p.y:0.#} {p.width:0.#} {p.height:0.#}"));
+    }
+
+    public static void Shot(string path) => Write($"screenshot {path}");
+
+    /// <summary>
+    /// Every button a player can press now, by name, with its centre on the 720×1280 canvas
+    /// (pixels from the bottom-left): "button BtnPlay 360 650". A button covered at its centre (by
+    /// a popup, say) is not listed: a press there would not reach it.
+    /// </summary>
+    public static void Buttons()
+    {
+        if (output == null) return;
+        var ui = UIInputSystem.For(EngineRuntime.Current);
+        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects())
+            foreach (var b in root.GetComponentsInChildren<Button>())
+            {
+                if (!b.IsInteractable()) continue;
+                var rt = b.GetComponent<RectTransform>();
+                if (rt == null) continue;
+                var c = rt.canvasRect.center;
+                var hit = ui.Raycast(c);
+                if (hit == null || hit.GetComponentInParent<Button>() != b) continue;
+                Write($"button {b.name} {Number((int)MathF.Round(c.X))} {Number((int)MathF.Round(c.Y))}");
+            }
+    }
+
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static void Write(string line)

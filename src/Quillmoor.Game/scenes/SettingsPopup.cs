@@ -30,7 +30,7 @@ public static class SettingsPopup
         float y = -62 - i * 110;
         if (icon != null) Picture(caption + " Icon", well, ArtKit.Icon(icon.Value), Top, new Vector2(-205, y), new Vector2(56, 56));
         Label(caption + " Label", well, caption, 32, Palette.PanelText, Top, new Vector2(-40, y), new Vector2(260, 50), TextAnchor.MiddleLeft);
-        var sw = Element("Switch " + caption, well, Top, new Vector2(175, y), new Vector2(124, 62)).gameObject;
+        var sw = Element("Switch" + caption.Replace(" ", ""), well, Top, new Vector2(175, y), new Vector2(124, 62)).gameObject;
         var hit = sw.AddComponent<Image>();
         hit.color = Color.clear;
         hit.raycastTarget = true;

@@ -47,7 +47,7 @@ public static class ShopPopup
         var infos = DataController.instance?.heroData?.infos ?? Array.Empty<HeroData.Info>();
         int count = infos.Length;
         if (count < ArtKit.Heroes.Count)
-            Debug.LogWarning($"The hero list has {count} heroes; the shop shows {ArtKit.Heroes.Count} tiles of art for them.");
+            Debug.LogWarning($"The hero list has {count} heroes, fewer than the {ArtKit.Heroes.Count} looks of the hero rig; the shop shows {count} tiles.");
         if (count <= DailyGiftPanel.GiftHeroTile)
             Debug.LogWarning($"The hero list has no hero {DailyGiftPanel.GiftHeroTile} for the seventh daily gift.");
         else if (infos[DailyGiftPanel.GiftHeroTile].typeUnlock != HeroData.TypeUnlock.DAILYREWARD)
@@ -70,7 +70,7 @@ public static class ShopPopup
         var at = new Vector2((col - 1) * TileStep.X, -600 - row * TileStep.Y);
         var size = ArtKit.HeroTileSize;
         var frame = Picture("Frame " + i, panel, MenuArt.SelectFrame, Top, at, size + new Vector2(22, 22), sliced: true);
-        var icon = Picture("Hero " + i, panel, ArtKit.HeroTile(i, false), Top, at, size);
+        var icon = Picture("Hero" + i, panel, ArtKit.HeroTile(i, false), Top, at, size);
         icon.raycastTarget = true;
         var item = icon.gameObject.AddComponent<SkinShopItem>();
         icon.gameObject.AddComponent<Button>().onClick.AddListener(item.Click);

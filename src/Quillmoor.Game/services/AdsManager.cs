@@ -40,13 +40,7 @@ public class AdsManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!PersistentManager.Claim(ref Instance, this)) return;
         // Started here, so no show can come before the service has been started.
         InitAds();
     }

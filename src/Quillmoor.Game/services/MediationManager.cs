@@ -13,13 +13,7 @@ public class MediationManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!PersistentManager.Claim(ref Instance, this)) return;
         settings = ServicesConfig.Current.mediation;
         enableLocation = settings.locationEnabled;
     }

@@ -49,13 +49,7 @@ public class MyAnalytic : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!PersistentManager.Claim(ref Instance, this)) return;
     }
 
     protected override void OnDestroy()

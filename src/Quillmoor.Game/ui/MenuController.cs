@@ -142,11 +142,7 @@ public class MenuController : Component
         SoundClickButton();
     }
 
-    public void SoundClickButton()
-    {
-        var sm = SoundManager.Instance;
-        if (sm != null) sm.PlaySound(sm.acClick);
-    }
+    public void SoundClickButton() => Click();
 
     /// <summary>The click sound, from the popups (which reach the menu through its instance).</summary>
     public static void Click()

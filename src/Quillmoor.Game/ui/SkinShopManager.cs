@@ -74,14 +74,7 @@ public class SkinShopManager : Component
     public void ChangeSkin(string skinName)
     {
         if (saPlayer == null || !saPlayer.valid && saPlayer.skeletonDataAsset == null) return;
-        var sk = saPlayer.Skeleton;
-        var named = sk.Data.FindSkin(skinName);
-        if (named == null) Debug.LogWarning($"The shop preview has no skin \"{skinName}\".");
-        var skin = new Skin(Tags.SkinNew);
-        skin.AddSkin(named);
-        sk.SetSkin(skin);
-        sk.SetSlotsToSetupPose();
-        saPlayer.AnimationState.Apply(sk);
+        SkinDresser.Wear(saPlayer.Skeleton, saPlayer.AnimationState, skinName, "The shop preview");
     }
 
     public void BtnUnlock()

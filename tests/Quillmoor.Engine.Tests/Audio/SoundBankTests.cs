@@ -115,4 +115,13 @@ public class SoundBankTests : IDisposable
         song.Add(null, "k s h o ks . z");
         Assert.Throws<ArgumentException>(() => song.Render());
     }
+
+    [Fact]
+    public async Task Clips_asked_for_from_many_threads_at_once_are_one_clip_each()
+    {
+        var clips = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => SoundBank.GetAsync("pin_click")));
+        Assert.All(clips, c => Assert.Same(clips[0], c));
+        Assert.Same(clips[0], SoundBank.Get("pin_click"));
+        Assert.True(clips[0].samples > 100);
+    }
 }

@@ -220,4 +220,38 @@ public class ShapesTests
         Assert.Equal(0, Pixel(s, 0, 0).a);
         Assert.Equal(1f, s.size.X, 3);
     }
+
+    [Fact]
+    public async Task A_picture_asked_for_while_another_thread_makes_it_is_made_once()
+    {
+        int made = 0;
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        string name = "test.shared." + Guid.NewGuid().ToString("N");
+        Sprite Make()
+        {
+            Interlocked.Increment(ref made);
+            started.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+            return Shapes.Render(ShapeGeometry.Circle(0.5f), ShapeStyle.Solid(Fill), 32f);
+        }
+        var first = Task.Run(() => Shapes.Cached(name, Make));
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+        var second = Task.Run(() => Shapes.Cached(name, Make));
+        await Task.Delay(50);
+        release.Set();
+        var a = await first;
+        Assert.Same(a, await second);
+        Assert.Equal(1, made);
+        Assert.Same(a, Shapes.Cached(name, () => throw new InvalidOperationException("made again")));
+    }
+
+    [Fact]
+    public void A_maker_that_fails_is_tried_again_on_the_next_ask()
+    {
+        string name = "test.failing." + Guid.NewGuid().ToString("N");
+        Assert.Throws<InvalidOperationException>(() => Shapes.Cached(name, () => throw new InvalidOperationException("broken")));
+        var s = Shapes.Cached(name, () => Shapes.Render(ShapeGeometry.Circle(0.5f), ShapeStyle.Solid(Fill), 32f));
+        Assert.NotNull(s);
+    }
 }

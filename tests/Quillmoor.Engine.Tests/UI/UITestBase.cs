@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmoor.Engine.Tests.Core;
+using Quillmoor.Engine.Tests.Support;
 
 namespace Quillmoor.Engine.Tests.UI;
 
@@ -44,11 +45,7 @@ public abstract class UITestBase : EngineTestBase
         return root;
     }
 
-    protected void Tap(Vector2 p)
-    {
-        host.Input.Tap(p);
-        host.Step();
-    }
+    protected void Tap(Vector2 p) => UiTap.TapAt(host, p);
 }
 
 /// <summary>Counts what the world side of the game sees of the pointer.</summary>

@@ -29,13 +29,9 @@ public class GalleryPopupTests : GameTestBase
         base.Dispose();
     }
 
-    private static Vector2 CentreOf(Component c) => c.GetComponent<RectTransform>()!.canvasRect.center;
+    private static Vector2 CentreOf(Component c) => UiTap.CentreOf(c);
 
-    private void Tap(Vector2 p)
-    {
-        host.Input.Tap(p);
-        host.Step();
-    }
+    private void Tap(Vector2 p) => UiTap.TapAt(host, p);
 
     [Fact]
     public void Close_button_plays_the_closing_clip_whose_event_hides_the_popup_and_it_opens_again()

@@ -76,6 +76,20 @@ public class LevelCheckTests : GameTestBase
     }
 
     [Fact]
+    public void Ropes_are_cut_in_the_orders_with_a_swipe_across_their_middle()
+    {
+        var plan = new LevelCheckPlan(Level("024"), 23);
+        plan.AddShipped(Solutions, orders: true, orderBudget: 600);
+        Assert.Equal(new[] { "Guard Rope", "Hero Rope" }, plan.ropes.Select(r => r.name).Order());
+        var order = plan.runs.First(r => r.kind == CheckKind.Order && r.label.StartsWith("Guard Rope > Key", StringComparison.Ordinal));
+        var cut = order.run.actions[0];
+        Assert.True(cut.isSwipe);
+        var guard = plan.ropes.First(r => r.name == "Guard Rope").cut;
+        Assert.Equal(guard, (cut.from + cut.to) / 2f);
+        Assert.Equal("WIN", CheckPlayer.Play(order.run));
+    }
+
+    [Fact]
     public void The_budget_thins_the_orders_to_a_fixed_sample()
     {
         var a = new LevelCheckPlan(Level("012"), 11);

@@ -10,7 +10,7 @@ public class SettingsPopupTests : MenuTestBase
     }
 
     private static Button Switch(string caption) =>
-        Menu._settingPanel!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.name == "Switch " + caption);
+        Menu._settingPanel!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.name == "Switch" + caption.Replace(" ", ""));
 
     [Fact]
     public void First_start_shows_sound_and_music_on_quality_and_vibration_off_and_the_version()

@@ -225,4 +225,27 @@ public class AdsManagerTests : GameTestBase
         var banner = Assert.Single(strips);
         Assert.Equal(strip, banner.rectTransform!.canvasRect.yMax, 2);
     }
+
+    [Fact]
+    public void Two_services_showing_banners_share_the_strip_one_at_a_time()
+    {
+        var ads = Started();
+        WaitLoaded(() => ads.bannerShown);
+        var options = LocalAdOptions.From(new MediationSettings { loadSeconds = 0.2f });
+        var mediated = new BannerView("m", options, new Vector2(640, 100));
+        mediated.LoadAd(new AdRequest());
+        WaitLoaded(mediated.IsLoaded);
+        var host = LocalAdHost.Existing!;
+        Assert.Same(mediated, host.bannerOnScreen);
+        mediated.Hide();
+        Assert.Same(ads.banner, host.bannerOnScreen);
+        Assert.True(ads.bannerShown);
+        mediated.Show();
+        ads.HideBanner();
+        Assert.Same(mediated, host.bannerOnScreen);
+        mediated.Hide();
+        Assert.Null(host.bannerOnScreen);
+        var drawn = host.GetComponentsInChildren<Image>().Count(i => i.name.StartsWith("Banner", StringComparison.Ordinal));
+        Assert.Equal(0, drawn);
+    }
 }

@@ -1,6 +1,7 @@
 FLOOR = -6.9
 walls = FRAME + [W(-4.7, 4.7, 6.2, 9.6)] + [
-    W(-4.7, 4.7, -9.6, FLOOR),            # the hero's floor
+    W(-4.7, 0.5, -9.6, FLOOR),            # the hero's floor
+    W(0.5, 4.7, -9.6, FLOOR - 1.3),       # a pit under the tray takes the stone, so the gems land low
     W(0.0, 0.7, -2.73, 0.6),              # shaft wall under the gate
     W(-4.7, 0.0, -0.2, 0.6),              # cistern floor
     W(0.0, 0.7, 3.0, 6.2),                # shaft wall above the gate
@@ -13,13 +14,13 @@ level = {
   "walls": walls,
   "pins": [
     vpin("Water", 0.35, 0.6, 3.0),
-    hpin("Gems", 0.75, 4.95, 4.0, "RIGHT"),
-    hpin("Tray", 0.1, 4.95, -2.6, "RIGHT", key=True),
+    hpin("Gems", 0.75, 4.68, 4.0, "RIGHT"),
+    hpin("Tray", 0.1, 4.68, -2.6, "RIGHT", key=True),
   ],
   "hero": {"x": -3.9, "y": FLOOR},
   "spawners": [
-    box("WATER", -4.7, 0.0, 0.6, 2.6, 110),
-    box("LAVA", 0.7, 4.7, -2.47, -1.3, 50),
+    box("WATER", -4.7, 0.0, 0.6, 1.6, 45),
+    box("LAVA", 0.7, 4.7, -2.47, -1.7, 30),
     box("GEMS", 0.7, 4.7, 4.13, 6.0, 16),
   ],
 }

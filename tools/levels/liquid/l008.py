@@ -1,25 +1,27 @@
 FLOOR = -6.9
-PIT0, PIT1, PITB = -1.3, 2.3, -8.0
+PIT0, PITB = -2.0, -8.6       # the pit runs from the hero's ledge to the right wall
+CHAN = 2.1                    # a low blocker in the pit keeps the lava from the chest's corner
 walls = FRAME + [W(-4.7, 4.7, 6.2, 9.6)] + [
-    W(-4.7, PIT0, -9.6, FLOOR), W(PIT1, 4.7, -9.6, FLOOR), W(PIT0, PIT1, -9.6, PITB),
-    W(-2.1, -1.1, -1.87, 6.2), W(2.1, 3.1, -1.87, 6.2),      # the cistern's walls, hung from the roof
+    W(-4.7, PIT0, -9.6, FLOOR), W(PIT0, 4.7, -9.6, PITB),
+    W(CHAN - 0.3, CHAN + 0.3, PITB, PITB + 0.8, tag="Chan"),
+    W(-1.5, -0.9, -1.87, 6.2), W(1.9, 2.5, -1.87, 6.2),      # the cistern's walls, hung from the roof
     W(-4.7, -2.0, -4.2, -3.5),                               # the hero's lintel
 ]
 level = {
   "name": "Stone Bridge",
   "quest": "OPEN_CHEST",
-  "note": "Lava fills the pit on the hero's way: pour the water on it first and he walks over the stone.",
+  "note": "Lava fills the pit below the hero's ledge: pour the water on it first, and he climbs down over the stone to the chest.",
   "walls": walls,
   "pins": [
-    hpin("Water", -1.3, 3.4, -2.0, "RIGHT"),
-    vpin("Key", -2.35, FLOOR, -3.8, key=True),
+    hpin("Water", -0.9, 3.0, -2.0, "RIGHT"),
+    dict(vpin("Key", -2.35, FLOOR, -3.8, key=True), speed=6),
   ],
   "hero": {"x": -3.9, "y": FLOOR},
   "spawners": [
-    box("LAVA", PIT0, PIT1, PITB, -7.2, 38),
-    box("WATER", -1.1, 2.1, -1.87, 0.4, 80),
+    box("LAVA", PIT0, CHAN - 0.3, PITB, PITB + 0.6, 18),
+    box("WATER", -0.9, 1.9, -1.87, -0.3, 36),
   ],
-  "objects": [{"kind": "chest", "x": 3.9, "y": FLOOR + 0.29}],
+  "objects": [{"kind": "chest", "x": 3.9, "y": PITB + 0.29}],
 }
 save("008", level)
 sol("008", "WIN", 1500, "Water onto the lava, then the key pin.", [(30, 2.6, -2.0), (300, -2.35, -5.0)])

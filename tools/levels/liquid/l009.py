@@ -17,7 +17,7 @@ level = {
   ],
   "hero": {"x": -3.9, "y": FLOOR},
   "spawners": [box("GAS", CH0, CH1 - 0.1, LOW + 0.27, -4.7, 24)],
-  "objects": [{"kind": "chest", "x": 3.9, "y": LOW + 0.29}],
+  "objects": [{"kind": "chest", "x": 4.15, "y": LOW + 0.29}],
 }
 save("009", level)
 sol("009", "WIN", 1800, "Lift the gas up the chimney, then the key pin.", [(20, 0.0, LOW + 0.13), (200, KX, -5.6)])

@@ -3,7 +3,7 @@ B0, B1 = 1.2, 3.4             # the basin over the trapdoor, between the blocker
 def under(top): return r(top - 0.13)
 walls = FRAME + [W(-4.7, 4.7, 6.2, 9.6)] + [
     W(-4.7, B0, -9.6, FLOOR),                    # the hero's floor
-    W(0.2, 0.8, FLOOR, FLOOR + 0.6, tag="Chan"), # a low blocker he hops
+    W(-0.3, 0.3, FLOOR, FLOOR + 0.6, tag="Chan"), # a low blocker he hops
     W(B1, 4.7, -9.6, FLOOR + 0.8),               # the raised step right of the basin
     W(B0, B1, -9.6, -9.3),                       # the sump's floor under the trapdoor
     W(0.6, B0, 0.37, 3.2), W(B1, 4.7, 0.37, 3.2),  # the gem chamber's walls

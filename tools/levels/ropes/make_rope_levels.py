@@ -2,40 +2,16 @@
 """Writes the rope levels (023-025) and their replays.
 
 The chamber frame is the hero levels' one (side walls 0.7 thick, a stone ceiling under the HUD, a
-floor at the bottom of the view). A rope is cut in a replay by a short swipe across its middle.
+floor at the bottom of the view), from the shared kit in ../chamber.py. A replay cuts a rope with a
+swipe across it (see cut).
 Run it from anywhere; it rewrites content/levels/NNN.json and content/solutions/NNN*.json."""
-import json, os
+import os, sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from chamber import *  # noqa: F401,F403 (the frame, blocks, pins and dressing of every chamber)
 
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "..", "content")
-BOTTOM, TOP = -9.6, 9.6
-INNER = 4.7      # inner face of the side walls
-CEILING = 6.2    # underside of the ceiling band (the HUD covers what is above it)
 CHEST_HALF = 0.28
-
-def r(v):
-    return round(v, 3)
-
-def block(x0, x1, y0, y1, tag=None):
-    w = {"x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0)}
-    if tag: w["tag"] = tag
-    return w
-
-def ground(x0, x1, top):
-    return block(x0, x1, BOTTOM, top)
-
-def frame():
-    return [block(-5.4, -INNER, BOTTOM, TOP), block(INNER, 5.4, BOTTOM, TOP), block(-INNER, INNER, CEILING, TOP)]
-
-def gate(x, floor, name="Key", length=2.0, speed=3):
-    return {"name": name, "x": x, "y": r(floor + length / 2 + 0.02), "length": length, "move": "UP", "speed": speed, "key": True}
-
-def under(top):
-    return r(top - 0.13)
-
-def chest(x, floor, **extra):
-    c = {"kind": "chest", "x": x, "y": r(floor + CHEST_HALF + 0.01)}
-    c.update(extra)
-    return c
 
 def rope(name, x, y, segments, **load):
     p = {"kind": "rope", "name": name, "x": x, "y": y, "segments": segments}
@@ -44,24 +20,6 @@ def rope(name, x, y, segments, **load):
 
 def lava(x0, x1, y0, y1, count):
     return {"type": "LAVA", "x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0), "count": count}
-
-def deco(x, y, w, h, color, shape="block", order=-6):
-    return {"kind": "decor", "x": r(x), "y": r(y), "w": w, "h": h, "shape": shape, "color": color, "order": order}
-
-def torch(x, y):
-    return [deco(x, y - 0.25, 0.22, 0.55, "#5E4F44"), deco(x, y + 0.12, 0.42, 0.42, "#FF9A2E", "disc", -5),
-            deco(x, y + 0.14, 0.2, 0.2, "#FFE07A", "disc", -4)]
-
-def banner(x, top, h=1.8, color="#8E2F3A"):
-    return [deco(x, top - h / 2, 0.9, h, color), deco(x, top - 0.08, 1.1, 0.2, "#B07A10", order=-5),
-            deco(x, top - h / 2 + 0.1, 0.34, 0.34, "#F2B632", "disc", -5)]
-
-def window(x, y, w=1.2, h=1.8):
-    return [deco(x, y, w + 0.3, h + 0.3, "#5E4F44"), deco(x, y, w, h, "#1A1420", order=-5),
-            deco(x, y, 0.14, h, "#4A3E36", order=-4)]
-
-def tap(frame, x, y):
-    return {"frame": frame, "tap": [x, y]}
 
 def cut(frame, x, y):
     """A swipe across a rope at (x, y), left to right, crossing it 0.4 of the way along: a touch that
@@ -93,6 +51,27 @@ replays["023"] = ([tap(30, -2.0, under(F)), cut(150, 0.0, -1.0), tap(300, -3.1, 
 more_wrong["023"] = [[cut(30, 0.0, -1.0), tap(150, -2.0, under(F)), tap(300, -3.1, F + 1.0)],
                      [tap(30, -2.0, under(F)), tap(300, -3.1, F + 1.0)]]
 
+# 024: a guard stands between the hero and the chest, a stone hangs over its head and another over
+# the hero's. Cut the guard's rope, then open the gate; the other rope drops its stone on the hero.
+F = -6.9
+BEAM = 0.4
+levels["024"] = {
+    "name": "Heads Up", "quest": "OPEN_CHEST",
+    "note": "A stone on a rope kills whoever it lands on: the guard's rope first; the hero's rope is his end.",
+    "walls": frame() + [ground(-INNER, INNER, F), block(-INNER, -2.9, BEAM, BEAM + 0.6), block(0.5, INNER, BEAM, BEAM + 0.6)],
+    "pins": [gate(-2.4, F)],
+    "hero": {"x": -3.9, "y": F},
+    "objects": [chest(3.9, F),
+                {"kind": "enemy", "type": "MELEE", "x": 1.7, "y": F, "face": -1},
+                rope("Guard Rope", 1.7, BEAM - 0.05, 8, hold={"kind": "stone", "name": "Rock", "x": 1.7, "y": -2.4}),
+                rope("Hero Rope", -3.9, BEAM - 0.05, 8, hold={"kind": "stone", "name": "Rock", "x": -3.9, "y": -2.4, "variant": 1})]
+               + torch(-0.4, -3.4) + window(-0.4, 3.2) + banner(3.0, 5.9) + banner(-3.0, 5.9, color="#2F5FB0"),
+}
+replays["024"] = ([cut(30, 1.7, -1.2), tap(200, -2.4, F + 1.0)],
+                  [tap(30, -2.4, F + 1.0)])
+more_wrong["024"] = [[cut(30, -3.9, -1.2), tap(200, -2.4, F + 1.0)],
+                     [tap(30, -2.4, F + 1.0), cut(120, 1.7, -1.2)]]
+
 # 025: a chest on two ropes over the hero's floor and a lava pit. Cut the rope on the lava side and
 # the chest swings over the floor on the other; cut that one and it drops in the hero's way. Cut the
 # floor side first and it swings out over the lava.
@@ -123,23 +102,5 @@ more_wrong["025"] = [[tap(30, -2.6, F + 1.0)], [cut(30, LAVA_CUT, 3.6), tap(330,
 
 # --- write ---
 
-def write(only=None):
-    for n, lv in levels.items():
-        if only and n not in only: continue
-        for old in os.listdir(os.path.join(ROOT, "solutions")):
-            if old.startswith(n + ".lose"):
-                os.remove(os.path.join(ROOT, "solutions", old))
-        with open(os.path.join(ROOT, "levels", n + ".json"), "w") as f:
-            json.dump(lv, f, indent=2)
-            f.write("\n")
-        win, lose = replays[n]
-        runs = [("", win, "WIN"), (".lose", lose, "LOSE")]
-        runs += [(f".lose{i + 2}", acts, "LOSE") for i, acts in enumerate(more_wrong.get(n, []))]
-        for suffix, acts, expect in runs:
-            with open(os.path.join(ROOT, "solutions", n + suffix + ".json"), "w") as f:
-                json.dump({"level": "../levels/" + n + ".json", "expect": expect, "frames": 1800, "actions": acts}, f, indent=2)
-                f.write("\n")
-
 if __name__ == "__main__":
-    import sys
-    write(sys.argv[1:])
+    write_levels(ROOT, levels, replays, more_wrong, sys.argv[1:])

@@ -173,11 +173,14 @@ public partial class PlayerManager : Component
 
     public void MoveRight() => Walk(1f);
 
+    [NonSerialized] private float loggedWalk;
+
     private void Walk(float dir)
     {
         if (_rig2D == null) return;
         if (hit2D && !isTakeSword)
         {
+            loggedWalk = 0f;
             if (pState == P_STATE.DIE) return;
             _rig2D.velocity = new Vector2(0f, _rig2D.velocity.Y);
             if (!IsEndAnim(CurrentAnim)) PlayAnim(str_idle, true);
@@ -185,6 +188,7 @@ public partial class PlayerManager : Component
         }
         if (pState == P_STATE.DIE)
         {
+            loggedWalk = 0f;
             _rig2D.velocity = new Vector2(0f, _rig2D.velocity.Y);
             return;
         }
@@ -192,7 +196,9 @@ public partial class PlayerManager : Component
         _rig2D.velocity = new Vector2(movement.X, _rig2D.velocity.Y);
         if (IsEndAnim(CurrentAnim)) return;
         PlayAnim(isTakeSword ? str_MoveWithSword : str_Move, true);
-        Debug.Log(dir < 0f ? "====move left====" : "====move right====");
+        // Once when a walk sets off or turns, not every step of it.
+        if (dir != loggedWalk) Debug.Log(dir < 0f ? "====move left====" : "====move right====");
+        loggedWalk = dir;
     }
 
     public void PrepareRotate()

@@ -136,7 +136,13 @@ public partial class GameManager : Component
                 : $"No level template {realLevelIndex} to play: the list holds {levelConfig.lstAllLevel.Count}.");
             return;
         }
-        mapLevel = Instantiate(levelConfig.lstAllLevel[realLevelIndex], Vector3.Zero, 0f);
+        var template = levelConfig.lstAllLevel[realLevelIndex];
+        if (template == null)
+        {
+            Debug.LogError($"Level template {realLevelIndex} could not be built; there is nothing to play.");
+            return;
+        }
+        mapLevel = Instantiate(template, Vector3.Zero, 0f);
         Debug.Log("wtf:" + mapLevel.loadListStick);
         if (mapLevel.lstAllStick.Count > 0) playerMove = true;
     }

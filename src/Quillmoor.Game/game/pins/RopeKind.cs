@@ -63,6 +63,11 @@ public static class RopeKind
             end = anchor - new Vector2(0f, loose);
         }
         float length = Vector2.Distance(anchor, end);
+        if (length < MinSegment)
+        {
+            d.Error($"the rope is {JsonNode.Num(length)} units long, shorter than one segment ({JsonNode.Num(MinSegment)}): move the anchor away from the load");
+            return;
+        }
         float segment = length / segments;
         if (segment < MinSegment || segment > MaxSegment)
         {
@@ -71,7 +76,6 @@ public static class RopeKind
             d.Error($"the rope is {JsonNode.Num(length)} units long: give it between {fewest} and {most} segments");
             segment = Math.Clamp(segment, MinSegment, MaxSegment);
         }
-        if (segment <= 0f) return;
 
         var go = ctx.Place(piece, "Rope");
         go.transform.localRotation = 0f;

@@ -3,7 +3,8 @@ namespace Quillmoor.Game;
 /// <summary>
 /// A banner at the bottom of the canvas. Like a real banner it appears as soon as it has loaded;
 /// <see cref="Show"/> and <see cref="Hide"/> switch it afterwards. The play scene keeps the strip
-/// it stands on free of the level (see <see cref="StripHeight"/>).
+/// it stands on free of the level (see <see cref="StripHeight"/>). When both ad services show a
+/// banner, the strip shows the one shown last, and the other comes back when that one hides.
 /// </summary>
 public sealed class BannerView : LocalAd
 {
@@ -47,6 +48,8 @@ public sealed class BannerView : LocalAd
     public override void Destroy()
     {
         base.Destroy();
+        visible = false;
+        LocalAdHost.Existing?.BannerChanged(this);
         if (strip != null) EngineObject.Destroy(strip);
         strip = null;
     }
@@ -61,8 +64,15 @@ public sealed class BannerView : LocalAd
     private void Apply()
     {
         if (!IsLoaded()) return;
-        if (strip == null) strip = Build(LocalAdHost.Get().BannerLayer);
-        strip.SetActive(visible);
+        var host = LocalAdHost.Get();
+        if (strip == null) strip = Build(host.BannerLayer);
+        host.BannerChanged(this);
+    }
+
+    /// <summary>Puts the banner's strip on screen or takes it off (the provider shows one banner at a time).</summary>
+    internal void SetOnScreen(bool on)
+    {
+        if (strip != null) strip.SetActive(on);
     }
 
     private GameObject Build(Transform layer)

@@ -14,6 +14,7 @@ public sealed class LocalAdHost : Component
     [NonSerialized] private EngineRuntime? runtime;
     private readonly List<LocalAd> tracked = new();
     private readonly List<AdOverlay> overlays = new();
+    private readonly List<BannerView> banners = new();
     private Canvas? overlayCanvas;
     private Canvas? bannerCanvas;
 
@@ -59,6 +60,18 @@ public sealed class LocalAdHost : Component
 
     /// <summary>The full-screen ad on top, if any (tools and tests look at it).</summary>
     public AdOverlay? topOverlay => overlays.Count > 0 ? overlays[^1] : null;
+
+    /// <summary>The banner on the strip now, if any.</summary>
+    public BannerView? bannerOnScreen => banners.Count > 0 ? banners[^1] : null;
+
+    /// <summary>A banner was shown or hidden: the strip shows the visible banner shown last.</summary>
+    internal void BannerChanged(BannerView banner)
+    {
+        banners.Remove(banner);
+        if (banner.isShowing) banners.Add(banner);
+        else banner.SetOnScreen(false);
+        for (int i = 0; i < banners.Count; i++) banners[i].SetOnScreen(i == banners.Count - 1);
+    }
 
     internal void Track(LocalAd ad)
     {

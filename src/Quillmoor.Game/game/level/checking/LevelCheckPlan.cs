@@ -1,8 +1,8 @@
 namespace Quillmoor.Game;
 
 /// <summary>
-/// The runs the level checker plays for one level: every order of pins (each subset that holds all
-/// key pins, in every order, at a few paces of pulling), the key pins alone, the shipped solution
+/// The runs the level checker plays for one level: every order of pins and rope cuts (each subset
+/// that holds all key pins, in every order, at a few paces of pulling), the key pins alone, the shipped solution
 /// with each touch moved by up to 20 frames and under uneven frame pacing, and every losing sequence.
 /// </summary>
 public sealed class LevelCheckPlan
@@ -22,6 +22,8 @@ public sealed class LevelCheckPlan
     public readonly string note;
     /// <summary>Each pin: its name, where a finger taps it, whether it is a key pin, and for a FREE pin the far end of its glide.</summary>
     public readonly List<(string name, Vector2 tap, bool key, bool free, Vector2 far)> pins = new();
+    /// <summary>Each rope: its name and the middle of its hanging chain, where a swipe cuts it.</summary>
+    public readonly List<(string name, Vector2 cut)> ropes = new();
     public readonly List<(CheckRun run, CheckKind kind, string label)> runs = new();
     public int solutionPulls;
     /// <summary>Orders there were before the budget thinned them (each at every gap).</summary>
@@ -44,7 +46,18 @@ public sealed class LevelCheckPlan
         }
         foreach (var pin in loaded.map.GetComponentsInChildren<StickBarrier>(includeInactive: true))
             pins.Add((pin.gameObject.name, pin.transform.position.XY(), pin.key, pin._moveType == StickBarrier.MOVETYPE.FREE, pin.vEndPos));
+        foreach (var rope in loaded.map.GetComponentsInChildren<RopeNode>(includeInactive: true).GroupBy(n => n.transform.parent))
+        {
+            var nodes = rope.ToList();
+            var holder = rope.Key;
+            if (holder != null && holder.parent != null && holder.gameObject.name == "Segments") holder = holder.parent;
+            ropes.Add((holder?.gameObject.name ?? "rope", nodes[nodes.Count / 2].transform.position.XY()));
+        }
     }
+
+    /// <summary>A swipe across a rope: this far either side of it, over this many frames.</summary>
+    public const float CutHalfWidth = 0.9f;
+    public const int CutFrames = 12;
 
     public string Id => Path.GetFileNameWithoutExtension(levelPath);
 
@@ -62,7 +75,11 @@ public sealed class LevelCheckPlan
         {
             solutionPulls = solution.actions.Count(a => a.end == null);
             var rng = new System.Random(LevelLoader.StableSeed(Id));
-            for (int v = 0; v < JitterVariants; v++) Add(Jittered(solution, rng), CheckKind.Jitter, "jitter " + (v + 1));
+            for (int v = 0; v < JitterVariants; v++)
+            {
+                var run = Jittered(solution, rng);
+                Add(run, CheckKind.Jitter, $"jitter {v + 1} (frames {string.Join(", ", run.actions.Select(a => a.frame))})");
+            }
             for (int v = 0; v < UnevenVariants; v++)
             {
                 var run = FromReplay(solution);
@@ -92,6 +109,8 @@ public sealed class LevelCheckPlan
             pulls.Add(i);
             if (pins[i].free) pulls.Add(i);
         }
+        // A rope is cut once, in any order with the pins.
+        for (int r = 0; r < ropes.Count; r++) pulls.Add(pins.Count + r);
         int perGap = Math.Max(1, budget / Gaps.Length);
         var rng = new System.Random(LevelLoader.StableSeed(Id) ^ 0x5EED);
         var seen = new HashSet<string>();
@@ -132,6 +151,13 @@ public sealed class LevelCheckPlan
         var pulled = new HashSet<int>();
         foreach (var i in order)
         {
+            if (i >= pins.Count)
+            {
+                var c = ropes[i - pins.Count].cut;
+                run.actions.Add(new ReplayAction(frame, c - new Vector2(CutHalfWidth, 0), c + new Vector2(CutHalfWidth, 0), CutFrames, true));
+                frame += gap;
+                continue;
+            }
             // A FREE pin pulled again is tapped where its first pull sent it.
             var p = pulled.Add(i) || !pins[i].free ? pins[i].tap : pins[i].far;
             run.actions.Add(new ReplayAction(frame, p, p, 0, false));
@@ -142,7 +168,7 @@ public sealed class LevelCheckPlan
     }
 
     private string Describe(IReadOnlyList<int> order, int gap) =>
-        (order.Count == 0 ? "nothing" : string.Join(" > ", order.Select(i => pins[i].name))) + $" every {gap} frames";
+        (order.Count == 0 ? "nothing" : string.Join(" > ", order.Select(i => i < pins.Count ? pins[i].name : ropes[i - pins.Count].name))) + $" every {gap} frames";
 
     private CheckRun FromReplay(Replay r)
     {

@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Quillmoor.Game;
 
 /// <summary>
-/// Builds the <see cref="LevelConfig"/> from content/levels/levels.json. A broken level file is
-/// logged and left out; the skips follow the templates that remain.
+/// Builds the <see cref="LevelConfig"/> from content/levels/levels.json. Loaded whole, a broken
+/// level file is logged and left out and the skips follow the templates that remain; the game's own
+/// list builds each template only when it is first played.
 /// </summary>
 public static class LevelLibrary
 {
@@ -13,18 +14,31 @@ public static class LevelLibrary
 
     private static LevelConfig? cached;
     private static string? cachedFolder;
+    private static readonly List<string> cachedPaths = new();
 
-    /// <summary>The config of the game's own levels, loaded once per run.</summary>
+    /// <summary>The config of the game's own levels, read once per run; each template is built when first played.</summary>
     public static LevelConfig Shipped()
     {
         var folder = Path.Combine(Application.contentPath, "levels");
         if (cached != null && cachedFolder == folder) return cached;
-        cached = Load(folder);
+        cachedPaths.Clear();
+        cached = Load(folder, null, lazy: true, cachedPaths);
         cachedFolder = folder;
         return cached;
     }
 
-    public static LevelConfig Load(string folder, List<JsonError>? errorsOut = null)
+    /// <summary>The file of shipped template i (null outside the list).</summary>
+    public static string? ShippedPath(int index)
+    {
+        Shipped();
+        return index >= 0 && index < cachedPaths.Count ? cachedPaths[index] : null;
+    }
+
+    /// <summary>
+    /// The list in a folder. Lazy, each template is built when first asked for (a broken one then
+    /// gives null) and <paramref name="pathsOut"/> receives every template's file.
+    /// </summary>
+    public static LevelConfig Load(string folder, List<JsonError>? errorsOut = null, bool lazy = false, List<string>? pathsOut = null)
     {
         var config = new LevelConfig();
         var listPath = Path.Combine(folder, ListFile);
@@ -57,18 +71,31 @@ public static class LevelLibrary
 
         for (int i = 0; i < files.Count; i++)
         {
-            var r = LevelLoader.LoadFile(Path.Combine(folder, files[i]));
-            if (!r.ok || r.map == null)
+            var path = Path.Combine(folder, files[i]);
+            if (lazy)
             {
-                Report(r.errors, errorsOut);
-                Debug.LogError($"{r.file}: left out of the level list");
+                pathsOut?.Add(path);
+                if (skips.Contains(i)) config.levelSkips.Add(i);
+                config.lstAllLevel.AddLazy(() => Build(path, null));
+                config.files.Add(LevelLoader.DisplayPath(path));
                 continue;
             }
+            var map = Build(path, errorsOut);
+            if (map == null) continue;
             if (skips.Contains(i)) config.levelSkips.Add(config.lstAllLevel.Count);
-            config.lstAllLevel.Add(r.map);
-            config.files.Add(r.file);
+            config.lstAllLevel.Add(map);
+            config.files.Add(LevelLoader.DisplayPath(path));
         }
         return config;
+    }
+
+    private static MapLevelManager? Build(string path, List<JsonError>? errorsOut)
+    {
+        var r = LevelLoader.LoadFile(path);
+        if (r.ok && r.map != null) return r.map;
+        Report(r.errors, errorsOut);
+        Debug.LogError($"{r.file}: left out of the level list");
+        return null;
     }
 
     /// <summary>The list names files of its own folder only: no folders, no way out of it.</summary>

@@ -1,0 +1,158 @@
+using Quillmoor.Game.Tests.Support;
+
+namespace Quillmoor.Game.Tests.Hints;
+
+/// <summary>The hint: which pull it shows after the player's pulls, and the HUD button pressed as a player presses it.</summary>
+public class HintTests : GameTestBase
+{
+    // Three pins along x; the last is a FREE pin that glides from x=6 to x=9.
+    private static readonly List<(Vector2, Vector2, float, Vector2?)> Rods = new()
+    {
+        (new Vector2(0, 0), Vector2.UnitX, 2f, null),
+        (new Vector2(3, 0), Vector2.UnitY, 2f, null),
+        (new Vector2(6, 0), Vector2.UnitX, 2f, new Vector2(9, 0)),
+    };
+
+    private static Replay Taps(params (float x, float y)[] taps)
+    {
+        var r = new Replay();
+        int f = 30;
+        foreach (var (x, y) in taps) { r.actions.Add(new ReplayAction(f, new Vector2(x, y), new Vector2(x, y), 0, false)); f += 60; }
+        return r;
+    }
+
+    [Fact]
+    public void Solution_taps_become_pins_and_a_free_pin_pulled_back_is_found_where_it_went()
+    {
+        var plan = HintPlan.FromReplay(Taps((0.8f, 0.1f), (6.5f, 0), (3.1f, 0.9f), (9.4f, 0), (20, 20)), Rods);
+        Assert.Equal(new[] { 0, 2, 1, 2 }, plan.steps);
+    }
+
+    [Fact]
+    public void A_swipe_that_touches_no_pin_is_the_cut_of_the_rope_it_crosses()
+    {
+        var r = new Replay();
+        r.actions.Add(new ReplayAction(30, new Vector2(11, -1), new Vector2(13, -1), 12, true));
+        r.actions.Add(new ReplayAction(90, new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, false));
+        var ropes = new List<Vector2[]> { new[] { new Vector2(20, 0), new Vector2(20, -2) }, new[] { new Vector2(12, 0), new Vector2(12, -1), new Vector2(12, -2) } };
+        var plan = HintPlan.FromReplay(r, Rods, ropes);
+        Assert.Equal(new[] { Rods.Count + 1, 0 }, plan.steps);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("0", 2)]
+    [InlineData("0 2", 1)]
+    [InlineData("0 2 1 2", HintPlan.Done)]
+    [InlineData("2", 0)]        // a pull made early: the first pull still open comes next
+    [InlineData("0 1 2", 2)]
+    [InlineData("1 1", HintPlan.Retry)]   // pulled again where the solution pulls it once
+    public void The_hint_is_the_first_solution_pull_still_open_or_a_retry(string pulls, int next)
+    {
+        var plan = new HintPlan();
+        plan.steps.AddRange(new[] { 0, 2, 1, 2 });
+        var pulled = pulls.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToList();
+        Assert.Equal(next, plan.Next(pulled));
+    }
+
+    [Fact]
+    public void A_pin_the_solution_never_pulls_asks_for_a_retry()
+    {
+        var plan = new HintPlan();
+        plan.steps.AddRange(new[] { 1, 0 });
+        Assert.Equal(HintPlan.Retry, plan.Next(new[] { 2 }));
+    }
+
+    private HintControl Play(string level, int levelIndex)
+    {
+        Utils.LEVEL_INDEX = levelIndex;
+        var loaded = LevelLoader.LoadFile(Path.Combine(Application.contentPath, "levels", level + ".json"));
+        Assert.True(loaded.ok);
+        MainGameScene.testMap = loaded.map;
+        host.LoadScene(MainGameScene.SceneName);
+        host.Step(3);
+        return GameManager.Instance!.GetComponent<HintControl>()!;
+    }
+
+    private static GameObject HudWidget(string name) =>
+        GameObject.Find(name) ?? throw new InvalidOperationException(name + " is not in the HUD");
+
+    private void TapPin(StickBarrier pin)
+    {
+        var p = Camera.main!.WorldToScreenPoint(pin.transform.position).XY();
+        UiTap.TapAt(host, p);
+    }
+
+    [Fact]
+    public void On_an_early_level_the_hint_points_at_each_pull_of_the_solution_in_turn_for_free()
+    {
+        var hint = Play("008", 2);
+        Assert.False(HudWidget("BtnHint").transform.Find("Cost")!.gameObject.activeSelf);
+        var hand = hint.hand!.gameObject;
+        Assert.False(hand.activeSelf);
+
+        UiTap.Tap(host, HudWidget("BtnHint"));
+        var water = hint.Pin(hint.shown)!;
+        Assert.Equal("Water", water.name);
+        Assert.True(hand.activeSelf);
+        host.Step(10);
+        var tip = hand.GetComponent<RectTransform>()!.canvasRect.center + ArtKit.HandTip * hand.transform.localScale.X;
+        var ringOnScreen = Camera.main!.WorldToScreenPoint(new Vector3(HintControl.Handle(water), 0)).XY();
+        Assert.InRange(Vector2.Distance(tip, ringOnScreen), 0f, 30f);
+
+        TapPin(water);
+        host.Step(2);
+        Assert.False(hand.activeSelf);
+        UiTap.Tap(host, HudWidget("BtnHint"));
+        Assert.Equal("Key", hint.Pin(hint.shown)!.name);
+    }
+
+    [Fact]
+    public void After_a_wrong_pull_the_hint_points_at_the_retry_button()
+    {
+        var hint = Play("003", 2);
+        TapPin(MapLevelManager.Instance!.GetComponentsInChildren<StickBarrier>().First(p => p.name == "Trap"));
+        host.Step(2);
+        UiTap.Tap(host, HudWidget("BtnHint"));
+        Assert.Equal(HintPlan.Retry, hint.shown);
+        Assert.True(hint.retryLabel!.gameObject.activeSelf);
+        var retry = HudWidget("BtnRetryHud").GetComponent<RectTransform>()!.canvasRect.center;
+        Assert.InRange(Vector2.Distance(hint.Target(), retry), 0f, 1f);
+    }
+
+    [Fact]
+    public void After_the_first_five_levels_a_hint_comes_after_a_rewarded_video_watched_to_the_end()
+    {
+        ServicesConfig.Current = new ServicesConfig { ads = { videoSeconds = 1f, loadSeconds = 0.5f } };
+        var hint = Play("008", 7);
+        Assert.True(HudWidget("BtnHint").transform.Find("Cost")!.gameObject.activeSelf);
+        // No video loaded yet: the press gives nothing away.
+        UiTap.Tap(host, HudWidget("BtnHint"));
+        host.Step(3);
+        Assert.Equal(HintControl.Hidden, hint.shown);
+
+        Assert.True(host.RunUntil(() => AdsManager.Instance!.IsRewardLoaded(), 300));
+        UiTap.Tap(host, HudWidget("BtnHint"));
+        host.RunSeconds(0.5f);
+        Assert.Equal(HintControl.Hidden, hint.shown);
+        Assert.True(host.RunUntil(() => hint.shown != HintControl.Hidden, 300));
+        Assert.Equal("Water", hint.Pin(hint.shown)!.name);
+    }
+
+    [Fact]
+    public void On_a_rope_level_the_hint_points_at_the_rope_to_cut_and_a_swipe_across_it_moves_it_on()
+    {
+        var hint = Play("024", 2);
+        UiTap.Tap(host, HudWidget("BtnHint"));
+        Assert.True(hint.shown >= MapLevelManager.Instance!.GetComponentsInChildren<StickBarrier>(includeInactive: true).Length);
+        var at = hint.Target();
+        host.Input.PointerDown(at - new Vector2(60, 0));
+        host.Step();
+        for (int i = 1; i <= 6; i++) { host.Input.PointerMove(at + new Vector2(-60 + 20 * i, 0)); host.Step(); }
+        host.Input.PointerUp(at + new Vector2(60, 0));
+        host.Step(3);
+        Assert.Equal(HintControl.Hidden, hint.shown);
+        UiTap.Tap(host, HudWidget("BtnHint"));
+        Assert.Equal("Key", hint.Pin(hint.shown)!.name);
+    }
+}

@@ -1,0 +1,248 @@
+#!/usr/bin/env python3
+"""Writes the combined levels from 027 on and their replays.
+
+They share the chamber frame and dressing of the rope levels (side walls 0.7 thick, a stone ceiling
+under the HUD, a floor at the bottom of the view) and build on their helpers.
+Run it from anywhere: `make_more_levels.py` rewrites them all, `make_more_levels.py 028` one level."""
+import json, os, sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "ropes"))
+from make_rope_levels import (ROOT, INNER, r, block, ground, frame, gate, under, chest, rope, lava,
+                              torch, banner, window, tap, cut)
+
+F = -6.9
+CEIL = 6.2
+
+def box(kind, x0, x1, y0, y1, count):
+    """A spawner filling the box between its edges."""
+    return {"type": kind, "x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0), "count": count}
+
+def rod(name, x0, x1, y, move, **extra):
+    """A horizontal pin from x0 to x1 whose centre line is at y."""
+    p = {"name": name, "x": r((x0 + x1) / 2), "y": r(y), "length": r(x1 - x0), "move": move}
+    p.update(extra)
+    return p
+
+def post(name, x, y0, y1, move="UP", **extra):
+    """A vertical pin from y0 to y1."""
+    p = {"name": name, "x": r(x), "y": r((y0 + y1) / 2), "length": r(y1 - y0), "move": move}
+    p.update(extra)
+    return p
+
+def slide(name, x, y, length, end, **extra):
+    """A FREE pin gliding from where it lies to end."""
+    p = {"name": name, "x": r(x), "y": r(y), "length": length, "move": "FREE", "end": [r(end[0]), r(end[1])], "speed": 3}
+    p.update(extra)
+    return p
+
+def on_pin(y):
+    return r(y + 0.13)
+
+def saw(x, y, speed=30, **extra):
+    s = {"kind": "saw", "x": r(x), "y": r(y), "speed": speed}
+    s.update(extra)
+    return s
+
+def pit_saw(x, bottom):
+    return saw(x, bottom + 0.62)
+
+def shelf_saw(x, pin_y):
+    return saw(x, on_pin(pin_y) + 0.5, falling=True)
+
+def stone(name, x, floor):
+    return {"kind": "stone", "name": name, "x": r(x), "y": r(floor + 0.3)}
+
+def zone(x, floor, d, w=0.8):
+    return {"kind": "zone", "x": r(x), "y": r(floor + 1.0), "w": w, "h": 2.0, "dir": d}
+
+levels, replays, more_wrong = {}, {}, {}
+
+# 027: the hero is held on his way by a pin that is not a key: he waits in front of it while the
+# bridge is laid over the saw pit, and only then is let on.
+levels["027"] = {
+    "name": "Hold Your Horses", "quest": "OPEN_CHEST",
+    "note": "A plain pin across his way holds the walking hero: lay the bridge while he waits, then let him on.",
+    "walls": frame() + [ground(-INNER, -0.9, F), ground(1.3, INNER, F), ground(-0.9, 1.3, -8.6)],
+    "pins": [gate(-3.2, F), post("Post", -1.5, F + 0.02, F + 2.02, speed=3),
+             slide("Bridge", 2.7, under(F), 2.8, (0.2, under(F)), world=True)],
+    "hero": {"x": -4.0, "y": F},
+    "objects": [chest(3.9, F), pit_saw(0.2, -8.6)] + window(0.2, 2.6) + torch(-3.9, -3.4) + torch(3.9, -3.4)
+               + banner(-2.6, 5.9) + banner(2.8, 5.9, color="#2F5FB0"),
+}
+replays["027"] = ([tap(30, -3.2, F + 1.0), tap(200, 3.3, under(F)), tap(400, -1.5, F + 1.4)],
+                  [tap(30, -3.2, F + 1.0), tap(200, -1.5, F + 1.4)])
+# The key pin lets him go once it has flown out of the view, a good two seconds after the pull.
+more_wrong["027"] = [[tap(30, -1.5, F + 1.4), tap(200, -3.2, F + 1.0), tap(700, 3.3, under(F))]]
+
+# 028: he starts facing away from the chest; the sign at the far wall turns him round, and on his
+# way back the saw pit before the chest must be shut by its sliding lid. The shelf saw over the
+# floor is the wrong pin.
+levels["028"] = {
+    "name": "Round Trip", "quest": "NONE",
+    "note": "The signpost turns him back towards the chest; shut the lid over the saw pit before he gets there, and leave the shelf saw up.",
+    "walls": frame() + [ground(-INNER, -3.0, F), ground(-1.2, INNER, F), ground(-3.0, -1.2, -8.6)],
+    "pins": [gate(1.5, F, length=1.8), slide("Lid", 0.0, under(F), 2.2, (-2.1, under(F))),
+             rod("Shelf", 2.1, 4.6, -3.2, "RIGHT")],
+    "hero": {"x": 0.7, "y": F},
+    "objects": [chest(-3.9, F), pit_saw(-2.1, -8.6), zone(4.1, F, "LEFT"), shelf_saw(2.9, -3.2)]
+               + window(-2.4, 2.6) + window(2.4, 2.6) + torch(-3.9, -3.6) + banner(0.0, 5.9),
+}
+replays["028"] = ([tap(30, 0.6, under(F)), tap(200, 1.5, F + 1.0)],
+                  [tap(30, 1.5, F + 1.0)])
+more_wrong["028"] = [[tap(30, 0.6, under(F)), tap(200, 4.0, -3.2), tap(330, 1.5, F + 1.0)]]
+
+# 029: the hero waits at a plain pin while two things are made ready on the other side: the bridge
+# over the first saw pit and the chest dropped in front of the second.
+levels["029"] = {
+    "name": "Wait for It", "quest": "OPEN_CHEST",
+    "note": "Held at a plain pin, the hero waits while the bridge goes over the first pit and the chest drops before the second.",
+    "walls": frame() + [ground(-INNER, -1.6, F), ground(0.4, 3.2, F), ground(-1.6, 0.4, -8.6), ground(3.2, INNER, -8.6),
+                        block(2.3, 2.7, -2.6, -1.6)],
+    "pins": [gate(-3.6, F, length=1.8), post("Post", -2.2, F + 0.02, F + 2.02, speed=3),
+             slide("Bridge", 1.7, under(F), 2.6, (-0.6, under(F)), world=True),
+             rod("Shelf", 0.9, 4.6, -2.8, "RIGHT")],
+    "hero": {"x": -4.2, "y": F},
+    "objects": [chest(1.75, on_pin(-2.8)), pit_saw(-0.6, -8.6), pit_saw(4.0, -8.6)]
+               + window(-2.6, 2.6) + window(2.6, 2.6) + torch(-3.9, -3.6) + banner(0.0, 5.9),
+}
+replays["029"] = ([tap(30, -3.6, F + 1.0), tap(200, 2.4, under(F)), tap(340, 4.1, -2.8), tap(520, -2.2, F + 1.4)],
+                  [tap(30, -3.6, F + 1.0), tap(200, 2.4, under(F)), tap(340, -2.2, F + 1.4)])
+more_wrong["029"] = [[tap(30, 4.1, -2.8), tap(150, -3.6, F + 1.0), tap(340, -2.2, F + 1.4), tap(420, 2.4, under(F))]]
+
+# 030: a switchback down three floors. The sign on the middle floor sends him back left, the one at
+# the bottom right again; the chest must be dropped onto the bottom floor before he gets there, and
+# neither the bridge over the bottom saw nor the shelf saw over the middle floor may go.
+M030, B030 = -2.4, F
+levels["030"] = {
+    "name": "Switchback", "quest": "ALL",
+    "note": "Two signposts send him down a zigzag; drop the chest on the bottom floor before he arrives and touch nothing else.",
+    "walls": frame() + [block(-INNER, -2.2, 1.4, 2.2), block(-2.4, INNER, M030 - 0.7, M030),
+                        ground(-INNER, -0.2, B030), ground(1.6, 3.8, B030), ground(-0.2, 1.6, -8.6), ground(3.8, INNER, -8.6)],
+    "pins": [gate(-2.9, 2.2, length=1.8), rod("Shelf", 1.6, 4.6, 0.0, "RIGHT"),
+             rod("Bridge", -0.35, 1.75, under(B030), "RIGHT"), rod("Chest", 2.0, 4.6, -4.4, "RIGHT")],
+    "hero": {"x": -3.5, "y": 2.2},
+    "objects": [zone(4.1, M030, "LEFT"), zone(-4.2, B030, "RIGHT"), shelf_saw(3.0, 0.0),
+                chest(2.7, on_pin(-4.4)), pit_saw(0.7, -8.6), pit_saw(4.25, -8.6)]
+               + window(2.6, 3.6) + torch(-3.9, -4.8) + banner(0.2, 5.9),
+}
+replays["030"] = ([tap(30, 4.2, -4.4), tap(200, -2.9, 3.2)],
+                  [tap(30, -2.9, 3.2)])
+more_wrong["030"] = [[tap(30, 4.2, -4.4), tap(150, 4.2, 0.0), tap(250, -2.9, 3.2)]]
+
+# 031: two key pins, and the second one is the floor over the saw pit. The sliding lid parked beside
+# it cannot go in while that floor is there (its head meets the pin and it slides back), so the
+# floor comes out first, then the lid goes in, and the gate goes last: he sets off with the last key.
+# The floor pin flies out under the gate's foot, so it takes no notice of other pins.
+levels["031"] = {
+    "name": "Floor Swap", "quest": "OPEN_CHEST",
+    "note": "Two key pins, one of them the floor over the saw: pull it, slide the lid into its place, and only then the gate.",
+    "walls": frame() + [ground(-INNER, -1.0, F), ground(1.2, INNER, F), ground(-1.0, 1.2, -8.6)],
+    "pins": [gate(-3.2, F), rod("Floor", -1.15, 1.35, under(F), "LEFT", key=True, continueDetect=True),
+             slide("Lid", 3.3, under(F), 2.4, (0.1, under(F)), world=True, rot=180)],
+    "hero": {"x": -4.0, "y": F},
+    "objects": [chest(3.9, F - 0.0), pit_saw(0.1, -8.6)] + window(0.1, 2.6) + torch(-3.9, -3.6) + torch(3.9, -3.6)
+               + banner(-2.4, 5.9) + banner(2.6, 5.9, color="#2F5FB0"),
+}
+replays["031"] = ([tap(30, -0.8, under(F)), tap(200, 4.2, under(F)), tap(380, -3.2, F + 1.0)],
+                  [tap(30, -0.8, under(F)), tap(200, -3.2, F + 1.0)])
+more_wrong["031"] = [[tap(30, 4.2, under(F)), tap(200, -0.8, under(F)), tap(380, -3.2, F + 1.0)]]
+
+# 032: the gas room of the chimney, with a crossbar high across the chimney: the lift meets it and
+# slides back down with the gas, so the crossbar goes first, then the lift, then the gate, quickly:
+# the heavier puffs sink back down the chimney within a few seconds.
+LOW32, KX32 = -7.2, -2.25
+CH0, CH1 = KX32 + 0.13, 2.9
+levels["032"] = {
+    "name": "Flue", "quest": "OPEN_CHEST",
+    "note": "The gas lift stops at the crossbar and sinks back: pull the crossbar first, lift the gas, and open the gate before the gas sinks back down.",
+    "walls": frame() + [ground(-INNER, CH0, F), ground(CH0, INNER, LOW32),
+                        block(-INNER, CH0, -4.6, 9.6), block(CH1, INNER, -5.6, 9.6)],
+    "pins": [{"name": "Lift", "x": r((CH0 + CH1) / 2), "y": LOW32 + 0.13, "length": r(CH1 - CH0 + 0.2), "move": "UP", "rot": 0},
+             rod("Crossbar", CH0 - 0.4, CH1 + 0.1, 0.4, "LEFT"),
+             post("Key", KX32, F + 0.02, -4.3, key=True)],
+    "hero": {"x": -3.9, "y": F},
+    "spawners": [box("GAS", CH0, CH1 - 0.1, LOW32 + 0.27, -4.7, 24)],
+    "objects": [chest(4.15, LOW32)] + window(0.4, 3.4) + torch(-3.9, -5.6),
+}
+replays["032"] = ([tap(30, 2.0, 0.4), tap(130, 0.0, LOW32 + 0.13), tap(300, KX32, -5.6)],
+                  [tap(30, 0.0, LOW32 + 0.13), tap(200, 2.0, 0.4), tap(400, KX32, -5.6)])
+more_wrong["032"] = [[tap(30, KX32, -5.6)]]
+
+# 033: the chest must come down into a lava pit, and the hero after it. A hopper of plain stones
+# over the pit turns the lava to stone where they land: empty it first, and both land on a cold bed.
+levels["033"] = {
+    "name": "Cold Bed", "quest": "OPEN_CHEST",
+    "note": "Stones from the hopper turn the lava in the pit to stone; only then may the chest and the hero come down into it.",
+    "walls": frame() + [ground(-INNER, 0.3, F), ground(0.3, INNER, -8.6),
+                        block(0.8, 1.2, -1.0, CEIL), block(2.4, 2.8, -1.0, CEIL), block(3.55, 3.85, -2.85, -1.9)],
+    "pins": [gate(-3.2, F), rod("Tray", 1.0, 3.0, -1.13, "LEFT"), rod("Shelf", 2.6, 4.6, -3.0, "RIGHT")],
+    "hero": {"x": -4.0, "y": F},
+    "spawners": [box("LAVA", 0.3, INNER, -8.6, -7.8, 34), box("STONE", 1.2, 2.4, -1.0, 2.4, 5)],
+    "objects": [chest(3.0, on_pin(-3.0)), saw(4.1, -7.4)] + torch(-3.9, -3.6) + window(-2.4, 2.6) + banner(3.7, 5.9),
+}
+replays["033"] = ([tap(30, 2.0, -1.13), tap(330, 4.2, -3.0), tap(500, -3.2, F + 1.0)],
+                  [tap(30, 4.2, -3.0), tap(200, -3.2, F + 1.0)])
+more_wrong["033"] = [[tap(30, 2.0, -1.13), tap(250, -3.2, F + 1.0)]]
+
+# 034: five pulls in one order. The gate flies into the crossbar, and the crossbar is the shelf of a
+# saw over a sliding floor: open the floor, drop the saw into the cellar, shut it, drop the chest
+# before the far pit, and only then the gate.
+levels["034"] = {
+    "name": "Chain of Pins", "quest": "OPEN_CHEST",
+    "note": "The crossbar over the gate also holds a saw: open the cellar, pull the crossbar, shut the cellar, drop the chest, then the gate.",
+    "walls": frame() + [ground(-INNER, -1.7, F), ground(0.4, 3.3, F), ground(-1.7, 0.4, -8.6), ground(3.3, INNER, -8.6),
+                        block(2.65, 2.95, -2.45, -1.5)],
+    "pins": [gate(-3.2, F), rod("Crossbar", -3.9, 0.5, -3.6, "LEFT"),
+             slide("Cellar", -0.65, under(F), 2.3, (-2.95, under(F))),
+             rod("Shelf", 1.4, 4.6, -2.6, "RIGHT")],
+    "hero": {"x": -4.0, "y": F},
+    "objects": [shelf_saw(-0.65, -3.6), chest(2.1, on_pin(-2.6)), pit_saw(4.0, -8.6)]
+               + window(-2.4, 2.4) + window(2.4, 2.4) + torch(-3.9, -1.6) + banner(0.0, 5.9),
+}
+replays["034"] = ([tap(30, 0.1, under(F)), tap(180, -3.0, -3.6), tap(330, -2.2, under(F)), tap(480, 4.2, -2.6),
+                   tap(630, -3.2, F + 1.0)],
+                  [tap(30, -3.0, -3.6), tap(180, 4.2, -2.6), tap(330, -3.2, F + 1.0)])
+more_wrong["034"] = [[tap(30, 0.1, under(F)), tap(180, -3.0, -3.6), tap(330, 4.2, -2.6), tap(480, -3.2, F + 1.0)],
+                     [tap(30, 0.1, under(F)), tap(180, -3.0, -3.6), tap(330, -2.2, under(F)), tap(480, -3.2, F + 1.0)]]
+
+# 035: two guards between the hero and the chest. One stands on the sliding floor over a lava pit:
+# open it under him and shut it again (a saw would not hurt him); the other waits under a stone on a rope: cut it. Then the gate.
+levels["035"] = {
+    "name": "Trapdoor Guard", "quest": "ALL",
+    "note": "Open the sliding floor under the first guard and drop him into the lava, shut it again, cut the rope over the second, and only then let the hero go.",
+    "walls": frame() + [ground(-INNER, -1.3, F), ground(0.1, INNER, F), ground(-1.3, 0.1, -8.6), block(1.3, 3.1, 0.6, 1.2)],
+    "pins": [gate(-3.2, F), slide("Cellar", -0.6, under(F), 2.2, (-2.9, under(F)))],
+    "hero": {"x": -4.0, "y": F},
+    "spawners": [box("LAVA", -1.3, 0.1, -8.6, -8.0, 8)],
+    "objects": [{"kind": "enemy", "type": "MELEE", "x": -0.6, "y": F, "face": -1},
+                {"kind": "enemy", "type": "MELEE", "x": 2.3, "y": F, "face": -1},
+                rope("Rope", 2.3, 0.55, 12, hold={"kind": "stone", "name": "FallingStone", "x": 2.3, "y": -3.0}),
+                chest(3.9, F)]
+               + window(-2.4, 2.6) + torch(-3.9, -3.6) + torch(3.9, -3.6) + banner(3.0, 5.9),
+}
+replays["035"] = ([tap(30, 0.2, under(F)), tap(200, -2.1, under(F)), cut(350, 2.3, -1.2), tap(520, -3.2, F + 1.0)],
+                  [tap(30, -3.2, F + 1.0)])
+more_wrong["035"] = [[cut(30, 2.3, -1.2), tap(200, -3.2, F + 1.0)],
+                     [tap(30, 0.2, under(F)), cut(200, 2.3, -1.2), tap(350, -3.2, F + 1.0)]]
+
+# --- write ---
+
+def write(only=None):
+    for n, lv in levels.items():
+        if only and n not in only: continue
+        for old in os.listdir(os.path.join(ROOT, "solutions")):
+            if old.startswith(n + ".lose"):
+                os.remove(os.path.join(ROOT, "solutions", old))
+        with open(os.path.join(ROOT, "levels", n + ".json"), "w") as f:
+            json.dump(lv, f, indent=2)
+            f.write("\n")
+        win, lose = replays[n]
+        runs = [("", win, "WIN"), (".lose", lose, "LOSE")]
+        runs += [(f".lose{i + 2}", acts, "LOSE") for i, acts in enumerate(more_wrong.get(n, []))]
+        for suffix, acts, expect in runs:
+            with open(os.path.join(ROOT, "solutions", n + suffix + ".json"), "w") as f:
+                json.dump({"level": "../levels/" + n + ".json", "expect": expect, "frames": 1800, "actions": acts}, f, indent=2)
+                f.write("\n")
+
+if __name__ == "__main__":
+    write(sys.argv[1:])
