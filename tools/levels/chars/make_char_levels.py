@@ -130,7 +130,7 @@ levels, replays = {}, {}
 # 014: the first enemy. A swordsman waits behind the gate; a stone hangs over his head in a chute.
 C14 = -2.6
 levels["014"] = {
-    "name": "Heads Up", "quest": "KILL",
+    "name": "Look Out Below", "quest": "KILL",
     "note": "The first enemy: drop the stone on his head; open the gate first and he cuts the hero down.",
     "walls": frame() + [ground(-INNER, INNER, F)] + chute(2.6, C14),
     "pins": [gate(-2.3, F), shelf("Shelf", 2.6, C14)],
@@ -217,14 +217,14 @@ replays["018"] = ([tap(20, 0.0, G + 0.13), gate_tap(260, 3.35, G), gate_tap(330,
 C19 = -2.4
 levels["019"] = {
     "name": "The Guard", "quest": "SAVE_HOSTAGE",
-    "note": "The guard only waits while her door hides her: crush him first, then swipe her door and the gate open.",
+    "note": "The guard only waits while her door hides her: crush him first, then open her door and the gate.",
     "walls": frame() + [ground(-INNER, INNER, F)] + chute(0.4, C19),
     "pins": [gate(-2.5, F), shelf("Shelf", 0.4, C19, move="LEFT"), gate(2.2, F, name="Door", key=False)],
     "hero": {"x": -3.9, "y": F},
     "objects": [enemy("MELEE", 0.4, F, face=1), stone(0.4, C19), hostage(3.8, F)]
                + window(-2.4, 2.6) + window(2.8, 2.6) + torch(-3.9, -3.8) + torch(4.0, -3.8),
 }
-replays["019"] = ([tap(30, -0.2, under(C19)), swipe(150, (3.0, F + 1.0), (-3.2, F + 1.0), frames=12)],
+replays["019"] = ([tap(30, -0.2, under(C19)), swipe(150, (2.9, F + 1.0), (1.5, F + 1.0)), swipe(200, (-1.9, F + 1.2), (-3.2, F + 1.2))],
                   [[gate_tap(30, 2.2, F)], [gate_tap(30, -2.5, F)]])
 
 # 020: a sword over the first guard; the hero takes it from where it falls and cuts down the second.
@@ -268,7 +268,7 @@ levels["022"] = {
     "objects": [stone(-0.2, C22, name="Rock"), chest(3.8, F)]
                + window(2.6, 2.6) + banner(-3.2, 5.6) + torch(-3.9, -3.8) + torch(4.0, -3.8),
 }
-replays["022"] = ([swipe(30, (-3.3, F + 1.0), (1.4, F + 1.0), frames=10)],
+replays["022"] = ([swipe(30, (-3.3, F + 1.0), (-1.9, F + 1.0)), swipe(70, (0.0, F + 1.2), (1.4, F + 1.2))],
                   [[gate_tap(30, -2.6, F), tap(360, -1.0, under(C22))]])
 
 # --- write ---
