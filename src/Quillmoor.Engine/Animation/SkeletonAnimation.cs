@@ -22,45 +22,32 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
     /// <summary>Runs on real time, so a paused game (time scale 0) still animates it.</summary>
     public bool unscaledTime;
 
-    [NonSerialized] private readonly SkeletonCore core = new();
+    [NonSerialized] private readonly SkeletonCore core;
 
     /// <summary>Raised after the skeleton and state were (re)built.</summary>
     public event Action<SkeletonAnimation>? OnRebuild;
 
-    public Skeleton Skeleton => Core.skeleton!;
+    public SkeletonAnimation() => core = new SkeletonCore(this);
+
+    public Skeleton Skeleton => core.Ready.skeleton!;
     public Skeleton skeleton => Skeleton;
-    public AnimationState AnimationState => Core.state!;
+    public AnimationState AnimationState => core.Ready.state!;
     public AnimationState state => AnimationState;
     public bool valid => core.valid;
 
     /// <summary>Name of the animation current on track 0; setting it plays that animation with <see cref="loop"/>.</summary>
-    public string AnimationName
-    {
-        get => Core.CurrentAnimationName;
-        set
-        {
-            startingAnimation = value;
-            if (!core.valid && skeletonDataAsset == null) return;
-            Core.PlayOnTrack0(value, loop);
-        }
-    }
-
-    private SkeletonCore Core
-    {
-        get
-        {
-            if (core.NeedsBuild(skeletonDataAsset)) Initialize(false);
-            return core;
-        }
-    }
+    public string AnimationName { get => core.AnimationName; set => core.AnimationName = value; }
 
     /// <summary>Builds the skeleton and state from the data asset; with overwrite false it keeps what is already built.</summary>
-    public void Initialize(bool overwrite)
-    {
-        if (core.valid && !overwrite) return;
-        core.Build(skeletonDataAsset, initialSkinName, startingAnimation, loop);
-        OnRebuild?.Invoke(this);
-    }
+    public void Initialize(bool overwrite) => core.Initialize(overwrite);
+
+    SkeletonCore ISkeletonComponent.Core => core;
+    SkeletonDataAsset? ISkeletonComponent.DataAsset => skeletonDataAsset;
+    string ISkeletonComponent.InitialSkin => initialSkinName;
+    string ISkeletonComponent.StartingAnimation { get => startingAnimation; set => startingAnimation = value; }
+    bool ISkeletonComponent.Loops => loop;
+    float ISkeletonComponent.StepOf(float deltaTime, float unscaledDeltaTime) => (unscaledTime ? unscaledDeltaTime : deltaTime) * timeScale;
+    void ISkeletonComponent.Rebuilt() => OnRebuild?.Invoke(this);
 
     protected override void Awake()
     {
@@ -77,12 +64,6 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
     {
         base.OnDisable();
         SkeletonAnimator.For(EngineRuntime.Current).Remove(this);
-    }
-
-    void ISkeletonComponent.TickSkeleton(float deltaTime, float unscaledDeltaTime)
-    {
-        var c = Core;
-        c.Tick((unscaledTime ? unscaledDeltaTime : deltaTime) * timeScale);
     }
 
     public override Rect bounds => TransformBounds(core.localBounds);

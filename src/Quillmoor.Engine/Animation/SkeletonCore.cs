@@ -5,7 +5,15 @@ namespace Quillmoor.Engine;
 /// <summary>The engine-side part every skeleton component shares: it is what the animator phase ticks.</summary>
 internal interface ISkeletonComponent
 {
-    void TickSkeleton(float deltaTime, float unscaledDeltaTime);
+    SkeletonCore Core { get; }
+    SkeletonDataAsset? DataAsset { get; }
+    string InitialSkin { get; }
+    /// <summary>The animation track 0 starts with when built; playing by name replaces it.</summary>
+    string StartingAnimation { get; set; }
+    bool Loops { get; }
+    /// <summary>Time that moves this skeleton in a frame with the given scaled and real steps.</summary>
+    float StepOf(float deltaTime, float unscaledDeltaTime);
+    void Rebuilt();
 }
 
 /// <summary>
@@ -16,6 +24,8 @@ internal sealed class SkeletonCore
 {
     private static readonly SkeletonData NoData = SkeletonData.CreateEmpty("(no skeleton data)");
 
+    private readonly ISkeletonComponent owner;
+
     public Skeleton? skeleton;
     public AnimationState? state;
     public SkeletonDataAsset? builtFrom;
@@ -23,6 +33,38 @@ internal sealed class SkeletonCore
     public bool valid;
     /// <summary>Bounds of the visible attachments in skeleton space after the last pose.</summary>
     public Rect localBounds;
+
+    public SkeletonCore(ISkeletonComponent owner) => this.owner = owner;
+
+    /// <summary>The core, built from the owner's settings on first use.</summary>
+    public SkeletonCore Ready
+    {
+        get
+        {
+            if (NeedsBuild(owner.DataAsset)) Initialize(false);
+            return this;
+        }
+    }
+
+    /// <summary>Builds from the owner's settings; with overwrite false it keeps what is already built.</summary>
+    public void Initialize(bool overwrite)
+    {
+        if (valid && !overwrite) return;
+        Build(owner.DataAsset, owner.InitialSkin, owner.StartingAnimation, owner.Loops);
+        owner.Rebuilt();
+    }
+
+    /// <summary>Name of the animation current on track 0; setting it plays that animation with the owner's loop.</summary>
+    public string AnimationName
+    {
+        get => Ready.CurrentAnimationName;
+        set
+        {
+            owner.StartingAnimation = value;
+            if (!valid && owner.DataAsset == null) return;
+            Ready.PlayOnTrack0(value, owner.Loops);
+        }
+    }
 
     /// <summary>Whether a component's first use must build it: never built, or an asset has arrived since the stand-in.</summary>
     public bool NeedsBuild(SkeletonDataAsset? asset) => !valid && (skeleton == null || asset != null);
@@ -163,7 +205,7 @@ internal sealed class SkeletonAnimator : IFrameSystem
             snapshot[i] = null!;
             // Switched off by an earlier listener this frame: skip it.
             if (!items.Contains(c)) continue;
-            try { c.TickSkeleton(deltaTime, unscaled); }
+            try { c.Core.Ready.Tick(c.StepOf(deltaTime, unscaled)); }
             catch (Exception e) when (e is not EngineCallbackException) { runtime.ReportException(e); }
         }
     }

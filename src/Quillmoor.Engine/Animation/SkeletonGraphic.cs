@@ -21,44 +21,35 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonComponent
     /// <summary>Layout pixels per skeleton unit.</summary>
     public float scale = 100f;
 
-    [NonSerialized] private readonly SkeletonCore core = new();
+    [NonSerialized] private readonly SkeletonCore core;
 
     public event Action<SkeletonGraphic>? OnRebuild;
 
-    public SkeletonGraphic() { raycastTarget = false; }
+    public SkeletonGraphic()
+    {
+        core = new SkeletonCore(this);
+        raycastTarget = false;
+    }
 
-    public Skeleton Skeleton => Core.skeleton!;
+    public Skeleton Skeleton => core.Ready.skeleton!;
     public Skeleton skeleton => Skeleton;
-    public AnimationState AnimationState => Core.state!;
+    public AnimationState AnimationState => core.Ready.state!;
     public AnimationState state => AnimationState;
     public bool valid => core.valid;
 
-    public string AnimationName
-    {
-        get => Core.CurrentAnimationName;
-        set
-        {
-            startingAnimation = value;
-            if (!core.valid && skeletonDataAsset == null) return;
-            Core.PlayOnTrack0(value, loop);
-        }
-    }
+    /// <summary>Name of the animation current on track 0; setting it plays that animation with <see cref="loop"/>.</summary>
+    public string AnimationName { get => core.AnimationName; set => core.AnimationName = value; }
 
-    private SkeletonCore Core
-    {
-        get
-        {
-            if (core.NeedsBuild(skeletonDataAsset)) Initialize(false);
-            return core;
-        }
-    }
+    /// <summary>Builds the skeleton and state from the data asset; with overwrite false it keeps what is already built.</summary>
+    public void Initialize(bool overwrite) => core.Initialize(overwrite);
 
-    public void Initialize(bool overwrite)
-    {
-        if (core.valid && !overwrite) return;
-        core.Build(skeletonDataAsset, initialSkinName, startingAnimation, loop);
-        OnRebuild?.Invoke(this);
-    }
+    SkeletonCore ISkeletonComponent.Core => core;
+    SkeletonDataAsset? ISkeletonComponent.DataAsset => skeletonDataAsset;
+    string ISkeletonComponent.InitialSkin => initialSkinName;
+    string ISkeletonComponent.StartingAnimation { get => startingAnimation; set => startingAnimation = value; }
+    bool ISkeletonComponent.Loops => loop;
+    float ISkeletonComponent.StepOf(float deltaTime, float unscaledDeltaTime) => (unscaledTime ? unscaledDeltaTime : deltaTime) * timeScale;
+    void ISkeletonComponent.Rebuilt() => OnRebuild?.Invoke(this);
 
     protected override void Awake()
     {
@@ -68,12 +59,6 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonComponent
     protected override void OnEnable() => SkeletonAnimator.For(EngineRuntime.Current).Add(this);
 
     protected override void OnDisable() => SkeletonAnimator.For(EngineRuntime.Current).Remove(this);
-
-    void ISkeletonComponent.TickSkeleton(float deltaTime, float unscaledDeltaTime)
-    {
-        var c = Core;
-        c.Tick((unscaledTime ? unscaledDeltaTime : deltaTime) * timeScale);
-    }
 
     /// <summary>Skeleton space to canvas pixels for an element laid out in the given space.</summary>
     private Matrix3x2 CanvasMatrix(in UISpace space)

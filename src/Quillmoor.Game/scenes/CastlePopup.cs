@@ -104,10 +104,14 @@ public static class CastlePopup
         anim.enabled = false;
         cp.AnimPanel = anim;
         Label("Title", card.transform, "NEW BUILDING!", 38, Palette.PanelText, Top, new Vector2(0, -56), new Vector2(420, 56));
-        var take = Picture("effectTake", card.transform, ArtKit.Burst, Centre, new Vector2(0, 20), new Vector2(440, 440));
+        Picture("Well", card.transform, ArtKit.PanelInset, Centre, new Vector2(0, 20), new Vector2(300, 280), sliced: true);
+        // Sparkles around the picture once the wheel has stopped on it.
+        var take = Element("effectTake", card.transform, Centre, new Vector2(0, 20), new Vector2(300, 280));
+        var spots = new[] { new Vector2(-150, 130), new Vector2(150, 130), new Vector2(-150, -130), new Vector2(150, -130), new Vector2(0, 150) };
+        for (int i = 0; i < spots.Length; i++)
+            Picture("Sparkle " + i, take.transform, ArtKit.Sparkle, Centre, spots[i], new Vector2(i == 4 ? 64 : 48, i == 4 ? 64 : 48)).color = Palette.Gold;
         cp.effectTake = take.gameObject;
         take.gameObject.SetActive(false);
-        Picture("Well", card.transform, ArtKit.PanelInset, Centre, new Vector2(0, 20), new Vector2(300, 280), sliced: true);
         cp.displayImg = Picture("displayImg", card.transform, ArtKit.CastleItem(0), Centre, new Vector2(0, 20), new Vector2(240, 220));
         var ok = PopupFrame.CaptionButton("btnCloseAnimPanel", card.transform, ButtonColour.Green, Centre, new Vector2(0, -206), new Vector2(220, 96), "BUILD!", 40);
         ok.onClick.AddListener(cp.CloseANimPanel);

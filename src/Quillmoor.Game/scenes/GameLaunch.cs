@@ -24,7 +24,7 @@ public static class GameLaunch
     /// </summary>
     public static void PrepareInBackground(string startScene)
     {
-        if (GameServices.synthesiseSounds) Task.Run(() => SoundBank.Preload());
+        GameServices.PrepareSounds();
         if (startScene == MainMenuScene.SceneName) MenuBackdrop.Prepare();
         else if (startScene == MainGameScene.SceneName) MainGameScene.Prepare();
         else return;

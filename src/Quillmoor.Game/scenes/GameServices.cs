@@ -19,6 +19,14 @@ public static class GameServices
         if (ObjectPoolerManager.Instance == null) new GameObject("ObjectPoolerManager").AddComponent<ObjectPoolerManager>();
     }
 
+    /// <summary>Starts synthesising the sound manager's clips on worker threads, music first; the sound manager picks them up.</summary>
+    public static void PrepareSounds()
+    {
+        if (!synthesiseSounds) return;
+        foreach (var (name, _) in Clips.OrderBy(c => c.name.StartsWith("music", StringComparison.Ordinal) ? 0 : 1))
+            SoundBank.GetAsync(name);
+    }
+
     private static void MakeSound()
     {
         var go = new GameObject("SoundManager");

@@ -11,6 +11,9 @@ public static class MenuButtons
     public static readonly Vector2 TileSize = new(150, 150);
     public const float RowY = -520f;
 
+    /// <summary>How far the floor row rises to stay clear of the banner strip when the mediated ads may show their banner here.</summary>
+    public static float BannerLift => Orvad.BannerPossible ? BannerView.StripHeight + 8f - (Screen.CanvasHeight / 2f + RowY - TileSize.Y / 2f) : 0f;
+
     public static void Build(Transform canvas, MenuController menu)
     {
         var settings = KitButton("BtnSetting", canvas, ArtKit.RoundButton(ButtonColour.Orange), GameUi.TopLeft, new Vector2(70, -70), new Vector2(96, 100));
@@ -32,7 +35,7 @@ public static class MenuButtons
 
     private static Button Tile(Transform canvas, string name, float x, IconKind icon, string caption, ButtonColour colour, Action onClick)
     {
-        var b = KitButton(name, canvas, ArtKit.Button(colour), Centre, new Vector2(x, RowY), TileSize);
+        var b = KitButton(name, canvas, ArtKit.Button(colour), Centre, new Vector2(x, RowY + BannerLift), TileSize);
         Picture("Icon", b.transform, ArtKit.Icon(icon), Centre, new Vector2(0, 22), new Vector2(84, 84));
         Label("Caption", b.transform, caption, 28, Color.white, Centre, new Vector2(0, -44), new Vector2(150, 40), outline: true);
         b.onClick.AddListener(onClick);

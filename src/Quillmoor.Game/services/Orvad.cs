@@ -103,6 +103,9 @@ public class Orvad : Component
         return clockTicks / TimeSpan.TicksPerSecond;
     }
 
+    /// <summary>The configuration lets the mediated ads start, so their banner may show in any scene with the scheduler.</summary>
+    public static bool BannerPossible => ServicesConfig.Current.mediation.onText.Length == OnTextLength;
+
     public static void showbanner()
     {
         showbannerCalls++;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using Quillmoor.Game.Tests.Hero;
 using static Quillmoor.Game.Tests.Characters.CharacterScene;
+using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Characters;
 

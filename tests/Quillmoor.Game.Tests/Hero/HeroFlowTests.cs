@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
+using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Hero;
 

@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Game;
+using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Hero;
 

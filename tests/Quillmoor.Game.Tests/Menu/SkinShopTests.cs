@@ -158,4 +158,20 @@ public class SkinShopTests : MenuTestBase
         Assert.Contains(log, l => l.Contains("no tile for hero 5", StringComparison.Ordinal));
         Assert.Equal(8, Utils.curDailyGift);
     }
+
+    [Fact]
+    public void A_sixth_hero_sold_for_coins_is_reported_and_day_seven_still_gives_him()
+    {
+        var infos = DataAssets.LoadHeroData().infos;
+        infos[5].typeUnlock = HeroData.TypeUnlock.COIN;
+        DataController.heroDataOverride = new HeroData { infos = infos };
+        StartDataController();
+        SettingsStore.SetInt(Utils.KEY_CURRENT_DAILY_GIFT, 7);
+        StartMenu();
+        Assert.Contains(log, l => l.Contains("is not the daily gift's hero", StringComparison.Ordinal));
+        Press(MenuButton("BtnDailyGift"));
+        Press(Menu._dailyGiftPanel!.btnClaim!);
+        Assert.True(DataController.instance!.savehero[5].unlock);
+        Assert.Contains(log, l => l.Contains("is the daily gift's hero but is not marked as one", StringComparison.Ordinal));
+    }
 }

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using Quillmoor.Game.Tests.Hero;
+using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Pools;
 

@@ -254,4 +254,35 @@ public class OrvadTests : GameTestBase
         Run(3.5f);
         Assert.Equal(3, Orvad.switchReads);
     }
+
+    [Theory]
+    [InlineData(On)]
+    [InlineData("")]
+    public void The_menu_keeps_its_buttons_clear_of_the_strip_where_the_mediated_banner_may_show(string onText)
+    {
+        Configure(onText);
+        host.LoadScene("MainMenu");
+        host.Step();
+        var buttons = MenuController.instance!.GetComponentsInChildren<Button>();
+        float lowest = buttons.Min(b => b.GetComponent<RectTransform>()!.canvasRect.yMin);
+        if (onText.Length > 0) Assert.True(lowest >= BannerView.StripHeight, $"a menu button reaches down to {lowest}");
+        else Assert.True(lowest < BannerView.StripHeight);
+    }
+
+    [Fact]
+    public void After_a_showing_the_requests_hold_a_moment_while_the_frames_run_on()
+    {
+        Ready();
+        Run(20f);
+        long lastRequest = Orvad.interstitialloadtimer;
+        int frame = Time.frameCount;
+        Orvad.showIIAd();
+        UiTap.Tap(host, LocalAdHost.Existing!.topOverlay!.closeButton!);
+        Run(0.1f);
+        Assert.Equal(frame + 1 + 6, Time.frameCount);
+        Assert.Equal(lastRequest, Orvad.interstitialloadtimer);
+        Run(0.2f);
+        Assert.True(Orvad.interstitialloadtimer > lastRequest);
+        Assert.True(Orvad.reloading);
+    }
 }

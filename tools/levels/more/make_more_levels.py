@@ -129,6 +129,138 @@ replays["030"] = ([tap(30, 4.2, -4.4), tap(200, -2.9, 3.2)],
                   [tap(30, -2.9, 3.2)])
 more_wrong["030"] = [[tap(30, 4.2, -4.4), tap(150, 4.2, 0.0), tap(250, -2.9, 3.2)]]
 
+# 031: two key pins, and the second one is the floor over the saw pit. The sliding lid parked beside
+# it cannot go in while that floor is there (its head meets the pin and it slides back), so the
+# floor comes out first, then the lid goes in, and the gate goes last: he sets off with the last key.
+# The floor pin flies out under the gate's foot, so it takes no notice of other pins.
+levels["031"] = {
+    "name": "Floor Swap", "quest": "OPEN_CHEST",
+    "note": "Two key pins, one of them the floor over the saw: pull it, slide the lid into its place, and only then the gate.",
+    "walls": frame() + [ground(-INNER, -1.0, F), ground(1.2, INNER, F), ground(-1.0, 1.2, -8.6)],
+    "pins": [gate(-3.2, F), rod("Floor", -1.15, 1.35, under(F), "LEFT", key=True, continueDetect=True),
+             slide("Lid", 3.3, under(F), 2.4, (0.1, under(F)), world=True, rot=180)],
+    "hero": {"x": -4.0, "y": F},
+    "objects": [chest(3.9, F - 0.0), pit_saw(0.1, -8.6)] + window(0.1, 2.6) + torch(-3.9, -3.6) + torch(3.9, -3.6)
+               + banner(-2.4, 5.9) + banner(2.6, 5.9, color="#2F5FB0"),
+}
+replays["031"] = ([tap(30, -0.8, under(F)), tap(200, 4.2, under(F)), tap(380, -3.2, F + 1.0)],
+                  [tap(30, -0.8, under(F)), tap(200, -3.2, F + 1.0)])
+more_wrong["031"] = [[tap(30, 4.2, under(F)), tap(200, -0.8, under(F)), tap(380, -3.2, F + 1.0)]]
+
+# 032: the gas room of the chimney, with a crossbar high across the chimney: the lift meets it and
+# slides back down with the gas, so the crossbar goes first, then the lift, then the gate, quickly:
+# the heavier puffs sink back down the chimney within a few seconds.
+LOW32, KX32 = -7.2, -2.25
+CH0, CH1 = KX32 + 0.13, 2.9
+levels["032"] = {
+    "name": "Flue", "quest": "OPEN_CHEST",
+    "note": "The gas lift stops at the crossbar and sinks back: pull the crossbar first, lift the gas, and open the gate before the gas sinks back down.",
+    "walls": frame() + [ground(-INNER, CH0, F), ground(CH0, INNER, LOW32),
+                        block(-INNER, CH0, -4.6, 9.6), block(CH1, INNER, -5.6, 9.6)],
+    "pins": [{"name": "Lift", "x": r((CH0 + CH1) / 2), "y": LOW32 + 0.13, "length": r(CH1 - CH0 + 0.2), "move": "UP", "rot": 0},
+             rod("Crossbar", CH0 - 0.4, CH1 + 0.1, 0.4, "LEFT"),
+             post("Key", KX32, F + 0.02, -4.3, key=True)],
+    "hero": {"x": -3.9, "y": F},
+    "spawners": [box("GAS", CH0, CH1 - 0.1, LOW32 + 0.27, -4.7, 24)],
+    "objects": [chest(4.15, LOW32)] + window(0.4, 3.4) + torch(-3.9, -5.6),
+}
+replays["032"] = ([tap(30, 2.0, 0.4), tap(130, 0.0, LOW32 + 0.13), tap(300, KX32, -5.6)],
+                  [tap(30, 0.0, LOW32 + 0.13), tap(200, 2.0, 0.4), tap(400, KX32, -5.6)])
+more_wrong["032"] = [[tap(30, KX32, -5.6)]]
+
+# 033: the chest must come down into a lava pit, and the hero after it. A hopper of plain stones
+# over the pit turns the lava to stone where they land: empty it first, and both land on a cold bed.
+levels["033"] = {
+    "name": "Cold Bed", "quest": "OPEN_CHEST",
+    "note": "Stones from the hopper turn the lava in the pit to stone; only then may the chest and the hero come down into it.",
+    "walls": frame() + [ground(-INNER, 0.3, F), ground(0.3, INNER, -8.6),
+                        block(0.8, 1.2, -1.0, CEIL), block(2.4, 2.8, -1.0, CEIL), block(3.55, 3.85, -2.85, -1.9)],
+    "pins": [gate(-3.2, F), rod("Tray", 1.0, 3.0, -1.13, "LEFT"), rod("Shelf", 2.6, 4.6, -3.0, "RIGHT")],
+    "hero": {"x": -4.0, "y": F},
+    "spawners": [box("LAVA", 0.3, INNER, -8.6, -7.8, 34), box("STONE", 1.2, 2.4, -1.0, 2.4, 5)],
+    "objects": [chest(3.0, on_pin(-3.0)), saw(4.1, -7.4)] + torch(-3.9, -3.6) + window(-2.4, 2.6) + banner(3.7, 5.9),
+}
+replays["033"] = ([tap(30, 2.0, -1.13), tap(330, 4.2, -3.0), tap(500, -3.2, F + 1.0)],
+                  [tap(30, 4.2, -3.0), tap(200, -3.2, F + 1.0)])
+more_wrong["033"] = [[tap(30, 2.0, -1.13), tap(250, -3.2, F + 1.0)]]
+
+# 034: five pulls in one order. The gate flies into the crossbar, and the crossbar is the shelf of a
+# saw over a sliding floor: open the floor, drop the saw into the cellar, shut it, drop the chest
+# before the far pit, and only then the gate.
+levels["034"] = {
+    "name": "Chain of Pins", "quest": "OPEN_CHEST",
+    "note": "The crossbar over the gate also holds a saw: open the cellar, pull the crossbar, shut the cellar, drop the chest, then the gate.",
+    "walls": frame() + [ground(-INNER, -1.7, F), ground(0.4, 3.3, F), ground(-1.7, 0.4, -8.6), ground(3.3, INNER, -8.6),
+                        block(2.65, 2.95, -2.45, -1.5)],
+    "pins": [gate(-3.2, F), rod("Crossbar", -3.9, 0.5, -3.6, "LEFT"),
+             slide("Cellar", -0.65, under(F), 2.3, (-2.95, under(F))),
+             rod("Shelf", 1.4, 4.6, -2.6, "RIGHT")],
+    "hero": {"x": -4.0, "y": F},
+    "objects": [shelf_saw(-0.65, -3.6), chest(2.1, on_pin(-2.6)), pit_saw(4.0, -8.6)]
+               + window(-2.4, 2.4) + window(2.4, 2.4) + torch(-3.9, -1.6) + banner(0.0, 5.9),
+}
+replays["034"] = ([tap(30, 0.1, under(F)), tap(180, -3.0, -3.6), tap(330, -2.2, under(F)), tap(480, 4.2, -2.6),
+                   tap(630, -3.2, F + 1.0)],
+                  [tap(30, -3.0, -3.6), tap(180, 4.2, -2.6), tap(330, -3.2, F + 1.0)])
+more_wrong["034"] = [[tap(30, 0.1, under(F)), tap(180, -3.0, -3.6), tap(330, 4.2, -2.6), tap(480, -3.2, F + 1.0)],
+                     [tap(30, 0.1, under(F)), tap(180, -3.0, -3.6), tap(330, -2.2, under(F)), tap(480, -3.2, F + 1.0)]]
+
+# 035: two guards between the hero and the chest. One stands on the sliding floor over a lava pit:
+# open it under him and shut it again (a saw would not hurt him); the other waits under a stone on a rope: cut it. Then the gate.
+levels["035"] = {
+    "name": "Trapdoor Guard", "quest": "ALL",
+    "note": "Open the sliding floor under the first guard and drop him into the lava, shut it again, cut the rope over the second, and only then let the hero go.",
+    "walls": frame() + [ground(-INNER, -1.3, F), ground(0.1, INNER, F), ground(-1.3, 0.1, -8.6), block(1.3, 3.1, 0.6, 1.2)],
+    "pins": [gate(-3.2, F), slide("Cellar", -0.6, under(F), 2.2, (-2.9, under(F)))],
+    "hero": {"x": -4.0, "y": F},
+    "spawners": [box("LAVA", -1.3, 0.1, -8.6, -8.0, 8)],
+    "objects": [{"kind": "enemy", "type": "MELEE", "x": -0.6, "y": F, "face": -1},
+                {"kind": "enemy", "type": "MELEE", "x": 2.3, "y": F, "face": -1},
+                rope("Rope", 2.3, 0.55, 12, hold={"kind": "stone", "name": "FallingStone", "x": 2.3, "y": -3.0}),
+                chest(3.9, F)]
+               + window(-2.4, 2.6) + torch(-3.9, -3.6) + torch(3.9, -3.6) + banner(3.0, 5.9),
+}
+replays["035"] = ([tap(30, 0.2, under(F)), tap(200, -2.1, under(F)), cut(350, 2.3, -1.2), tap(520, -3.2, F + 1.0)],
+                  [tap(30, -3.2, F + 1.0)])
+more_wrong["035"] = [[cut(30, 2.3, -1.2), tap(200, -3.2, F + 1.0)],
+                     [tap(30, 0.2, under(F)), cut(200, 2.3, -1.2), tap(350, -3.2, F + 1.0)]]
+
+# 036: the hero stands between two key gates, facing the wrong way; he sets off with the last of them,
+# the sign behind him turns him round, and he hops the stone on his way. The chest hangs on a rope:
+# cut it down before the saw pit at the far end. The shelf saw over his way back must stay up.
+levels["036"] = {
+    "name": "Both Gates", "quest": "OPEN_CHEST",
+    "note": "Two key pins: he goes when both are out, first away from the chest; cut the chest down in front of the far pit and leave the shelf saw.",
+    "walls": frame() + [ground(-INNER, 3.3, F), ground(3.3, INNER, -8.6), block(1.4, 3.2, 0.6, 1.2)],
+    "pins": [gate(-0.8, F, name="Left Gate"), gate(0.8, F, name="Right Gate"),
+             rod("Shelf", -4.6, -1.6, -3.4, "LEFT")],
+    "hero": {"x": 0.0, "y": F, "face": -1},
+    "objects": [zone(-4.0, F, "RIGHT"), stone("Rock", 1.7, F), shelf_saw(-2.8, -3.4),
+                rope("Rope", 2.3, 0.55, 11, hold=chest(2.3, -2.8)), pit_saw(4.0, -8.6)]
+               + window(-2.6, 2.6) + torch(-3.9, -1.6) + torch(3.9, -3.6) + banner(0.0, 5.9),
+}
+replays["036"] = ([cut(30, 2.3, -0.8), tap(200, -0.8, F + 1.0), tap(350, 0.8, F + 1.0)],
+                  [tap(30, -0.8, F + 1.0), tap(200, 0.8, F + 1.0)])
+more_wrong["036"] = [[cut(30, 2.3, -0.8), tap(200, -4.0, -3.4), tap(350, -0.8, F + 1.0), tap(500, 0.8, F + 1.0)]]
+
+# 037: gems over a lava pocket over the hero's floor. A tilted pin under the pocket sends the lava
+# down into the sump at the side; once it has run off, pull the ramp, and the gems fall straight
+# down to the hero.
+levels["037"] = {
+    "name": "Runoff", "quest": "COLLECT",
+    "note": "The tilted pin carries the lava off to the sump: let it run first, then pull the ramp and drop the gems onto the floor.",
+    "walls": frame() + [ground(-INNER, 2.6, F), ground(2.6, INNER, -8.6),
+                        block(-1.5, -1.1, -1.2, 4.6), block(1.5, 1.9, -1.2, 4.6)],
+    "pins": [gate(-3.2, F), rod("Gems", -1.3, 1.9, 2.47, "RIGHT"), rod("Lava", -1.3, 1.9, -1.33, "RIGHT"),
+             {"name": "Ramp", "x": 1.3, "y": -3.4, "length": 6.0, "move": "LEFT", "rot": 160}],
+    "hero": {"x": -4.0, "y": F},
+    "spawners": [box("LAVA", -1.1, 1.5, -1.2, 0.6, 30), box("GEMS", -1.1, 1.5, 2.6, 4.4, 10)],
+    "objects": torch(-3.9, -3.6) + window(-3.2, 2.6) + banner(3.4, 5.9),
+}
+replays["037"] = ([tap(30, 1.0, -1.33), tap(330, 0.0, -3.4 + 0.51), tap(480, 1.0, 2.47), tap(630, -3.2, F + 1.0)],
+                  [tap(30, 1.0, 2.47), tap(200, -3.2, F + 1.0)])
+more_wrong["037"] = [[tap(30, 0.0, -3.4 + 0.51), tap(180, 1.0, -1.33), tap(330, -3.2, F + 1.0)]]
+
 # --- write ---
 
 def write(only=None):

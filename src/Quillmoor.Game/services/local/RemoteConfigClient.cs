@@ -20,7 +20,8 @@ public sealed class RemoteConfigClient : IDisposable
     public static readonly TimeSpan MaxRetryAfter = TimeSpan.FromHours(24);
 
     private readonly RemoteConfigSettings settings;
-    private readonly HttpClient http;
+    private readonly HttpMessageHandler? handler;
+    private HttpClient? http;
     private readonly Dictionary<string, string> defaults = new();
     private Dictionary<string, string> active = new();
     private Dictionary<string, string>? fetched;
@@ -36,11 +37,10 @@ public sealed class RemoteConfigClient : IDisposable
     public RemoteConfigClient(RemoteConfigSettings settings, HttpMessageHandler? handler = null)
     {
         this.settings = settings;
-        http = handler != null ? new HttpClient(handler) : new HttpClient();
-        http.Timeout = Timeout.InfiniteTimeSpan;
+        this.handler = handler;
     }
 
-    public void Dispose() => http.Dispose();
+    public void Dispose() => http?.Dispose();
 
     public void SetDefaults(IReadOnlyDictionary<string, object> values)
     {
@@ -82,10 +82,13 @@ public sealed class RemoteConfigClient : IDisposable
             return running = Task.CompletedTask;
         }
         lastFetchStatus = LastFetchStatus.Pending;
-        return running = Task.Run(() => Fetch(uri));
+        // Made on the first real fetch, so a game with nothing to fetch holds no connection pool.
+        http ??= new HttpClient(handler ?? new SocketsHttpHandler()) { Timeout = Timeout.InfiniteTimeSpan };
+        var client = http;
+        return running = Task.Run(() => Fetch(client, uri));
     }
 
-    private async Task Fetch(Uri uri)
+    private async Task Fetch(HttpClient http, Uri uri)
     {
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(settings.timeoutSeconds));
         try

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
+using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Hero;
 
 /// <summary>What the hero does to his rig: skins from the hero list, facing, the attack's hit, the blink track.</summary>
-public class HeroRigTests
+public class HeroRigBehaviourTests
 {
     private sealed class Dummy : EnemyBase
     {

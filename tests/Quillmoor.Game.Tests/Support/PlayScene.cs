@@ -2,9 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using Quillmoor.Game.Tests.Support;
 
-namespace Quillmoor.Game.Tests.Hero;
+namespace Quillmoor.Game.Tests.Support;
 
 /// <summary>
 /// The play scene in test mode around a small level written in the test: a flat floor at y = 0 from

@@ -2,7 +2,7 @@ using Quillmoor.Engine;
 
 namespace Quillmoor.Game.Tests.Rigs;
 
-public class HeroRigTests
+public class HeroRigContentTests
 {
     // The hero list pairs (nameSkin, nameSkinSword) the hero data refers to.
     public static TheoryData<string, string> Looks => new()

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Quillmoor.Engine;
+
+/// <summary>A pointer event in canvas pixels (origin bottom-left, y up).</summary>
+public readonly record struct PointerEvent(PointerEventKind kind, Vector2 position, float wheel = 0f);

@@ -1,0 +1,3 @@
+namespace Quillmoor.Engine;
+
+public enum PointerEventKind { Move, Down, Up, Wheel }

@@ -1,0 +1,3 @@
+namespace Quillmoor.Engine;
+
+public enum CameraClearFlags { SolidColor, Nothing }
