@@ -36,3 +36,46 @@ public class LiquidRigTests
         Assert.Equal(0f, liquidCam.backgroundColor.a);
     }
 }
+
+public class LiquidRigBackgroundTests
+{
+    private const string Water = """{ "kind": "spawner", "type": "WATER", "x": 2, "y": 3, "w": 1, "h": 1, "count": 6 }""";
+    private const string Lava = """{ "kind": "spawner", "type": "LAVA", "x": 2, "y": 1, "w": 1, "h": 0.4, "count": 3 }""";
+
+    private static Camera Background() =>
+        GameObject.FindObjectOfType<ResizeMeshEffectController>()!.backgroundCamera!.GetComponent<Camera>()!;
+
+    private static bool Drawn(Camera c) => EngineRuntime.Current.render.Cameras.Contains(c);
+
+    [Fact]
+    public void A_level_without_liquid_never_draws_the_background_texture()
+    {
+        using var s = new PlayScene();
+        s.host.Step(3);
+        Assert.False(Drawn(Background()));
+    }
+
+    [Fact]
+    public void The_background_is_drawn_while_liquid_shows_and_stops_once_it_has_all_turned_to_stone()
+    {
+        using var s = new PlayScene(objects: Water + ", " + Lava);
+        s.host.Step(2);
+        var bg = Background();
+        Assert.True(Drawn(bg));
+        s.Until(() => !Drawn(bg), 10f, "the background camera stopping once the water and lava are stone");
+        Assert.False(LiquidField.AnyLiquid());
+    }
+
+    [Fact]
+    public void The_background_stops_with_the_liquid_camera_at_the_end_of_a_level()
+    {
+        using var s = new PlayScene(objects: Water);
+        s.host.Step(2);
+        var bg = Background();
+        Assert.True(Drawn(bg));
+        s.Gm.effectCamera!.SetActive(false);
+        s.host.Step(1);
+        Assert.False(Drawn(bg));
+        Assert.True(LiquidField.AnyLiquid());
+    }
+}

@@ -7,21 +7,53 @@ namespace Quillmoor.Game;
 /// </summary>
 public sealed class LiquidField : Renderer
 {
-    private static readonly List<SpawnObject> spawners = new();
+    // Each spawner with the runtime it lives in, so a world left behind without unloading its scene
+    // (a finished test) is never drawn or counted by the next one.
+    private static readonly List<(SpawnObject spawner, EngineRuntime runtime)> spawners = new();
 
-    internal static void Add(SpawnObject s) { if (!spawners.Contains(s)) spawners.Add(s); }
-    internal static void Remove(SpawnObject s) => spawners.Remove(s);
+    internal static void Add(SpawnObject s)
+    {
+        for (int i = 0; i < spawners.Count; i++) if (spawners[i].spawner == s) return;
+        spawners.Add((s, EngineRuntime.Current));
+    }
+
+    internal static void Remove(SpawnObject s)
+    {
+        for (int i = spawners.Count - 1; i >= 0; i--) if (spawners[i].spawner == s) spawners.RemoveAt(i);
+    }
+
+    private static bool Shows(int index, out SpawnObject spawner)
+    {
+        var (s, rt) = spawners[index];
+        spawner = s;
+        return s != null && rt == EngineRuntime.Current && s.isActiveAndEnabled && s._spawnType is not (SPAWNTYPE.GEMS or SPAWNTYPE.STONE);
+    }
 
     /// <summary>Everything the liquid camera sees is the field's business: it is culled by its camera, not its bounds.</summary>
     public override Rect bounds => new(-1e4f, -1e4f, 2e4f, 2e4f);
+
+    /// <summary>True while some unit still shows as liquid (what the field draws).</summary>
+    public static bool AnyLiquid()
+    {
+        for (int s = 0; s < spawners.Count; s++)
+        {
+            if (!Shows(s, out var spawner)) continue;
+            var units = spawner.gGems;
+            for (int i = 0; i < units.Count; i++)
+            {
+                var sp = units[i].sp;
+                if (sp != null && sp.sprite != null && sp.gameObject.activeInHierarchy) return true;
+            }
+        }
+        return false;
+    }
 
     public override void Render(IRenderContext ctx)
     {
         ctx.SetBlendMode(BlendMode.AlphaAccumulate);
         for (int s = 0; s < spawners.Count; s++)
         {
-            var spawner = spawners[s];
-            if (spawner == null || !spawner.isActiveAndEnabled || spawner._spawnType is SPAWNTYPE.GEMS or SPAWNTYPE.STONE) continue;
+            if (!Shows(s, out var spawner)) continue;
             var units = spawner.gGems;
             for (int i = 0; i < units.Count; i++)
             {

@@ -57,7 +57,17 @@ public class LiquidRig : Component
         return liquidGo;
     }
 
-    protected override void LateUpdate() => Sync();
+    protected override void LateUpdate()
+    {
+        Sync();
+        // The background texture is only seen through liquid: with none left, or the liquid camera
+        // off at the end of a level, drawing the whole scene into it every frame is wasted.
+        if (backgroundCam != null)
+        {
+            bool needed = liquidCam != null && liquidCam.isActiveAndEnabled && LiquidField.AnyLiquid();
+            if (backgroundCam.enabled != needed) backgroundCam.enabled = needed;
+        }
+    }
 
     private void Sync()
     {
