@@ -184,6 +184,47 @@ replays["033"] = ([tap(30, 2.0, -1.13), tap(330, 4.2, -3.0), tap(500, -3.2, F + 
                   [tap(30, 4.2, -3.0), tap(200, -3.2, F + 1.0)])
 more_wrong["033"] = [[tap(30, 2.0, -1.13), tap(250, -3.2, F + 1.0)]]
 
+# 034: five pulls in one order. The gate flies into the crossbar, and the crossbar is the shelf of a
+# saw over a sliding floor: open the floor, drop the saw into the cellar, shut it, drop the chest
+# before the far pit, and only then the gate.
+levels["034"] = {
+    "name": "Chain of Pins", "quest": "OPEN_CHEST",
+    "note": "The crossbar over the gate also holds a saw: open the cellar, pull the crossbar, shut the cellar, drop the chest, then the gate.",
+    "walls": frame() + [ground(-INNER, -1.7, F), ground(0.4, 3.3, F), ground(-1.7, 0.4, -8.6), ground(3.3, INNER, -8.6),
+                        block(2.65, 2.95, -2.45, -1.5)],
+    "pins": [gate(-3.2, F), rod("Crossbar", -3.9, 0.5, -3.6, "LEFT"),
+             slide("Cellar", -0.65, under(F), 2.3, (-2.95, under(F))),
+             rod("Shelf", 1.4, 4.6, -2.6, "RIGHT")],
+    "hero": {"x": -4.0, "y": F},
+    "objects": [shelf_saw(-0.65, -3.6), chest(2.1, on_pin(-2.6)), pit_saw(4.0, -8.6)]
+               + window(-2.4, 2.4) + window(2.4, 2.4) + torch(-3.9, -1.6) + banner(0.0, 5.9),
+}
+replays["034"] = ([tap(30, 0.1, under(F)), tap(180, -3.0, -3.6), tap(330, -2.2, under(F)), tap(480, 4.2, -2.6),
+                   tap(630, -3.2, F + 1.0)],
+                  [tap(30, -3.0, -3.6), tap(180, 4.2, -2.6), tap(330, -3.2, F + 1.0)])
+more_wrong["034"] = [[tap(30, 0.1, under(F)), tap(180, -3.0, -3.6), tap(330, 4.2, -2.6), tap(480, -3.2, F + 1.0)],
+                     [tap(30, 0.1, under(F)), tap(180, -3.0, -3.6), tap(330, -2.2, under(F)), tap(480, -3.2, F + 1.0)]]
+
+# 035: two guards between the hero and the chest. One stands on the sliding floor over a lava pit:
+# open it under him and shut it again (a saw would not hurt him); the other waits under a stone on a rope: cut it. Then the gate.
+levels["035"] = {
+    "name": "Trapdoor Guard", "quest": "ALL",
+    "note": "Open the sliding floor under the first guard and drop him into the lava, shut it again, cut the rope over the second, and only then let the hero go.",
+    "walls": frame() + [ground(-INNER, -1.3, F), ground(0.1, INNER, F), ground(-1.3, 0.1, -8.6), block(1.3, 3.1, 0.6, 1.2)],
+    "pins": [gate(-3.2, F), slide("Cellar", -0.6, under(F), 2.2, (-2.9, under(F)))],
+    "hero": {"x": -4.0, "y": F},
+    "spawners": [box("LAVA", -1.3, 0.1, -8.6, -8.0, 8)],
+    "objects": [{"kind": "enemy", "type": "MELEE", "x": -0.6, "y": F, "face": -1},
+                {"kind": "enemy", "type": "MELEE", "x": 2.3, "y": F, "face": -1},
+                rope("Rope", 2.3, 0.55, 12, hold={"kind": "stone", "name": "FallingStone", "x": 2.3, "y": -3.0}),
+                chest(3.9, F)]
+               + window(-2.4, 2.6) + torch(-3.9, -3.6) + torch(3.9, -3.6) + banner(3.0, 5.9),
+}
+replays["035"] = ([tap(30, 0.2, under(F)), tap(200, -2.1, under(F)), cut(350, 2.3, -1.2), tap(520, -3.2, F + 1.0)],
+                  [tap(30, -3.2, F + 1.0)])
+more_wrong["035"] = [[cut(30, 2.3, -1.2), tap(200, -3.2, F + 1.0)],
+                     [tap(30, 0.2, under(F)), cut(200, 2.3, -1.2), tap(350, -3.2, F + 1.0)]]
+
 # --- write ---
 
 def write(only=None):
