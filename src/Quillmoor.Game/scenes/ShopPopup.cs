@@ -47,7 +47,7 @@ public static class ShopPopup
         var infos = DataController.instance?.heroData?.infos ?? Array.Empty<HeroData.Info>();
         int count = infos.Length;
         if (count < ArtKit.Heroes.Count)
-            Debug.LogWarning($"The hero list has {count} heroes; the shop shows {ArtKit.Heroes.Count} tiles of art for them.");
+            Debug.LogWarning($"The hero list has {count} heroes, fewer than the {ArtKit.Heroes.Count} looks of the hero rig; the shop shows {count} tiles.");
         if (count <= DailyGiftPanel.GiftHeroTile)
             Debug.LogWarning($"The hero list has no hero {DailyGiftPanel.GiftHeroTile} for the seventh daily gift.");
         else if (infos[DailyGiftPanel.GiftHeroTile].typeUnlock != HeroData.TypeUnlock.DAILYREWARD)

@@ -268,4 +268,21 @@ public class OrvadTests : GameTestBase
         if (onText.Length > 0) Assert.True(lowest >= BannerView.StripHeight, $"a menu button reaches down to {lowest}");
         else Assert.True(lowest < BannerView.StripHeight);
     }
+
+    [Fact]
+    public void After_a_showing_the_requests_hold_a_moment_while_the_frames_run_on()
+    {
+        Ready();
+        Run(20f);
+        long lastRequest = Orvad.interstitialloadtimer;
+        int frame = Time.frameCount;
+        Orvad.showIIAd();
+        UiTap.Tap(host, LocalAdHost.Existing!.topOverlay!.closeButton!);
+        Run(0.1f);
+        Assert.Equal(frame + 1 + 6, Time.frameCount);
+        Assert.Equal(lastRequest, Orvad.interstitialloadtimer);
+        Run(0.2f);
+        Assert.True(Orvad.interstitialloadtimer > lastRequest);
+        Assert.True(Orvad.reloading);
+    }
 }

@@ -225,6 +225,42 @@ replays["035"] = ([tap(30, 0.2, under(F)), tap(200, -2.1, under(F)), cut(350, 2.
 more_wrong["035"] = [[cut(30, 2.3, -1.2), tap(200, -3.2, F + 1.0)],
                      [tap(30, 0.2, under(F)), cut(200, 2.3, -1.2), tap(350, -3.2, F + 1.0)]]
 
+# 036: the hero stands between two key gates, facing the wrong way; he sets off with the last of them,
+# the sign behind him turns him round, and he hops the stone on his way. The chest hangs on a rope:
+# cut it down before the saw pit at the far end. The shelf saw over his way back must stay up.
+levels["036"] = {
+    "name": "Both Gates", "quest": "OPEN_CHEST",
+    "note": "Two key pins: he goes when both are out, first away from the chest; cut the chest down in front of the far pit and leave the shelf saw.",
+    "walls": frame() + [ground(-INNER, 3.3, F), ground(3.3, INNER, -8.6), block(1.4, 3.2, 0.6, 1.2)],
+    "pins": [gate(-0.8, F, name="Left Gate"), gate(0.8, F, name="Right Gate"),
+             rod("Shelf", -4.6, -1.6, -3.4, "LEFT")],
+    "hero": {"x": 0.0, "y": F, "face": -1},
+    "objects": [zone(-4.0, F, "RIGHT"), stone("Rock", 1.7, F), shelf_saw(-2.8, -3.4),
+                rope("Rope", 2.3, 0.55, 11, hold=chest(2.3, -2.8)), pit_saw(4.0, -8.6)]
+               + window(-2.6, 2.6) + torch(-3.9, -1.6) + torch(3.9, -3.6) + banner(0.0, 5.9),
+}
+replays["036"] = ([cut(30, 2.3, -0.8), tap(200, -0.8, F + 1.0), tap(350, 0.8, F + 1.0)],
+                  [tap(30, -0.8, F + 1.0), tap(200, 0.8, F + 1.0)])
+more_wrong["036"] = [[cut(30, 2.3, -0.8), tap(200, -4.0, -3.4), tap(350, -0.8, F + 1.0), tap(500, 0.8, F + 1.0)]]
+
+# 037: gems over a lava pocket over the hero's floor. A tilted pin under the pocket sends the lava
+# down into the sump at the side; once it has run off, pull the ramp, and the gems fall straight
+# down to the hero.
+levels["037"] = {
+    "name": "Runoff", "quest": "COLLECT",
+    "note": "The tilted pin carries the lava off to the sump: let it run first, then pull the ramp and drop the gems onto the floor.",
+    "walls": frame() + [ground(-INNER, 2.6, F), ground(2.6, INNER, -8.6),
+                        block(-1.5, -1.1, -1.2, 4.6), block(1.5, 1.9, -1.2, 4.6)],
+    "pins": [gate(-3.2, F), rod("Gems", -1.3, 1.9, 2.47, "RIGHT"), rod("Lava", -1.3, 1.9, -1.33, "RIGHT"),
+             {"name": "Ramp", "x": 1.3, "y": -3.4, "length": 6.0, "move": "LEFT", "rot": 160}],
+    "hero": {"x": -4.0, "y": F},
+    "spawners": [box("LAVA", -1.1, 1.5, -1.2, 0.6, 30), box("GEMS", -1.1, 1.5, 2.6, 4.4, 10)],
+    "objects": torch(-3.9, -3.6) + window(-3.2, 2.6) + banner(3.4, 5.9),
+}
+replays["037"] = ([tap(30, 1.0, -1.33), tap(330, 0.0, -3.4 + 0.51), tap(480, 1.0, 2.47), tap(630, -3.2, F + 1.0)],
+                  [tap(30, 1.0, 2.47), tap(200, -3.2, F + 1.0)])
+more_wrong["037"] = [[tap(30, 0.0, -3.4 + 0.51), tap(180, 1.0, -1.33), tap(330, -3.2, F + 1.0)]]
+
 # --- write ---
 
 def write(only=None):
