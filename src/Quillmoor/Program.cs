@@ -28,6 +28,7 @@ if (options.headless && options.testLevel != null && options.frames <= 0)
     return 2;
 }
 
+Application.productName = Utils.GAME_KEY;
 Debug.verbose = options.verbose;
 if (options.report) PlayReport.output = Console.Out;
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
@@ -69,6 +70,7 @@ if (options.headless)
 int frames = options.frames > 0 ? options.frames : options.screenshot != null ? DefaultScreenshotFrames : 0;
 using var window = new WindowHost(runtime, new WindowHostOptions
 {
+    title = "Quillmoor",
     frames = frames,
     screenshotPath = options.screenshot,
     startScene = startScene,

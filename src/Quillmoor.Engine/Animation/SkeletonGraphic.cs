@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// A skeleton shown in the UI (previews, menu effects): a UI element drawn by its canvas in tree
+/// A skeleton shown in the UI (previews, screen effects): a UI element drawn by its canvas in tree
 /// order, sharing everything else with <see cref="SkeletonAnimation"/>. The skeleton's origin sits
 /// at the element's pivot (its RectTransform places it; without one, the centre of the parent);
 /// <see cref="scale"/> gives layout pixels per skeleton unit, and the UI scales above it (popup

@@ -8,7 +8,7 @@ namespace Quillmoor.Engine;
 /// </summary>
 public static partial class SkeletonJson
 {
-    /// <summary>The largest skeleton file read (the hero's is about an eighth of it).</summary>
+    /// <summary>The largest skeleton file read (the game's largest rig is about an eighth of it).</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
     /// <summary>Reads a file, logging each problem as an error; null when it could not be read.</summary>

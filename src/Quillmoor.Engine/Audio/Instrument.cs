@@ -20,7 +20,7 @@ public sealed record Instrument
     /// <summary>Share of a step the note is held before its release (below 1 separates repeated notes).</summary>
     public float legato { get; init; } = 0.9f;
 
-    internal void AddNote(float[] buf, float start, float freq, float held, uint seed)
+    public void AddNote(float[] buf, float start, float freq, float held, uint seed)
     {
         float gate = Math.Max(0.005f, held * legato);
         if (pluck)

@@ -10,18 +10,49 @@ public static class Application
     /// <summary>Asks the host to close at the end of the frame.</summary>
     public static void Quit() => quitRequested = true;
 
-    /// <summary>The user's data folder of the game ($XDG_DATA_HOME/quillmoor, else ~/.local/share/quillmoor).</summary>
-    public static string persistentDataPath { get; set; } = DefaultDataPath();
+    private static string? name;
+    private static string? dataPath;
 
-    public static string DefaultDataPath()
+    /// <summary>
+    /// The game's name: its data folder is named after it and the window carries it. The app sets it
+    /// at start; until then it is the name of the program that runs.
+    /// </summary>
+    public static string productName
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "quillmoor");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "quillmoor");
+        get => name ??= ProgramName();
+        set => name = string.IsNullOrWhiteSpace(value) ? null : value;
     }
 
-    /// <summary>Where content/ lives (levels, skeletons, fonts, data).</summary>
+    /// <summary>The user's data folder of the game ($XDG_DATA_HOME/name, else ~/.local/share/name) unless set.</summary>
+    public static string persistentDataPath
+    {
+        get => dataPath ??= DefaultDataPath(productName);
+        set => dataPath = value;
+    }
+
+    public static string DefaultDataPath() => DefaultDataPath(productName);
+
+    /// <summary>
+    /// The data folder for a game name, always an absolute path: a relative $XDG_DATA_HOME is ignored
+    /// (as the XDG rules say), and with no usable home the folder goes under the temp folder.
+    /// </summary>
+    public static string DefaultDataPath(string folderName) => DataPathFor(folderName,
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string DataPathFor(string folderName, string? xdgDataHome, string? home)
+    {
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return Path.Combine(xdgDataHome, folderName);
+        if (!string.IsNullOrEmpty(home) && Path.IsPathRooted(home)) return Path.Combine(home, ".local", "share", folderName);
+        return Path.Combine(Path.GetTempPath(), folderName + "-" + Environment.UserName);
+    }
+
+    private static string ProgramName()
+    {
+        var n = System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name;
+        return string.IsNullOrEmpty(n) ? "app" : n.ToLowerInvariant();
+    }
+
+    /// <summary>Where content/ lives (the nearest folder named so with a fonts folder in it).</summary>
     public static string contentPath { get; set; } = FindContent();
 
     private static string FindContent()
@@ -31,7 +62,7 @@ public static class Application
             for (var d = new DirectoryInfo(start); d != null; d = d.Parent)
             {
                 var c = Path.Combine(d.FullName, "content");
-                if (Directory.Exists(Path.Combine(c, "levels")) || Directory.Exists(Path.Combine(c, "fonts"))) return c;
+                if (Directory.Exists(Path.Combine(c, "fonts"))) return c;
             }
         }
         return Path.Combine(AppContext.BaseDirectory, "content");

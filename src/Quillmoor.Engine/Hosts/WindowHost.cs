@@ -9,7 +9,8 @@ public sealed class WindowHostOptions
 {
     public int width = 540;
     public int height = 960;
-    public string title = "Quillmoor";
+    /// <summary>The window's title (null: the game's product name).</summary>
+    public string? title;
     /// <summary>Stop after this many frames (0: run until the window closes or the game quits).</summary>
     public int frames;
     /// <summary>When set, the canvas is saved here as a PNG after the last frame.</summary>
@@ -67,7 +68,7 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.width, options.height, options.title);
+        Raylib.InitWindow(options.width, options.height, options.title ?? Application.productName);
         if (!Raylib.IsWindowReady())
         {
             Debug.LogError("The window could not be opened (is there a display?).");

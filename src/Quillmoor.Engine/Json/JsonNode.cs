@@ -5,7 +5,7 @@ using System.Text.Json;
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// A JSON value with its path from the root ("$.pins[2].move"). Readers report problems into the
+/// A JSON value with its path from the root ("$.items[2].name"). Readers report problems into the
 /// shared error list and fall back to the default, so one bad value never hides the next one.
 /// </summary>
 public readonly struct JsonNode

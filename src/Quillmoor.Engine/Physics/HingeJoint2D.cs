@@ -4,7 +4,7 @@ using nkast.Aether.Physics2D.Dynamics.Joints;
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// Pins this object's body to the connected body, or to a point in the world when there is none.
+/// Joins this object's body to the connected body, or to a point in the world when there is none.
 /// Switching it off removes the joint from the simulation (so the bodies part and may collide again).
 /// </summary>
 public sealed class HingeJoint2D : Component

@@ -21,7 +21,7 @@ public interface IRenderContext
     /// <summary>Draws filled triangles (three vertices each) in one colour.</summary>
     void DrawTriangles(ReadOnlySpan<Vector2> vertices, Color color);
 
-    /// <summary>Draws a strip of quads along points with per-point width and colour (trails, ropes).</summary>
+    /// <summary>Draws a strip of quads along points with per-point width and colour (trails, cords).</summary>
     void DrawStrip(ReadOnlySpan<Vector2> points, ReadOnlySpan<float> widths, ReadOnlySpan<Color> colors);
 
     /// <summary>Draws text; position is the baseline-left of the first line in the current space.</summary>

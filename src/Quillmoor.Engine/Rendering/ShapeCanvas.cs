@@ -10,10 +10,10 @@ namespace Quillmoor.Engine;
 /// var ink = Color.FromHex("#1E1620");
 /// c.DrawCircle(Vector2.Zero, 0.5f, ShapeStyle.Vertical(gold, goldDark).WithOutline(ink, 4));
 /// c.DrawCircle(new(0.1f, -0.15f), 0.4f, ShapeStyle.Solid(new Color(0.7f, 0.5f, 0.2f)),
-///              ShapeBlend.Multiply, clipToPrevious: true);                // shading inside the coin
+///              ShapeBlend.Multiply, clipToPrevious: true);                // shading inside the disc
 /// c.DrawLine(new(-0.2f, 0.2f), new(0f, 0.3f), 0.06f, ShapeStyle.Solid(Color.white));
 /// c.DrawCircle(Vector2.Zero, 0.2f, ShapeStyle.Solid(Color.white), ShapeBlend.Erase); // a hole
-/// Sprite coin = c.ToSprite("coin");
+/// Sprite disc = c.ToSprite("disc");
 /// </code>
 /// "Clip to previous" limits a layer to the coverage of the last layer drawn without clipping, so
 /// several shading layers can share one base shape.

@@ -244,7 +244,7 @@ public sealed record PolygonShape : ShapeGeometry
     }
 }
 
-/// <summary>Several shapes painted as one (a polyline of capsules, a pin with its ring).</summary>
+/// <summary>Several shapes painted as one (a polyline of capsules, a handle with its ring).</summary>
 public sealed record UnionShape : ShapeGeometry
 {
     private readonly ShapeGeometry[] parts;

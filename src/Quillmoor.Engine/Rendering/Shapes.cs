@@ -8,10 +8,10 @@ namespace Quillmoor.Engine;
 /// outline, anti-aliased edge and shadow are never clipped.
 /// <code>
 /// var ink = Color.FromHex("#1E1620");
-/// Sprite gem  = Shapes.RegularPolygon(6, 0.3f, ShapeStyle.Vertical(cyanLight, cyan).WithOutline(ink, 3));
+/// Sprite hex  = Shapes.RegularPolygon(6, 0.3f, ShapeStyle.Vertical(cyanLight, cyan).WithOutline(ink, 3));
 /// Sprite wall = Shapes.RoundedRect(new(2f, 1f), 0.2f, ShapeStyle.Solid(stone, ink, 4)); // nine-slice ready
 /// Sprite dot  = Shapes.SoftCircle();                                                    // particles
-/// Sprite pin  = Shapes.Cached("pin", () => new ShapeCanvas(...).Draw...(...).ToSprite("pin"));
+/// Sprite knob = Shapes.Cached("knob", () => new ShapeCanvas(...).Draw...(...).ToSprite("knob"));
 /// </code>
 /// </summary>
 public static class Shapes

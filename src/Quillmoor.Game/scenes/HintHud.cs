@@ -23,6 +23,7 @@ public static class HintHud
         var ring = GameUi.Picture("HintPulse", hud, Vector2.Zero, Vector2.Zero, new Vector2(120, 120), ArtKit.PulseRing, sliced: false);
         ring.raycastTarget = false;
         hint.ring = ring.rectTransform;
+        hint.ringImage = ring;
         var hand = GameUi.Picture("HintHand", hud, Vector2.Zero, Vector2.Zero, ArtKit.HandSize, ArtKit.PointingHand, sliced: false);
         hand.raycastTarget = false;
         hint.hand = hand.rectTransform;

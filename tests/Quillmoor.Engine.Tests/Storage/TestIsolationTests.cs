@@ -26,4 +26,26 @@ public class TestIsolationTests
         TestDataRoot.Remove(dir);
         Assert.False(Directory.Exists(dir));
     }
+
+    [Theory]
+    [InlineData("/x/data", "/home/p", "/x/data/game")]
+    [InlineData("", "/home/p", "/home/p/.local/share/game")]
+    [InlineData(null, "/home/p", "/home/p/.local/share/game")]
+    [InlineData("relative/data", "/home/p", "/home/p/.local/share/game")]
+    public void The_data_folder_follows_xdg_then_home(string? xdg, string? home, string expected)
+    {
+        Assert.Equal(expected, Application.DataPathFor("game", xdg, home));
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("", "")]
+    [InlineData("data", "home")]
+    public void Without_a_usable_home_the_data_folder_is_still_absolute(string? xdg, string? home)
+    {
+        var path = Application.DataPathFor("game", xdg, home);
+        Assert.True(Path.IsPathRooted(path), path);
+        Assert.StartsWith(Path.GetTempPath(), path);
+        Assert.Contains("game", Path.GetFileName(path));
+    }
 }

@@ -46,6 +46,16 @@ public abstract class UITestBase : EngineTestBase
     }
 
     protected void Tap(Vector2 p) => UiTap.TapAt(host, p);
+
+    protected (Animator anim, EventReceiver receiver) MakeAnimated(params AnimationClip[] clips)
+    {
+        var popup = MakePopup("popup", canvas.transform);
+        var receiver = popup.AddComponent<EventReceiver>();
+        var anim = popup.AddComponent<Animator>();
+        foreach (var c in clips) anim.AddClip(c);
+        return (anim, receiver);
+    }
+
 }
 
 /// <summary>Counts what the world side of the game sees of the pointer.</summary>

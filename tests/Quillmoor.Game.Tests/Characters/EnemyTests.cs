@@ -244,4 +244,13 @@ public class EnemyTests
         s.Until(() => s.Hero.pState == P_STATE.DIE, 2f, "the smash kills him");
         Assert.Equal(EnemyBase.CHAR_STATE.PLAYING, e._charStage);
     }
+
+    [Theory]
+    [InlineData(-1f, 1f)]
+    [InlineData(1f, -1f)]
+    public void The_level_facing_reaches_the_rig_of_the_played_copy(float face, float rigScale)
+    {
+        using var s = new PlayScene(walls: Chan(0f), objects: Enemy("MELEE", 2.5f, face: face), heroX: -3f);
+        Assert.Equal(rigScale, TheEnemy().Facing);
+    }
 }

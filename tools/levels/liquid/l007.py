@@ -1,3 +1,5 @@
+from kit import *  # noqa: F401,F403 (walls, basins, pins and the writer)
+
 FLOOR = -6.9
 walls = FRAME + [W(-4.7, 4.7, 6.2, 9.6)] + [
     W(-4.7, 0.5, -9.6, FLOOR),            # the hero's floor

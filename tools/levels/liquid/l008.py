@@ -1,3 +1,5 @@
+from kit import *  # noqa: F401,F403 (walls, basins, pins and the writer)
+
 FLOOR = -6.9
 PIT0, PITB = -2.0, -8.6       # the pit runs from the hero's ledge to the right wall
 CHAN = 2.1                    # a low blocker in the pit keeps the lava from the chest's corner

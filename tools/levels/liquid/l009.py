@@ -1,3 +1,5 @@
+from kit import *  # noqa: F401,F403 (walls, basins, pins and the writer)
+
 FLOOR, LOW = -6.9, -7.2
 KX = -2.25                    # the key pin, under the chimney's left wall
 CH0, CH1 = KX + 0.13, 2.9     # the chimney the gas rises through

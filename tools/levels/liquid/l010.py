@@ -1,3 +1,5 @@
+from kit import *  # noqa: F401,F403 (walls, basins, pins and the writer)
+
 FLOOR = -6.9
 SX = -2.05                    # the stone's shaft and the drain under it
 walls = FRAME + [W(-4.7, 4.7, 6.2, 9.6)] + [

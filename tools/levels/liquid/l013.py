@@ -1,3 +1,5 @@
+from kit import *  # noqa: F401,F403 (walls, basins, pins and the writer)
+
 FLOOR = -6.9
 B0, B1 = 1.2, 3.4             # the basin over the trapdoor, between the blocker and the raised step
 def under(top): return r(top - 0.13)

@@ -1,3 +1,5 @@
+from kit import *  # noqa: F401,F403 (walls, basins, pins and the writer)
+
 FLOOR = -4.6  # the hero's ledge; the pit beside it takes what the tray drops
 GATE = 0.7   # left side of the shaft wall that holds the gate
 walls = FRAME + [W(-4.7, 4.7, 6.2, 9.6)] + [

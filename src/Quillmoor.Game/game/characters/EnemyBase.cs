@@ -48,6 +48,9 @@ public class EnemyBase : Component
     public GameObject? target;
     public Vector2 vStartForward, vEndForward;
 
+    /// <summary>The rig's horizontal scale the enemy starts with (positive faces left); a copy's rig is built anew.</summary>
+    public float initialFacing = 1f;
+
     public const float GroundRadius = 0.05f;
     public const float ArrowSpeed = 4f;
 
@@ -55,6 +58,7 @@ public class EnemyBase : Component
     {
         if (rig == null) rig = GetComponent<Rigidbody2D>();
         CharacterPhysics.Apply();
+        Facing = initialFacing;
     }
 
     protected override void Start() => OnStart();

@@ -111,7 +111,7 @@ public static class EnemyKind
         e.saPlayer = sa;
         e.sdaP1 = e.sdaP2 = data;
         // The rig faces left at scale 1; a level's face 1 means right.
-        sa.Skeleton.ScaleX = face > 0f ? -1f : 1f;
+        e.initialFacing = face > 0f ? -1f : 1f;
 
         e.pBlood = Blood(go, t.centre);
         e.skull = HeroKind.Skull(go, t.bodySize.Y + 0.35f);

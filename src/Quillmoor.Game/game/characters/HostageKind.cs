@@ -75,10 +75,10 @@ public static class HostageKind
         p.speedMax = 1.2f;
         p.lifetimeMin = 0.9f;
         p.lifetimeMax = 1.5f;
-        p.sizeMin = 0.3f;
-        p.sizeMax = 0.5f;
-        p.sizeStart = 0.6f;
-        p.sizeEnd = 1.1f;
+        p.sizeMin = 0.55f;
+        p.sizeMax = 0.85f;
+        p.sizeStart = 0.8f;
+        p.sizeEnd = 1.2f;
         p.colorStart = Color.white;
         p.colorEnd = Color.white.WithAlpha(0f);
         p.sortingOrder = 36;

@@ -15,6 +15,7 @@ public class HintControl : Component
 
     [NonSerialized] public RectTransform? hand;
     [NonSerialized] public RectTransform? ring;
+    [NonSerialized] public Image? ringImage;
     [NonSerialized] public Text? retryLabel;
     [NonSerialized] public GameObject? costBadge;
     [NonSerialized] public HintPlan? plan;
@@ -149,8 +150,7 @@ public class HintControl : Component
         if (ring == null) return;
         ring.anchoredPosition = tip;
         ring.transform.localScale = Vector3.One * (0.5f + 0.9f * phase);
-        var img = ring.GetComponent<Image>();
-        if (img != null) img.color = new Color(1f, 1f, 1f, 1f - phase);
+        if (ringImage != null) ringImage.color = new Color(1f, 1f, 1f, 1f - phase);
     }
 
     /// <summary>The level's pins and its shipped solution's pulls; false while the level is not there yet or has no solution.</summary>

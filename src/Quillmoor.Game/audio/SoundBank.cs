@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Quillmoor.Engine;
 
-namespace Quillmoor.Engine;
+namespace Quillmoor.Game;
 
 /// <summary>
 /// The game's sounds as synthesiser recipes, built on first use and kept. Names (a sound manager

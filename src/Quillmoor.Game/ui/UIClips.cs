@@ -1,4 +1,6 @@
-namespace Quillmoor.Engine;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
 
 /// <summary>
 /// The authored clips of the menus and overlays. Closing and fading clips stop short of fully

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Audio;
+namespace Quillmoor.Game.Tests.Audio;
 
 public class SoundBankTests : IDisposable
 {
