@@ -19,7 +19,7 @@ internal static class PhysicsBench
 
     public static int Run(string[] args)
     {
-        var sizes = args.Length > 0 ? args.Select(int.Parse).ToArray() : new[] { 300, 600, 1200 };
+        var sizes = args.Length > 0 ? args.Select(int.Parse).ToArray() : new[] { 300, 600, 1200, 2000 };
         // Sleeping would let a settled pile cost next to nothing; keep every body awake to measure the full load.
         nkast.Aether.Physics2D.Settings.AllowSleep = false;
         foreach (var n in sizes) RunSize(n, true);
