@@ -62,7 +62,7 @@ public abstract class Component : EngineObject
     private IEnumerator InvokeRoutine(string methodName, float delay)
     {
         yield return new WaitForSeconds(delay);
-        MessageDispatch.Send(this, methodName, null);
+        MessageDispatch.SendOrWarn(this, methodName, null);
     }
 
     // ---- callbacks ----

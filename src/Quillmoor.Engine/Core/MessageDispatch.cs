@@ -10,6 +10,7 @@ public static class MessageDispatch
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> cache = new();
     private static readonly object?[] noArgs = Array.Empty<object?>();
+    private static readonly HashSet<string> missed = new(StringComparer.Ordinal);
 
     /// <summary>Calls the method on every enabled component of the object; returns whether any had it.</summary>
     public static bool SendToObject(GameObject go, string method, object? arg)
@@ -22,7 +23,35 @@ public static class MessageDispatch
             if (c.destroyed || !c.enabled) continue;
             any |= Send(c, method, arg);
         }
+        if (!any) Missed(method, go.name);
         return any;
+    }
+
+    /// <summary>Whether some component of the object has a method the name reaches (switched off or not).</summary>
+    public static bool Handles(GameObject go, string method)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (!comps[i].destroyed && Find(comps[i].GetType(), method) != null) return true;
+        return false;
+    }
+
+    /// <summary>Calls the method on one component, warning once per name when it has none.</summary>
+    public static bool SendOrWarn(Component c, string method, object? arg)
+    {
+        bool found = Send(c, method, arg);
+        if (!found) Missed(method, c.gameObject.name);
+        return found;
+    }
+
+    // A misspelt event would otherwise do nothing, silently; once per name keeps the log quiet.
+    private static void Missed(string method, string objectName)
+    {
+        lock (missed)
+        {
+            if (!missed.Add(method)) return;
+        }
+        Debug.LogWarning($"'{method}' reached no method on '{objectName}' (warned once per name)");
     }
 
     public static bool Send(Component c, string method, object? arg)

@@ -28,7 +28,7 @@ level = {
   ],
 }
 save("026", level)
-sol("026", "WIN", 1800, "The whole flood onto the lava, then drop the stone into the pit, then the gems down its slope.",
-    [(30, GATE + 0.35, 1.5), (420, 3.2, -2.6), (560, 2.4, 4.3)])
+sol("026", "WIN", 2400, "The whole flood onto the lava, then drop the stone into the pit, then the gems down its slope.",
+    [(30, GATE + 0.35, 1.5), (480, 3.2, -2.6), (720, 2.4, 4.3)])
 sol("026", "LOSE", 1200, "Gems first: they fall into the lava and burn.", [(30, 2.4, 4.3)], ".lose")
 sol("026", "LOSE", 1200, "The key pin alone: the lava drops into the pit the hero walks into.", [(30, 3.2, -2.6)], ".lose2")
