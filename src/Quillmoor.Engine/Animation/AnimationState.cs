@@ -25,6 +25,9 @@ public sealed class AnimationState
     public event TrackEntryDelegate? Complete;
     public event TrackEntryEventDelegate? Event;
 
+    /// <summary>Whether anything listens to the key events of this state (a rig's events otherwise go nowhere).</summary>
+    public bool HasEventListeners => Event != null;
+
     public AnimationState(AnimationStateData data) { Data = data; }
 
     public IReadOnlyList<TrackEntry?> Tracks => tracks;

@@ -1,14 +1,17 @@
 #!/usr/bin/env python3
 """Writes the combined levels from 027 on and their replays.
 
-They share the chamber frame and dressing of the rope levels (side walls 0.7 thick, a stone ceiling
-under the HUD, a floor at the bottom of the view) and build on their helpers.
+They stand in the shared chamber of tools/levels/chamber.py and take the rope and the cutting swipe
+from the rope levels' script.
 Run it from anywhere: `make_more_levels.py` rewrites them all, `make_more_levels.py 028` one level."""
-import json, os, sys
+import os, sys
 
-sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "ropes"))
-from make_rope_levels import (ROOT, INNER, r, block, ground, frame, gate, under, chest, rope, lava,
-                              torch, banner, window, tap, cut)
+HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, os.path.join(HERE, ".."))
+sys.path.insert(0, os.path.join(HERE, "..", "ropes"))
+from chamber import (INNER, r, block, ground, frame, gate, rod, under, on_pin, chest, saw, pit_saw, shelf_saw,
+                     stone, zone, torch, banner, window, tap, write_levels)
+from make_rope_levels import ROOT, rope, cut
 
 F = -6.9
 CEIL = 6.2
@@ -16,12 +19,6 @@ CEIL = 6.2
 def box(kind, x0, x1, y0, y1, count):
     """A spawner filling the box between its edges."""
     return {"type": kind, "x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0), "count": count}
-
-def rod(name, x0, x1, y, move, **extra):
-    """A horizontal pin from x0 to x1 whose centre line is at y."""
-    p = {"name": name, "x": r((x0 + x1) / 2), "y": r(y), "length": r(x1 - x0), "move": move}
-    p.update(extra)
-    return p
 
 def post(name, x, y0, y1, move="UP", **extra):
     """A vertical pin from y0 to y1."""
@@ -34,26 +31,6 @@ def slide(name, x, y, length, end, **extra):
     p = {"name": name, "x": r(x), "y": r(y), "length": length, "move": "FREE", "end": [r(end[0]), r(end[1])], "speed": 3}
     p.update(extra)
     return p
-
-def on_pin(y):
-    return r(y + 0.13)
-
-def saw(x, y, speed=30, **extra):
-    s = {"kind": "saw", "x": r(x), "y": r(y), "speed": speed}
-    s.update(extra)
-    return s
-
-def pit_saw(x, bottom):
-    return saw(x, bottom + 0.62)
-
-def shelf_saw(x, pin_y):
-    return saw(x, on_pin(pin_y) + 0.5, falling=True)
-
-def stone(name, x, floor):
-    return {"kind": "stone", "name": name, "x": r(x), "y": r(floor + 0.3)}
-
-def zone(x, floor, d, w=0.8):
-    return {"kind": "zone", "x": r(x), "y": r(floor + 1.0), "w": w, "h": 2.0, "dir": d}
 
 levels, replays, more_wrong = {}, {}, {}
 
@@ -295,7 +272,7 @@ levels["039"] = {
     "spawners": [box("LAVA", -1.1, 0.1, -2.0, -0.6, 10)],
     "objects": [{"kind": "enemy", "type": "MELEE", "x": -0.5, "y": F, "face": -1},
                 {"kind": "enemy", "type": "MELEE", "x": 2.8, "y": F, "face": -1},
-                {"kind": "stone", "name": "FallingStone", "x": 2.8, "y": on_pin(-3.0) + 0.3}]
+                {"kind": "stone", "name": "FallingStone", "x": 2.8, "y": r(on_pin(-3.0) + 0.3)}]
                + torch(-3.9, -3.6) + window(-2.6, 2.6) + window(2.6, 2.6) + banner(0.0, 5.9),
 }
 replays["039"] = ([tap(30, 0.4, -2.13), tap(200, 4.2, -3.0)],
@@ -304,22 +281,5 @@ more_wrong["039"] = [[tap(30, 4.2, -3.0), tap(200, -3.2, F + 1.0)]]
 
 # --- write ---
 
-def write(only=None):
-    for n, lv in levels.items():
-        if only and n not in only: continue
-        for old in os.listdir(os.path.join(ROOT, "solutions")):
-            if old.startswith(n + ".lose"):
-                os.remove(os.path.join(ROOT, "solutions", old))
-        with open(os.path.join(ROOT, "levels", n + ".json"), "w") as f:
-            json.dump(lv, f, indent=2)
-            f.write("\n")
-        win, lose = replays[n]
-        runs = [("", win, "WIN"), (".lose", lose, "LOSE")]
-        runs += [(f".lose{i + 2}", acts, "LOSE") for i, acts in enumerate(more_wrong.get(n, []))]
-        for suffix, acts, expect in runs:
-            with open(os.path.join(ROOT, "solutions", n + suffix + ".json"), "w") as f:
-                json.dump({"level": "../levels/" + n + ".json", "expect": expect, "frames": 1800, "actions": acts}, f, indent=2)
-                f.write("\n")
-
 if __name__ == "__main__":
-    write(sys.argv[1:])
+    write_levels(ROOT, levels, replays, more_wrong, sys.argv[1:])
