@@ -18,7 +18,7 @@ public sealed class SkeletonDataAsset
     public float? defaultMix;
 
     private readonly List<(string from, string to, float duration)> mixes = new();
-    private SkeletonData? data;
+    private volatile SkeletonData? data;
     private AnimationStateData? stateData;
 
     public SkeletonDataAsset(SkeletonData data)
@@ -55,9 +55,20 @@ public sealed class SkeletonDataAsset
     /// <summary>True when the file could not be read and an empty stand-in is used instead.</summary>
     public bool LoadFailed { get; private set; }
 
+    private readonly object parseLock = new();
+
+    /// <summary>
+    /// The parsed data, read on first use. A start may parse it on a worker thread while the window
+    /// opens, so the first read is locked: whoever comes second waits for the one parse.
+    /// </summary>
     public SkeletonData GetSkeletonData()
     {
         if (data != null) return data;
+        lock (parseLock) return data ?? Parse();
+    }
+
+    private SkeletonData Parse()
+    {
         var file = path == null ? null : Resolve(path);
         var loaded = file == null ? null : SkeletonJson.Load(file, spriteLookup);
         if (loaded == null)

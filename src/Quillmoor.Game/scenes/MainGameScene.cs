@@ -55,6 +55,7 @@ public static class MainGameScene
     /// <summary>Paints the play view's own pictures on worker threads (see <see cref="GameLaunch.PrepareInBackground"/>).</summary>
     public static Task Prepare() => Task.Run(() => Parallel.Invoke(
         () => ArtKit.ChamberBackground(ChamberSize),
+        () => HeroKind.ShippedRig()?.GetSkeletonData(),
         PlayHud.PrepareArt));
 
     private static readonly Vector2 ChamberSize = new(10.8f, 19.2f);

@@ -21,6 +21,7 @@ public static class MenuBackdrop
         () => ArtKit.ChamberBackground(ChamberSize),
         () => ArtKit.StoneBlock(WallSize),
         () => { foreach (var g in Gems) ArtKit.Gem(g); },
+        () => { HeroKind.ShippedRig()?.GetSkeletonData(); ChestRig.Asset().GetSkeletonData(); },
         PrepareMenuArt));
 
     /// <summary>The pictures of the menu's buttons and of the popups it builds at start, hidden or not.</summary>
