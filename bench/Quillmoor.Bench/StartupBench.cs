@@ -28,7 +28,7 @@ internal static partial class StartupBench
         var app = AppPath();
         if (app == null)
         {
-            Console.WriteLine("the Release app was not found: dotnet build -c Release src/Quillmoor");
+            Console.WriteLine("the Release app was not found: dotnet publish src/Quillmoor -c Release -o out/quillmoor");
             return 2;
         }
         var menu = new List<int>();
@@ -38,7 +38,7 @@ internal static partial class StartupBench
             if (!Measure(app, "MainMenu", menu, dataDir: true)) return 1;
             if (!Measure(app, "MainGame", level, dataDir: false, "--level", "1")) return 1;
         }
-        Console.WriteLine($"startup ({runs} cold starts each, Release, ms from process start to the first frame on screen)");
+        Console.WriteLine($"startup ({runs} cold starts each of {Path.GetRelativePath(Environment.CurrentDirectory, app)}, ms from process start to the first frame on screen)");
         Print("menu first frame", menu);
         Print("level 1 first frame", level);
         return 0;
@@ -82,12 +82,17 @@ internal static partial class StartupBench
         }
     }
 
-    /// <summary>The app's Release build, next to this bench in the repository.</summary>
+    /// <summary>
+    /// The app as it ships (published, compiled ahead of time, in out/quillmoor) when it has been
+    /// published, else its plain Release build, next to this bench in the repository.
+    /// </summary>
     private static string? AppPath()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "Quillmoor.sln"))) continue;
+            var published = Path.Combine(dir.FullName, "out", "quillmoor", "Quillmoor.dll");
+            if (File.Exists(published)) return published;
             var dll = Path.Combine(dir.FullName, "src", "Quillmoor", "bin", "Release", "net10.0", "Quillmoor.dll");
             return File.Exists(dll) ? dll : null;
         }
