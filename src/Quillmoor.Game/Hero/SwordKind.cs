@@ -43,9 +43,7 @@ public static class SwordKind
 
         var look = Child(go, "Look", 0f, -PointDepth + ArtPoint);
         look.transform.localRotation = 180f;
-        var sr = look.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.Sword;
-        sr.sortingOrder = 26;
+        Picture(look, ArtKit.Sword, 26);
 
         var s = go.AddComponent<Sword>();
         s.rig2d = rb;

@@ -118,9 +118,7 @@ public static class RopeKind
         var look = new GameObject("Look");
         look.transform.SetParent(go.transform, false);
         look.transform.localScale = new Vector3(LookWidth, (length + Overlap) / SegmentLength, 1f);
-        var sr = look.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.RopeSegment;
-        sr.sortingOrder = 18;
+        PieceParts.Picture(look, ArtKit.RopeSegment, 18);
 
         var node = go.AddComponent<RopeNode>();
         node._rig = rb;
@@ -133,9 +131,7 @@ public static class RopeKind
     /// <summary>The last segment carries the load's hinge and a knot, so both go with the rope.</summary>
     private static void Tie(RopeNode last, Rigidbody2D? load, float length)
     {
-        var sr = PieceParts.Child(last.gameObject, "Knot", 0f, -length / 2f).AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.RopeKnot;
-        sr.sortingOrder = 26;
+        PieceParts.Picture(PieceParts.Child(last.gameObject, "Knot", 0f, -length / 2f), ArtKit.RopeKnot, 26);
         if (load == null) return;
         var hinge = last.gameObject.AddComponent<HingeJoint2D>();
         hinge.anchor = new Vector2(0f, -length / 2f);
@@ -159,9 +155,7 @@ public static class RopeKind
 
     private static void Ring(GameObject rope)
     {
-        var sr = PieceParts.Child(rope, "Anchor").AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.RopeAnchor;
-        sr.sortingOrder = 19;
+        PieceParts.Picture(PieceParts.Child(rope, "Anchor"), ArtKit.RopeAnchor, 19);
     }
 
     /// <summary>The piece under "hold", built like any other piece of the level.</summary>

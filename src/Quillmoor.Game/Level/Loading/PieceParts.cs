@@ -73,6 +73,15 @@ public static class PieceParts
         return head;
     }
 
+    /// <summary>A picture on <paramref name="go"/>, drawn at <paramref name="order"/>.</summary>
+    public static SpriteRenderer Picture(GameObject go, Sprite sprite, int order)
+    {
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingOrder = order;
+        return sr;
+    }
+
     /// <summary>The rig's look on <paramref name="look"/>, playing <paramref name="animation"/> from the start.</summary>
     public static SkeletonAnimation Rig(GameObject look, SkeletonDataAsset data, string animation, int order, bool loop = true)
     {
