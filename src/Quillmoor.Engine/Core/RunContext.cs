@@ -73,6 +73,9 @@ public sealed class RunContext
         return (T)(Interlocked.CompareExchange(ref slots[i], made, null) ?? made);
     }
 
+    /// <summary>Puts a fresh instance of a state type in the run: all of that state back at its start values.</summary>
+    public void Renew<T>() where T : class, new() => Volatile.Write(ref slots[Slot<T>.index], new T());
+
     private static class Slot<T>
     {
         public static readonly int index = Take();

@@ -321,35 +321,11 @@ public class Orvad : Component
     /// <summary>Everything back to the start of a run, with the ad units and switch of this configuration.</summary>
     internal static void ResetForRun(MediationSettings? config)
     {
+        RunContext.Current.Renew<PerRun>();
         configured = config != null;
         settings = config ?? new MediationSettings();
-        log = true;
-        interstitialtimeToShowAds = 60;
-        interstitialtimeToLoadAds = 20;
-        interstitialtimer = Never;
-        interstitialloadtimer = 0;
         _bannerAdUnits = new List<string> { settings.bannerUnitId };
         _interstitialAdUnits = new List<string> { settings.interstitialUnitId };
-        isload = 0;
-        iiad = 0;
-        requestbanner = true;
-        rerequest = false;
-        rerequeststarttime = Never;
-        reloading = false;
-        isbanner = true;
-        gpok = false;
-        checktimer = 0;
-        checkinterval = 0;
-        showbannerCalls = showIIAdCalls = interstitialsShown = switchReads = 0;
-        managerTriesLeft = 0;
-        managerWait = 0f;
-        settleLeft = 0f;
-        loggedRequesting = false;
-        lastTickFrame = -1;
-        tickRuntime = null;
-        clockProvider = null;
-        clockTicks = 0;
-        warnedSwitch = false;
         MediationService.Reset();
     }
 }

@@ -152,19 +152,5 @@ public static class MediationService
     }
 
     /// <summary>Back to a service that was never started (a new run of the app in tests).</summary>
-    internal static void Reset()
-    {
-        initialized = starting = false;
-        locationEnabled = false;
-        bannerPlugins.Clear();
-        interstitialPlugins.Clear();
-        banners.Clear();
-        interstitials.Clear();
-        Run.OnInitialized = null;
-        Run.OnInterstitialLoaded = null;
-        Run.OnInterstitialFailed = null;
-        Run.OnInterstitialDismissed = null;
-        Run.OnBannerFailed = null;
-        Run.OnBannerLoaded = null;
-    }
+    internal static void Reset() => RunContext.Current.Renew<PerRun>();
 }
