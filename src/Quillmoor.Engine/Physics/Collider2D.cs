@@ -94,13 +94,18 @@ internal sealed class FixturePart
     public readonly Collider2D collider;
     public readonly Fixture fixture;
     public readonly DistanceProxy[] proxies;
-    /// <summary>Never reused, so pair keys of removed fixtures cannot clash with new ones.</summary>
-    public readonly int uid;
+    /// <summary>
+    /// Never reused, so pair keys of removed fixtures cannot clash with new ones. A fixture put back
+    /// on its body after a rebuild takes a fresh one: to pairs it is a new fixture.
+    /// </summary>
+    public int uid { get; private set; }
     private static int nextUid;
+
+    public void Renew() => uid = Interlocked.Increment(ref nextUid);
 
     public FixturePart(Collider2D collider, Fixture fixture)
     {
-        uid = Interlocked.Increment(ref nextUid);
+        Renew();
         this.collider = collider;
         this.fixture = fixture;
         int n = fixture.Shape.ChildCount;

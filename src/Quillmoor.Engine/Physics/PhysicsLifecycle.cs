@@ -160,6 +160,12 @@ public sealed partial class PhysicsWorld2D
 
     private static void DestroyFixtures(Collider2D col)
     {
+        DetachFixtures(col);
+        col.parts.Clear();
+    }
+
+    private static void DetachFixtures(Collider2D col)
+    {
         var parts = col.parts;
         for (int i = 0; i < parts.Count; i++)
         {
@@ -168,7 +174,6 @@ public sealed partial class PhysicsWorld2D
             WakeTouching(f.Body);
             f.Body.Remove(f);
         }
-        parts.Clear();
     }
 
     /// <summary>
@@ -211,6 +216,10 @@ public sealed partial class PhysicsWorld2D
         col.dirty = false;
         if (!col.live) return;
         var rb = FindBody(col);
+        // A layer or material change rebuilds too: the old fixtures are kept aside and reused where the
+        // new shape is identical, so such an event costs no garbage.
+        DetachFixtures(col);
+        builder.KeepSpares(col);
         if (rb != col.attached || (rb == null) != (col.staticBody == null)) RemoveCollider(col);
         else DestroyFixtures(col);
 
@@ -254,6 +263,7 @@ public sealed partial class PhysicsWorld2D
         }
         builder.Begin(col, target, toBody);
         col.BuildShapes(builder);
+        builder.End();
         col.builtScale = t.lossyScale;
         col.syncedVersion = t.version;
         if (rb != null) ApplyMass(rb);

@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld2D
     private struct SensorPair
     {
         public FixturePart a, b;
-        public int childA, childB, proxyA, proxyB;
+        public int childA, childB, proxyA, proxyB, uidA, uidB;
         public bool touching;
         public (int, int, int, int) key;
     }
@@ -72,7 +72,8 @@ public sealed partial class PhysicsWorld2D
         if (sensorPairCount == sensorPairs.Length) Array.Resize(ref sensorPairs, sensorPairs.Length * 2);
         sensorPairs[sensorPairCount++] = new SensorPair
         {
-            a = partA, b = partB, childA = pa.ChildIndex, childB = pb.ChildIndex, proxyA = idA, proxyB = idB, key = key,
+            a = partA, b = partB, childA = pa.ChildIndex, childB = pb.ChildIndex, proxyA = idA, proxyB = idB,
+            uidA = partA.uid, uidB = partB.uid, key = key,
         };
     }
 
@@ -93,8 +94,8 @@ public sealed partial class PhysicsWorld2D
             var fb = p.b.fixture;
             var ba = fa.Body;
             var bb = fb.Body;
-            // Gone, switched off (its proxies were remade), no longer allowed, or out of broadphase reach.
-            bool alive = ba != null && bb != null && ba.Enabled && bb.Enabled
+            // Gone, rebuilt, switched off (its proxies were remade), no longer allowed, or out of broadphase reach.
+            bool alive = ba != null && bb != null && ba.Enabled && bb.Enabled && p.a.uid == p.uidA && p.b.uid == p.uidB
                 && fa.Proxies[p.childA].ProxyId == p.proxyA && fb.Proxies[p.childB].ProxyId == p.proxyB
                 && Qualifies(ba, bb) && LayersCollide(p.a.collider.gameObject.layer, p.b.collider.gameObject.layer)
                 && bp.TestOverlap(p.proxyA, p.proxyB);

@@ -21,6 +21,19 @@ internal sealed class ShapeBuilder
     private Body body = null!;
     private Collider2D collider = null!;
     private float density;
+    /// <summary>The fixtures the collider had before this rebuild, taken off their body; a shape that comes out the same reuses one.</summary>
+    private readonly List<FixturePart> spare = new();
+
+    /// <summary>Keeps the collider's fixtures for reuse (they are already off their body) and empties its parts.</summary>
+    public void KeepSpares(Collider2D c)
+    {
+        spare.Clear();
+        spare.AddRange(c.parts);
+        c.parts.Clear();
+    }
+
+    /// <summary>Drops the spares no shape reused.</summary>
+    public void End() => spare.Clear();
 
     public void Begin(Collider2D c, Body target, Matrix3x2 colliderToBody)
     {
@@ -39,7 +52,17 @@ internal sealed class ShapeBuilder
     {
         float r = radius * radiusScale;
         if (!(r > 0f)) { Debug.LogWarning($"{collider}: circle radius must be positive; shape skipped"); return; }
-        Add(new ACircleShape(r, density) { Position = Map(center) });
+        var at = Map(center);
+        for (int i = 0; i < spare.Count; i++)
+        {
+            // Only an identical shape is reused, so the body comes out exactly as a fresh fixture would make it.
+            if (spare[i].collider != collider || spare[i].fixture.Shape is not ACircleShape old || old.Radius != r || old.Position != at || old.Density != density) continue;
+            var part = spare[i];
+            spare.RemoveAt(i);
+            Reattach(part);
+            return;
+        }
+        Add(new ACircleShape(r, density) { Position = at });
     }
 
     public void AddBox(Vector2 center, Vector2 size)
@@ -95,12 +118,26 @@ internal sealed class ShapeBuilder
     private void Add(Shape shape)
     {
         var f = body.CreateFixture(shape);
+        Configure(f);
+        var part = new FixturePart(collider, f);
+        f.Tag = part;
+        collider.parts.Add(part);
+    }
+
+    /// <summary>Puts a kept fixture back on the body, as adding a new one with its shape would.</summary>
+    private void Reattach(FixturePart part)
+    {
+        body.Add(part.fixture);
+        Configure(part.fixture);
+        part.Renew();
+        collider.parts.Add(part);
+    }
+
+    private void Configure(Fixture f)
+    {
         var mat = collider.EffectiveMaterial;
         f.IsSensor = collider.isTrigger;
         f.Friction = mat.friction;
         f.Restitution = mat.bounciness;
-        var part = new FixturePart(collider, f);
-        f.Tag = part;
-        collider.parts.Add(part);
     }
 }
