@@ -158,10 +158,13 @@ public sealed partial class PhysicsWorld2D
         anyDirty = true;
     }
 
-    private static void DestroyFixtures(Collider2D col)
+    /// <summary>Takes the collider's fixtures off their body; its circles are kept in the pool for reuse.</summary>
+    private void DestroyFixtures(Collider2D col)
     {
         DetachFixtures(col);
-        col.parts.Clear();
+        var parts = col.parts;
+        for (int i = 0; i < parts.Count; i++) builder.GiveToPool(parts[i]);
+        parts.Clear();
     }
 
     private static void DetachFixtures(Collider2D col)
@@ -217,7 +220,7 @@ public sealed partial class PhysicsWorld2D
         if (!col.live) return;
         var rb = FindBody(col);
         // A layer or material change rebuilds too: the old fixtures are kept aside and reused where the
-        // new shape is identical, so such an event costs no garbage.
+        // new shape is the same, so such an event costs no garbage.
         DetachFixtures(col);
         builder.KeepSpares(col);
         if (rb != col.attached || (rb == null) != (col.staticBody == null)) RemoveCollider(col);
@@ -267,6 +270,31 @@ public sealed partial class PhysicsWorld2D
         col.builtScale = t.lossyScale;
         col.syncedVersion = t.version;
         if (rb != null) ApplyMass(rb);
+    }
+
+    /// <summary>
+    /// Builds the circles of a switched-off collider ahead, against the body it will join, and keeps them
+    /// in the pool: switching it on later takes them back instead of allocating.
+    /// </summary>
+    internal void Prepare(Collider2D col)
+    {
+        if (col.live) return;
+        Rigidbody2D? rb = null;
+        for (var t = col.transform; t != null && rb == null; t = t._parent)
+        {
+            var comps = t.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody2D r && !r.destroyed) { rb = r; break; }
+        }
+        if (rb == null) return;
+        col.transform.GetWorldMatrix(out var a, out var bb, out var c, out var d, out var x, out var y);
+        var world2D = new Matrix3x2(a, c, bb, d, x, y);
+        var bt = rb.transform;
+        var pose = Matrix3x2.CreateRotation(bt.rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(bt.position.XY());
+        Matrix3x2.Invert(pose, out var inv);
+        builder.BeginAhead(col, world2D * inv);
+        col.BuildShapes(builder);
+        builder.End();
     }
 
     private void ReattachSubtree(GameObject go)

@@ -14,7 +14,8 @@ public sealed partial class PhysicsWorld2D
 {
     private readonly EngineRuntime rt;
     internal readonly World world;
-    private readonly ShapeBuilder builder = new();
+    private readonly FixturePool fixturePool = new();
+    private readonly ShapeBuilder builder;
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Rigidbody2D> fullKinematic = new();
     private readonly List<Collider2D> staticColliders = new();
@@ -50,6 +51,7 @@ public sealed partial class PhysicsWorld2D
     internal PhysicsWorld2D(EngineRuntime rt)
     {
         this.rt = rt;
+        builder = new ShapeBuilder(fixturePool);
         world = new World(gravity.ToA());
         world.ContactManager.ContactFilter = ShouldCollide;
         world.ContactManager.BeginContact = OnBeginContact;

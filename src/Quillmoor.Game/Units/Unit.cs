@@ -35,6 +35,8 @@ public class Unit : Component
         if (sp == null) sp = GetComponent<SpriteRenderer>();
         if (rid == null) rid = GetComponent<Rigidbody2D>();
         stoneLook = new StoneLook(this);
+        // The stone look's sense switches on mid-play, often hundreds at once: build its fixture now.
+        if (stone != null && !stone.activeSelf && stone.GetComponent<Collider2D>() is { } sense) sense.PrepareFixtures();
     }
 
     public virtual void ChangeStone()
