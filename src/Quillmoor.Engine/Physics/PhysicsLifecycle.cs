@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -292,9 +293,28 @@ public sealed partial class PhysicsWorld2D
         var bt = rb.transform;
         var pose = Matrix3x2.CreateRotation(bt.rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(bt.position.XY());
         Matrix3x2.Invert(pose, out var inv);
+        int kept = fixturePool.Count;
         builder.BeginAhead(col, world2D * inv);
         col.BuildShapes(builder);
         builder.End();
+        proxiesAhead += fixturePool.Count - kept;
+        anyDirty = true;
+    }
+
+    /// <summary>
+    /// Makes room in the broadphase tree for the fixtures built ahead, once, before play: its node array
+    /// doubles when it fills, and that copy would otherwise land on the frame a basin turns to stone.
+    /// </summary>
+    private void ReserveProxies()
+    {
+        var bp = world.ContactManager.BroadPhase;
+        // Far from any level, added and removed before the next pair update: they never pair.
+        var box = new AABB(new AVec(-1e7f, -1e7f), new AVec(-1e7f + 1f, -1e7f + 1f));
+        var ids = reserveIds;
+        for (int i = 0; i < proxiesAhead; i++) ids.Add(bp.AddProxy(ref box));
+        for (int i = ids.Count - 1; i >= 0; i--) bp.RemoveProxy(ids[i]);
+        ids.Clear();
+        proxiesAhead = 0;
     }
 
     private void ReattachSubtree(GameObject go)

@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld2D
     private readonly EngineRuntime rt;
     internal readonly World world;
     private readonly FixturePool fixturePool = new();
+    private int proxiesAhead;
+    private readonly List<int> reserveIds = new();
     private readonly ShapeBuilder builder;
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Rigidbody2D> fullKinematic = new();
@@ -251,5 +253,6 @@ public sealed partial class PhysicsWorld2D
         }
         for (int i = 0; i < dirtyJoints.Count; i++) dirtyJoints[i].Sync(this);
         dirtyJoints.Clear();
+        if (proxiesAhead > 0) ReserveProxies();
     }
 }
