@@ -7,7 +7,7 @@ namespace Quillmoor.Engine;
 /// <summary>
 /// Circle fixtures taken off their bodies (a collider switched off, a rebuild that left one over), kept
 /// by shape so a collider that needs the same circle later takes one back instead of allocating a new
-/// fixture, shape and distance proxy. Liquid turning to stone swaps hundreds of senses in a step.
+/// fixture, shape and distance proxy. A game may swap hundreds of small sensors in one step.
 /// </summary>
 internal sealed class FixturePool
 {

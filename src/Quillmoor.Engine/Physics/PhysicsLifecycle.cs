@@ -303,7 +303,7 @@ public sealed partial class PhysicsWorld2D
 
     /// <summary>
     /// Makes room in the broadphase tree for the fixtures built ahead, once, before play: its node array
-    /// doubles when it fills, and that copy would otherwise land on the frame a basin turns to stone.
+    /// doubles when it fills, and that copy would otherwise land on the busy frame they are switched on.
     /// </summary>
     private void ReserveProxies()
     {
