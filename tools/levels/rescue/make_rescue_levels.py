@@ -14,7 +14,7 @@ for sub in ("..", "../chars", "../more", "../ropes"):
     sys.path.insert(0, os.path.normpath(os.path.join(HERE, sub)))
 from chamber import (INNER, saw, r, block, ground, frame, gate, rod, under, on_pin, torch, banner, window, tap,
                      write_levels)
-from make_char_levels import chute, enemy, hostage, sword, zone
+from make_char_levels import chute, enemy, hostage, stone, sword
 from make_more_levels import F, box, post, slide
 from make_rope_levels import ROOT, rope, cut
 
@@ -79,6 +79,27 @@ replays["045"] = ([tap(30, -0.4, under(C45)), tap(150, -3.4, U45 + 1.0), tap(480
 more_wrong["045"] = [[tap(30, -0.4, under(C45)), tap(150, -3.4, U45 + 1.0), tap(480, -1.1, under(U45)),
                       tap(650, 1.2, F + 1.4)],
                      [tap(30, -0.4, under(C45)), tap(150, -3.4, U45 + 1.0), tap(480, 1.2, F + 1.4), tap(650, -1.1, under(U45))]]
+
+# 046: two key pins: the hero sets off only once his gate and her door are both gone, and her door is
+# all that hides her from the archer and the guard. The archer gets the stone from the chute, the
+# guard the stone on the rope, and only then may the door and the gate go, in either order.
+C46 = -3.3
+levels["046"] = {
+    "name": "Both Keys", "quest": "SAVE_HOSTAGE",
+    "note": "Her door is a key pin too, and it is all that hides her: stone the archer from the chute and the guard from the rope before both keys go.",
+    "walls": frame() + [ground(-INNER, INNER, F), block(0.7, 2.5, 0.6, 1.2)] + chute(-0.8, C46),
+    "pins": [gate(-3.4, F), rod("Shelf", -2.0, 0.4, under(C46), "LEFT", speed=3),
+             post("Door", 3.2, F + 0.02, F + 2.02, speed=3, key=True)],
+    "hero": {"x": -4.2, "y": F},
+    "objects": [enemy("RANGE", -0.8, F), stone(-0.8, C46, name="Rock"), enemy("MELEE", 1.6, F, face=1),
+                rope("Rope", 1.6, 0.55, 12, hold={"kind": "stone", "name": "Rock", "x": 1.6, "y": -3.0, "variant": 1}),
+                hostage(4.1, F)]
+               + window(-2.6, 2.6) + torch(-3.9, -3.6) + torch(4.0, -3.6) + banner(3.4, 5.9),
+}
+replays["046"] = ([tap(30, -1.8, under(C46)), cut(180, 1.6, -1.2), tap(330, 3.2, F + 1.4), tap(480, -3.4, F + 1.0)],
+                  [tap(30, 3.2, F + 1.4), tap(180, -3.4, F + 1.0)])
+more_wrong["046"] = [[tap(30, -1.8, under(C46)), tap(180, 3.2, F + 1.4), tap(330, -3.4, F + 1.0)],
+                     [cut(30, 1.6, -1.2), tap(180, -3.4, F + 1.0), tap(330, 3.2, F + 1.4)]]
 
 if __name__ == "__main__":
     write_levels(ROOT, levels, replays, more_wrong, sys.argv[1:])
