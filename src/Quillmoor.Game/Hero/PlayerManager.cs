@@ -10,7 +10,14 @@ namespace Quillmoor.Game;
 public partial class PlayerManager : Component
 {
     public GameObject? skull;
-    public static PlayerManager? Instance;
+    private sealed class PerRun
+    {
+        public PlayerManager? Instance;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static PlayerManager? Instance { get => Run.Instance; set => Run.Instance = value; }
     public GameObject? effectDie;
     public bool isReadOnly = true;
     public SkeletonDataAsset? sdaP1, sdaP2;

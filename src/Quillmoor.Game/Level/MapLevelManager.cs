@@ -10,7 +10,14 @@ public class MapLevelManager : Component
     public SpawnObject? waterObj;
     public GameObject? BarrierParent;
     public bool loadListStick;
-    public static MapLevelManager? Instance;
+    private sealed class PerRun
+    {
+        public MapLevelManager? Instance;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static MapLevelManager? Instance { get => Run.Instance; set => Run.Instance = value; }
     public bool isReadOnly;
     public Transform? trHostage;
     public Transform? trGems;

@@ -7,7 +7,14 @@ public class RopeManager : Component
 {
     public const float HideDelay = 0.5f;
 
-    public static RopeManager? Instance;
+    private sealed class PerRun
+    {
+        public RopeManager? Instance;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static RopeManager? Instance { get => Run.Instance; set => Run.Instance = value; }
 
     /// <summary>Every rope segment of the level.</summary>
     public RopeNode[] ropeNode = Array.Empty<RopeNode>();
