@@ -53,6 +53,8 @@ internal static class LevelBench
         nkast.Aether.Physics2D.Settings.AllowSleep = allowSleep;
         using var host = new HeadlessHost();
         GameScenes.Register();
+        // Everything the play writes (settings, analytics) goes to the throwaway folder, never the user's.
+        Application.persistentDataPath = data;
         SettingsStore.Open(data);
         ReplayDriver.lastOutcome = null;
         if (GameLaunch.PrepareReplay(solution, false, Console.Error, out _) != 0) return null;

@@ -29,6 +29,8 @@ if (options.headless && options.testLevel != null && options.frames <= 0)
 }
 
 Application.productName = Utils.GAME_KEY;
+// The settings popup shows the version the build was stamped with (the project's <Version>).
+if (typeof(CommandLine).Assembly.GetName().Version is { } built) Application.version = built.ToString(3);
 Debug.verbose = options.verbose;
 if (options.report) PlayReport.output = Console.Out;
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);

@@ -5,51 +5,20 @@ Every chamber shares the frame of the hero levels: side walls, a stone ceiling u
 floor at the bottom of the view. Things dropped on someone's head (stones, swords) sit in short
 chutes of stone over a shelf pin, so pulling the pin drops them straight down whatever the pin's
 friction does. Run it from anywhere; it rewrites content/levels/NNN.json and content/solutions/NNN*.json."""
-import json, os
+import os, sys
 
-ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "..", "content")
-BOTTOM, TOP = -9.6, 9.6
-INNER = 4.7      # inner face of the side walls
-CEILING = 6.2    # underside of the ceiling band (the HUD covers what is above it)
+HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, os.path.join(HERE, ".."))
+from chamber import (INNER, CEILING, BOTTOM, TOP, r, block, ground, frame, rod, under, deco, torch, banner, window,
+                     write_levels)
+from chamber import gate as kit_gate
+
+ROOT = os.path.join(HERE, "..", "..", "..", "content")
 F = -6.9         # the usual floor top
 
 
-def r(v):
-    return round(v, 3)
-
-
-def block(x0, x1, y0, y1, tag=None):
-    w = {"x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0)}
-    if tag:
-        w["tag"] = tag
-    return w
-
-
-def ground(x0, x1, top):
-    return block(x0, x1, BOTTOM, top)
-
-
-def frame():
-    return [block(-5.4, -INNER, BOTTOM, TOP), block(INNER, 5.4, BOTTOM, TOP), block(-INNER, INNER, CEILING, TOP)]
-
-
-def gate(x, floor, name="Gate", length=2.0, key=True, speed=3):
-    """An upward pin standing on a floor across the way."""
-    p = {"name": name, "x": x, "y": r(floor + length / 2 + 0.02), "length": length, "move": "UP", "speed": speed}
-    if key:
-        p["key"] = True
-    return p
-
-
-def rod(name, x0, x1, y, move, **extra):
-    p = {"name": name, "x": r((x0 + x1) / 2), "y": r(y), "length": r(x1 - x0), "move": move}
-    p.update(extra)
-    return p
-
-
-def under(top):
-    """The centre line of a pin whose upper face is at top."""
-    return r(top - 0.13)
+def gate(x, floor, name="Gate", **extra):
+    return kit_gate(x, floor, name=name, **extra)
 
 
 def chute(x, bottom, height=1.4, gap=0.74):
@@ -94,25 +63,6 @@ def spawner(kind, x0, x1, y0, y1, count):
     return {"type": kind, "x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0), "count": count}
 
 
-def deco(x, y, w, h, color, shape="block", order=-6):
-    return {"kind": "decor", "x": r(x), "y": r(y), "w": w, "h": h, "shape": shape, "color": color, "order": order}
-
-
-def torch(x, y):
-    return [deco(x, y - 0.25, 0.22, 0.55, "#5E4F44"), deco(x, y + 0.12, 0.42, 0.42, "#FF9A2E", "disc", -5),
-            deco(x, y + 0.14, 0.2, 0.2, "#FFE07A", "disc", -4)]
-
-
-def banner(x, top, h=1.8, color="#8E2F3A"):
-    return [deco(x, top - h / 2, 0.9, h, color), deco(x, top - 0.08, 1.1, 0.2, "#B07A10", order=-5),
-            deco(x, top - h / 2 + 0.1, 0.34, 0.34, "#F2B632", "disc", -5)]
-
-
-def window(x, y, w=1.2, h=1.8):
-    return [deco(x, y, w + 0.3, h + 0.3, "#5E4F44"), deco(x, y, w, h, "#1A1420", order=-5),
-            deco(x, y, 0.14, h, "#4A3E36", order=-4)]
-
-
 def tap(frame, x, y):
     return {"frame": frame, "tap": [r(x), r(y)]}
 
@@ -130,7 +80,7 @@ levels, replays = {}, {}
 # 014: the first enemy. A swordsman waits behind the gate; a stone hangs over his head in a chute.
 C14 = -2.6
 levels["014"] = {
-    "name": "Heads Up", "quest": "KILL",
+    "name": "Look Out Below", "quest": "KILL",
     "note": "The first enemy: drop the stone on his head; open the gate first and he cuts the hero down.",
     "walls": frame() + [ground(-INNER, INNER, F)] + chute(2.6, C14),
     "pins": [gate(-2.3, F), shelf("Shelf", 2.6, C14)],
@@ -217,14 +167,14 @@ replays["018"] = ([tap(20, 0.0, G + 0.13), gate_tap(260, 3.35, G), gate_tap(330,
 C19 = -2.4
 levels["019"] = {
     "name": "The Guard", "quest": "SAVE_HOSTAGE",
-    "note": "The guard only waits while her door hides her: crush him first, then swipe her door and the gate open.",
+    "note": "The guard only waits while her door hides her: crush him first, then open her door and the gate.",
     "walls": frame() + [ground(-INNER, INNER, F)] + chute(0.4, C19),
     "pins": [gate(-2.5, F), shelf("Shelf", 0.4, C19, move="LEFT"), gate(2.2, F, name="Door", key=False)],
     "hero": {"x": -3.9, "y": F},
     "objects": [enemy("MELEE", 0.4, F, face=1), stone(0.4, C19), hostage(3.8, F)]
                + window(-2.4, 2.6) + window(2.8, 2.6) + torch(-3.9, -3.8) + torch(4.0, -3.8),
 }
-replays["019"] = ([tap(30, -0.2, under(C19)), swipe(150, (3.0, F + 1.0), (-3.2, F + 1.0), frames=12)],
+replays["019"] = ([tap(30, -0.2, under(C19)), swipe(150, (2.9, F + 1.0), (1.5, F + 1.0)), swipe(200, (-1.9, F + 1.2), (-3.2, F + 1.2))],
                   [[gate_tap(30, 2.2, F)], [gate_tap(30, -2.5, F)]])
 
 # 020: a sword over the first guard; the hero takes it from where it falls and cuts down the second.
@@ -268,22 +218,12 @@ levels["022"] = {
     "objects": [stone(-0.2, C22, name="Rock"), chest(3.8, F)]
                + window(2.6, 2.6) + banner(-3.2, 5.6) + torch(-3.9, -3.8) + torch(4.0, -3.8),
 }
-replays["022"] = ([swipe(30, (-3.3, F + 1.0), (1.4, F + 1.0), frames=10)],
+replays["022"] = ([swipe(30, (-3.3, F + 1.0), (-1.9, F + 1.0)), swipe(70, (0.0, F + 1.2), (1.4, F + 1.2))],
                   [[gate_tap(30, -2.6, F), tap(360, -1.0, under(C22))]])
 
 # --- write ---
 
 if __name__ == "__main__":
-    for n, lv in levels.items():
-        for old in os.listdir(os.path.join(ROOT, "solutions")):
-            if old.startswith(n + "."):
-                os.remove(os.path.join(ROOT, "solutions", old))
-        with open(os.path.join(ROOT, "levels", n + ".json"), "w") as f:
-            json.dump(lv, f, indent=2)
-            f.write("\n")
-        win, loses = replays[n]
-        runs = [("", win, "WIN")] + [(".lose" + ("" if i == 0 else str(i + 1)), acts, "LOSE") for i, acts in enumerate(loses)]
-        for suffix, acts, expect in runs:
-            with open(os.path.join(ROOT, "solutions", n + suffix + ".json"), "w") as f:
-                json.dump({"level": "../levels/" + n + ".json", "expect": expect, "frames": 1800, "actions": acts}, f, indent=2)
-                f.write("\n")
+    wins = {n: (win, loses[0]) for n, (win, loses) in replays.items()}
+    more = {n: loses[1:] for n, (win, loses) in replays.items()}
+    write_levels(ROOT, levels, wins, more, only=set(sys.argv[1:]) or None)

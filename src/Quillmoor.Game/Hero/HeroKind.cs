@@ -102,10 +102,11 @@ public static class HeroKind
         return File.Exists(path) ? SkeletonDataAsset.Load(RigFile) : null;
     }
 
-    private static Transform Point(GameObject hero, string name, float x, float y)
+    /// <summary>A named reference point under a character, placed from its origin.</summary>
+    internal static Transform Point(GameObject owner, string name, float x, float y)
     {
         var p = new GameObject(name);
-        p.transform.SetParent(hero.transform, false);
+        p.transform.SetParent(owner.transform, false);
         p.transform.localPosition = new Vector3(x, y, 0f);
         return p.transform;
     }

@@ -73,12 +73,12 @@ public static class EnemyKind
         e.lmColl = SightMask;
         e.lmPlayer = AttackMask;
         e.lmMapObject = GroundMask;
-        e.center = Point(go, "center", 0f, t.centre);
-        e.left = Point(go, "left", -t.sight, t.centre);
-        e.right = Point(go, "right", t.sight, t.centre);
-        e.ground = Point(go, "ground", 0f, 0f);
-        e.leftAttack = Point(go, "leftAttack", -t.attackReach, t.centre);
-        e.rightAttack = Point(go, "rightAttack", t.attackReach, t.centre);
+        e.center = HeroKind.Point(go, "center", 0f, t.centre);
+        e.left = HeroKind.Point(go, "left", -t.sight, t.centre);
+        e.right = HeroKind.Point(go, "right", t.sight, t.centre);
+        e.ground = HeroKind.Point(go, "ground", 0f, 0f);
+        e.leftAttack = HeroKind.Point(go, "leftAttack", -t.attackReach, t.centre);
+        e.rightAttack = HeroKind.Point(go, "rightAttack", t.attackReach, t.centre);
 
         e.body = Trigger(go, "Body", Layers.Enemy, t.bodySize + new Vector2(0.06f, 0.04f), new Vector2(0f, t.bodySize.Y / 2f));
         var headGo = new GameObject("Head") { layer = Layers.Head };
@@ -116,14 +116,6 @@ public static class EnemyKind
         e.pBlood = Blood(go, t.centre);
         e.skull = HeroKind.Skull(go, t.bodySize.Y + 0.35f);
         return e;
-    }
-
-    private static Transform Point(GameObject owner, string name, float x, float y)
-    {
-        var p = new GameObject(name);
-        p.transform.SetParent(owner.transform, false);
-        p.transform.localPosition = new Vector3(x, y, 0f);
-        return p.transform;
     }
 
     private static GameObject Trigger(GameObject owner, string name, int layer, Vector2 size, Vector2 at)
