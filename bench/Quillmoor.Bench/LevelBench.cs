@@ -7,15 +7,36 @@ namespace Quillmoor.Bench;
 /// <summary>
 /// Plays a shipped level headless with its solution and measures every frame's fixed step: the whole
 /// step against the time inside Aether's World.Step, and the bytes allocated outside and inside it.
-/// The level is played twice, once with sleeping bodies allowed (as the game runs) and once with
-/// every body kept awake, so the note can say what sleeping saves; both must end the same way.
+/// The plays share one engine runtime, as the game's plays do: a first play warms the code and the
+/// engine's own buffers, then the level is played with every body kept awake and as the game runs
+/// (sleeping allowed), so the note can say what sleeping saves; both must end the same way.
+/// "Ours" is every byte the frame allocates on the game thread outside Aether's World.Step (our
+/// callbacks run inside it count as Aether's); Aether's own bytes are reported apart.
 /// </summary>
 internal static class LevelBench
 {
-    private const int Frames = 900, SkipFrames = 60;
+    private const int SkipFrames = 60;
 
-    private sealed record Result(string outcome, int units, int liquid, double full, double physics, long ourMedian, long ourMean,
-        int allocatingFrames, int counted, long aetherMean, int awakeMedian, int dynamicBodies);
+    private sealed record Result(string outcome, int units, int liquid, double full, double physics,
+        Bytes ours, Bytes aether, int awakeMedian, int dynamicBodies, int frames);
+
+    /// <summary>Per-frame allocation after the skipped frames: median, mean, largest frame, frames that allocate.</summary>
+    private sealed record Bytes(long median, double mean, long max, int allocating, int frames)
+    {
+        public static Bytes Of(List<long> perFrame)
+        {
+            if (perFrame.Count == 0) return new Bytes(0, 0, 0, 0, 0);
+            var sorted = new List<long>(perFrame);
+            sorted.Sort();
+            long sum = 0;
+            int n = 0;
+            foreach (var b in perFrame) { sum += b; if (b > 0) n++; }
+            return new Bytes(sorted[sorted.Count / 2], (double)sum / perFrame.Count, sorted[^1], n, perFrame.Count);
+        }
+
+        public override string ToString() =>
+            $"mean {mean:0.#} B/frame, median {median}, max {max}; {allocating} of {frames} frames allocate";
+    }
 
     public static int Run(string[] args)
     {
@@ -28,14 +49,19 @@ internal static class LevelBench
         var data = Path.Combine(Path.GetTempPath(), "quillmoor-bench-" + Environment.ProcessId);
         try
         {
-            // A first play only warms the code up, so neither measured play pays for the JIT.
-            Measure(solution, data, allowSleep: true);
-            var awake = Measure(solution, data, allowSleep: false);
-            var asleep = Measure(solution, data, allowSleep: true);
+            using var host = new HeadlessHost();
+            GameScenes.Register();
+            // Everything the plays write (settings, analytics) goes to the throwaway folder, never the user's.
+            Application.persistentDataPath = data;
+            SettingsStore.Open(data);
+            if (Measure(host, solution, allowSleep: true) == null) return 2;
+            var awake = Measure(host, solution, allowSleep: false);
+            var asleep = Measure(host, solution, allowSleep: true);
             if (awake == null || asleep == null) return 2;
             Console.WriteLine($"level {id}: {asleep.units} units ({asleep.liquid} liquid at the start), outcome {asleep.outcome}");
-            Console.WriteLine($"full {asleep.full:0.000} ms, physics {asleep.physics:0.000} ms, ratio {(asleep.physics > 0 ? asleep.full / asleep.physics : 0):0.00} (medians of {Frames - SkipFrames} frames after {SkipFrames})");
-            Console.WriteLine($"ours: {asleep.ourMedian} B/frame (median), {asleep.ourMean} B/frame mean over {asleep.allocatingFrames} of {asleep.counted} frames that allocate (pulls, stone turns, the result panel); aether {asleep.aetherMean} B/frame");
+            Console.WriteLine($"full {asleep.full:0.000} ms, physics {asleep.physics:0.000} ms, ratio {(asleep.physics > 0 ? asleep.full / asleep.physics : 0):0.00} (medians of {asleep.frames - SkipFrames} frames after {SkipFrames})");
+            Console.WriteLine($"ours (all but World.Step): {asleep.ours}");
+            Console.WriteLine($"aether (inside World.Step): {asleep.aether}");
             Console.WriteLine($"sleeping: awake bodies {asleep.awakeMedian} of {asleep.dynamicBodies} (median), physics {asleep.physics:0.000} ms; " +
                               $"all kept awake: {awake.awakeMedian} awake, physics {awake.physics:0.000} ms, full {awake.full:0.000} ms; " +
                               $"saved {(awake.physics > 0 ? 100 * (1 - asleep.physics / awake.physics) : 0):0}% of the physics step; outcome {awake.outcome} both ways: {awake.outcome == asleep.outcome}");
@@ -43,32 +69,30 @@ internal static class LevelBench
         }
         finally
         {
+            nkast.Aether.Physics2D.Settings.AllowSleep = true;
             SettingsStore.Close();
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
 
-    private static Result? Measure(string solution, string data, bool allowSleep)
+    private static Result? Measure(HeadlessHost host, string solution, bool allowSleep)
     {
         nkast.Aether.Physics2D.Settings.AllowSleep = allowSleep;
-        using var host = new HeadlessHost();
-        GameScenes.Register();
-        // Everything the play writes (settings, analytics) goes to the throwaway folder, never the user's.
-        Application.persistentDataPath = data;
-        SettingsStore.Open(data);
         ReplayDriver.lastOutcome = null;
-        if (GameLaunch.PrepareReplay(solution, false, Console.Error, out _) != 0) return null;
+        if (GameLaunch.PrepareReplay(solution, false, Console.Error, out var replay) != 0 || replay == null) return null;
+        // The whole play, to its end: the win, the result panel and the frames after it count too.
+        int frames = replay.frames;
         host.LoadScene(MainGameScene.SceneName);
 
         var rt = host.Runtime;
         var w = rt.physics;
-        var full = new List<double>();
-        var phys = new List<double>();
-        var ours = new List<long>();
-        var awake = new List<int>();
-        long inside = 0;
+        var full = new List<double>(frames);
+        var phys = new List<double>(frames);
+        var ours = new List<long>(frames);
+        var inside = new List<long>(frames);
+        var awake = new List<double>(frames);
         int liquid = Liquid(rt);
-        for (int f = 0; f < Frames; f++)
+        for (int f = 0; f < frames; f++)
         {
             int steps0 = w.StepCount;
             long aether0 = w.AetherStepAllocatedBytes;
@@ -77,7 +101,7 @@ internal static class LevelBench
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             long aether = w.AetherStepAllocatedBytes - aether0;
             if (f < SkipFrames) continue;
-            inside += aether;
+            inside.Add(aether);
             ours.Add(bytes - aether);
             if (w.StepCount - steps0 != 1) continue;
             full.Add(Ms(rt.LastFixedStepTicks));
@@ -85,10 +109,8 @@ internal static class LevelBench
             awake.Add(Awake(w.world, out _));
         }
         Awake(w.world, out int dynamic);
-        var sorted = ours.Order().ToList();
         return new Result(ReplayDriver.lastOutcome ?? "NONE", Units(rt), liquid, Median(full), Median(phys),
-            sorted[sorted.Count / 2], ours.Sum() / Math.Max(1, ours.Count), ours.Count(b => b > 0), ours.Count,
-            inside / Math.Max(1, ours.Count), (int)Median(awake.Select(a => (double)a).ToList()), dynamic);
+            Bytes.Of(ours), Bytes.Of(inside), (int)Median(awake), dynamic, frames);
     }
 
     private static int Units(EngineRuntime rt) => rt.AllObjects().Count(o => o.GetComponent<Unit>() != null);

@@ -173,15 +173,7 @@ internal sealed class SkeletonAnimator : IFrameSystem
 
     private SkeletonAnimator(EngineRuntime runtime) { this.runtime = runtime; }
 
-    public static SkeletonAnimator For(EngineRuntime rt)
-    {
-        var systems = rt.animationSystems;
-        for (int i = 0; i < systems.Count; i++)
-            if (systems[i] is SkeletonAnimator a) return a;
-        var made = new SkeletonAnimator(rt);
-        systems.Add(made);
-        return made;
-    }
+    public static SkeletonAnimator For(EngineRuntime rt) => FrameSystems.Of(rt, rt.animationSystems, static r => new SkeletonAnimator(r));
 
     public int Count => items.Count;
 

@@ -60,14 +60,12 @@ public static partial class SkeletonJson
                         {
                             bool scale = tl.Name == "scale";
                             float def = scale ? 1f : 0f;
-                            Timeline t = scale ? new ScaleTimeline(keys.Count, bone.Index) : new TranslateTimeline(keys.Count, bone.Index);
-                            var xs = scale ? ((ScaleTimeline)t).xs : ((TranslateTimeline)t).xs;
-                            var ys = scale ? ((ScaleTimeline)t).ys : ((TranslateTimeline)t).ys;
+                            BoneVectorTimeline t = scale ? new ScaleTimeline(keys.Count, bone.Index) : new TranslateTimeline(keys.Count, bone.Index);
                             for (int i = 0; i < keys.Count; i++)
                             {
                                 if (!Key(t, i, keys[i], $"{tp}[{i}]")) continue;
-                                xs[i] = Num(keys[i], "x", $"{tp}[{i}]", def);
-                                ys[i] = Num(keys[i], "y", $"{tp}[{i}]", def);
+                                t.xs[i] = Num(keys[i], "x", $"{tp}[{i}]", def);
+                                t.ys[i] = Num(keys[i], "y", $"{tp}[{i}]", def);
                             }
                             timelines.Add(t);
                             break;

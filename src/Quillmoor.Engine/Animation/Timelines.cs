@@ -133,17 +133,9 @@ public sealed class RotateTimeline : Timeline
     }
 }
 
-public sealed class TranslateTimeline : Timeline
+public sealed class TranslateTimeline : BoneVectorTimeline
 {
-    public readonly int boneIndex;
-    public readonly float[] xs, ys;
-
-    public TranslateTimeline(int frameCount, int boneIndex) : base(frameCount)
-    {
-        this.boneIndex = boneIndex;
-        xs = new float[frameCount];
-        ys = new float[frameCount];
-    }
+    public TranslateTimeline(int frameCount, int boneIndex) : base(frameCount, boneIndex) { }
 
     public override int PropertyId => ((int)PropertyKind.Translate << 24) | boneIndex;
 
@@ -156,17 +148,9 @@ public sealed class TranslateTimeline : Timeline
     }
 }
 
-public sealed class ScaleTimeline : Timeline
+public sealed class ScaleTimeline : BoneVectorTimeline
 {
-    public readonly int boneIndex;
-    public readonly float[] xs, ys;
-
-    public ScaleTimeline(int frameCount, int boneIndex) : base(frameCount)
-    {
-        this.boneIndex = boneIndex;
-        xs = new float[frameCount];
-        ys = new float[frameCount];
-    }
+    public ScaleTimeline(int frameCount, int boneIndex) : base(frameCount, boneIndex) { }
 
     public override int PropertyId => ((int)PropertyKind.Scale << 24) | boneIndex;
 

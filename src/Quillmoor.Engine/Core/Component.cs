@@ -52,6 +52,12 @@ public abstract class Component : EngineObject
 
     /// <summary>Starts a routine; it runs now up to its first yield. It stops when its object is switched off or destroyed.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => EngineRuntime.Current.coroutines.Start(this, routine);
+    /// <summary>
+    /// Starts a routine like <see cref="StartCoroutine"/> but hands back no handle, so the engine reuses its
+    /// bookkeeping: with a reused enumerator, a routine started on every event allocates nothing.
+    /// Stop it with <see cref="StopCoroutine(IEnumerator)"/>.
+    /// </summary>
+    public void StartPooledCoroutine(IEnumerator routine) => EngineRuntime.Current.coroutines.StartPooled(this, routine);
     public void StopCoroutine(Coroutine? routine) => EngineRuntime.Current.coroutines.Stop(routine);
     public void StopCoroutine(IEnumerator? routine) => EngineRuntime.Current.coroutines.Stop(this, routine);
     public void StopAllCoroutines() => EngineRuntime.Current.coroutines.StopAll(this);

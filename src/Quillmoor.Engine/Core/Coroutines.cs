@@ -37,8 +37,8 @@ public sealed class WaitWhile : CustomYieldInstruction
 /// <summary>A running routine. Yield it from another routine to wait for it to finish.</summary>
 public sealed class Coroutine : YieldInstruction
 {
-    internal readonly Component owner;
-    internal readonly IEnumerator root;
+    internal Component owner;
+    internal IEnumerator root;
     internal readonly Stack<IEnumerator> stack = new(2);
     internal WaitKind wait;
     internal double resumeAt;
@@ -46,6 +46,8 @@ public sealed class Coroutine : YieldInstruction
     internal Coroutine? waitingOn;
     internal CustomYieldInstruction? custom;
     internal bool running;
+    /// <summary>Started without a handle: nobody can see it, so the scheduler reuses it once it ends.</summary>
+    internal bool pooled;
 
     public bool isDone { get; internal set; }
 
@@ -54,6 +56,27 @@ public sealed class Coroutine : YieldInstruction
         this.owner = owner;
         this.root = root;
         stack.Push(root);
+    }
+
+    internal void Reuse(Component owner, IEnumerator root)
+    {
+        this.owner = owner;
+        this.root = root;
+        stack.Push(root);
+        wait = WaitKind.Frame;
+        resumeAt = 0;
+        resumeFrame = 0;
+        isDone = false;
+    }
+
+    /// <summary>Drops what the ended routine held, so a pooled one keeps no object alive.</summary>
+    internal void Release()
+    {
+        stack.Clear();
+        waitingOn = null;
+        custom = null;
+        root = null!;
+        owner = null!;
     }
 }
 
@@ -64,6 +87,11 @@ internal sealed class CoroutineScheduler
     private readonly EngineRuntime rt;
     private readonly List<Coroutine> active = new();
     private Coroutine[] snapshot = new Coroutine[16];
+    // Ended pooled routines wait in `retired` until no pass is walking a snapshot that may still hold
+    // them; only then are they free to be handed out again.
+    private readonly Stack<Coroutine> free = new();
+    private readonly List<Coroutine> retired = new();
+    private int passDepth;
 
     public CoroutineScheduler(EngineRuntime rt) { this.rt = rt; }
 
@@ -73,48 +101,83 @@ internal sealed class CoroutineScheduler
     {
         ArgumentNullException.ThrowIfNull(routine);
         var co = new Coroutine(owner, routine);
-        if (owner.destroyed || !owner.gameObject.activeInHierarchy)
-        {
-            Debug.LogError($"Coroutine couldn't be started because the game object '{owner.gameObject.name}' is inactive!");
-            co.isDone = true;
-            return co;
-        }
+        if (!CanStart(owner)) { co.isDone = true; return co; }
         active.Add(co);
         Advance(co);
         return co;
     }
 
+    /// <summary>Starts a routine no one holds a handle to; its bookkeeping comes from a pool (no allocation once warm).</summary>
+    public void StartPooled(Component owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!CanStart(owner)) return;
+        if (passDepth == 0) Recycle();
+        Coroutine co;
+        if (free.Count > 0) { co = free.Pop(); co.Reuse(owner, routine); }
+        else co = new Coroutine(owner, routine) { pooled = true };
+        active.Add(co);
+        Advance(co);
+    }
+
+    private static bool CanStart(Component owner)
+    {
+        if (!owner.destroyed && owner.gameObject.activeInHierarchy) return true;
+        Debug.LogError($"Coroutine couldn't be started because the game object '{owner.gameObject.name}' is inactive!");
+        return false;
+    }
+
     public void Stop(Coroutine? co)
     {
         if (co == null || co.isDone) return;
-        co.isDone = true;
         active.Remove(co);
+        End(co);
     }
 
     public void Stop(Component owner, IEnumerator? routine)
     {
         if (routine == null) return;
         for (int i = active.Count - 1; i >= 0; i--)
-            if (active[i].owner == owner && active[i].root == routine) { active[i].isDone = true; active.RemoveAt(i); }
+            if (active[i].owner == owner && active[i].root == routine) EndAt(i);
     }
 
     public void StopAll(Component owner)
     {
         for (int i = active.Count - 1; i >= 0; i--)
-        {
-            if (!ReferenceEquals(active[i].owner, owner)) continue;
-            active[i].isDone = true;
-            active.RemoveAt(i);
-        }
+            if (ReferenceEquals(active[i].owner, owner)) EndAt(i);
     }
 
     public void StopAllOf(GameObject go)
     {
         for (int i = active.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(active[i].owner._gameObject, go)) EndAt(i);
+    }
+
+    private void EndAt(int i)
+    {
+        var co = active[i];
+        active.RemoveAt(i);
+        End(co);
+    }
+
+    private void End(Coroutine co)
+    {
+        co.isDone = true;
+        if (co.pooled) retired.Add(co);
+    }
+
+    private void Recycle()
+    {
+        for (int i = 0; i < retired.Count; i++)
         {
-            if (!ReferenceEquals(active[i].owner._gameObject, go)) continue;
-            active[i].isDone = true;
-            active.RemoveAt(i);
+            var co = retired[i];
+            // A routine stopped while it runs is still inside its MoveNext: it is freed on a later pass.
+            if (co.running) continue;
+            co.Release();
+            free.Push(co);
+            retired[i] = retired[^1];
+            retired.RemoveAt(retired.Count - 1);
+            i--;
         }
     }
 
@@ -126,8 +189,16 @@ internal sealed class CoroutineScheduler
 
     private void Run(bool fixedPhase)
     {
+        if (passDepth == 0 && retired.Count > 0) Recycle();
         int n = active.Count;
         if (n == 0) return;
+        passDepth++;
+        try { RunSnapshot(fixedPhase, n); }
+        finally { passDepth--; }
+    }
+
+    private void RunSnapshot(bool fixedPhase, int n)
+    {
         if (snapshot.Length < n) snapshot = new Coroutine[Math.Max(n, snapshot.Length * 2)];
         active.CopyTo(snapshot);
         var t = rt.time;
@@ -215,13 +286,13 @@ internal sealed class CoroutineScheduler
 
     private void Finish(Coroutine co)
     {
-        co.isDone = true;
         active.Remove(co);
+        End(co);
     }
 
     public void Clear()
     {
-        foreach (var c in active) c.isDone = true;
+        foreach (var c in active) End(c);
         active.Clear();
     }
 }

@@ -75,6 +75,12 @@ public abstract class Collider2D : Component
     protected override void OnEnable() => EngineRuntime.Current.physics.ColliderEnabled(this);
     protected override void OnDisable() => EngineRuntime.Current.physics.ColliderDisabled(this);
 
+    /// <summary>
+    /// For a collider whose object is switched off: makes its fixtures now (circles only) so that switching
+    /// it on in play allocates nothing. Call it while the level is built.
+    /// </summary>
+    public void PrepareFixtures() => World?.Prepare(this);
+
     /// <summary>Shape parameters changed: rebuild the fixtures before the next step or query.</summary>
     protected void MarkDirty()
     {
@@ -91,17 +97,30 @@ public abstract class Collider2D : Component
 /// <summary>One Aether fixture of a collider, with the distance proxies of its children for exact overlap tests.</summary>
 internal sealed class FixturePart
 {
-    public readonly Collider2D collider;
+    /// <summary>The collider the fixture serves; a fixture kept in the pool serves none.</summary>
+    public Collider2D collider { get; private set; } = null!;
     public readonly Fixture fixture;
     public readonly DistanceProxy[] proxies;
-    /// <summary>Never reused, so pair keys of removed fixtures cannot clash with new ones.</summary>
-    public readonly int uid;
+    /// <summary>
+    /// Never reused, so pair keys of removed fixtures cannot clash with new ones. A kept fixture put
+    /// back on a body takes a fresh one: to pairs it is a new fixture.
+    /// </summary>
+    public int uid { get; private set; }
     private static int nextUid;
+
+    /// <summary>Serves the collider as a new fixture would.</summary>
+    public void Bind(Collider2D c)
+    {
+        collider = c;
+        uid = Interlocked.Increment(ref nextUid);
+    }
+
+    /// <summary>Lets go of the collider while kept, so a pooled fixture holds no scene alive.</summary>
+    public void Unbind() => collider = null!;
 
     public FixturePart(Collider2D collider, Fixture fixture)
     {
-        uid = Interlocked.Increment(ref nextUid);
-        this.collider = collider;
+        Bind(collider);
         this.fixture = fixture;
         int n = fixture.Shape.ChildCount;
         proxies = new DistanceProxy[n];

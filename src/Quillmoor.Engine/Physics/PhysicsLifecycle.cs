@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -158,7 +159,16 @@ public sealed partial class PhysicsWorld2D
         anyDirty = true;
     }
 
-    private static void DestroyFixtures(Collider2D col)
+    /// <summary>Takes the collider's fixtures off their body; its circles are kept in the pool for reuse.</summary>
+    private void DestroyFixtures(Collider2D col)
+    {
+        DetachFixtures(col);
+        var parts = col.parts;
+        for (int i = 0; i < parts.Count; i++) builder.GiveToPool(parts[i]);
+        parts.Clear();
+    }
+
+    private static void DetachFixtures(Collider2D col)
     {
         var parts = col.parts;
         for (int i = 0; i < parts.Count; i++)
@@ -168,7 +178,6 @@ public sealed partial class PhysicsWorld2D
             WakeTouching(f.Body);
             f.Body.Remove(f);
         }
-        parts.Clear();
     }
 
     /// <summary>
@@ -211,6 +220,10 @@ public sealed partial class PhysicsWorld2D
         col.dirty = false;
         if (!col.live) return;
         var rb = FindBody(col);
+        // A layer or material change rebuilds too: the old fixtures are kept aside and reused where the
+        // new shape is the same, so such an event costs no garbage.
+        DetachFixtures(col);
+        builder.KeepSpares(col);
         if (rb != col.attached || (rb == null) != (col.staticBody == null)) RemoveCollider(col);
         else DestroyFixtures(col);
 
@@ -254,9 +267,54 @@ public sealed partial class PhysicsWorld2D
         }
         builder.Begin(col, target, toBody);
         col.BuildShapes(builder);
+        builder.End();
         col.builtScale = t.lossyScale;
         col.syncedVersion = t.version;
         if (rb != null) ApplyMass(rb);
+    }
+
+    /// <summary>
+    /// Builds the circles of a switched-off collider ahead, against the body it will join, and keeps them
+    /// in the pool: switching it on later takes them back instead of allocating.
+    /// </summary>
+    internal void Prepare(Collider2D col)
+    {
+        if (col.live) return;
+        Rigidbody2D? rb = null;
+        for (var t = col.transform; t != null && rb == null; t = t._parent)
+        {
+            var comps = t.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody2D r && !r.destroyed) { rb = r; break; }
+        }
+        if (rb == null) return;
+        col.transform.GetWorldMatrix(out var a, out var bb, out var c, out var d, out var x, out var y);
+        var world2D = new Matrix3x2(a, c, bb, d, x, y);
+        var bt = rb.transform;
+        var pose = Matrix3x2.CreateRotation(bt.rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(bt.position.XY());
+        Matrix3x2.Invert(pose, out var inv);
+        int kept = fixturePool.Count;
+        builder.BeginAhead(col, world2D * inv);
+        col.BuildShapes(builder);
+        builder.End();
+        proxiesAhead += fixturePool.Count - kept;
+        anyDirty = true;
+    }
+
+    /// <summary>
+    /// Makes room in the broadphase tree for the fixtures built ahead, once, before play: its node array
+    /// doubles when it fills, and that copy would otherwise land on the busy frame they are switched on.
+    /// </summary>
+    private void ReserveProxies()
+    {
+        var bp = world.ContactManager.BroadPhase;
+        // Far from any level, added and removed before the next pair update: they never pair.
+        var box = new AABB(new AVec(-1e7f, -1e7f), new AVec(-1e7f + 1f, -1e7f + 1f));
+        var ids = reserveIds;
+        for (int i = 0; i < proxiesAhead; i++) ids.Add(bp.AddProxy(ref box));
+        for (int i = ids.Count - 1; i >= 0; i--) bp.RemoveProxy(ids[i]);
+        ids.Clear();
+        proxiesAhead = 0;
     }
 
     private void ReattachSubtree(GameObject go)

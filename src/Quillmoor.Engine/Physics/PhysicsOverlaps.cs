@@ -23,7 +23,9 @@ public sealed partial class PhysicsWorld2D
     private struct SensorPair
     {
         public FixturePart a, b;
-        public int childA, childB, proxyA, proxyB;
+        // The colliders as they were when the pair was found: a pooled part may serve another collider later.
+        public Collider2D ca, cb;
+        public int childA, childB, proxyA, proxyB, uidA, uidB;
         public bool touching;
         public (int, int, int, int) key;
     }
@@ -72,7 +74,8 @@ public sealed partial class PhysicsWorld2D
         if (sensorPairCount == sensorPairs.Length) Array.Resize(ref sensorPairs, sensorPairs.Length * 2);
         sensorPairs[sensorPairCount++] = new SensorPair
         {
-            a = partA, b = partB, childA = pa.ChildIndex, childB = pb.ChildIndex, proxyA = idA, proxyB = idB, key = key,
+            a = partA, b = partB, childA = pa.ChildIndex, childB = pb.ChildIndex, proxyA = idA, proxyB = idB,
+            uidA = partA.uid, uidB = partB.uid, ca = partA.collider, cb = partB.collider, key = key,
         };
     }
 
@@ -93,16 +96,16 @@ public sealed partial class PhysicsWorld2D
             var fb = p.b.fixture;
             var ba = fa.Body;
             var bb = fb.Body;
-            // Gone, switched off (its proxies were remade), no longer allowed, or out of broadphase reach.
-            bool alive = ba != null && bb != null && ba.Enabled && bb.Enabled
+            // Gone, rebuilt, switched off (its proxies were remade), no longer allowed, or out of broadphase reach.
+            bool alive = ba != null && bb != null && ba.Enabled && bb.Enabled && p.a.uid == p.uidA && p.b.uid == p.uidB
                 && fa.Proxies[p.childA].ProxyId == p.proxyA && fb.Proxies[p.childB].ProxyId == p.proxyB
-                && Qualifies(ba, bb) && LayersCollide(p.a.collider.gameObject.layer, p.b.collider.gameObject.layer)
+                && Qualifies(ba, bb) && LayersCollide(p.ca.gameObject.layer, p.cb.gameObject.layer)
                 && bp.TestOverlap(p.proxyA, p.proxyB);
             bool now = alive && Overlaps(p.a, p.childA, p.b, p.childB);
             if (now != p.touching)
             {
                 p.touching = now;
-                SensorTouch(p.a.collider, p.b.collider, now, ba, bb);
+                SensorTouch(p.ca, p.cb, now, ba, bb);
             }
             if (alive) continue;
             sensorPairKeys.Remove(p.key);

@@ -14,7 +14,10 @@ public sealed partial class PhysicsWorld2D
 {
     private readonly EngineRuntime rt;
     internal readonly World world;
-    private readonly ShapeBuilder builder = new();
+    private readonly FixturePool fixturePool = new();
+    private int proxiesAhead;
+    private readonly List<int> reserveIds = new();
+    private readonly ShapeBuilder builder;
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Rigidbody2D> fullKinematic = new();
     private readonly List<Collider2D> staticColliders = new();
@@ -50,6 +53,7 @@ public sealed partial class PhysicsWorld2D
     internal PhysicsWorld2D(EngineRuntime rt)
     {
         this.rt = rt;
+        builder = new ShapeBuilder(fixturePool);
         world = new World(gravity.ToA());
         world.ContactManager.ContactFilter = ShouldCollide;
         world.ContactManager.BeginContact = OnBeginContact;
@@ -249,5 +253,6 @@ public sealed partial class PhysicsWorld2D
         }
         for (int i = 0; i < dirtyJoints.Count; i++) dirtyJoints[i].Sync(this);
         dirtyJoints.Clear();
+        if (proxiesAhead > 0) ReserveProxies();
     }
 }

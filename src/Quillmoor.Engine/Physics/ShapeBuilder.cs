@@ -21,6 +21,43 @@ internal sealed class ShapeBuilder
     private Body body = null!;
     private Collider2D collider = null!;
     private float density;
+    /// <summary>The fixtures the collider had before this rebuild, taken off their body; a shape that comes out the same reuses one.</summary>
+    private readonly List<FixturePart> spare = new();
+    private readonly FixturePool pool;
+    /// <summary>Building ahead for a switched-off collider: circles go to the pool, detached.</summary>
+    private bool ahead;
+
+    public ShapeBuilder(FixturePool pool) { this.pool = pool; }
+
+    /// <summary>Keeps the collider's fixtures for reuse (they are already off their body) and empties its parts.</summary>
+    public void KeepSpares(Collider2D c)
+    {
+        spare.Clear();
+        spare.AddRange(c.parts);
+        c.parts.Clear();
+    }
+
+    /// <summary>Hands the spares no shape reused to the pool.</summary>
+    public void End()
+    {
+        for (int i = 0; i < spare.Count; i++) GiveToPool(spare[i]);
+        spare.Clear();
+        ahead = false;
+    }
+
+    public void GiveToPool(FixturePart part)
+    {
+        part.Unbind();
+        pool.Give(part);
+    }
+
+    /// <summary>Starts building a switched-off collider's circles into the pool, off any body.</summary>
+    public void BeginAhead(Collider2D c, Matrix3x2 colliderToBody)
+    {
+        Begin(c, null!, colliderToBody);
+        spare.Clear();
+        ahead = true;
+    }
 
     public void Begin(Collider2D c, Body target, Matrix3x2 colliderToBody)
     {
@@ -39,11 +76,31 @@ internal sealed class ShapeBuilder
     {
         float r = radius * radiusScale;
         if (!(r > 0f)) { Debug.LogWarning($"{collider}: circle radius must be positive; shape skipped"); return; }
-        Add(new ACircleShape(r, density) { Position = Map(center) });
+        var at = Map(center);
+        if (ahead)
+        {
+            var kept = new Fixture(new ACircleShape(r, density) { Position = at });
+            var part = new FixturePart(null!, kept);
+            kept.Tag = part;
+            pool.Give(part);
+            return;
+        }
+        for (int i = 0; i < spare.Count; i++)
+        {
+            if (spare[i].fixture.Shape is not ACircleShape old || !FixturePool.Same(old, r, at, density)) continue;
+            var part = spare[i];
+            spare.RemoveAt(i);
+            Reattach(part);
+            return;
+        }
+        var pooled = pool.TakeCircle(r, at, density);
+        if (pooled != null) { Reattach(pooled); return; }
+        Add(new ACircleShape(r, density) { Position = at });
     }
 
     public void AddBox(Vector2 center, Vector2 size)
     {
+        if (ahead) return;
         float hx = MathF.Abs(size.X) * 0.5f, hy = MathF.Abs(size.Y) * 0.5f;
         Span<Vector2> pts = stackalloc Vector2[4];
         pts[0] = center + new Vector2(-hx, -hy);
@@ -55,6 +112,7 @@ internal sealed class ShapeBuilder
 
     public void AddPolygon(ReadOnlySpan<Vector2> points)
     {
+        if (ahead) return;
         var verts = new Vertices(points.Length);
         for (int i = 0; i < points.Length; i++) verts.Add(Map(points[i]));
         if (verts.Count < 3 || MathF.Abs(verts.GetSignedArea()) < 1e-6f)
@@ -81,6 +139,7 @@ internal sealed class ShapeBuilder
 
     public void AddEdges(ReadOnlySpan<Vector2> points)
     {
+        if (ahead) return;
         if (points.Length < 2) { Debug.LogWarning($"{collider}: an edge needs at least 2 points; shape skipped"); return; }
         if (points.Length == 2)
         {
@@ -95,12 +154,26 @@ internal sealed class ShapeBuilder
     private void Add(Shape shape)
     {
         var f = body.CreateFixture(shape);
+        Configure(f);
+        var part = new FixturePart(collider, f);
+        f.Tag = part;
+        collider.parts.Add(part);
+    }
+
+    /// <summary>Puts a kept fixture back on the body, as adding a new one with its shape would.</summary>
+    private void Reattach(FixturePart part)
+    {
+        body.Add(part.fixture);
+        Configure(part.fixture);
+        part.Bind(collider);
+        collider.parts.Add(part);
+    }
+
+    private void Configure(Fixture f)
+    {
         var mat = collider.EffectiveMaterial;
         f.IsSensor = collider.isTrigger;
         f.Friction = mat.friction;
         f.Restitution = mat.bounciness;
-        var part = new FixturePart(collider, f);
-        f.Tag = part;
-        collider.parts.Add(part);
     }
 }

@@ -9,14 +9,7 @@ public sealed class AnimatorSystem : IFrameSystem
 
     private AnimatorSystem(EngineRuntime rt) { this.rt = rt; }
 
-    public static AnimatorSystem For(EngineRuntime rt)
-    {
-        foreach (var s in rt.animationSystems)
-            if (s is AnimatorSystem a) return a;
-        var sys = new AnimatorSystem(rt);
-        rt.animationSystems.Add(sys);
-        return sys;
-    }
+    public static AnimatorSystem For(EngineRuntime rt) => FrameSystems.Of(rt, rt.animationSystems, static r => new AnimatorSystem(r));
 
     internal void Add(Animator a) => animators.Add(a);
     internal void Remove(Animator a) => animators.Remove(a);

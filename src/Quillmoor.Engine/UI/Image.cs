@@ -30,6 +30,12 @@ public sealed class Image : Graphic
         rt.sizeDelta = new System.Numerics.Vector2(sprite.rect.width, sprite.rect.height);
     }
 
+    /// <summary>
+    /// Draws a nine-slice sprite into a rectangle of the context, its borders at
+    /// <paramref name="scale"/> units per picture pixel; a sprite without borders is stretched.
+    /// </summary>
+    public static void DrawSliced(IRenderContext ctx, Sprite sprite, Rect r, float scale, Color tint) => ImageGeometry.Sliced(ctx, sprite, r, scale, tint);
+
     internal override void Draw(IRenderContext ctx, in UISpace space, Color tint)
     {
         var r = space.canvasRect;

@@ -24,14 +24,7 @@ public sealed class UIInputSystem : IFrameSystem
     private UIInputSystem(EngineRuntime rt) { this.rt = rt; }
 
     /// <summary>The runtime's UI input system, added to its input systems on first use.</summary>
-    public static UIInputSystem For(EngineRuntime rt)
-    {
-        foreach (var s in rt.inputSystems)
-            if (s is UIInputSystem ui) return ui;
-        var sys = new UIInputSystem(rt);
-        rt.inputSystems.Add(sys);
-        return sys;
-    }
+    public static UIInputSystem For(EngineRuntime rt) => FrameSystems.Of(rt, rt.inputSystems, static r => new UIInputSystem(r));
 
     internal void Add(Canvas c)
     {

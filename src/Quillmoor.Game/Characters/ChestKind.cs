@@ -1,3 +1,5 @@
+using static Quillmoor.Game.PieceParts;
+
 namespace Quillmoor.Game;
 
 /// <summary>
@@ -21,50 +23,14 @@ public static class ChestKind
     {
         go.tag = Tags.Chest;
         go.layer = Layers.Prop;
-        var rb = go.AddComponent<Rigidbody2D>();
-        rb.mass = Mass;
-        rb.constraints = RigidbodyConstraints2D.FreezeRotation;
-        var box = go.AddComponent<BoxCollider2D>();
-        box.size = BoxSize;
-        var trigger = go.AddComponent<BoxCollider2D>();
-        trigger.isTrigger = true;
-        trigger.size = TriggerSize;
-        trigger.offset = new Vector2(0f, 0.1f);
+        UprightBody(go, Mass);
+        go.AddComponent<BoxCollider2D>().size = BoxSize;
+        TriggerBox(go, TriggerSize, new Vector2(0f, 0.1f));
 
         var chest = go.AddComponent<Chest>();
         chest.fallingChest = falling;
-        var look = new GameObject("Look");
-        look.transform.SetParent(go.transform, false);
-        look.transform.localPosition = new Vector3(0f, -BoxSize.Y / 2f, 0f);
-        var sa = look.AddComponent<SkeletonAnimation>();
-        sa.skeletonDataAsset = ChestRig.Asset();
-        sa.startingAnimation = ChestRig.IdleAnimation;
-        sa.loop = true;
-        sa.sortingOrder = 25;
-        chest.saChest = sa;
-
-        var fx = new GameObject("OpenSparkle");
-        fx.transform.SetParent(go.transform, false);
-        fx.transform.localPosition = new Vector3(0f, 0.35f, 0f);
-        var p = fx.AddComponent<ParticleEffect>();
-        p.sprite = ArtKit.Sparkle;
-        p.loop = true;
-        p.burstCount = 8;
-        p.rateOverTime = 10f;
-        p.duration = 1f;
-        p.direction = 90f;
-        p.spread = 120f;
-        p.speedMin = 0.6f;
-        p.speedMax = 1.6f;
-        p.lifetimeMin = 0.5f;
-        p.lifetimeMax = 1.0f;
-        p.sizeMin = 0.15f;
-        p.sizeMax = 0.3f;
-        p.colorStart = Color.FromHex("#FFF6C0");
-        p.colorEnd = Color.FromHex("#FFC531").WithAlpha(0f);
-        p.sortingOrder = 27;
-        chest._pOpenChest = p;
-        fx.SetActive(false);
+        chest.saChest = Rig(Child(go, "Look", 0f, -BoxSize.Y / 2f), ChestRig.Asset(), ChestRig.IdleAnimation, 25);
+        chest._pOpenChest = Effect(go, "OpenSparkle", 0.35f, ArtKit.Sparkle, EffectLooks.ChestSparkle);
         return chest;
     }
 }

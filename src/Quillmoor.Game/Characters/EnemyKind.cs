@@ -1,3 +1,5 @@
+using static Quillmoor.Game.PieceParts;
+
 namespace Quillmoor.Game;
 
 /// <summary>
@@ -53,13 +55,8 @@ public static class EnemyKind
     {
         var t = Of(type);
         go.layer = Layers.Enemy;
-        var rb = go.AddComponent<Rigidbody2D>();
-        rb.mass = t.mass;
-        rb.constraints = RigidbodyConstraints2D.FreezeRotation;
-        rb.sharedMaterial = new PhysicsMaterial2D { friction = 0.4f, bounciness = 0f };
-        var solid = go.AddComponent<BoxCollider2D>();
-        solid.size = t.bodySize;
-        solid.offset = new Vector2(0f, t.bodySize.Y / 2f + 0.01f);
+        var rb = UprightBody(go, t.mass, Grip(0.4f));
+        StandingBox(go, t.bodySize);
 
         EnemyBase e = type switch
         {
@@ -73,86 +70,34 @@ public static class EnemyKind
         e.lmColl = SightMask;
         e.lmPlayer = AttackMask;
         e.lmMapObject = GroundMask;
-        e.center = HeroKind.Point(go, "center", 0f, t.centre);
-        e.left = HeroKind.Point(go, "left", -t.sight, t.centre);
-        e.right = HeroKind.Point(go, "right", t.sight, t.centre);
-        e.ground = HeroKind.Point(go, "ground", 0f, 0f);
-        e.leftAttack = HeroKind.Point(go, "leftAttack", -t.attackReach, t.centre);
-        e.rightAttack = HeroKind.Point(go, "rightAttack", t.attackReach, t.centre);
+        e.center = Point(go, "center", 0f, t.centre);
+        e.left = Point(go, "left", -t.sight, t.centre);
+        e.right = Point(go, "right", t.sight, t.centre);
+        e.ground = Point(go, "ground", 0f, 0f);
+        e.leftAttack = Point(go, "leftAttack", -t.attackReach, t.centre);
+        e.rightAttack = Point(go, "rightAttack", t.attackReach, t.centre);
 
-        e.body = Trigger(go, "Body", Layers.Enemy, t.bodySize + new Vector2(0.06f, 0.04f), new Vector2(0f, t.bodySize.Y / 2f));
-        var headGo = new GameObject("Head") { layer = Layers.Head };
-        headGo.transform.SetParent(go.transform, false);
-        headGo.transform.localPosition = new Vector3(0f, t.headHeight, 0f);
-        var hc = headGo.AddComponent<CircleCollider2D>();
-        hc.isTrigger = true;
-        hc.density = 0f;
-        hc.radius = HeadRadius;
-        headGo.AddComponent<HeadEnemy>().enemyBase = e;
-        e.head = headGo;
+        e.body = TriggerChild(go, "Body", Layers.Enemy, t.bodySize + new Vector2(0.06f, 0.04f), new Vector2(0f, t.bodySize.Y / 2f));
+        e.head = Head(go, t.headHeight, HeadRadius);
+        e.head.AddComponent<HeadEnemy>().enemyBase = e;
 
         if (type == EnemyBase.ENEMY_TYPE.MONSTER)
         {
             var fists = go.AddComponent<MonsterSmash>();
             fists.monster = e;
-            fists.zone = Trigger(go, "Smash", Layers.Enemy, new Vector2(0.5f, 1.2f), new Vector2(-SmashReach, t.centre));
+            fists.zone = TriggerChild(go, "Smash", Layers.Enemy, new Vector2(0.5f, 1.2f), new Vector2(-SmashReach, t.centre));
             fists.zone.tag = Tags.TrapOther;
             fists.zone.SetActive(false);
         }
 
         var data = SkeletonDataAsset.Load(t.rig);
-        var look = new GameObject("Look");
-        look.transform.SetParent(go.transform, false);
-        var sa = look.AddComponent<SkeletonAnimation>();
-        sa.skeletonDataAsset = data;
-        sa.startingAnimation = e.str_idle;
-        sa.loop = true;
-        sa.sortingOrder = 28;
-        e.saPlayer = sa;
+        e.saPlayer = Rig(Child(go, "Look"), data, e.str_idle, 28);
         e.sdaP1 = e.sdaP2 = data;
         // The rig faces left at scale 1; a level's face 1 means right.
         e.initialFacing = face > 0f ? -1f : 1f;
 
-        e.pBlood = Blood(go, t.centre);
-        e.skull = HeroKind.Skull(go, t.bodySize.Y + 0.35f);
+        e.pBlood = Effect(go, "Blood", t.centre, ArtKit.BloodDrop, EffectLooks.Blood);
+        e.skull = Skull(go, t.bodySize.Y + 0.35f);
         return e;
-    }
-
-    private static GameObject Trigger(GameObject owner, string name, int layer, Vector2 size, Vector2 at)
-    {
-        var g = new GameObject(name) { layer = layer };
-        g.transform.SetParent(owner.transform, false);
-        g.transform.localPosition = new Vector3(at, 0f);
-        var c = g.AddComponent<BoxCollider2D>();
-        c.isTrigger = true;
-        c.density = 0f;
-        c.size = size;
-        return g;
-    }
-
-    /// <summary>A burst of blood drops that falls, switched off until a death shows it.</summary>
-    internal static ParticleEffect Blood(GameObject owner, float height)
-    {
-        var fx = new GameObject("Blood");
-        fx.transform.SetParent(owner.transform, false);
-        fx.transform.localPosition = new Vector3(0f, height, 0f);
-        var p = fx.AddComponent<ParticleEffect>();
-        p.sprite = ArtKit.BloodDrop;
-        p.burstCount = 12;
-        p.duration = 0.8f;
-        p.direction = 90f;
-        p.spread = 140f;
-        p.speedMin = 1.2f;
-        p.speedMax = 2.8f;
-        p.gravity = new Vector2(0f, -9f);
-        p.lifetimeMin = 0.35f;
-        p.lifetimeMax = 0.7f;
-        p.sizeMin = 0.16f;
-        p.sizeMax = 0.28f;
-        p.sizeStart = 1f;
-        p.sizeEnd = 0.6f;
-        p.sortingOrder = 34;
-        fx.SetActive(false);
-        return p;
     }
 }

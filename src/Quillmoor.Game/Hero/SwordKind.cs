@@ -1,3 +1,5 @@
+using static Quillmoor.Game.PieceParts;
+
 namespace Quillmoor.Game;
 
 /// <summary>
@@ -32,27 +34,16 @@ public static class SwordKind
         go.name = Tags.Sword;
         go.tag = Tags.Sword;
         go.layer = Layers.Prop;
-        var rb = go.AddComponent<Rigidbody2D>();
-        rb.mass = Mass;
-        rb.constraints = RigidbodyConstraints2D.FreezeRotation;
-        rb.sharedMaterial = new PhysicsMaterial2D { friction = 0.8f, bounciness = 0f };
+        var rb = UprightBody(go, Mass, Grip(0.8f));
         float mid = -PointDepth + BladeSize.Y / 2f;
         var blade = go.AddComponent<BoxCollider2D>();
         blade.size = BladeSize;
         blade.offset = new Vector2(0f, mid);
-        var trigger = go.AddComponent<BoxCollider2D>();
-        trigger.isTrigger = true;
-        trigger.density = 0f;
-        trigger.size = TriggerSize;
-        trigger.offset = new Vector2(0f, mid);
+        TriggerBox(go, TriggerSize, new Vector2(0f, mid));
 
-        var look = new GameObject("Look");
-        look.transform.SetParent(go.transform, false);
-        look.transform.localPosition = new Vector3(0f, -PointDepth + ArtPoint, 0f);
+        var look = Child(go, "Look", 0f, -PointDepth + ArtPoint);
         look.transform.localRotation = 180f;
-        var sr = look.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.Sword;
-        sr.sortingOrder = 26;
+        Picture(look, ArtKit.Sword, 26);
 
         var s = go.AddComponent<Sword>();
         s.rig2d = rb;

@@ -28,9 +28,7 @@ public static class PinKind
         rb.gravityScale = 0f;
         var box = go.AddComponent<BoxCollider2D>();
         box.size = new Vector2(length, ArtKit.PinThickness);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.Pin(length);
-        sr.sortingOrder = 20;
+        PieceParts.Picture(go, ArtKit.Pin(length), 20);
 
         var pin = go.AddComponent<StickBarrier>();
         pin._moveType = move;

@@ -111,19 +111,14 @@ public static class RopeKind
         rb.drag = Drag;
         var solid = go.AddComponent<BoxCollider2D>();
         solid.size = new Vector2(Width, length);
-        var touch = go.AddComponent<BoxCollider2D>();
-        touch.isTrigger = true;
-        touch.density = 0f;
-        touch.size = new Vector2(TouchWidth, length);
+        PieceParts.TriggerBox(go, new Vector2(TouchWidth, length), Vector2.Zero);
         var hinge = go.AddComponent<HingeJoint2D>();
         hinge.anchor = new Vector2(0f, length / 2f);
 
         var look = new GameObject("Look");
         look.transform.SetParent(go.transform, false);
         look.transform.localScale = new Vector3(LookWidth, (length + Overlap) / SegmentLength, 1f);
-        var sr = look.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.RopeSegment;
-        sr.sortingOrder = 18;
+        PieceParts.Picture(look, ArtKit.RopeSegment, 18);
 
         var node = go.AddComponent<RopeNode>();
         node._rig = rb;
@@ -136,12 +131,7 @@ public static class RopeKind
     /// <summary>The last segment carries the load's hinge and a knot, so both go with the rope.</summary>
     private static void Tie(RopeNode last, Rigidbody2D? load, float length)
     {
-        var knot = new GameObject("Knot");
-        knot.transform.SetParent(last.transform, false);
-        knot.transform.localPosition = new Vector3(0f, -length / 2f, 0f);
-        var sr = knot.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.RopeKnot;
-        sr.sortingOrder = 26;
+        PieceParts.Picture(PieceParts.Child(last.gameObject, "Knot", 0f, -length / 2f), ArtKit.RopeKnot, 26);
         if (load == null) return;
         var hinge = last.gameObject.AddComponent<HingeJoint2D>();
         hinge.anchor = new Vector2(0f, -length / 2f);
@@ -155,40 +145,17 @@ public static class RopeKind
         go.transform.SetParent(parent, false);
         // Set up while off: a new effect plays on being switched on unless told otherwise.
         go.SetActive(false);
-        var p = go.AddComponent<ParticleEffect>();
+        var p = EffectLooks.RopeFibres.AddTo(go, ArtKit.RopeFibre);
         p.playOnEnable = false;
         // Its own seed, so a cut never shifts the game's random sequence.
         p.randomSeed = 7331;
-        p.sprite = ArtKit.RopeFibre;
-        p.burstCount = 10;
-        p.maxParticles = 20;
-        p.duration = 0.1f;
-        p.speedMin = 0.8f;
-        p.speedMax = 2.4f;
-        p.lifetimeMin = 0.35f;
-        p.lifetimeMax = 0.7f;
-        p.sizeMin = 0.3f;
-        p.sizeMax = 0.45f;
-        p.sizeEnd = 0.7f;
-        p.gravity = new Vector2(0f, -9f);
-        p.rotationMin = 0f;
-        p.rotationMax = 180f;
-        p.angularVelocityMin = -540f;
-        p.angularVelocityMax = 540f;
-        p.colorStart = Color.white;
-        p.colorEnd = Color.white.WithAlpha(0f);
-        p.sortingOrder = 27;
         go.SetActive(true);
         return p;
     }
 
     private static void Ring(GameObject rope)
     {
-        var ring = new GameObject("Anchor");
-        ring.transform.SetParent(rope.transform, false);
-        var sr = ring.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.RopeAnchor;
-        sr.sortingOrder = 19;
+        PieceParts.Picture(PieceParts.Child(rope, "Anchor"), ArtKit.RopeAnchor, 19);
     }
 
     /// <summary>The piece under "hold", built like any other piece of the level.</summary>

@@ -22,11 +22,8 @@ public static class SawKind
         go.layer = Layers.Prop;
         if (falling)
         {
-            var rb = go.AddComponent<Rigidbody2D>();
-            rb.mass = Mass;
-            rb.constraints = RigidbodyConstraints2D.FreezeRotation;
             // Without friction a pin sliding out from under the saw leaves it falling straight down.
-            rb.sharedMaterial = new PhysicsMaterial2D { friction = 0f, bounciness = 0f };
+            PieceParts.UprightBody(go, Mass, PieceParts.Grip(0f));
             var solid = go.AddComponent<CircleCollider2D>();
             solid.radius = Radius * 0.8f;
         }
@@ -35,11 +32,7 @@ public static class SawKind
         teeth.radius = Radius * 0.95f;
         var saw = go.AddComponent<Saw>();
         saw.RotationSpeed = speed;
-        var look = new GameObject("Blade");
-        look.transform.SetParent(go.transform, false);
-        var sr = look.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.Saw;
-        sr.sortingOrder = 22;
+        PieceParts.Picture(PieceParts.Child(go, "Blade"), ArtKit.Saw, 22);
         return saw;
     }
 }

@@ -31,12 +31,7 @@ public static class ZoneKind
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = size;
-        var sign = new GameObject("Sign");
-        sign.transform.SetParent(go.transform, false);
-        sign.transform.localPosition = new Vector3(0f, -size.Y / 2f + 0.55f, 0f);
-        var sr = sign.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.DirectionSign;
-        sr.sortingOrder = 5;
+        PieceParts.Picture(PieceParts.Child(go, "Sign", 0f, -size.Y / 2f + 0.55f), ArtKit.DirectionSign, 5);
         return go.AddComponent<ChangeDirController>();
     }
 }

@@ -12,10 +12,7 @@ public static class AchievementsPopup
     {
         var f = PopupFrame.Build("AchievmentPanel", Order, "AWARDS", new Vector2(660, 1040), panelY: -40);
         var panel = f.root.AddComponent<AchievmentPanel>();
-        panel.anim = f.anim;
-        panel.coinText = f.coins;
-        panel.btnClose = f.close;
-        panel.acClaim = GameServices.Clip("gem_collect");
+        panel.Attach(f);
         f.close.onClick.AddListener(panel.Close);
 
         var view = Picture("List", f.panel, ArtKit.PanelInset, Top, new Vector2(0, -560), new Vector2(600, 880), sliced: true);

@@ -29,14 +29,8 @@ public static class GameUi
         return c;
     }
 
-    public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.SetAnchored(anchor, position, size);
-        return rt;
-    }
+    public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        GalleryUi.Element(name, parent, anchor, position, size);
 
     public static Image Picture(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite, bool sliced = true)
     {

@@ -12,10 +12,7 @@ public static class GiftPopup
     {
         var f = PopupFrame.Build("DailyGiftPanel", Order, "DAILY GIFT", new Vector2(660, 860), panelY: -20);
         var panel = f.root.AddComponent<DailyGiftPanel>();
-        panel.anim = f.anim;
-        panel.coinText = f.coins;
-        panel.btnClose = f.close;
-        panel.acClaim = GameServices.Clip("gem_collect");
+        panel.Attach(f);
         f.close.onClick.AddListener(panel.OnClosePanel);
 
         panel._allRewardItems = new RewardItem[DailyGiftPanel.Days];

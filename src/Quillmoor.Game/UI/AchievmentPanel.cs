@@ -1,18 +1,11 @@
-using System.Globalization;
-
 namespace Quillmoor.Game;
 
 /// <summary>The achievements popup: a scrolling list of rows, one per achievement, and the coin balance.</summary>
-public class AchievmentPanel : Component
+public class AchievmentPanel : CoinPopupPanel
 {
     public ScrollList? sc;
-    public Animator? anim;
-    public Text? coinText;
     /// <summary>The rows, for Enter (claims the first open one) and the close button for Esc.</summary>
     public BouderAchievment[] rows = Array.Empty<BouderAchievment>();
-    public Button? btnClose;
-    /// <summary>Coins paid by a claim, played through the sound manager.</summary>
-    public AudioClip? acClaim;
 
     public void OpenMe(bool open)
     {
@@ -35,9 +28,4 @@ public class AchievmentPanel : Component
 
     /// <summary>The close button.</summary>
     public void Close() => OpenMe(false);
-
-    public void WriteCoins()
-    {
-        if (coinText != null) coinText.text = Utils.currentCoin.ToString(CultureInfo.InvariantCulture);
-    }
 }

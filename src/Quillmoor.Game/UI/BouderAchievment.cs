@@ -81,7 +81,6 @@ public class BouderAchievment : Component
         if (panel != null) panel.WriteCoins();
         DisplayContent();
         MenuController.Click();
-        var sm = SoundManager.Instance;
-        if (sm != null && panel != null && panel.acClaim != null) sm.PlaySound(panel.acClaim);
+        if (panel != null) panel.PlayClaim();
     }
 }

@@ -239,10 +239,7 @@ public class CastlePanel : Component
         txtBuilt.text = built.ToString(CultureInfo.InvariantCulture) + " / " + castle.Count.ToString(CultureInfo.InvariantCulture) + " BUILT";
     }
 
-    private void WriteCoins()
-    {
-        if (coinText != null) coinText.text = Utils.currentCoin.ToString(CultureInfo.InvariantCulture);
-    }
+    private void WriteCoins() => CoinPopupPanel.ShowCoins(coinText);
 
     /// <summary>Puts one element's pivot on another's, wherever each sits in the canvas.</summary>
     private static void MoveTo(GameObject what, GameObject target)

@@ -6,7 +6,7 @@ namespace Quillmoor.Game;
 /// The daily gift popup: seven tiles, once per local day the next one pays (days 1 to 6 in coins,
 /// three times as much after a rewarded video; day 7 gives the gift hero), and the cycle starts over.
 /// </summary>
-public class DailyGiftPanel : Component
+public class DailyGiftPanel : CoinPopupPanel
 {
     public const int Days = 7;
     /// <summary>The skin shop tile whose hero the seventh day gives.</summary>
@@ -17,11 +17,6 @@ public class DailyGiftPanel : Component
     public Button[] gAllGift = Array.Empty<Button>();
     public RewardItem[] _allRewardItems = Array.Empty<RewardItem>();
     public int _dayIndex = 1;
-    public Animator? anim;
-    public Text? coinText;
-    public Button? btnClose;
-    /// <summary>Coins paid by a claim, played through the sound manager.</summary>
-    public AudioClip? acClaim;
 
     /// <summary>Local date of this run's paying claim; a new local day lifts the once-per-run limit.</summary>
     internal static DateTime paidDate;
@@ -121,8 +116,7 @@ public class DailyGiftPanel : Component
             paidDate = Clock.Now.Date;
         }
         WriteCoins();
-        var sm = SoundManager.Instance;
-        if (sm != null && acClaim != null) sm.PlaySound(acClaim);
+        PlayClaim();
     }
 
     public void DisplayAgain()
@@ -153,9 +147,4 @@ public class DailyGiftPanel : Component
     public void TakeGift(int index) { }
 
     public void OnShowPanel() { }
-
-    private void WriteCoins()
-    {
-        if (coinText != null) coinText.text = Utils.currentCoin.ToString(CultureInfo.InvariantCulture);
-    }
 }

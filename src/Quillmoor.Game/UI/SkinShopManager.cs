@@ -120,8 +120,5 @@ public class SkinShopManager : Component
         if (btnDailyReward != null) btnDailyReward.gameObject.SetActive(daily);
     }
 
-    private void WriteCoins()
-    {
-        if (txtCurCoin != null) txtCurCoin.text = Utils.currentCoin.ToString(CultureInfo.InvariantCulture);
-    }
+    private void WriteCoins() => CoinPopupPanel.ShowCoins(txtCurCoin);
 }

@@ -8,51 +8,15 @@ public static class PoolTemplates
 {
     public const string ArrowName = "arrow";
 
-    public static GameObject Steam()
-    {
-        using var authoring = Templates.Authoring();
-        var go = new GameObject("EffectWaterFire");
-        var p = go.AddComponent<ParticleEffect>();
-        p.sprite = ArtKit.SteamPuff;
-        p.burstCount = 6;
-        p.duration = 0.7f;
-        p.disableWhenDone = true;
-        p.direction = 90f;
-        p.spread = 70f;
-        p.speedMin = 0.5f;
-        p.speedMax = 1.3f;
-        p.lifetimeMin = 0.4f;
-        p.lifetimeMax = 0.8f;
-        p.sizeMin = 0.3f;
-        p.sizeMax = 0.55f;
-        p.sizeStart = 0.6f;
-        p.sizeEnd = 1.3f;
-        p.colorStart = Color.white.WithAlpha(0.85f);
-        p.colorEnd = Color.white.WithAlpha(0f);
-        p.sortingOrder = 40;
-        return go;
-    }
+    public static GameObject Steam() => Effect("EffectWaterFire", ArtKit.SteamPuff, EffectLooks.Steam);
 
-    public static GameObject DestroyBurst()
+    public static GameObject DestroyBurst() => Effect("EffectDestroy", ArtKit.Burst, EffectLooks.DestroyBurst);
+
+    private static GameObject Effect(string name, Sprite sprite, ParticleLook look)
     {
         using var authoring = Templates.Authoring();
-        var go = new GameObject("EffectDestroy");
-        var p = go.AddComponent<ParticleEffect>();
-        p.sprite = ArtKit.Burst;
-        p.burstCount = 12;
-        p.duration = 0.6f;
-        p.disableWhenDone = true;
-        p.speedMin = 1.5f;
-        p.speedMax = 3f;
-        p.lifetimeMin = 0.25f;
-        p.lifetimeMax = 0.55f;
-        p.sizeMin = 0.15f;
-        p.sizeMax = 0.35f;
-        p.colorStart = Color.FromHex("#FFD04A");
-        p.useMidColor = true;
-        p.colorMid = Color.FromHex("#FF6A13");
-        p.colorEnd = Color.FromHex("#6F6A66").WithAlpha(0f);
-        p.sortingOrder = 41;
+        var go = new GameObject(name);
+        look.AddTo(go, sprite);
         return go;
     }
 

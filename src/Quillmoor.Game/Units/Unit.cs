@@ -27,10 +27,16 @@ public class Unit : Component
     // One wait object for every unit turning at once (a whole basin can meet lava in one step).
     private static readonly WaitForSeconds LookDelay = new(0.1f);
 
+    // Made with the unit, so turning to stone (hundreds in a step) allocates nothing.
+    private StoneLook? stoneLook;
+
     protected override void Awake()
     {
         if (sp == null) sp = GetComponent<SpriteRenderer>();
         if (rid == null) rid = GetComponent<Rigidbody2D>();
+        stoneLook = new StoneLook(this);
+        // The stone look's sense switches on mid-play, often hundreds at once: build its fixture now.
+        if (stone != null && !stone.activeSelf && stone.GetComponent<Collider2D>() is { } sense) sense.PrepareFixtures();
     }
 
     public virtual void ChangeStone()
@@ -42,12 +48,34 @@ public class Unit : Component
         if (rid != null) rid.sharedMaterial = mat;
         if (colliderBegin != null) colliderBegin.sharedMaterial = mat;
         activeChangeStone = true;
-        StartCoroutine(DelayChangeStone());
+        // A unit hardens once (the flag above never clears), so its routine is never running here.
+        stoneLook ??= new StoneLook(this);
+        stoneLook.Reset();
+        StartPooledCoroutine(stoneLook);
     }
 
-    private IEnumerator DelayChangeStone()
+    /// <summary>The stone look a moment after the unit hardens: a reusable routine that waits once, then shows it.</summary>
+    private sealed class StoneLook : IEnumerator
     {
-        yield return LookDelay;
+        private readonly Unit unit;
+        private int step;
+
+        public StoneLook(Unit unit) { this.unit = unit; }
+
+        public object? Current => step == 1 ? LookDelay : null;
+
+        public bool MoveNext()
+        {
+            if (step == 0) { step = 1; return true; }
+            if (step == 1) { step = 2; unit.ShowStone(); }
+            return false;
+        }
+
+        public void Reset() => step = 0;
+    }
+
+    private void ShowStone()
+    {
         if (check != null) check.SetActive(false);
         if (stone != null) stone.SetActive(true);
         if (sp != null) sp.gameObject.SetActive(false);
@@ -56,11 +84,11 @@ public class Unit : Component
         if (Random.Range(0, 100) < 10)
         {
             var pools = ObjectPoolerManager.Instance;
-            if (pools == null) yield break;
+            if (pools == null) return;
             var gm = GameManager.Instance;
             if (gm != null) gm.PlaySoundLavaOnWater();
             var pool = pools.effectWaterFirePooler;
-            if (pool == null) yield break;
+            if (pool == null) return;
             var fx = pool.GetPooledObject();
             fx.transform.position = transform.position;
             fx.SetActive(true);

@@ -70,10 +70,7 @@ public static class UnitTemplates
     {
         var go = new GameObject("Gas") { layer = UnitPhysics.Gas };
         var rb = Body(go, GasMaterial, drag: 0.8f);
-        var col = go.AddComponent<CircleCollider2D>();
-        col.radius = GasRadius;
-        col.density = 0.3f;
-        col.sharedMaterial = GasMaterial;
+        var col = Ball(go, GasRadius, GasMaterial, density: 0.3f);
         var u = go.AddComponent<GasController>();
         u._spawnType = SPAWNTYPE.GAS;
         u.isGravity = true;
@@ -91,13 +88,8 @@ public static class UnitTemplates
         var rb = Body(go, GemMaterial, drag: 0.05f);
         rb.constraints = RigidbodyConstraints2D.None;
         rb.angularDrag = 2f;
-        var col = go.AddComponent<CircleCollider2D>();
-        col.radius = GemRadius;
-        col.density = 1.2f;
-        col.sharedMaterial = GemMaterial;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.Gem(GemKind.Cyan);
-        sr.sortingOrder = 30;
+        var col = Ball(go, GemRadius, GemMaterial, density: 1.2f);
+        var sr = PieceParts.Picture(go, ArtKit.Gem(GemKind.Cyan), 30);
         var u = go.AddComponent<Gems>();
         u._spawnType = SPAWNTYPE.GEMS;
         u.rid = rb;
@@ -119,18 +111,13 @@ public static class UnitTemplates
         var rb = Body(go, RockMaterial, drag: 0f);
         rb.constraints = RigidbodyConstraints2D.None;
         rb.angularDrag = 3f;
-        var col = go.AddComponent<CircleCollider2D>();
-        col.radius = StoneRadius;
-        col.density = 3f;
-        col.sharedMaterial = RockMaterial;
+        var col = Ball(go, StoneRadius, RockMaterial, density: 3f);
         // On the stone's own object, so a contact sees its name and tag.
         var touch = go.AddComponent<CircleCollider2D>();
         touch.radius = StoneRadius + 0.04f;
         touch.isTrigger = true;
         touch.density = 0f;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.Rock(variant);
-        sr.sortingOrder = 25;
+        var sr = PieceParts.Picture(go, ArtKit.Rock(variant), 25);
         var u = go.AddComponent<Unit>();
         u._spawnType = SPAWNTYPE.STONE;
         u.rid = rb;
@@ -143,9 +130,7 @@ public static class UnitTemplates
     {
         var go = new GameObject(name) { layer = layer };
         var rb = Body(go, mat, drag);
-        var col = go.AddComponent<CircleCollider2D>();
-        col.radius = LiquidRadius;
-        col.sharedMaterial = mat;
+        var col = Ball(go, LiquidRadius, mat);
         var u = go.AddComponent<T>();
         u._spawnType = kind;
         u.rid = rb;
@@ -163,6 +148,16 @@ public static class UnitTemplates
         // Spinning circles only add solver work and make a resting basin shiver.
         rb.constraints = RigidbodyConstraints2D.FreezeRotation;
         return rb;
+    }
+
+    /// <summary>The solid circle every unit is.</summary>
+    private static CircleCollider2D Ball(GameObject go, float radius, PhysicsMaterial2D mat, float density = 1f)
+    {
+        var col = go.AddComponent<CircleCollider2D>();
+        col.radius = radius;
+        col.density = density;
+        col.sharedMaterial = mat;
+        return col;
     }
 
     /// <summary>The blob drawn into the liquid texture; the liquid field draws it, no camera does.</summary>
@@ -183,9 +178,7 @@ public static class UnitTemplates
     {
         var s = new GameObject("Stone") { layer = UnitPhysics.StoneSense, tag = Tags.Stone };
         s.transform.SetParent(owner.transform, false);
-        var sr = s.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.LiquidStonePiece;
-        sr.sortingOrder = 6;
+        PieceParts.Picture(s, ArtKit.LiquidStonePiece, 6);
         var t = s.AddComponent<CircleCollider2D>();
         t.radius = SenseRadius;
         t.isTrigger = true;

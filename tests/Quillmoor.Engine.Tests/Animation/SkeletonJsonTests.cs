@@ -1,3 +1,5 @@
+using Quillmoor.Tests.Support;
+
 namespace Quillmoor.Engine.Tests.Animation;
 
 public class SkeletonJsonTests
@@ -33,8 +35,7 @@ public class SkeletonJsonTests
     [Fact]
     public void Broken_file_on_disk_is_logged_with_its_name_and_stands_in_as_an_empty_skeleton()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "quillmoor-skel-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = TestDataRoot.NewFolder("skel");
         try
         {
             var file = Path.Combine(dir, "hero.json");
@@ -54,7 +55,7 @@ public class SkeletonJsonTests
             state.Apply(sk);
             Assert.Equal("idle", state.GetCurrent(0)!.Animation.Name);
         }
-        finally { Directory.Delete(dir, true); }
+        finally { TestDataRoot.Remove(dir); }
     }
 
     [Fact]

@@ -108,29 +108,20 @@ public class SynthTests
     }
 
     [Theory]
-    [InlineData(100f, true)]
-    [InlineData(8000f, false)]
-    public void LowPass_keeps_lows_and_cuts_highs(float freq, bool passes)
+    [InlineData("low", 100f, true, 0.9f)]
+    [InlineData("low", 8000f, false, 0.12f)]
+    [InlineData("high", 100f, false, 0.1f)]
+    [InlineData("high", 8000f, true, 0.75f)]
+    public void A_filter_keeps_its_band_and_cuts_the_other(string filter, float freq, bool passes, float bound)
     {
         var buf = Synth.Render(new Tone { freq = freq, duration = 0.5f, envelope = new(0f, 0f, 1f, 0f) });
         float before = Rms(buf, Rate / 10);
-        Synth.LowPass(buf, 600f);
+        if (filter == "low") Synth.LowPass(buf, 600f);
+        else Synth.HighPass(buf, 2000f);
         float ratio = Rms(buf, Rate / 10) / before;
-        if (passes) Assert.InRange(ratio, 0.9f, 1.01f);
-        else Assert.InRange(ratio, 0f, 0.12f);
-    }
-
-    [Theory]
-    [InlineData(100f, false)]
-    [InlineData(8000f, true)]
-    public void HighPass_keeps_highs_and_cuts_lows(float freq, bool passes)
-    {
-        var buf = Synth.Render(new Tone { freq = freq, duration = 0.5f, envelope = new(0f, 0f, 1f, 0f) });
-        float before = Rms(buf, Rate / 10);
-        Synth.HighPass(buf, 2000f);
-        float ratio = Rms(buf, Rate / 10) / before;
-        if (passes) Assert.InRange(ratio, 0.75f, 1.01f);
-        else Assert.InRange(ratio, 0f, 0.1f);
+        // Kept: at least the bound and never louder; cut: at most the bound.
+        if (passes) Assert.InRange(ratio, bound, 1.01f);
+        else Assert.InRange(ratio, 0f, bound);
     }
 
     [Fact]

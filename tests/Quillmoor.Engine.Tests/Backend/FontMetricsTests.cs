@@ -1,23 +1,23 @@
 using System.Buffers.Binary;
 using Quillmoor.Engine;
+using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Engine.Tests.Backend;
 
 public class FontMetricsTests : IDisposable
 {
     private readonly List<string> errors = new();
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillmoor-font-" + Guid.NewGuid().ToString("N"));
+    private readonly string dir = TestDataRoot.NewFolder("font");
 
     public FontMetricsTests()
     {
-        Directory.CreateDirectory(dir);
         Debug.Sink = (type, line) => { if (type == LogType.Error) errors.Add(line); };
     }
 
     public void Dispose()
     {
         Debug.Sink = null;
-        Directory.Delete(dir, recursive: true);
+        TestDataRoot.Remove(dir);
     }
 
     private static string BundledFont() => Path.Combine(Application.contentPath, Fonts.DefaultFile);

@@ -1,4 +1,5 @@
 using Quillmoor.Game.Tests.Support;
+using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Hardening;
 
@@ -8,14 +9,9 @@ namespace Quillmoor.Game.Tests.Hardening;
 /// </summary>
 public class BrokenInputAppTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillmoor-app-" + Guid.NewGuid().ToString("N"));
+    private readonly string dir = TestDataRoot.NewFolder("app");
 
-    public BrokenInputAppTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => TestDataRoot.Remove(dir);
 
     private const string Level = "{ \"name\": \"t\", \"quest\": \"NONE\", \"hero\": { \"x\": -3, \"y\": -6 }, \"pins\": [ { \"x\": 0, \"y\": 0, \"move\": \"UP\", \"key\": true } ] }";
 

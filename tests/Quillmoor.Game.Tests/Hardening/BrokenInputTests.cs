@@ -1,4 +1,5 @@
 using System.Text;
+using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Hardening;
 
@@ -8,14 +9,9 @@ namespace Quillmoor.Game.Tests.Hardening;
 /// </summary>
 public class BrokenInputTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillmoor-broken-" + Guid.NewGuid().ToString("N"));
+    private readonly string dir = TestDataRoot.NewFolder("broken");
 
-    public BrokenInputTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => TestDataRoot.Remove(dir);
 
     private const string Hero = "\"hero\": { \"x\": -3, \"y\": -6 }";
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Quillmoor.Game.Tests.Support;
+using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Hardening;
 
@@ -13,19 +14,15 @@ public class KillDuringSaveTests : IDisposable
     private const int RandomSeed = 1225, Kills = 24, AtOnce = 8;
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
 
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillmoor-kill-" + Guid.NewGuid().ToString("N"));
+    private readonly string dir = TestDataRoot.NewFolder("kill");
     private readonly Xunit.Abstractions.ITestOutputHelper output;
 
     public KillDuringSaveTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         this.output = output;
-        Directory.CreateDirectory(dir);
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => TestDataRoot.Remove(dir);
 
     private static string Solution => Path.Combine(Application.contentPath, "solutions", "001.json");
 

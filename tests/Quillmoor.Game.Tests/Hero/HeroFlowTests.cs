@@ -63,15 +63,22 @@ public class HeroFlowTests
         Assert.Equal(s.Hero.moveSpeed, s.Hero._rig2D.velocity.X, 2);
     }
 
+    /// <summary>An arrow from the pool, let loose at his chest, and the moment it takes to strike.</summary>
+    private static GameObject ArrowAtChest(PlayScene s)
+    {
+        var arrow = ObjectPoolerManager.Instance!.arrowPooler!.GetPooledObject();
+        arrow.transform.position = s.Hero.transform.position + new Vector3(0f, 0.8f, 0f);
+        arrow.SetActive(true);
+        s.host.RunSeconds(0.2f);
+        return arrow;
+    }
+
     [Fact]
     public void An_arrow_after_the_win_vanishes_and_leaves_him_alive()
     {
         using var s = Walking();
         s.Gm.gameState = GAMESTATE.WIN;
-        var arrow = ObjectPoolerManager.Instance!.arrowPooler!.GetPooledObject();
-        arrow.transform.position = s.Hero.transform.position + new Vector3(0f, 0.8f, 0f);
-        arrow.SetActive(true);
-        s.host.RunSeconds(0.2f);
+        var arrow = ArrowAtChest(s);
         Assert.False(arrow.activeSelf);
         Assert.NotEqual(P_STATE.DIE, s.Hero.pState);
     }
@@ -80,10 +87,7 @@ public class HeroFlowTests
     public void An_arrow_while_playing_kills_him_with_the_skull()
     {
         using var s = Walking();
-        var arrow = ObjectPoolerManager.Instance!.arrowPooler!.GetPooledObject();
-        arrow.transform.position = s.Hero.transform.position + new Vector3(0f, 0.8f, 0f);
-        arrow.SetActive(true);
-        s.host.RunSeconds(0.2f);
+        var arrow = ArrowAtChest(s);
         Assert.False(arrow.activeSelf);
         Assert.Equal(P_STATE.DIE, s.Hero.pState);
         Assert.True(s.Hero.skull!.activeSelf);

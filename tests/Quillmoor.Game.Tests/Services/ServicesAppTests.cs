@@ -1,19 +1,17 @@
 using Quillmoor.Game.Tests.Support;
+using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Services;
 
 /// <summary>The app itself with its services configuration: a broken file is reported and the game runs on defaults.</summary>
 public class ServicesAppTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillmoor-app-" + Guid.NewGuid().ToString("N"));
+    private readonly string dir = TestDataRoot.NewFolder("app");
     private string Data => Path.Combine(dir, "data");
 
     public ServicesAppTests() => Directory.CreateDirectory(Path.Combine(dir, "data"));
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => TestDataRoot.Remove(dir);
 
     [Fact]
     public void A_broken_services_file_is_reported_and_the_level_still_plays_and_is_recorded()

@@ -1,3 +1,5 @@
+using EngineTap = Quillmoor.Engine.Tests.Support.UiTap;
+
 namespace Quillmoor.Game.Tests.Support;
 
 /// <summary>
@@ -8,11 +10,7 @@ namespace Quillmoor.Game.Tests.Support;
 public static class UiTap
 {
     /// <summary>The centre of a widget on the 720×1280 canvas, as laid out now.</summary>
-    public static Vector2 CentreOf(Component widget)
-    {
-        var rt = widget.GetComponent<RectTransform>() ?? throw new ArgumentException($"{widget.name} has no RectTransform", nameof(widget));
-        return rt.canvasRect.center;
-    }
+    public static Vector2 CentreOf(Component widget) => EngineTap.CentreOf(widget);
 
     /// <summary>Taps the centre of a widget (a button, or any object with a RectTransform) and runs the frame that sees it.</summary>
     public static void Tap(HeadlessHost host, Component widget)
@@ -24,11 +22,7 @@ public static class UiTap
     public static void Tap(HeadlessHost host, GameObject widget) => Tap(host, widget.transform);
 
     /// <summary>Taps a canvas point (pixels, origin bottom-left) and runs one frame.</summary>
-    public static void TapAt(HeadlessHost host, Vector2 canvasPoint)
-    {
-        host.Input.Tap(canvasPoint);
-        host.Step();
-    }
+    public static void TapAt(HeadlessHost host, Vector2 canvasPoint) => EngineTap.TapAt(host, canvasPoint);
 
     /// <summary>Presses a key for one frame.</summary>
     public static void Press(HeadlessHost host, Key key)
