@@ -1,2 +1,3 @@
-// Game and engine statics (singletons, progress, settings store, log sink) are shared: one test at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test plays in a run of its own (engine and game statics read the current run), so test
+// classes run side by side; the few that change something of the whole process share a collection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -7,7 +7,8 @@ import os, subprocess, sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
 SCRIPTS = ["make_hero_levels.py", "ropes/make_rope_levels.py", "chars/make_char_levels.py", "more/make_more_levels.py",
-           "liquid/gen.py", "late/make_late_levels.py", "rescue/make_rescue_levels.py"]
+           "liquid/gen.py", "late/make_late_levels.py", "rescue/make_rescue_levels.py",
+           "hoard/make_hoard_levels.py"]
 OUTPUT = ["content/levels", "content/solutions"]
 
 

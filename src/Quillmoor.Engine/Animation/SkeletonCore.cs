@@ -2,20 +2,6 @@ using System.Numerics;
 
 namespace Quillmoor.Engine;
 
-/// <summary>The engine-side part every skeleton component shares: it is what the animator phase ticks.</summary>
-internal interface ISkeletonComponent
-{
-    SkeletonCore Core { get; }
-    SkeletonDataAsset? DataAsset { get; }
-    string InitialSkin { get; }
-    /// <summary>The animation track 0 starts with when built; playing by name replaces it.</summary>
-    string StartingAnimation { get; set; }
-    bool Loops { get; }
-    /// <summary>Time that moves this skeleton in a frame with the given scaled and real steps.</summary>
-    float StepOf(float deltaTime, float unscaledDeltaTime);
-    void Rebuilt();
-}
-
 /// <summary>
 /// Skeleton, state, posing, bounds and drawing of one skeleton component. SkeletonAnimation
 /// (world) and SkeletonGraphic (canvas) differ only in the space they draw into.
@@ -41,7 +27,7 @@ internal sealed class SkeletonCore
     {
         get
         {
-            if (NeedsBuild(owner.DataAsset)) Initialize(false);
+            if (NeedsBuild(owner.Settings.skeletonDataAsset)) Initialize(false);
             return this;
         }
     }
@@ -50,7 +36,8 @@ internal sealed class SkeletonCore
     public void Initialize(bool overwrite)
     {
         if (valid && !overwrite) return;
-        Build(owner.DataAsset, owner.InitialSkin, owner.StartingAnimation, owner.Loops);
+        var s = owner.Settings;
+        Build(s.skeletonDataAsset, s.initialSkinName, s.startingAnimation, s.loop);
         owner.Rebuilt();
     }
 
@@ -60,10 +47,18 @@ internal sealed class SkeletonCore
         get => Ready.CurrentAnimationName;
         set
         {
-            owner.StartingAnimation = value;
-            if (!valid && owner.DataAsset == null) return;
-            Ready.PlayOnTrack0(value, owner.Loops);
+            var s = owner.Settings;
+            s.startingAnimation = value;
+            if (!valid && s.skeletonDataAsset == null) return;
+            Ready.PlayOnTrack0(value, s.loop);
         }
+    }
+
+    /// <summary>Time that moves this skeleton in a frame with the given scaled and real steps.</summary>
+    public float StepOf(float deltaTime, float unscaledDeltaTime)
+    {
+        var s = owner.Settings;
+        return (s.unscaledTime ? unscaledDeltaTime : deltaTime) * s.timeScale;
     }
 
     /// <summary>Whether a component's first use must build it: never built, or an asset has arrived since the stand-in.</summary>
@@ -197,7 +192,7 @@ internal sealed class SkeletonAnimator : IFrameSystem
             snapshot[i] = null!;
             // Switched off by an earlier listener this frame: skip it.
             if (!items.Contains(c)) continue;
-            try { c.Core.Ready.Tick(c.StepOf(deltaTime, unscaled)); }
+            try { c.Core.Ready.Tick(c.Core.StepOf(deltaTime, unscaled)); }
             catch (Exception e) when (e is not EngineCallbackException) { runtime.ReportException(e); }
         }
     }

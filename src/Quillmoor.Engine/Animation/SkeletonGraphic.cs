@@ -11,49 +11,29 @@ namespace Quillmoor.Engine;
 /// </summary>
 public sealed class SkeletonGraphic : Graphic, ISkeletonComponent
 {
-    public SkeletonDataAsset? skeletonDataAsset;
-    public string initialSkinName = "";
-    public string startingAnimation = "";
-    public bool loop;
-    public float timeScale = 1f;
-    /// <summary>UI skeletons usually keep moving while the game is paused.</summary>
-    public bool unscaledTime = true;
     /// <summary>Layout pixels per skeleton unit.</summary>
     public float scale = 100f;
 
     [NonSerialized] private readonly SkeletonCore core;
+    internal SkeletonSettings settings = new();
 
     public event Action<SkeletonGraphic>? OnRebuild;
 
     public SkeletonGraphic()
     {
         core = new SkeletonCore(this);
+        // UI skeletons usually keep moving while the game is paused.
+        settings.unscaledTime = true;
         raycastTarget = false;
     }
 
-    public Skeleton Skeleton => core.Ready.skeleton!;
-    public Skeleton skeleton => Skeleton;
-    public AnimationState AnimationState => core.Ready.state!;
-    public AnimationState state => AnimationState;
-    public bool valid => core.valid;
-
-    /// <summary>Name of the animation current on track 0; setting it plays that animation with <see cref="loop"/>.</summary>
-    public string AnimationName { get => core.AnimationName; set => core.AnimationName = value; }
-
-    /// <summary>Builds the skeleton and state from the data asset; with overwrite false it keeps what is already built.</summary>
-    public void Initialize(bool overwrite) => core.Initialize(overwrite);
-
     SkeletonCore ISkeletonComponent.Core => core;
-    SkeletonDataAsset? ISkeletonComponent.DataAsset => skeletonDataAsset;
-    string ISkeletonComponent.InitialSkin => initialSkinName;
-    string ISkeletonComponent.StartingAnimation { get => startingAnimation; set => startingAnimation = value; }
-    bool ISkeletonComponent.Loops => loop;
-    float ISkeletonComponent.StepOf(float deltaTime, float unscaledDeltaTime) => (unscaledTime ? unscaledDeltaTime : deltaTime) * timeScale;
+    SkeletonSettings ISkeletonComponent.Settings => settings;
     void ISkeletonComponent.Rebuilt() => OnRebuild?.Invoke(this);
 
     protected override void Awake()
     {
-        if (skeletonDataAsset != null) Initialize(false);
+        if (settings.skeletonDataAsset != null) core.Initialize(false);
     }
 
     protected override void OnEnable() => SkeletonAnimator.For(EngineRuntime.Current).Add(this);

@@ -10,22 +10,33 @@ public readonly record struct PlayRecord(string clip, string source, bool oneSho
 /// </summary>
 public static class AudioSystem
 {
-    private static int nextVoice;
     private static readonly Ticker ticker = new();
 
-    public static IAudioBackend backend { get; private set; } = new NullAudioBackend();
+    // The device belongs to the run that opened it (the window's); every other run stays silent.
+    private sealed class State
+    {
+        public int nextVoice;
+        public IAudioBackend backend = new NullAudioBackend();
+        public bool recordPlays;
+        public readonly List<string> played = new();
+        public readonly List<PlayRecord> playRecords = new();
+    }
+
+    private static State S => RunContext.Current.Get<State>();
+
+    public static IAudioBackend backend { get => S.backend; private set => S.backend = value; }
 
     /// <summary>True when a device is open and sounds are heard.</summary>
     public static bool isAudible => backend.isAudible;
 
     /// <summary>When true every clip start is written to <see cref="Played"/> and <see cref="PlayRecords"/>.</summary>
-    public static bool recordPlays;
+    public static bool recordPlays { get => S.recordPlays; set => S.recordPlays = value; }
 
     /// <summary>Names of the clips started while their source was not muted (recorded when <see cref="recordPlays"/> is on).</summary>
-    public static readonly List<string> Played = new();
+    public static List<string> Played => S.played;
 
     /// <summary>Every clip start with its details, muted ones included (recorded when <see cref="recordPlays"/> is on).</summary>
-    public static readonly List<PlayRecord> PlayRecords = new();
+    public static List<PlayRecord> PlayRecords => S.playRecords;
 
     public static void ClearPlayed()
     {
@@ -72,14 +83,15 @@ public static class AudioSystem
         catch (Exception e) { Debug.LogError($"Audio update failed: {e.Message}"); }
     }
 
-    internal static int NextVoice() => ++nextVoice;
+    internal static int NextVoice() => ++S.nextVoice;
 
     internal static void Record(AudioClip clip, AudioSource source, bool oneShot, bool loop, bool muted, float volume)
     {
-        if (!recordPlays) return;
-        if (!muted) Played.Add(clip.name);
+        var s = S;
+        if (!s.recordPlays) return;
+        if (!muted) s.played.Add(clip.name);
         var rt = EngineRuntime.CurrentOrNull;
-        PlayRecords.Add(new PlayRecord(clip.name, source.gameObject?.name ?? "", oneShot, loop, muted, volume, rt?.FrameCount ?? 0));
+        s.playRecords.Add(new PlayRecord(clip.name, source.gameObject?.name ?? "", oneShot, loop, muted, volume, rt?.FrameCount ?? 0));
     }
 
     /// <summary>Makes sure the runtime of a new source ticks the audio system once per frame.</summary>

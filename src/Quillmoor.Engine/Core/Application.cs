@@ -3,15 +3,25 @@ namespace Quillmoor.Engine;
 public static class Application
 {
     public static string version { get; set; } = "1.0.0";
-    public static bool isFocused { get; internal set; } = true;
-    public static bool isQuitting { get; internal set; }
-    internal static bool quitRequested;
+    public static bool isFocused { get => S.isFocused; internal set => S.isFocused = value; }
+    public static bool isQuitting { get => S.isQuitting; internal set => S.isQuitting = value; }
+    internal static bool quitRequested { get => S.quitRequested; set => S.quitRequested = value; }
 
     /// <summary>Asks the host to close at the end of the frame.</summary>
     public static void Quit() => quitRequested = true;
 
+    private sealed class State
+    {
+        public bool isFocused = true;
+        public bool isQuitting;
+        public bool quitRequested;
+        public string? dataPath;
+    }
+
+    private static State S => RunContext.Current.Get<State>();
+
     private static string? name;
-    private static string? dataPath;
+    private static string? processDataPath;
 
     /// <summary>
     /// The game's name: its data folder is named after it and the window carries it. The app sets it
@@ -23,11 +33,23 @@ public static class Application
         set => name = string.IsNullOrWhiteSpace(value) ? null : value;
     }
 
-    /// <summary>The user's data folder of the game ($XDG_DATA_HOME/name, else ~/.local/share/name) unless set.</summary>
+    /// <summary>
+    /// The data folder of this run: the one the run set, else the process's (<see cref="processPersistentDataPath"/>).
+    /// </summary>
     public static string persistentDataPath
     {
-        get => dataPath ??= DefaultDataPath(productName);
-        set => dataPath = value;
+        get => S.dataPath ?? processPersistentDataPath;
+        set => S.dataPath = value;
+    }
+
+    /// <summary>
+    /// The data folder of every run of the process that sets none of its own: the user's data folder
+    /// of the game ($XDG_DATA_HOME/name, else ~/.local/share/name) unless set.
+    /// </summary>
+    public static string processPersistentDataPath
+    {
+        get => processDataPath ??= DefaultDataPath(productName);
+        set => processDataPath = value;
     }
 
     public static string DefaultDataPath() => DefaultDataPath(productName);

@@ -3,7 +3,17 @@ namespace Quillmoor.Engine;
 /// <summary>The local date and time, from an injected provider (tests use a fake clock).</summary>
 public static class Clock
 {
-    public static TimeProvider Provider { get; set; } = TimeProvider.System;
+    private sealed class State
+    {
+        public TimeProvider provider = TimeProvider.System;
+    }
+
+    /// <summary>The run's time source: the system's unless a test set a fake one.</summary>
+    public static TimeProvider Provider
+    {
+        get => RunContext.Current.Get<State>().provider;
+        set => RunContext.Current.Get<State>().provider = value;
+    }
 
     /// <summary>Local date and time now.</summary>
     public static DateTime Now => Provider.GetLocalNow().DateTime;

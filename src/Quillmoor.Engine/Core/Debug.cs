@@ -10,17 +10,33 @@ public enum LogType { Log, Warning, Error, Exception }
 /// </summary>
 public static class Debug
 {
+    private sealed class State
+    {
+        public bool logEnabled = true;
+        public bool verbose;
+        public Action<LogType, string>? sink;
+    }
+
+    private static State S => RunContext.Current.Get<State>();
+
     /// <summary>The game's switch for the debug channel (the data controller turns it off in a running game).</summary>
-    public static bool logEnabled = true;
+    public static bool logEnabled { get => S.logEnabled; set => S.logEnabled = value; }
 
     /// <summary>Print the debug channel on the console, whatever <see cref="logEnabled"/> says (--verbose).</summary>
-    public static bool verbose;
+    public static bool verbose { get => S.verbose; set => S.verbose = value; }
 
     /// <summary>Receives every warning and error, and the debug lines while the channel is on. Null writes to the console.</summary>
-    public static Action<LogType, string>? Sink;
+    public static Action<LogType, string>? Sink { get => S.sink; set => S.sink = value; }
 
     /// <summary>True when a debug line would reach anyone: callers can skip building an expensive line.</summary>
-    public static bool debugChannelOpen => verbose || (logEnabled && Sink != null);
+    public static bool debugChannelOpen
+    {
+        get
+        {
+            var s = S;
+            return s.verbose || (s.logEnabled && s.sink != null);
+        }
+    }
 
     public static void Log(object? message)
     {

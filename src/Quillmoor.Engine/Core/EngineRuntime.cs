@@ -7,15 +7,14 @@ public interface IFrameSystem
 }
 
 /// <summary>
-/// The engine's world: scenes, objects, the frame loop and its systems. One runtime is current at a
-/// time (the host makes it current); the static façades (Time, Input, Physics2D, SceneManager) use it.
+/// The engine's world: scenes, objects, the frame loop and its systems. One runtime is current in a
+/// run (<see cref="RunContext"/>; the host makes it current); the static façades (Time, Input,
+/// Physics2D, SceneManager) use it.
 /// </summary>
 public sealed partial class EngineRuntime
 {
-    private static EngineRuntime? current;
-
-    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime is current; create one with new EngineRuntime().");
-    internal static EngineRuntime? CurrentOrNull => current;
+    public static EngineRuntime Current => RunContext.Current.runtime ?? throw new InvalidOperationException("No engine runtime is current; create one with new EngineRuntime().");
+    internal static EngineRuntime? CurrentOrNull => RunContext.Current.runtime;
 
     internal readonly TimeState time = new();
     internal readonly CoroutineScheduler coroutines;
@@ -52,14 +51,15 @@ public sealed partial class EngineRuntime
         activeScene = new Scene("Untitled");
         physics = new PhysicsWorld2D(this);
         render = new RenderWorld(this);
-        if (makeCurrent) current = this;
+        if (makeCurrent) MakeCurrent();
     }
 
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent() => RunContext.Current.runtime = this;
 
     public static void ClearCurrent(EngineRuntime rt)
     {
-        if (current == rt) current = null;
+        var run = RunContext.Current;
+        if (run.runtime == rt) run.runtime = null;
     }
 
     public int FrameCount => time.frameCount;

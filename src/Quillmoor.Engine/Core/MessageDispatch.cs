@@ -10,7 +10,12 @@ public static class MessageDispatch
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> cache = new();
     private static readonly object?[] noArgs = Array.Empty<object?>();
-    private static readonly HashSet<string> missed = new(StringComparer.Ordinal);
+
+    // Names already warned about, per run: each run's log says once what it missed.
+    private sealed class Missing
+    {
+        public readonly HashSet<string> names = new(StringComparer.Ordinal);
+    }
 
     /// <summary>Calls the method on every enabled component of the object; returns whether any had it.</summary>
     public static bool SendToObject(GameObject go, string method, object? arg)
@@ -47,6 +52,7 @@ public static class MessageDispatch
     // A misspelt event would otherwise do nothing, silently; once per name keeps the log quiet.
     private static void Missed(string method, string objectName)
     {
+        var missed = RunContext.Current.Get<Missing>().names;
         lock (missed)
         {
             if (!missed.Add(method)) return;

@@ -7,13 +7,18 @@ namespace Quillmoor.Engine;
 /// </summary>
 public static class Random
 {
-    private static uint s0 = 0x9E3779B9, s1 = 0x243F6A88, s2 = 0xB7E15162, s3 = 0x12345678;
+    // Each run has its own stream, so runs side by side repeat exactly.
+    private sealed class State
+    {
+        public uint s0 = 0x9E3779B9, s1 = 0x243F6A88, s2 = 0xB7E15162, s3 = 0x12345678;
+    }
 
     public static void InitState(int seed)
     {
+        var s = RunContext.Current.Get<State>();
         uint x = (uint)seed;
-        s0 = SplitMix(ref x); s1 = SplitMix(ref x); s2 = SplitMix(ref x); s3 = SplitMix(ref x);
-        if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
+        s.s0 = SplitMix(ref x); s.s1 = SplitMix(ref x); s.s2 = SplitMix(ref x); s.s3 = SplitMix(ref x);
+        if ((s.s0 | s.s1 | s.s2 | s.s3) == 0) s.s0 = 1;
     }
 
     private static uint SplitMix(ref uint x)
@@ -26,11 +31,12 @@ public static class Random
 
     private static uint Next()
     {
-        uint result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
-        uint t = s1 << 9;
-        s2 ^= s0; s3 ^= s1; s1 ^= s2; s0 ^= s3;
-        s2 ^= t;
-        s3 = BitOperations.RotateLeft(s3, 11);
+        var s = RunContext.Current.Get<State>();
+        uint result = BitOperations.RotateLeft(s.s1 * 5, 7) * 9;
+        uint t = s.s1 << 9;
+        s.s2 ^= s.s0; s.s3 ^= s.s1; s.s1 ^= s.s2; s.s0 ^= s.s3;
+        s.s2 ^= t;
+        s.s3 = BitOperations.RotateLeft(s.s3, 11);
         return result;
     }
 

@@ -57,7 +57,16 @@ public static class SceneManager
     public static Scene GetActiveScene() => EngineRuntime.Current.activeScene;
 
     /// <summary>Raised after a scene was built (its objects are awake).</summary>
-    public static event Action<Scene>? sceneLoaded;
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => RunContext.Current.Get<Listeners>().loaded += value;
+        remove => RunContext.Current.Get<Listeners>().loaded -= value;
+    }
 
-    internal static void RaiseLoaded(Scene s) => sceneLoaded?.Invoke(s);
+    internal static void RaiseLoaded(Scene s) => RunContext.Current.Get<Listeners>().loaded?.Invoke(s);
+
+    private sealed class Listeners
+    {
+        public Action<Scene>? loaded;
+    }
 }

@@ -61,11 +61,27 @@ public sealed class HeadlessHost : IDisposable
 /// <summary>Hooks for the host's app-level events (the settings store saves on them).</summary>
 public static class AppEvents
 {
-    public static event Action? Quitting;
+    private sealed class State
+    {
+        public Action? quitting;
+        public Action? backgrounded;
+    }
+
+    private static State S => RunContext.Current.Get<State>();
+
+    public static event Action? Quitting
+    {
+        add => S.quitting += value;
+        remove => S.quitting -= value;
+    }
 
     /// <summary>The app was paused (minimised) or lost focus; a killed app may never come back.</summary>
-    public static event Action? Backgrounded;
+    public static event Action? Backgrounded
+    {
+        add => S.backgrounded += value;
+        remove => S.backgrounded -= value;
+    }
 
-    internal static void RaiseQuit() => Quitting?.Invoke();
-    internal static void RaiseBackgrounded() => Backgrounded?.Invoke();
+    internal static void RaiseQuit() => S.quitting?.Invoke();
+    internal static void RaiseBackgrounded() => S.backgrounded?.Invoke();
 }

@@ -8,5 +8,14 @@ public static class Screen
     public static int width => CanvasWidth;
     public static int height => CanvasHeight;
     /// <summary>Counts the window's size changes, so screen-sized textures know when to be rebuilt.</summary>
-    public static int resizeCount { get; internal set; }
+    public static int resizeCount
+    {
+        get => RunContext.Current.Get<Resizes>().count;
+        internal set => RunContext.Current.Get<Resizes>().count = value;
+    }
+
+    private sealed class Resizes
+    {
+        public int count;
+    }
 }

@@ -50,8 +50,17 @@ public sealed class SettingsFile
     public const int ReadAttempts = 3;
     public static readonly TimeSpan ReadRetryWait = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>Reads the whole file (tests replace it to simulate a locked or failing disk).</summary>
-    internal static Func<string, byte[]> readFile = File.ReadAllBytes;
+    /// <summary>Reads the whole file (a test replaces it for its run to simulate a locked or failing disk).</summary>
+    internal static Func<string, byte[]> readFile
+    {
+        get => RunContext.Current.Get<Reader>().read;
+        set => RunContext.Current.Get<Reader>().read = value;
+    }
+
+    private sealed class Reader
+    {
+        public Func<string, byte[]> read = File.ReadAllBytes;
+    }
 
     /// <summary>Renames the written temporary file over the settings file (tests replace it to simulate a crash).</summary>
     internal Action<string, string> replaceFile = (from, to) => File.Move(from, to, overwrite: true);

@@ -7,34 +7,42 @@ namespace Quillmoor.Engine;
 /// </summary>
 public static class SettingsStore
 {
-    private static SettingsFile? current;
-    private static bool hooked;
+    // Each run has its own open store and its own hooks on the run's app events.
+    private sealed class State
+    {
+        public SettingsFile? current;
+        public bool hooked;
+    }
+
+    private static State S => RunContext.Current.Get<State>();
 
     /// <summary>The open store (opening the default folder if none is open yet).</summary>
     public static SettingsFile Current
     {
         get
         {
-            if (current == null) Open(Application.persistentDataPath);
-            return current!;
+            var s = S;
+            if (s.current == null) Open(Application.persistentDataPath);
+            return s.current!;
         }
     }
 
     /// <summary>Opens the settings of a folder, replacing the open store (its unsaved changes are dropped).</summary>
     public static SettingsFile Open(string? folder = null)
     {
-        current = new SettingsFile(string.IsNullOrEmpty(folder) ? Application.persistentDataPath : folder);
-        if (!hooked)
+        var s = S;
+        s.current = new SettingsFile(string.IsNullOrEmpty(folder) ? Application.persistentDataPath : folder);
+        if (!s.hooked)
         {
             AppEvents.Quitting += SaveChanges;
             AppEvents.Backgrounded += SaveChanges;
-            hooked = true;
+            s.hooked = true;
         }
-        return current;
+        return s.current;
     }
 
     /// <summary>Forgets the open store without saving (tests).</summary>
-    public static void Close() => current = null;
+    public static void Close() => S.current = null;
 
     public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Current.SetInt(key, value);
@@ -49,6 +57,7 @@ public static class SettingsStore
 
     private static void SaveChanges()
     {
+        var current = S.current;
         if (current != null && current.isDirty) current.Save();
     }
 }

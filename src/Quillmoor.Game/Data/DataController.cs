@@ -14,7 +14,16 @@ public class DataController : Component
     public List<SaveHero> savehero = new();
     public List<SaveCastle> saveCastle = new();
 
-    public static DataController? instance;
+    private sealed class PerRun
+    {
+        public DataController? instance;
+        public HeroData? heroDataOverride;
+        public DataAchievement? achievementOverride;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static DataController? instance { get => Run.instance; set => Run.instance = value; }
 
     /// <summary>The record texts last read from the settings store.</summary>
     public string strHero = "", strAchievement = "", strCastle = "";
@@ -32,8 +41,8 @@ public class DataController : Component
     /// Assets to use instead of the files in content/data when the next controller is created (tests);
     /// each left null loads its file.
     /// </summary>
-    internal static HeroData? heroDataOverride;
-    internal static DataAchievement? achievementOverride;
+    internal static HeroData? heroDataOverride { get => Run.heroDataOverride; set => Run.heroDataOverride = value; }
+    internal static DataAchievement? achievementOverride { get => Run.achievementOverride; set => Run.achievementOverride = value; }
 
     protected override void Awake()
     {

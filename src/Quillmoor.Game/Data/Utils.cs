@@ -3,14 +3,29 @@ namespace Quillmoor.Game;
 /// <summary>The player's progress and settings in memory, and every settings-store key the game uses.</summary>
 public static class Utils
 {
-    public static int LEVEL_INDEX = 0;
-    public static int currentCoin = 0;
-    public static bool useMediumImage = false;
-    public static bool isSoundOn = false;
-    public static bool isMusicOn = false;
-    public static bool isVibrateOn = false;
-    public static int curDailyGift = 0;
-    public static bool cantakegiftdaily = false;
+    // Progress and switches of this run, loaded by the data controller.
+    private sealed class PerRun
+    {
+        public int LEVEL_INDEX = 0;
+        public int currentCoin = 0;
+        public bool useMediumImage = false;
+        public bool isSoundOn = false;
+        public bool isMusicOn = false;
+        public bool isVibrateOn = false;
+        public int curDailyGift = 0;
+        public bool cantakegiftdaily = false;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static int LEVEL_INDEX { get => Run.LEVEL_INDEX; set => Run.LEVEL_INDEX = value; }
+    public static int currentCoin { get => Run.currentCoin; set => Run.currentCoin = value; }
+    public static bool useMediumImage { get => Run.useMediumImage; set => Run.useMediumImage = value; }
+    public static bool isSoundOn { get => Run.isSoundOn; set => Run.isSoundOn = value; }
+    public static bool isMusicOn { get => Run.isMusicOn; set => Run.isMusicOn = value; }
+    public static bool isVibrateOn { get => Run.isVibrateOn; set => Run.isVibrateOn = value; }
+    public static int curDailyGift { get => Run.curDailyGift; set => Run.curDailyGift = value; }
+    public static bool cantakegiftdaily { get => Run.cantakegiftdaily; set => Run.cantakegiftdaily = value; }
 
     public const int BASE_COIN = 100;
     public const string GAME_KEY = "quillmoor";

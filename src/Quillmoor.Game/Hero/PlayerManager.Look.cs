@@ -65,6 +65,6 @@ public partial class PlayerManager
         skin.AddSkin(named);
         sk.SetSkin(skin);
         sk.SetSlotsToSetupPose();
-        saPlayer.AnimationState.Apply(sk);
+        saPlayer!.AnimationState.Apply(sk);
     }
 }

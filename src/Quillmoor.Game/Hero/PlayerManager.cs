@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Quillmoor.Game;
 
 /// <summary>
@@ -10,7 +8,14 @@ namespace Quillmoor.Game;
 public partial class PlayerManager : Component
 {
     public GameObject? skull;
-    public static PlayerManager? Instance;
+    private sealed class PerRun
+    {
+        public PlayerManager? Instance;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static PlayerManager? Instance { get => Run.Instance; set => Run.Instance = value; }
     public GameObject? effectDie;
     public bool isReadOnly = true;
     public SkeletonDataAsset? sdaP1, sdaP2;
@@ -61,6 +66,28 @@ public partial class PlayerManager : Component
 
     // Shared by every pending start routine: one is started each physics step while he waits to set off.
     private static readonly WaitForSeconds StartWait = new(StartDelay);
+    private static readonly WaitForSeconds LoseWait = new(LoseDelay);
+    private static readonly WaitForSeconds WinStateWait = new(WinStateDelay);
+    private static readonly WaitForSeconds WinShowWait = new(WinShowDelay);
+    private static readonly WaitForSeconds AttackWait = new(AttackRecover);
+
+    // His timed routines, made once so that starting one (every physics step while he waits) allocates nothing.
+    [NonSerialized] private HeroRoutines? routines;
+    private HeroRoutines Routines => routines ??= new HeroRoutines(this);
+
+    private sealed class HeroRoutines
+    {
+        public readonly RoutinePool start, lose, winState, showWin, recover;
+
+        public HeroRoutines(PlayerManager h)
+        {
+            start = new RoutinePool((StartWait, h.SetOff));
+            lose = new RoutinePool((LoseWait, h.ReportLoss));
+            winState = new RoutinePool((WinStateWait, h.EnterWinState));
+            showWin = new RoutinePool((WinShowWait, h.PlayWinLook), (WinShowWait, h.ReportWin));
+            recover = new RoutinePool((AttackWait, h.RecoverFromAttack));
+        }
+    }
 
     /// <summary>The way he faces when the level starts (the rig's horizontal scale).</summary>
     public float initialFacing = 1f;
@@ -71,6 +98,7 @@ public partial class PlayerManager : Component
     protected override void Awake()
     {
         Instance = this;
+        routines = new HeroRoutines(this);
         if (_rig2D == null) _rig2D = GetComponent<Rigidbody2D>();
         Facing = initialFacing;
         var dc = DataController.instance;
@@ -204,13 +232,13 @@ public partial class PlayerManager : Component
     public void PrepareRotate()
     {
         var gm = GameManager.Instance;
-        if (gm != null && gm.playerMove) StartCoroutine(delayMove());
+        if (gm != null && gm.playerMove) StartPooledCoroutine(Routines.start.Rent());
     }
 
-    private IEnumerator delayMove()
+    /// <summary>A start delay has passed: he sets off the way he faces, if he still can.</summary>
+    private bool SetOff()
     {
-        yield return StartWait;
-        if (IsEndAnim(CurrentAnim) || isTakeSword || !Alive || !hitDown) yield break;
+        if (IsEndAnim(CurrentAnim) || isTakeSword || !Alive || !hitDown) return false;
         beginMove = true;
         if (Facing >= 0f)
         {
@@ -224,6 +252,7 @@ public partial class PlayerManager : Component
             isMoveRight = false;
             Debug.Log("=====dectect left");
         }
+        return true;
     }
 
     public void OnIdleState()

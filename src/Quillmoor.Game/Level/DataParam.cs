@@ -3,13 +3,26 @@ namespace Quillmoor.Game;
 /// <summary>Values shared by the level flow, the saved records and the remote configuration.</summary>
 public static class DataParam
 {
-    public static int currentHero = 0;
-    public static int currentLevelCastle = 0;
-    public static int firsttime = 0;
-    public static int levelpassshowad = 5;
-    public static int delayshowAds = 2;
-    public static float timedelayShowAds = 30f;
-    public static DateTime oldTimeShowAds = Clock.Now;
+    private sealed class PerRun
+    {
+        public int currentHero = 0;
+        public int currentLevelCastle = 0;
+        public int firsttime = 0;
+        public int levelpassshowad = 5;
+        public int delayshowAds = 2;
+        public float timedelayShowAds = 30f;
+        public DateTime oldTimeShowAds = Clock.Now;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static int currentHero { get => Run.currentHero; set => Run.currentHero = value; }
+    public static int currentLevelCastle { get => Run.currentLevelCastle; set => Run.currentLevelCastle = value; }
+    public static int firsttime { get => Run.firsttime; set => Run.firsttime = value; }
+    public static int levelpassshowad { get => Run.levelpassshowad; set => Run.levelpassshowad = value; }
+    public static int delayshowAds { get => Run.delayshowAds; set => Run.delayshowAds = value; }
+    public static float timedelayShowAds { get => Run.timedelayShowAds; set => Run.timedelayShowAds = value; }
+    public static DateTime oldTimeShowAds { get => Run.oldTimeShowAds; set => Run.oldTimeShowAds = value; }
 
     public const string CURRENTHERO = "currenthero";
     public const string SAVEHERO = "savehero";

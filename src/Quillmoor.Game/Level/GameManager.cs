@@ -20,7 +20,15 @@ public partial class GameManager : Component
     public Sprite? loseSp;
     public PhysicsMaterial2D? matStone;
     public bool playerMove;
-    public static GameManager? Instance;
+    private sealed class PerRun
+    {
+        public GameManager? Instance;
+        public int countpasslevel = 0;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static GameManager? Instance { get => Run.Instance; set => Run.Instance = value; }
     public MissionType mSavePrincess = new() { questType = QUEST_TYPE.SAVE_HOSTAGE, strQuest = "Save the princess" };
     public MissionType mCollect = new() { questType = QUEST_TYPE.COLLECT, strQuest = "Collect the gems" };
     public MissionType mOpenChest = new() { questType = QUEST_TYPE.OPEN_CHEST, strQuest = "Open the chest" };
@@ -42,13 +50,17 @@ public partial class GameManager : Component
     public GameObject? gTargetFollow;
     public int coinTemp;
     public int enemyKill;
-    public static int countpasslevel = 0;
+    public static int countpasslevel { get => Run.countpasslevel; set => Run.countpasslevel = value; }
     public bool playingSoundLava;
 
     /// <summary>Which panel opened (true: win), for replays and tools; null while the level runs.</summary>
     [NonSerialized] public bool? panelResult;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        MakeResultRoutines();
+    }
 
     protected override void OnDestroy()
     {

@@ -10,7 +10,14 @@ public class MapLevelManager : Component
     public SpawnObject? waterObj;
     public GameObject? BarrierParent;
     public bool loadListStick;
-    public static MapLevelManager? Instance;
+    private sealed class PerRun
+    {
+        public MapLevelManager? Instance;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static MapLevelManager? Instance { get => Run.Instance; set => Run.Instance = value; }
     public bool isReadOnly;
     public Transform? trHostage;
     public Transform? trGems;
@@ -48,13 +55,13 @@ public class MapLevelManager : Component
     public void OnWin()
     {
         var gm = GameManager.Instance;
-        if (gm != null) gm.StartCoroutine(gm.IEWaitToShowWinLose(true));
+        if (gm != null) gm.ShowWinPanel();
     }
 
     public void OnLose()
     {
         var gm = GameManager.Instance;
-        if (gm != null) gm.StartCoroutine(gm.IEWaitToShowWinLose(false));
+        if (gm != null) gm.ShowLosePanel();
     }
 
     public void OnClearMap() { }

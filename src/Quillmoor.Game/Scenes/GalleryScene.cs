@@ -11,7 +11,14 @@ public static class GalleryScene
     public const float ViewSize = 9.6f;
 
     /// <summary>The page to show; null cycles through all pages.</summary>
-    public static int? startPage;
+    private sealed class PerRun
+    {
+        public int? startPage;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static int? startPage { get => Run.startPage; set => Run.startPage = value; }
 
     public static void Register(int? page = null)
     {

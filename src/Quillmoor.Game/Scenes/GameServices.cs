@@ -7,7 +7,14 @@ namespace Quillmoor.Game;
 public static class GameServices
 {
     /// <summary>False in tests: clips are silent stand-ins with the same names instead of synthesised sounds.</summary>
-    public static bool synthesiseSounds = true;
+    private sealed class PerRun
+    {
+        public bool synthesiseSounds = true;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static bool synthesiseSounds { get => Run.synthesiseSounds; set => Run.synthesiseSounds = value; }
 
     public static void Ensure()
     {

@@ -10,13 +10,22 @@ public static class MainGameScene
     public const float ViewSize = 9.6f;
 
     /// <summary>Set by --test-level: the map placed in the scene directly, in test mode.</summary>
-    public static MapLevelManager? testMap;
+    private sealed class PerRun
+    {
+        public MapLevelManager? testMap;
+        public LevelConfig? configOverride;
+        public Action? afterBuild;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static MapLevelManager? testMap { get => Run.testMap; set => Run.testMap = value; }
 
     /// <summary>The level list; the shipped one unless a caller (a test, a replay) supplies its own.</summary>
-    public static LevelConfig? configOverride;
+    public static LevelConfig? configOverride { get => Run.configOverride; set => Run.configOverride = value; }
 
     /// <summary>Run once the scene is built (a replay adds its driver here).</summary>
-    public static Action? afterBuild;
+    public static Action? afterBuild { get => Run.afterBuild; set => Run.afterBuild = value; }
 
     public static void Build(Scene scene)
     {

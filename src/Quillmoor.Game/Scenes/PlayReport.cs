@@ -10,7 +10,14 @@ namespace Quillmoor.Game;
 /// </summary>
 public static class PlayReport
 {
-    public static TextWriter? output;
+    private sealed class PerRun
+    {
+        public TextWriter? output;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static TextWriter? output { get => Run.output; set => Run.output = value; }
 
     /// <summary>A scene has started, with the progress it shows.</summary>
     public static void Scene(string scene) =>

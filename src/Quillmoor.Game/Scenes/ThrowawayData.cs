@@ -18,7 +18,7 @@ public static class ThrowawayData
         var root = Path.GetTempPath();
         Sweep(root);
         var dir = Path.Combine(root, Prefix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        Application.persistentDataPath = dir;
+        Application.processPersistentDataPath = dir;
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             SettingsStore.Close();

@@ -8,7 +8,14 @@ namespace Quillmoor.Game;
 /// </summary>
 public class AdsManager : Component
 {
-    public static AdsManager? Instance;
+    private sealed class PerRun
+    {
+        public AdsManager? Instance;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static AdsManager? Instance { get => Run.Instance; set => Run.Instance = value; }
 
     public Action<bool>? acInterClosed;
     public Action<bool>? acRewarded;
@@ -40,7 +47,7 @@ public class AdsManager : Component
 
     protected override void Awake()
     {
-        if (!PersistentManager.Claim(ref Instance, this)) return;
+        if (!PersistentManager.Claim(ref Run.Instance, this)) return;
         // Started here, so no show can come before the service has been started.
         InitAds();
     }

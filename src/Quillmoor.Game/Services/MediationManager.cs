@@ -6,14 +6,21 @@ namespace Quillmoor.Game;
 /// </summary>
 public class MediationManager : Component
 {
-    public static MediationManager? Instance;
+    private sealed class PerRun
+    {
+        public MediationManager? Instance;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static MediationManager? Instance { get => Run.Instance; set => Run.Instance = value; }
 
     public MediationSettings settings = new();
     public bool enableLocation;
 
     protected override void Awake()
     {
-        if (!PersistentManager.Claim(ref Instance, this)) return;
+        if (!PersistentManager.Claim(ref Run.Instance, this)) return;
         settings = ServicesConfig.Current.mediation;
         enableLocation = settings.locationEnabled;
     }

@@ -16,7 +16,15 @@ public class MyAnalytic : Component
     public const string EVENT_SHOW_INTER = "event_show_inter";
     public const string EVENT_UNLOCK_HERO = "event_unlock_hero";
 
-    public static MyAnalytic? Instance;
+    private sealed class PerRun
+    {
+        public MyAnalytic? Instance;
+        public readonly List<string> sentEvents = new();
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static MyAnalytic? Instance { get => Run.Instance; set => Run.Instance = value; }
 
     public bool isRemoteConfigInitialized;
     public string DELAYSHOWAD = "LevelDelay";
@@ -25,7 +33,7 @@ public class MyAnalytic : Component
     public Dictionary<string, object> defauls = new();
 
     /// <summary>The events sent in this run, newest last (the file holds them all).</summary>
-    public static readonly List<string> sentEvents = new();
+    public static List<string> sentEvents => Run.sentEvents;
     private const int KeptEvents = 1000;
 
     [NonSerialized] public RemoteConfigClient? remoteConfig;
@@ -49,7 +57,7 @@ public class MyAnalytic : Component
 
     protected override void Awake()
     {
-        if (!PersistentManager.Claim(ref Instance, this)) return;
+        if (!PersistentManager.Claim(ref Run.Instance, this)) return;
     }
 
     protected override void OnDestroy()

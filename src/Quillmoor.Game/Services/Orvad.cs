@@ -20,44 +20,83 @@ public class Orvad : Component
     public const float ManagerTryGap = 0.1f;
     public const float ShowSettle = 0.2f;
 
-    public static bool log = true;
-    public static int interstitialtimeToShowAds = 60;
-    public static int interstitialtimeToLoadAds = 20;
-    public static long interstitialtimer = Never;
-    public static long interstitialloadtimer;
-    public static List<string> _bannerAdUnits = new();
-    public static List<string> _interstitialAdUnits = new();
-    public static int isload;
-    public static int iiad;
-    public static bool requestbanner = true;
-    public static bool rerequest;
-    public static long rerequeststarttime = Never;
-    public static bool reloading;
-    public static bool isbanner = true;
-    public static bool gpok;
-    public static long checktimer;
-    public static int checkinterval;
+    private sealed class PerRun
+    {
+        public bool log = true;
+        public int interstitialtimeToShowAds = 60;
+        public int interstitialtimeToLoadAds = 20;
+        public long interstitialtimer = Never;
+        public long interstitialloadtimer;
+        public List<string> _bannerAdUnits = new();
+        public List<string> _interstitialAdUnits = new();
+        public int isload;
+        public int iiad;
+        public bool requestbanner = true;
+        public bool rerequest;
+        public long rerequeststarttime = Never;
+        public bool reloading;
+        public bool isbanner = true;
+        public bool gpok;
+        public long checktimer;
+        public int checkinterval;
+        public int showbannerCalls;
+        public int showIIAdCalls;
+        public int interstitialsShown;
+        public int switchReads;
+        public int managerTriesLeft;
+        public float managerWait;
+        public float settleLeft;
+        public bool loggedRequesting;
+        public int lastTickFrame = -1;
+        public EngineRuntime? tickRuntime;
+        public TimeProvider? clockProvider;
+        public long clockLastStamp;
+        public long clockTicks;
+        public MediationSettings settings = new();
+        public bool warnedSwitch;
+        public bool configured;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static bool log { get => Run.log; set => Run.log = value; }
+    public static int interstitialtimeToShowAds { get => Run.interstitialtimeToShowAds; set => Run.interstitialtimeToShowAds = value; }
+    public static int interstitialtimeToLoadAds { get => Run.interstitialtimeToLoadAds; set => Run.interstitialtimeToLoadAds = value; }
+    public static long interstitialtimer { get => Run.interstitialtimer; set => Run.interstitialtimer = value; }
+    public static long interstitialloadtimer { get => Run.interstitialloadtimer; set => Run.interstitialloadtimer = value; }
+    public static List<string> _bannerAdUnits { get => Run._bannerAdUnits; set => Run._bannerAdUnits = value; }
+    public static List<string> _interstitialAdUnits { get => Run._interstitialAdUnits; set => Run._interstitialAdUnits = value; }
+    public static int isload { get => Run.isload; set => Run.isload = value; }
+    public static int iiad { get => Run.iiad; set => Run.iiad = value; }
+    public static bool requestbanner { get => Run.requestbanner; set => Run.requestbanner = value; }
+    public static bool rerequest { get => Run.rerequest; set => Run.rerequest = value; }
+    public static long rerequeststarttime { get => Run.rerequeststarttime; set => Run.rerequeststarttime = value; }
+    public static bool reloading { get => Run.reloading; set => Run.reloading = value; }
+    public static bool isbanner { get => Run.isbanner; set => Run.isbanner = value; }
+    public static bool gpok { get => Run.gpok; set => Run.gpok = value; }
+    public static long checktimer { get => Run.checktimer; set => Run.checktimer = value; }
+    public static int checkinterval { get => Run.checkinterval; set => Run.checkinterval = value; }
 
     /// <summary>Calls from the level flow and the menu, counted for tools and tests.</summary>
-    internal static int showbannerCalls;
-    internal static int showIIAdCalls;
+    internal static int showbannerCalls { get => Run.showbannerCalls; set => Run.showbannerCalls = value; }
+    internal static int showIIAdCalls { get => Run.showIIAdCalls; set => Run.showIIAdCalls = value; }
     /// <summary>Interstitials this scheduler put on screen in this run.</summary>
-    internal static int interstitialsShown;
+    internal static int interstitialsShown { get => Run.interstitialsShown; set => Run.interstitialsShown = value; }
     /// <summary>Switch file reads in this run.</summary>
-    internal static int switchReads;
+    internal static int switchReads { get => Run.switchReads; set => Run.switchReads = value; }
 
-    private static int managerTriesLeft;
-    private static float managerWait;
-    private static float settleLeft;
-    private static bool loggedRequesting;
-    private static int lastTickFrame = -1;
-    private static EngineRuntime? tickRuntime;
-    private static TimeProvider? clockProvider;
-    private static long clockLastStamp;
-    private static long clockTicks;
-    private static MediationSettings settings = new();
-    private static bool warnedSwitch;
-    private static bool configured;
+    private static int managerTriesLeft { get => Run.managerTriesLeft; set => Run.managerTriesLeft = value; }
+    private static float managerWait { get => Run.managerWait; set => Run.managerWait = value; }
+    private static float settleLeft { get => Run.settleLeft; set => Run.settleLeft = value; }
+    private static bool loggedRequesting { get => Run.loggedRequesting; set => Run.loggedRequesting = value; }
+    private static int lastTickFrame { get => Run.lastTickFrame; set => Run.lastTickFrame = value; }
+    private static EngineRuntime? tickRuntime { get => Run.tickRuntime; set => Run.tickRuntime = value; }
+    private static TimeProvider? clockProvider { get => Run.clockProvider; set => Run.clockProvider = value; }
+    private static long clockLastStamp { get => Run.clockLastStamp; set => Run.clockLastStamp = value; }
+    private static long clockTicks { get => Run.clockTicks; set => Run.clockTicks = value; }
+    private static MediationSettings settings { get => Run.settings; set => Run.settings = value; }
+    private static bool warnedSwitch { get => Run.warnedSwitch; set => Run.warnedSwitch = value; }
+    private static bool configured { get => Run.configured; set => Run.configured = value; }
 
     protected override void Awake() => EnsureConfigured();
 
@@ -282,35 +321,11 @@ public class Orvad : Component
     /// <summary>Everything back to the start of a run, with the ad units and switch of this configuration.</summary>
     internal static void ResetForRun(MediationSettings? config)
     {
+        RunContext.Current.Renew<PerRun>();
         configured = config != null;
         settings = config ?? new MediationSettings();
-        log = true;
-        interstitialtimeToShowAds = 60;
-        interstitialtimeToLoadAds = 20;
-        interstitialtimer = Never;
-        interstitialloadtimer = 0;
         _bannerAdUnits = new List<string> { settings.bannerUnitId };
         _interstitialAdUnits = new List<string> { settings.interstitialUnitId };
-        isload = 0;
-        iiad = 0;
-        requestbanner = true;
-        rerequest = false;
-        rerequeststarttime = Never;
-        reloading = false;
-        isbanner = true;
-        gpok = false;
-        checktimer = 0;
-        checkinterval = 0;
-        showbannerCalls = showIIAdCalls = interstitialsShown = switchReads = 0;
-        managerTriesLeft = 0;
-        managerWait = 0f;
-        settleLeft = 0f;
-        loggedRequesting = false;
-        lastTickFrame = -1;
-        tickRuntime = null;
-        clockProvider = null;
-        clockTicks = 0;
-        warnedSwitch = false;
         MediationService.Reset();
     }
 }

@@ -3,7 +3,14 @@ namespace Quillmoor.Game;
 /// <summary>Music and effects of both scenes; every clip is a named field so callers name what they play.</summary>
 public class SoundManager : Component
 {
-    public static SoundManager? Instance;
+    private sealed class PerRun
+    {
+        public SoundManager? Instance;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static SoundManager? Instance { get => Run.Instance; set => Run.Instance = value; }
 
     public AudioClip? acMainMenuMusic;
     public AudioClip? acGamePlayMusic;

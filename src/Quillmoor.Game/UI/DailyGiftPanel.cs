@@ -19,7 +19,14 @@ public class DailyGiftPanel : CoinPopupPanel
     public int _dayIndex = 1;
 
     /// <summary>Local date of this run's paying claim; a new local day lifts the once-per-run limit.</summary>
-    internal static DateTime paidDate;
+    private sealed class PerRun
+    {
+        public DateTime paidDate;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    internal static DateTime paidDate { get => Run.paidDate; set => Run.paidDate = value; }
     [NonSerialized] private int videoRequest;
     [NonSerialized] private bool videoPending;
 

@@ -7,8 +7,16 @@ namespace Quillmoor.Game;
 /// </summary>
 public class EscapeCloses : Component
 {
-    private static readonly List<EscapeCloses> open = new();
-    private static int takenFrame = -1;
+    private sealed class PerRun
+    {
+        public readonly List<EscapeCloses> open = new();
+        public int takenFrame = -1;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    private static List<EscapeCloses> open => Run.open;
+    private static int takenFrame { get => Run.takenFrame; set => Run.takenFrame = value; }
 
     /// <summary>What closing means for this popup (usually its closing animation).</summary>
     public Action? close;

@@ -9,9 +9,18 @@ namespace Quillmoor.Game;
 /// </summary>
 public class MenuController : Component
 {
-    public static MenuController? instance;
-    public static bool openAchievement;
-    public static bool openCastle;
+    private sealed class PerRun
+    {
+        public MenuController? instance;
+        public bool openAchievement;
+        public bool openCastle;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static MenuController? instance { get => Run.instance; set => Run.instance = value; }
+    public static bool openAchievement { get => Run.openAchievement; set => Run.openAchievement = value; }
+    public static bool openCastle { get => Run.openCastle; set => Run.openCastle = value; }
 
     public SettingPanel? _settingPanel;
     public DailyGiftPanel? _dailyGiftPanel;

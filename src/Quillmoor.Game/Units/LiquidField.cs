@@ -9,7 +9,14 @@ public sealed class LiquidField : Renderer
 {
     // Each spawner with the runtime it lives in, so a world left behind without unloading its scene
     // (a finished test) is never drawn or counted by the next one.
-    private static readonly List<(SpawnObject spawner, EngineRuntime runtime)> spawners = new();
+    private sealed class PerRun
+    {
+        public readonly List<(SpawnObject spawner, EngineRuntime runtime)> spawners = new();
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    private static List<(SpawnObject spawner, EngineRuntime runtime)> spawners => Run.spawners;
 
     internal static void Add(SpawnObject s)
     {

@@ -8,7 +8,14 @@ public class ObjectPoolManagerHaveScript : Component
 {
     public ObjectPoolerHaveScript? stonePooler;
     public Unit? stoneTemplate;
-    public static ObjectPoolManagerHaveScript? Instance;
+    private sealed class PerRun
+    {
+        public ObjectPoolManagerHaveScript? Instance;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static ObjectPoolManagerHaveScript? Instance { get => Run.Instance; set => Run.Instance = value; }
     public List<ObjectPoolerHaveScript> AllPool = new();
     public GameObject? go;
 

@@ -12,7 +12,14 @@ public class ObjectPoolerManager : Component
     public GameObject? effectWaterFireTemplate;
     public GameObject? effectDestroyTemplate;
     public GameObject? arrowTemplate;
-    public static ObjectPoolerManager? Instance;
+    private sealed class PerRun
+    {
+        public ObjectPoolerManager? Instance;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static ObjectPoolerManager? Instance { get => Run.Instance; set => Run.Instance = value; }
     public List<ObjectPooler> AllPool = new();
     public GameObject? go;
 

@@ -114,6 +114,43 @@ public class SkeletonComponentTests
     }
 
     [Fact]
+    public void A_copy_keeps_the_settings_of_its_template_as_its_own()
+    {
+        using var host = new HeadlessHost();
+        var sa = Make("enemy", TinyAsset());
+        sa.timeScale = 0.5f;
+        sa.unscaledTime = true;
+        sa.initialSkinName = "default";
+
+        var copy = EngineObject.Instantiate(sa.gameObject).GetComponent<SkeletonAnimation>()!;
+        copy.timeScale = 2f;
+        copy.startingAnimation = "attack";
+
+        Assert.Same(sa.skeletonDataAsset, copy.skeletonDataAsset);
+        Assert.Equal((true, true, "default"), (copy.loop, copy.unscaledTime, copy.initialSkinName));
+        Assert.Equal((0.5f, "idle"), (sa.timeScale, sa.startingAnimation));
+        Assert.Equal((2f, "attack"), (copy.timeScale, copy.startingAnimation));
+    }
+
+    [Fact]
+    public void A_ui_skeleton_runs_on_real_time_unless_told_otherwise_and_its_copy_keeps_that()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var go = new GameObject("preview");
+        go.transform.SetParent(canvas.transform, false);
+        var sg = go.AddComponent<SkeletonGraphic>();
+        Assert.True(sg.unscaledTime);
+        Assert.False(new GameObject("world").AddComponent<SkeletonAnimation>().unscaledTime);
+        sg.unscaledTime = false;
+
+        var copy = EngineObject.Instantiate(go).GetComponent<SkeletonGraphic>()!;
+
+        Assert.False(copy.unscaledTime);
+        Assert.Equal(1f, copy.timeScale);
+    }
+
+    [Fact]
     public void Draws_visible_attachments_in_slot_order_at_their_bones_and_bounds_cover_them()
     {
         using var host = new HeadlessHost();

@@ -22,7 +22,8 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
     }
 }
 
-[CollectionDefinition(Name)]
+// The window and its GL context belong to the whole process: its tests run alone, one at a time.
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class DisplayCollection : ICollectionFixture<DisplayWindow>
 {
     public const string Name = "display";

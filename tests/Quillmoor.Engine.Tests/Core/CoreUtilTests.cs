@@ -3,6 +3,8 @@ using Random = Quillmoor.Engine.Random;
 
 namespace Quillmoor.Engine.Tests.Core;
 
+// One test puts its own writers on the console.
+[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)]
 public class CoreUtilTests : IDisposable
 {
     private readonly List<(LogType type, string line)> log = new();

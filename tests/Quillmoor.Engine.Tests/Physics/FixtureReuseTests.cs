@@ -149,6 +149,37 @@ public class FixtureReuseTests : PhysicsTestBase
     }
 
     [Fact]
+    public void A_child_collider_carried_by_its_moved_body_keeps_its_fixture_and_a_moved_child_is_refitted()
+    {
+        var go = new GameObject("pin");
+        var body = go.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        var child = new GameObject("blade");
+        child.transform.SetParent(go.transform, false);
+        child.transform.localPosition = new Vector3(1f, 0f, 0f);
+        var box = child.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(1f, 0.2f);
+        Steps(2);
+        var fixture = box.parts[0].fixture;
+
+        long ours = OursDuring(() =>
+        {
+            for (int i = 0; i < 10; i++) { go.transform.position = new Vector3(0.1f * i, 0f, 0f); Steps(1); }
+        });
+        Assert.Equal(0, ours);
+        Assert.Same(fixture, box.parts[0].fixture);
+        Assert.True(box.OverlapPoint(new Vector2(1.7f, 0f)));
+        Assert.False(box.OverlapPoint(new Vector2(0.7f, 0f)));
+
+        // The blade slides out along the pin as the pin moves: that one needs new fixtures.
+        child.transform.localPosition = new Vector3(2f, 0f, 0f);
+        go.transform.position = new Vector3(1f, 0f, 0f);
+        Steps(1);
+        Assert.True(box.OverlapPoint(new Vector2(3.4f, 0f)));
+        Assert.False(box.OverlapPoint(new Vector2(2.2f, 0f)));
+    }
+
+    [Fact]
     public void A_kept_fixture_of_another_size_is_not_taken()
     {
         var body = Ball(new Vector2(0, 0), 0.25f);

@@ -25,7 +25,7 @@ public static class TestDataRoot
         // The engine falls back to these when no folder is given; child processes inherit them too.
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(home, ".local", "share"));
         Environment.SetEnvironmentVariable("HOME", home);
-        Quillmoor.Engine.Application.persistentDataPath = DefaultData;
+        Quillmoor.Engine.Application.processPersistentDataPath = DefaultData;
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(Root);
     }
 

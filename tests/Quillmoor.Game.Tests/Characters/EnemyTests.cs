@@ -137,7 +137,7 @@ public class EnemyTests
         Assert.Equal(1f, arrow.transform.localScale.X);
         s.host.RunSeconds(0.6f);
         // Asked again every step while it sees the hero, the attack is never restarted.
-        Assert.Same(entry, e.saPlayer.AnimationState.GetCurrent(0));
+        Assert.Same(entry, e.saPlayer!.AnimationState.GetCurrent(0));
         Assert.Equal(2, pool.PooledObjects.Count(a => a.activeSelf) + (s.Hero.pState == P_STATE.DIE ? 1 : 0));
         s.Until(() => s.Hero.pState == P_STATE.DIE, 2f, "an arrow reaches the hero");
         Assert.Equal(GAMESTATE.LOSE, s.Gm.gameState);

@@ -59,7 +59,7 @@ public class HostageTests
         s.host.Step(3);
         s.Hero.transform.position = p;
         s.host.Step(3);
-        Assert.Same(entry, h.saPlayer.AnimationState.GetCurrent(0));
+        Assert.Same(entry, h.saPlayer!.AnimationState.GetCurrent(0));
         s.host.RunSeconds(0.5f);
         Assert.Equal(1, PlayScene.Played("hostage_save"));
     }

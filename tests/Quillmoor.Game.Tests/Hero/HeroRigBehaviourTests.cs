@@ -140,7 +140,7 @@ public class HeroRigBehaviourTests
         s.Hero.sdaP1 = s.Hero.sdaP2 = other;
         s.Hero.OnAttackEnemy(new GameObject("Enemy").AddComponent<Dummy>());
         s.Hero.ChoosePlayer(i);
-        Assert.Equal(swaps, s.Hero.saPlayer.skeletonDataAsset == other);
+        Assert.Equal(swaps, s.Hero.saPlayer!.skeletonDataAsset == other);
         Assert.Equal(swaps ? s.Hero.str_idle : s.Hero.str_Att, s.Hero.CurrentAnim);
     }
 }

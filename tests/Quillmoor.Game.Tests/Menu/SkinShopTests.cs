@@ -31,7 +31,7 @@ public class SkinShopTests : MenuTestBase
         Assert.False(shop.btnDailyReward!.gameObject.activeSelf);
         Assert.Equal("0", shop.txtCurCoin!.text);
         Assert.True(Wears(shop.saPlayer!.Skeleton, "knight"));
-        Assert.Equal(Tags.SkinNew, shop.saPlayer.Skeleton.Skin!.Name);
+        Assert.Equal(Tags.SkinNew, shop.saPlayer!.Skeleton.Skin!.Name);
     }
 
     [Theory]

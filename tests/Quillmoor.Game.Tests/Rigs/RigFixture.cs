@@ -20,13 +20,16 @@ internal static class RigFixture
 
     public static SkeletonData Load(string rig)
     {
-        if (cache.TryGetValue(rig, out var hit)) return hit;
+        // Test classes side by side load rigs at once.
+        lock (cache)
+        {
+            if (cache.TryGetValue(rig, out var hit)) return hit;
+        }
         var errors = new List<JsonError>();
         var data = SkeletonJson.ReadFile(Path.Combine(Folder, rig + ".json"), null, errors);
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.NotNull(data);
-        cache[rig] = data;
-        return data;
+        lock (cache) return cache.TryAdd(rig, data) ? data : cache[rig];
     }
 
     /// <summary>A skeleton wearing a "new-skin" made of the given skins, as the game dresses its characters.</summary>

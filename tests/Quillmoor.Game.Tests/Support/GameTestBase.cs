@@ -3,9 +3,9 @@ using Microsoft.Extensions.Time.Testing;
 namespace Quillmoor.Game.Tests.Support;
 
 /// <summary>
-/// A fresh headless world per test: its own runtime, a temporary data folder with an open settings
-/// store, a fake clock, a seeded random, silent named clips, a captured log, and every static of
-/// the game back at its start value.
+/// A fresh headless world per test: a run of its own (so every static of the game starts at its
+/// start value), its own runtime, a temporary data folder with an open settings store, a fake
+/// clock, a seeded random, silent named clips and a captured log.
 /// </summary>
 public abstract class GameTestBase : IDisposable
 {
@@ -17,7 +17,7 @@ public abstract class GameTestBase : IDisposable
 
     protected GameTestBase()
     {
-        GameStatics.Reset();
+        TestRun.Begin();
         data = new TestDataFolder();
         clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 5, 10, 0, 0, TimeSpan.Zero));
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
@@ -55,7 +55,6 @@ public abstract class GameTestBase : IDisposable
         Debug.Sink = null;
         Clock.Provider = TimeProvider.System;
         data.Dispose();
-        GameStatics.Reset();
     }
 
     /// <summary>Sets the device clock to any moment, backwards too (a player changing the clock).</summary>

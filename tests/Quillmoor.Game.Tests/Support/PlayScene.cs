@@ -16,7 +16,7 @@ internal sealed class PlayScene : IDisposable
 
     public PlayScene(string pins = "", string objects = "", string quest = "OPEN_CHEST", float heroX = -3f, float face = 1f, string walls = "", Action? beforeLoad = null)
     {
-        GameStatics.Reset();
+        TestRun.Begin();
         data = new TestDataFolder();
         host = new HeadlessHost();
         host.Runtime.rethrowExceptions = true;
@@ -76,6 +76,5 @@ internal sealed class PlayScene : IDisposable
     {
         host.Dispose();
         data.Dispose();
-        GameStatics.Reset();
     }
 }

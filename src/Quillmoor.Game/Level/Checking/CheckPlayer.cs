@@ -16,38 +16,37 @@ public static class CheckPlayer
 
     public static string Play(CheckRun run)
     {
-        ResetStatics();
+        // Nothing of one play may leak into the next: each plays in a run of its own, which keeps
+        // only the data folder, the log and the sound switch of the run that asked.
+        var data = Application.persistentDataPath;
+        var (logEnabled, verbose, sink, synthesise) = (Debug.logEnabled, Debug.verbose, Debug.Sink, GameServices.synthesiseSounds);
+        using var play = RunContext.BeginScope();
+        Application.persistentDataPath = data;
+        (Debug.logEnabled, Debug.verbose, Debug.Sink, GameServices.synthesiseSounds) = (logEnabled, verbose, sink, synthesise);
         Random.InitState(1);
         using var host = new HeadlessHost();
         GameScenes.Register();
-        try
+        var loaded = LevelLoader.LoadFile(run.levelPath);
+        if (!loaded.ok || loaded.map == null) return "ERROR";
+        var replay = run.ToReplay();
+        MainGameScene.testMap = loaded.map;
+        MainGameScene.afterBuild = () =>
         {
-            var loaded = LevelLoader.LoadFile(run.levelPath);
-            if (!loaded.ok || loaded.map == null) return "ERROR";
-            var replay = run.ToReplay();
-            MainGameScene.testMap = loaded.map;
-            MainGameScene.afterBuild = () =>
-            {
-                var d = new GameObject("Replay").AddComponent<ReplayDriver>();
-                d.replay = replay;
-            };
-            host.LoadScene(MainGameScene.SceneName);
-            var pace = run.pacingSeed != 0 ? new System.Random(run.pacingSeed) : null;
-            double limit = (run.frames + 120) / (double)ReplayDriver.ReplayFramesPerSecond;
-            double played = 0;
-            while (ReplayDriver.lastOutcome == null && played < limit)
-            {
-                float dt = pace != null ? BusyFrame(pace) : HeadlessHost.FrameTime;
-                host.Runtime.Frame(dt);
-                played += dt;
-            }
-            var outcome = ReplayDriver.lastOutcome ?? "NONE";
-            return outcome == "NONE" && APinInPlace() ? Open : outcome;
-        }
-        finally
+            var d = new GameObject("Replay").AddComponent<ReplayDriver>();
+            d.replay = replay;
+        };
+        host.LoadScene(MainGameScene.SceneName);
+        var pace = run.pacingSeed != 0 ? new System.Random(run.pacingSeed) : null;
+        double limit = (run.frames + 120) / (double)ReplayDriver.ReplayFramesPerSecond;
+        double played = 0;
+        while (ReplayDriver.lastOutcome == null && played < limit)
         {
-            ResetStatics();
+            float dt = pace != null ? BusyFrame(pace) : HeadlessHost.FrameTime;
+            host.Runtime.Frame(dt);
+            played += dt;
         }
+        var outcome = ReplayDriver.lastOutcome ?? "NONE";
+        return outcome == "NONE" && APinInPlace() ? Open : outcome;
     }
 
     public const string Open = "OPEN";
@@ -75,23 +74,5 @@ public static class CheckPlayer
             roll -= weight;
         }
         return HeadlessHost.FrameTime;
-    }
-
-    /// <summary>Nothing of one run may leak into the next: every per-scene and persistent singleton goes.</summary>
-    private static void ResetStatics()
-    {
-        GameManager.Instance = null;
-        MapLevelManager.Instance = null;
-        PlayerManager.Instance = null;
-        ObjectPoolerManager.Instance = null;
-        ObjectPoolManagerHaveScript.Instance = null;
-        SoundManager.Instance = null;
-        AdsManager.Instance = null;
-        DataController.instance = null;
-        RopeManager.Instance = null;
-        MainGameScene.testMap = null;
-        MainGameScene.configOverride = null;
-        MainGameScene.afterBuild = null;
-        ReplayDriver.lastOutcome = null;
     }
 }

@@ -13,8 +13,17 @@ public static class LevelKinds
         "hero", "hostage", "enemy", "chest", "sword", "saw", "rope", "zone", "stone", "spawner", "decor",
     };
 
-    private static readonly Dictionary<string, LevelKindBuilder> builders = new(StringComparer.Ordinal);
-    private static bool defaultsDone;
+    // Each run has its own registry, so a run (a test) may place a kind its own way.
+    private sealed class PerRun
+    {
+        public readonly Dictionary<string, LevelKindBuilder> builders = new(StringComparer.Ordinal);
+        public bool defaultsDone;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    private static Dictionary<string, LevelKindBuilder> builders => Run.builders;
+    private static bool defaultsDone { get => Run.defaultsDone; set => Run.defaultsDone = value; }
 
     public static bool IsKnown(string kind) => Array.IndexOf(Known, kind) >= 0;
 
@@ -22,6 +31,8 @@ public static class LevelKinds
     public static void Register(string kind, LevelKindBuilder builder)
     {
         if (!IsKnown(kind)) throw new ArgumentException($"\"{kind}\" is not a kind of the level format; add it to LevelKinds.Known and docs/level-format.md first.");
+        // The game's own kinds go in first, so they never replace a builder registered before them.
+        EnsureDefaults();
         lock (builders) builders[kind] = builder;
     }
 

@@ -12,9 +12,19 @@ public static class LevelLibrary
     public const string ListFile = "levels.json";
     public const int MaxLevels = 1000;
 
-    private static LevelConfig? cached;
-    private static string? cachedFolder;
-    private static readonly List<string> cachedPaths = new();
+    // Read once per run: each run builds the templates it plays.
+    private sealed class PerRun
+    {
+        public LevelConfig? cached;
+        public string? cachedFolder;
+        public readonly List<string> cachedPaths = new();
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    private static LevelConfig? cached { get => Run.cached; set => Run.cached = value; }
+    private static string? cachedFolder { get => Run.cachedFolder; set => Run.cachedFolder = value; }
+    private static List<string> cachedPaths => Run.cachedPaths;
 
     /// <summary>The config of the game's own levels, read once per run; each template is built when first played.</summary>
     public static LevelConfig Shipped()

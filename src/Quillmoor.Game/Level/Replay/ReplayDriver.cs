@@ -18,7 +18,14 @@ public class ReplayDriver : Component
     private double startTime;
 
     /// <summary>The outcome of the last replay run ("WIN", "LOSE", "NONE"); null while it runs.</summary>
-    public static string? lastOutcome;
+    private sealed class PerRun
+    {
+        public string? lastOutcome;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    public static string? lastOutcome { get => Run.lastOutcome; set => Run.lastOutcome = value; }
 
     public const int ReplayFramesPerSecond = 60;
 

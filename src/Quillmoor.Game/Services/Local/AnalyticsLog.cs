@@ -12,7 +12,14 @@ namespace Quillmoor.Game;
 public static class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
-    private static string? failedFolder;
+    private sealed class PerRun
+    {
+        public string? failedFolder;
+    }
+
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    private static string? failedFolder { get => Run.failedFolder; set => Run.failedFolder = value; }
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 

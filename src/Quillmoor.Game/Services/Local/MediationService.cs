@@ -10,22 +10,66 @@ public static class MediationService
     /// <summary>The largest banner the scheduler asks for, in the service's units (two canvas pixels each).</summary>
     public const float UnitScale = 2f;
 
-    private static bool initialized;
-    private static bool starting;
-    private static LocalAdOptions options = LocalAdOptions.From(new MediationSettings());
-    private static readonly HashSet<string> bannerPlugins = new();
-    private static readonly HashSet<string> interstitialPlugins = new();
-    private static readonly Dictionary<string, BannerView> banners = new();
-    private static readonly Dictionary<string, InterstitialAd> interstitials = new();
+    private sealed class PerRun
+    {
+        public bool initialized;
+        public bool starting;
+        public LocalAdOptions options = LocalAdOptions.From(new MediationSettings());
+        public readonly HashSet<string> bannerPlugins = new();
+        public readonly HashSet<string> interstitialPlugins = new();
+        public readonly Dictionary<string, BannerView> banners = new();
+        public readonly Dictionary<string, InterstitialAd> interstitials = new();
+        public Action? OnInitialized;
+        public Action? OnInterstitialLoaded;
+        public Action<string>? OnInterstitialFailed;
+        public Action? OnInterstitialDismissed;
+        public Action<string>? OnBannerFailed;
+        public Action<float>? OnBannerLoaded;
+        public bool locationEnabled;
+    }
 
-    public static bool locationEnabled { get; private set; }
+    private static PerRun Run => RunContext.Current.Get<PerRun>();
 
-    public static event Action? OnInitialized;
-    public static event Action? OnInterstitialLoaded;
-    public static event Action<string>? OnInterstitialFailed;
-    public static event Action? OnInterstitialDismissed;
-    public static event Action<string>? OnBannerFailed;
-    public static event Action<float>? OnBannerLoaded;
+    private static bool initialized { get => Run.initialized; set => Run.initialized = value; }
+    private static bool starting { get => Run.starting; set => Run.starting = value; }
+    private static LocalAdOptions options { get => Run.options; set => Run.options = value; }
+    private static HashSet<string> bannerPlugins => Run.bannerPlugins;
+    private static HashSet<string> interstitialPlugins => Run.interstitialPlugins;
+    private static Dictionary<string, BannerView> banners => Run.banners;
+    private static Dictionary<string, InterstitialAd> interstitials => Run.interstitials;
+
+    public static bool locationEnabled { get => Run.locationEnabled; private set => Run.locationEnabled = value; }
+
+    public static event Action? OnInitialized
+    {
+        add => Run.OnInitialized += value;
+        remove => Run.OnInitialized -= value;
+    }
+    public static event Action? OnInterstitialLoaded
+    {
+        add => Run.OnInterstitialLoaded += value;
+        remove => Run.OnInterstitialLoaded -= value;
+    }
+    public static event Action<string>? OnInterstitialFailed
+    {
+        add => Run.OnInterstitialFailed += value;
+        remove => Run.OnInterstitialFailed -= value;
+    }
+    public static event Action? OnInterstitialDismissed
+    {
+        add => Run.OnInterstitialDismissed += value;
+        remove => Run.OnInterstitialDismissed -= value;
+    }
+    public static event Action<string>? OnBannerFailed
+    {
+        add => Run.OnBannerFailed += value;
+        remove => Run.OnBannerFailed -= value;
+    }
+    public static event Action<float>? OnBannerLoaded
+    {
+        add => Run.OnBannerLoaded += value;
+        remove => Run.OnBannerLoaded -= value;
+    }
 
     public static bool IsInitialized() => initialized;
 
@@ -42,7 +86,7 @@ public static class MediationService
         if (!starting) return;
         starting = false;
         initialized = true;
-        OnInitialized?.Invoke();
+        Run.OnInitialized?.Invoke();
     }
 
     public static void SetLocationEnabled(bool enabled) => locationEnabled = enabled;
@@ -61,13 +105,13 @@ public static class MediationService
     {
         if (!initialized || !bannerPlugins.Contains(unit))
         {
-            OnBannerFailed?.Invoke($"banner unit '{unit}' has no plug-in loaded");
+            Run.OnBannerFailed?.Invoke($"banner unit '{unit}' has no plug-in loaded");
             return;
         }
         if (banners.TryGetValue(unit, out var old)) old.Destroy();
         var banner = new BannerView(unit, options, maxSize * UnitScale);
-        banner.OnBannerLoaded += h => OnBannerLoaded?.Invoke(h);
-        banner.OnAdFailedToLoad += e => OnBannerFailed?.Invoke(e);
+        banner.OnBannerLoaded += h => Run.OnBannerLoaded?.Invoke(h);
+        banner.OnAdFailedToLoad += e => Run.OnBannerFailed?.Invoke(e);
         banners[unit] = banner;
         banner.LoadAd(new AdRequest());
     }
@@ -90,14 +134,14 @@ public static class MediationService
     {
         if (!initialized || !interstitialPlugins.Contains(unit))
         {
-            OnInterstitialFailed?.Invoke($"interstitial unit '{unit}' has no plug-in loaded");
+            Run.OnInterstitialFailed?.Invoke($"interstitial unit '{unit}' has no plug-in loaded");
             return;
         }
         if (interstitials.TryGetValue(unit, out var old)) old.Destroy();
         var ad = new InterstitialAd(unit, options);
-        ad.OnAdLoaded += () => OnInterstitialLoaded?.Invoke();
-        ad.OnAdFailedToLoad += e => OnInterstitialFailed?.Invoke(e);
-        ad.OnAdClosed += () => OnInterstitialDismissed?.Invoke();
+        ad.OnAdLoaded += () => Run.OnInterstitialLoaded?.Invoke();
+        ad.OnAdFailedToLoad += e => Run.OnInterstitialFailed?.Invoke(e);
+        ad.OnAdClosed += () => Run.OnInterstitialDismissed?.Invoke();
         interstitials[unit] = ad;
         ad.LoadAd(new AdRequest());
     }
@@ -108,19 +152,5 @@ public static class MediationService
     }
 
     /// <summary>Back to a service that was never started (a new run of the app in tests).</summary>
-    internal static void Reset()
-    {
-        initialized = starting = false;
-        locationEnabled = false;
-        bannerPlugins.Clear();
-        interstitialPlugins.Clear();
-        banners.Clear();
-        interstitials.Clear();
-        OnInitialized = null;
-        OnInterstitialLoaded = null;
-        OnInterstitialFailed = null;
-        OnInterstitialDismissed = null;
-        OnBannerFailed = null;
-        OnBannerLoaded = null;
-    }
+    internal static void Reset() => RunContext.Current.Renew<PerRun>();
 }
