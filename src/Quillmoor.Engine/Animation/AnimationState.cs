@@ -31,7 +31,14 @@ public sealed class AnimationState
     /// <summary>Whether anything listens to the key events of this state (a rig's events otherwise go nowhere).</summary>
     public bool HasEventListeners => Event != null;
 
-    public AnimationState(AnimationStateData data) { Data = data; }
+    /// <summary>Entries made with the state, so the first changes of a play (walk, blink, win) allocate nothing.</summary>
+    private const int ReadyEntries = 6;
+
+    public AnimationState(AnimationStateData data)
+    {
+        Data = data;
+        for (int i = 0; i < ReadyEntries; i++) free.Push(new TrackEntry(0, EmptyAnimation, false));
+    }
 
     public IReadOnlyList<TrackEntry?> Tracks => tracks;
 
