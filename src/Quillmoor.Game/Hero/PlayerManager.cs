@@ -148,7 +148,7 @@ public partial class PlayerManager : Component
         if (IsEndAnim(cur))
         {
             // Once per end animation, not every step it lasts.
-            if (cur != loggedEndAnim) Debug.Log("Animation Name:" + cur);
+            if (cur != loggedEndAnim && Debug.debugChannelOpen) Debug.Log("Animation Name:" + cur);
             loggedEndAnim = cur;
             return;
         }
