@@ -271,21 +271,18 @@ public class EnemyBase : Component
 
     public void ChoosePlayer(int i)
     {
-        var data = i switch { 0 => sdaP1, 1 => sdaP2, _ => null };
-        if (data == null || saPlayer == null) return;
-        saPlayer.skeletonDataAsset = data;
-        saPlayer.Initialize(true);
-        saPlayer.AnimationState.Event += OnAnimEvent;
+        if (!CharacterRig.Wear(saPlayer, i, sdaP1, sdaP2)) return;
+        saPlayer!.AnimationState.Event += OnAnimEvent;
         PlayAnim(str_idle, true);
     }
 
-    public string CurrentAnim => saPlayer != null ? saPlayer.AnimationState.GetCurrent(0)?.Animation.Name ?? "" : "";
+    public string CurrentAnim => CharacterRig.CurrentAnimation(saPlayer);
 
     /// <summary>The rig's horizontal scale: positive faces left.</summary>
     public float Facing
     {
-        get => saPlayer != null ? saPlayer.Skeleton.ScaleX : 1f;
-        set { if (saPlayer != null) saPlayer.Skeleton.ScaleX = value; }
+        get => CharacterRig.FacingOf(saPlayer);
+        set => CharacterRig.Face(saPlayer, value);
     }
 
     private Vector2 Pos(Transform? t) => (t != null ? t.position : transform.position).XY();

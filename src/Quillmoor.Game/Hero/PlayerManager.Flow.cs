@@ -125,10 +125,7 @@ public partial class PlayerManager
 
     public void ChoosePlayer(int i)
     {
-        var data = i switch { 0 => sdaP1, 1 => sdaP2, _ => null };
-        if (data == null || saPlayer == null) return;
-        saPlayer.skeletonDataAsset = data;
-        saPlayer.Initialize(true);
+        if (!CharacterRig.Wear(saPlayer, i, sdaP1, sdaP2)) return;
         if (CurrentAnim != str_idle) SetTrack(0, str_idle, true);
     }
 
