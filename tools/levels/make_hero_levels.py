@@ -16,13 +16,14 @@ levels, replays, more_wrong = {}, {}, {}
 
 # 001: the gentlest: one gate on the hero's ledge; he walks down the steps to the chest. The other
 # pin is the floor over a saw pit, which teaches at once that a pin may be all that holds him up.
+# It flies out to the left, so its ring shows on the step's face rather than under the chest.
 F = -6.9
 levels["001"] = {
     "name": "First Pull", "quest": "OPEN_CHEST",
     "note": "One key pin stands between the hero and the chest; the other pin is the floor over a saw.",
     "walls": frame() + [ground(-INNER, -2.0, -0.6), ground(-2.0, 0.2, -2.6), ground(0.2, 1.6, F),
                         ground(1.6, 3.0, -8.6), ground(3.0, INNER, F)],
-    "pins": [gate(-2.6, -0.6), rod("Bridge", 1.35, 3.25, under(F), "RIGHT")],
+    "pins": [gate(-2.6, -0.6), rod("Bridge", 1.35, 3.25, under(F), "LEFT")],
     "hero": {"x": -3.8, "y": -0.6},
     "objects": [chest(4.0, F), pit_saw(2.3, -8.6)] + window(2.2, 2.4) + torch(-3.3, 2.2) + torch(3.9, -4.2),
 }

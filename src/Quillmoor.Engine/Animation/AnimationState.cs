@@ -20,7 +20,11 @@ public sealed class AnimationState
     private bool draining;
     // Entries whose End went out in the current pass: reusable once the pass is over.
     private readonly List<TrackEntry> endedThisPass = new();
-    private readonly Stack<TrackEntry> free = new();
+
+    // Ended entries, shared by the states of a thread so a new level's rigs start from a warm pool.
+    [ThreadStatic] private static Stack<TrackEntry>? sharedFree;
+    private static Stack<TrackEntry> free => sharedFree ??= new Stack<TrackEntry>();
+    private const int PoolCap = 256;
 
     public event TrackEntryDelegate? Start;
     public event TrackEntryDelegate? Interrupt;
@@ -31,7 +35,15 @@ public sealed class AnimationState
     /// <summary>Whether anything listens to the key events of this state (a rig's events otherwise go nowhere).</summary>
     public bool HasEventListeners => Event != null;
 
-    public AnimationState(AnimationStateData data) { Data = data; }
+    /// <summary>Entries ready before play, so the first changes of a level (walk, blinks, a fight, the win) allocate nothing.</summary>
+    private const int ReadyEntries = 24;
+
+    public AnimationState(AnimationStateData data)
+    {
+        Data = data;
+        var pool = free;
+        while (pool.Count < ReadyEntries) pool.Push(new TrackEntry(0, EmptyAnimation, false));
+    }
 
     public IReadOnlyList<TrackEntry?> Tracks => tracks;
 
@@ -372,7 +384,7 @@ public sealed class AnimationState
             var e = endedThisPass[i];
             // An entry is out of every track and chain once it has ended; check anyway, a reused
             // entry that still played somewhere would corrupt that track.
-            if (IsHeld(e)) continue;
+            if (IsHeld(e) || free.Count >= PoolCap) continue;
             free.Push(e);
         }
         endedThisPass.Clear();

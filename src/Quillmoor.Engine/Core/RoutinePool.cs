@@ -15,7 +15,11 @@ public sealed class RoutinePool
     private readonly Stack<Steps> free = new();
 
     /// <param name="stages">Each stage: what to yield first (a wait object, or null for one frame), then the step to run.</param>
-    public RoutinePool(params (object? wait, Func<bool> step)[] stages)
+    public RoutinePool(params (object? wait, Func<bool> step)[] stages) : this(1, stages) { }
+
+    /// <param name="ready">How many enumerators to make now: as many as may run at once, so none is made in play.</param>
+    /// <param name="stages">Each stage: what to yield first (a wait object, or null for one frame), then the step to run.</param>
+    public RoutinePool(int ready, params (object? wait, Func<bool> step)[] stages)
     {
         if (stages.Length == 0) throw new ArgumentException("A routine needs at least one stage.", nameof(stages));
         waits = new object?[stages.Length];
@@ -25,6 +29,7 @@ public sealed class RoutinePool
             waits[i] = stages[i].wait;
             steps[i] = stages[i].step ?? throw new ArgumentNullException(nameof(stages));
         }
+        for (int i = 0; i < ready; i++) free.Push(new Steps(this));
     }
 
     /// <summary>An enumerator at its first stage, ready to be started.</summary>

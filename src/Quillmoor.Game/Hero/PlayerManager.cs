@@ -75,13 +75,16 @@ public partial class PlayerManager : Component
     [NonSerialized] private HeroRoutines? routines;
     private HeroRoutines Routines => routines ??= new HeroRoutines(this);
 
+    private const int StartPending = 24;
+
     private sealed class HeroRoutines
     {
         public readonly RoutinePool start, lose, winState, showWin, recover;
 
         public HeroRoutines(PlayerManager h)
         {
-            start = new RoutinePool((StartWait, h.SetOff));
+            // One start is pending per physics step of the delay, and a few more while a walk is held up.
+            start = new RoutinePool(StartPending, (StartWait, h.SetOff));
             lose = new RoutinePool((LoseWait, h.ReportLoss));
             winState = new RoutinePool((WinStateWait, h.EnterWinState));
             showWin = new RoutinePool((WinShowWait, h.PlayWinLook), (WinShowWait, h.ReportWin));
@@ -145,7 +148,7 @@ public partial class PlayerManager : Component
         if (IsEndAnim(cur))
         {
             // Once per end animation, not every step it lasts.
-            if (cur != loggedEndAnim) Debug.Log("Animation Name:" + cur);
+            if (cur != loggedEndAnim && Debug.debugChannelOpen) Debug.Log("Animation Name:" + cur);
             loggedEndAnim = cur;
             return;
         }

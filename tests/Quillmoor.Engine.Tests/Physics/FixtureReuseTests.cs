@@ -70,6 +70,33 @@ public class FixtureReuseTests : PhysicsTestBase
     }
 
     [Fact]
+    public void A_box_whose_layer_changes_keeps_its_fixture_and_allocates_nothing()
+    {
+        Wall(new Vector2(0, -0.5f), new Vector2(6, 1));
+        var crate = new GameObject("crate");
+        crate.transform.position = new Vector3(0f, 1f, 0f);
+        crate.transform.rotation = 30f;
+        var box = crate.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(0.5f, 0.3f);
+        crate.AddComponent<Rigidbody2D>();
+        Steps(60);
+        crate.layer = 2; // the first change warms the lists it passes through
+        Steps(2);
+        var fixture = box.parts[0].fixture;
+
+        long ours = OursDuring(() =>
+        {
+            crate.layer = 3;
+            box.sharedMaterial = Rough;
+            Steps(3);
+        });
+
+        Assert.Equal(0, ours);
+        Assert.Same(fixture, box.parts[0].fixture);
+        Assert.Equal(0.9f, fixture.Friction);
+    }
+
+    [Fact]
     public void A_sense_switched_off_and_on_meets_the_zone_again()
     {
         var zone = Wall(new Vector2(0, 0), new Vector2(4, 4), name: "zone");

@@ -126,16 +126,17 @@ more_wrong["031"] = [[tap(30, 4.2, under(F)), tap(200, -0.8, under(F)), tap(380,
 
 # 032: the gas room under a flue. The lift carries the gas up the flue, but drifting gas sinks
 # back down in time; the damper, parked in the wall, slides shut under it and holds it up for good.
-# The damper stops just short of both walls: the key and the door fly out past its ends.
+# The damper stops just short of both walls: the key and the door fly out past its ends. The room
+# lies a step below the hero's ledge, so the lift's ring shows on the ledge's face under the key.
 # The door on the chest's side keeps the gas out of the chest's tunnel until the room is clear.
-LOW32, KX32, DY32 = -7.2, -2.25, -3.0
+LOW32, KX32, DY32 = -7.6, -2.25, -3.0
 CH0, CH1 = KX32 + 0.13, 0.9
 levels["032"] = {
     "name": "Flue", "quest": "OPEN_CHEST",
     "note": "Lift the gas up the flue and slide the damper shut under it (shut too soon, it stops the lift); then the door, then the gate.",
     "walls": frame() + [ground(-INNER, CH0, F), ground(CH0, INNER, LOW32),
                         block(-INNER, CH0, -4.6, CEIL), block(CH1, INNER, -5.6, CEIL)],
-    "pins": [{"name": "Lift", "x": r((CH0 + CH1) / 2), "y": LOW32 + 0.13, "length": r(CH1 - CH0 - 0.04), "move": "UP", "rot": 0, "speed": 3},
+    "pins": [{"name": "Lift", "x": r((CH0 + CH1) / 2 + 0.01), "y": LOW32 + 0.13, "length": r(CH1 - CH0 - 0.06), "move": "UP", "rot": 180, "speed": 3},
              slide("Damper", CH1 + 1.85, DY32, r(CH1 - CH0 - 0.12), ((CH0 + CH1) / 2, DY32)),
              post("Door", CH1 + 0.13, LOW32 + 0.02, -5.4, speed=3),
              post("Key", KX32, F + 0.02, -4.3, key=True)],
