@@ -1,5 +1,6 @@
 import math
 from kit import *  # noqa: F401,F403 (walls, basins, pins and the writer)
+from chamber import torch, window  # noqa: E402 (dressing)
 
 FLOOR = -4.6   # the hero's ledge; the pit beside it takes what the tray drops
 EDGE = -2.4    # the ledge's edge, the tray's near side
@@ -48,6 +49,7 @@ level = {
     box("LAVA", EDGE, TRAY1, PIN + 0.13, PIN + 2.3, 84),
     box("GEMS", EDGE, EDGE + 1.4, GEMS + 0.13, BED - 0.4, 3),
   ],
+  "objects": torch(-4.2, -0.9) + window(3.2, -0.6) + torch(3.2, -2.6),
 }
 save("026", level)
 sol("026", "WIN", 2400, "The flood onto the lava, the gems onto the cooled stone once it has reached them, then drop it all down the slope.",
