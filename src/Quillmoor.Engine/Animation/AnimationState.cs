@@ -16,10 +16,10 @@ public sealed class AnimationState
     public AnimationStateData Data { get; }
     public float TimeScale = 1f;
     private readonly List<TrackEntry?> tracks = new();
-    private readonly List<Pending> pending = new();
+    private readonly List<Pending> pending = new(ReadyEntries);
     private bool draining;
     // Entries whose End went out in the current pass: reusable once the pass is over.
-    private readonly List<TrackEntry> endedThisPass = new();
+    private readonly List<TrackEntry> endedThisPass = new(ReadyEntries);
 
     // Ended entries, shared by the states of a thread so a new level's rigs start from a warm pool.
     [ThreadStatic] private static Stack<TrackEntry>? sharedFree;

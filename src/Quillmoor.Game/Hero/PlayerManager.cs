@@ -88,7 +88,8 @@ public partial class PlayerManager : Component
             lose = new RoutinePool((LoseWait, h.ReportLoss));
             winState = new RoutinePool((WinStateWait, h.EnterWinState));
             showWin = new RoutinePool((WinShowWait, h.PlayWinLook), (WinShowWait, h.ReportWin));
-            recover = new RoutinePool((AttackWait, h.RecoverFromAttack));
+            // The hero strikes every step an enemy stands in reach: as many recoveries may be pending.
+            recover = new RoutinePool(StartPending, (AttackWait, h.RecoverFromAttack));
         }
     }
 
@@ -108,6 +109,7 @@ public partial class PlayerManager : Component
         if (dc == null) return;
         var hero = HeroEntry(dc);
         if (hero != null) WearSkin(hero.nameSkin);
+        PrepareSwordSkins(hero?.nameSkinSword);
     }
 
     protected override void OnDestroy()
