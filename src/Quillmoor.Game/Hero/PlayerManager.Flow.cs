@@ -84,6 +84,9 @@ public partial class PlayerManager
     public void OnAttackEnemy(EnemyBase enemy)
     {
         enBase = enemy;
+        // He swings at the enemy, also one that came up behind him: a blow struck the other way would
+        // kill with nothing seen to reach it.
+        if (enemy != null) Facing = enemy.transform.position.X >= transform.position.X ? 1f : -1f;
         PlayAnim(str_Att, false);
         var map = MapLevelManager.Instance;
         if (map != null) map.trTarget = null;

@@ -33,4 +33,30 @@ public class EnemyChaseTests
         Assert.Equal(GAMESTATE.LOSE, s.Gm.gameState);
         Assert.Equal(P_STATE.DIE, s.Hero.pState);
     }
+
+    [Fact]
+    public void A_guard_runs_past_a_fallen_one_and_the_armed_hero_turns_to_cut_him_down_from_behind()
+    {
+        // The hero holds the sword with his back to the guard; a dead guard lies on the way.
+        using var s = new PlayScene(objects: Enemy("MELEE", 0.3f, 2f, name: "Fallen") + "," + Enemy("MELEE", 3.5f, name: "Runner"), heroX: -2f, face: -1f,
+            walls: Chan(1.6f));
+        s.Hero.OnTakeSword(new GameObject("Sword") { tag = Tags.Sword }.transform);
+        var fallen = Enemies().Single(e => e.gameObject.name == "Fallen");
+        var runner = Enemies().Single(e => e.gameObject.name == "Runner");
+        fallen.OnDie_();
+        s.Until(() => fallen.transform.position.Y < 0.05f, 2f, "the fallen guard lies on the floor");
+        Assert.Equal(-1f, s.Hero.Facing);
+        RemoveTagged(s, "Chan");
+        s.Until(() => s.Hero.CurrentAnim == s.Hero.str_Att, 4f, "the hero strikes");
+        Assert.Same(runner, s.Hero.enBase);
+        Assert.True(runner.transform.position.X < fallen.transform.position.X, "the runner passed the fallen guard");
+        Assert.InRange(runner.transform.position.X - s.HeroX, 0.7f, 1.4f);
+        // He swings the way the guard is, not the way he happened to face.
+        Assert.Equal(1f, s.Hero.Facing);
+        s.Until(() => runner._charStage == EnemyBase.CHAR_STATE.DIE, 1f, "the blow lands");
+        Assert.Equal(P_STATE.PLAYING, s.Hero.pState);
+    }
+
+    private static void RemoveTagged(PlayScene s, string tag) =>
+        GameObject.Destroy(s.Map.GetComponentsInChildren<Transform>().First(t => t.gameObject.CompareTag(tag)).gameObject);
 }
