@@ -18,7 +18,7 @@ internal static class LevelBench
     private const int SkipFrames = 60;
 
     private sealed record Result(string outcome, int units, int liquid, double full, double physics,
-        Bytes ours, Bytes aether, int awakeMedian, int dynamicBodies, int frames);
+        Bytes ours, Bytes result, Bytes aether, int awakeMedian, int dynamicBodies, int frames);
 
     /// <summary>Per-frame allocation after the skipped frames: median, mean, largest frame, frames that allocate.</summary>
     private sealed record Bytes(long median, double mean, long max, int allocating, int frames)
@@ -60,7 +60,8 @@ internal static class LevelBench
             if (awake == null || asleep == null) return 2;
             Console.WriteLine($"level {id}: {asleep.units} units ({asleep.liquid} liquid at the start), outcome {asleep.outcome}");
             Console.WriteLine($"full {asleep.full:0.000} ms, physics {asleep.physics:0.000} ms, ratio {(asleep.physics > 0 ? asleep.full / asleep.physics : 0):0.00} (medians of {asleep.frames - SkipFrames} frames after {SkipFrames})");
-            Console.WriteLine($"ours (all but World.Step): {asleep.ours}");
+            Console.WriteLine($"ours (all but World.Step) while playing: {asleep.ours}");
+            Console.WriteLine($"ours once the result panel is up (saving, report): {asleep.result}");
             Console.WriteLine($"aether (inside World.Step): {asleep.aether}");
             Console.WriteLine($"sleeping: awake bodies {asleep.awakeMedian} of {asleep.dynamicBodies} (median), physics {asleep.physics:0.000} ms; " +
                               $"all kept awake: {awake.awakeMedian} awake, physics {awake.physics:0.000} ms, full {awake.full:0.000} ms; " +
@@ -89,6 +90,7 @@ internal static class LevelBench
         var full = new List<double>(frames);
         var phys = new List<double>(frames);
         var ours = new List<long>(frames);
+        var result = new List<long>(frames);
         var inside = new List<long>(frames);
         var awake = new List<double>(frames);
         int liquid = Liquid(rt);
@@ -102,7 +104,10 @@ internal static class LevelBench
             long aether = w.AetherStepAllocatedBytes - aether0;
             if (f < SkipFrames) continue;
             inside.Add(aether);
-            ours.Add(bytes - aether);
+            // Once the result panel is up the level is over: it saves the progress and reports the result,
+            // which allocates; those frames are counted apart from the play's.
+            if (GameManager.Instance is { IsResultOpen: true }) result.Add(bytes - aether);
+            else ours.Add(bytes - aether);
             if (w.StepCount - steps0 != 1) continue;
             full.Add(Ms(rt.LastFixedStepTicks));
             phys.Add(Ms(w.LastStepTicks));
@@ -110,7 +115,7 @@ internal static class LevelBench
         }
         Awake(w.world, out int dynamic);
         return new Result(ReplayDriver.lastOutcome ?? "NONE", Units(rt), liquid, Median(full), Median(phys),
-            Bytes.Of(ours), Bytes.Of(inside), (int)Median(awake), dynamic, frames);
+            Bytes.Of(ours), Bytes.Of(result), Bytes.Of(inside), (int)Median(awake), dynamic, frames);
     }
 
     private static int Units(EngineRuntime rt) => rt.AllObjects().Count(o => o.GetComponent<Unit>() != null);

@@ -8,12 +8,6 @@ public class LaunchAndReportTests : GameTestBase
 {
     private readonly StringWriter report = new();
 
-    public override void Dispose()
-    {
-        PlayReport.output = null;
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 0)]

@@ -4,15 +4,8 @@ namespace Quillmoor.Game.Tests;
 
 public class ReplayTests : GameTestBase
 {
-    private readonly LevelKindBuilder heroKind = LevelKinds.BuilderOf("hero") ?? LevelKinds.BuildMarker;
-
+    // The stand-in is the hero of this test's run only.
     public ReplayTests() => LevelKinds.Register("hero", StandInHero.Build);
-
-    public override void Dispose()
-    {
-        LevelKinds.Register("hero", heroKind);
-        base.Dispose();
-    }
 
     [Theory]
     [InlineData("win_tap.json", "WIN")]

@@ -16,30 +16,33 @@ levels, replays, more_wrong = {}, {}, {}
 
 # 001: the gentlest: one gate on the hero's ledge; he walks down the steps to the chest. The other
 # pin is the floor over a saw pit, which teaches at once that a pin may be all that holds him up.
+# It flies out to the left, so its ring shows on the step's face rather than under the chest.
 F = -6.9
 levels["001"] = {
     "name": "First Pull", "quest": "OPEN_CHEST",
     "note": "One key pin stands between the hero and the chest; the other pin is the floor over a saw.",
     "walls": frame() + [ground(-INNER, -2.0, -0.6), ground(-2.0, 0.2, -2.6), ground(0.2, 1.6, F),
                         ground(1.6, 3.0, -8.6), ground(3.0, INNER, F)],
-    "pins": [gate(-2.6, -0.6), rod("Bridge", 1.35, 3.25, under(F), "RIGHT")],
+    "pins": [gate(-2.6, -0.6), rod("Bridge", 1.35, 3.25, under(F), "LEFT")],
     "hero": {"x": -3.8, "y": -0.6},
     "objects": [chest(4.0, F), pit_saw(2.3, -8.6)] + window(2.2, 2.4) + torch(-3.3, 2.2) + torch(3.9, -4.2),
 }
 replays["001"] = ([tap(30, -2.6, 0.4)], [tap(30, 2.3, under(F)), tap(90, -2.6, 0.4)])
 
-# 002: he hops a low blocker and a stone by himself; pins are the only things that stop him. The
-# shelf over his path holds a saw: pulling it drops the saw where he walks.
+# 002: he hops a low blocker and a stone by himself, but a pin across his way holds him: the gate
+# lets him go and the bar on the floor below must go too. The shelf over his path holds a saw:
+# pulling it drops the saw where he walks.
 levels["002"] = {
     "name": "Hop", "quest": "OPEN_CHEST",
-    "note": "A \"Chan\" blocker and a stone are no walls: the hero jumps them. The shelf pin holds a saw over his way.",
+    "note": "A \"Chan\" blocker and a stone are no walls: the hero jumps them, but a pin holds him: pull the gate and the bar. The shelf pin holds a saw over his way.",
     "walls": frame() + [ground(2.4, INNER, -1.4), ground(-INNER, 2.4, -4.4), blocker(-0.6, -4.4, w=0.8)],
-    "pins": [gate(2.9, -1.4), rod("Shelf", -4.6, -0.9, -0.6, "LEFT")],
+    "pins": [gate(2.9, -1.4), rod("Shelf", -4.6, -0.9, -0.6, "LEFT"), gate(0.7, -4.4, name="Bar", key=False)],
     "hero": {"x": 3.8, "y": -1.4, "face": -1},
     "objects": [chest(-3.9, -4.4), stone("Rock", -2.4, -4.4), shelf_saw(-1.7, -0.6)]
                + banner(-3.0, 5.6) + banner(3.5, 5.6, color="#2F5FB0") + torch(0.9, 1.6) + window(-0.6, 3.4),
 }
-replays["002"] = ([tap(30, 2.9, -0.4)], [tap(30, -3.6, -0.6), tap(90, 2.9, -0.4)])
+replays["002"] = ([tap(30, 2.9, -0.4), tap(100, 0.7, -3.4)], [tap(30, -3.6, -0.6), tap(90, 2.9, -0.4), tap(150, 0.7, -3.4)])
+more_wrong["002"] = [[tap(30, 2.9, -0.4), tap(100, 0.7, -3.4), tap(160, -3.6, -0.6)]]
 
 # 003: the chest waits on a shelf; drop it in the hero's way before he sets off, or he walks on
 # into the saw pit. Two pins, one order.

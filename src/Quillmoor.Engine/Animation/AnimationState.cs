@@ -16,8 +16,15 @@ public sealed class AnimationState
     public AnimationStateData Data { get; }
     public float TimeScale = 1f;
     private readonly List<TrackEntry?> tracks = new();
-    private readonly List<Pending> pending = new();
+    private readonly List<Pending> pending = new(ReadyEntries);
     private bool draining;
+    // Entries whose End went out in the current pass: reusable once the pass is over.
+    private readonly List<TrackEntry> endedThisPass = new(ReadyEntries);
+
+    // Ended entries, shared by the states of a thread so a new level's rigs start from a warm pool.
+    [ThreadStatic] private static Stack<TrackEntry>? sharedFree;
+    private static Stack<TrackEntry> free => sharedFree ??= new Stack<TrackEntry>();
+    private const int PoolCap = 256;
 
     public event TrackEntryDelegate? Start;
     public event TrackEntryDelegate? Interrupt;
@@ -28,7 +35,15 @@ public sealed class AnimationState
     /// <summary>Whether anything listens to the key events of this state (a rig's events otherwise go nowhere).</summary>
     public bool HasEventListeners => Event != null;
 
-    public AnimationState(AnimationStateData data) { Data = data; }
+    /// <summary>Entries ready before play, so the first changes of a level (walk, blinks, a fight, the win) allocate nothing.</summary>
+    private const int ReadyEntries = 24;
+
+    public AnimationState(AnimationStateData data)
+    {
+        Data = data;
+        var pool = free;
+        while (pool.Count < ReadyEntries) pool.Push(new TrackEntry(0, EmptyAnimation, false));
+    }
 
     public IReadOnlyList<TrackEntry?> Tracks => tracks;
 
@@ -89,7 +104,7 @@ public sealed class AnimationState
     {
         EnsureTrack(trackIndex);
         var current = tracks[trackIndex];
-        var entry = new TrackEntry(trackIndex, animation, loop);
+        var entry = Rent(trackIndex, animation, loop);
         if (current != null)
         {
             DropQueue(current);
@@ -129,14 +144,21 @@ public sealed class AnimationState
             return first;
         }
         while (last.Next != null) last = last.Next;
-        var entry = new TrackEntry(trackIndex, animation, loop)
-        {
-            MixDuration = mixOverride ?? Data.GetMix(last.Animation, animation),
-        };
+        var entry = Rent(trackIndex, animation, loop);
+        entry.MixDuration = mixOverride ?? Data.GetMix(last.Animation, animation);
         if (delay <= 0f) delay = MathF.Max(0f, last.Animation.Duration - entry.MixDuration + delay);
         entry.Delay = delay;
         last.Next = entry;
         return entry;
+    }
+
+    /// <summary>A fresh entry: an ended one back from the pool, or a new one.</summary>
+    private TrackEntry Rent(int trackIndex, Animation animation, bool loop)
+    {
+        if (free.Count == 0) return new TrackEntry(trackIndex, animation, loop);
+        var e = free.Pop();
+        e.Reuse(trackIndex, animation, loop);
+        return e;
     }
 
     private void EnsureTrack(int trackIndex)
@@ -341,7 +363,7 @@ public sealed class AnimationState
                 {
                     case EventKind.Start: p.entry.RaiseStart(); Start?.Invoke(p.entry); break;
                     case EventKind.Interrupt: p.entry.RaiseInterrupt(); Interrupt?.Invoke(p.entry); break;
-                    case EventKind.End: p.entry.RaiseEnd(); End?.Invoke(p.entry); break;
+                    case EventKind.End: p.entry.RaiseEnd(); End?.Invoke(p.entry); endedThisPass.Add(p.entry); break;
                     case EventKind.Complete: p.entry.RaiseComplete(); Complete?.Invoke(p.entry); break;
                     case EventKind.Event: p.entry.RaiseEvent(p.e!); Event?.Invoke(p.entry, p.e!); break;
                 }
@@ -351,6 +373,28 @@ public sealed class AnimationState
         {
             pending.Clear();
             draining = false;
+            Recycle();
         }
+    }
+
+    private void Recycle()
+    {
+        for (int i = 0; i < endedThisPass.Count; i++)
+        {
+            var e = endedThisPass[i];
+            // An entry is out of every track and chain once it has ended; check anyway, a reused
+            // entry that still played somewhere would corrupt that track.
+            if (IsHeld(e) || free.Count >= PoolCap) continue;
+            free.Push(e);
+        }
+        endedThisPass.Clear();
+    }
+
+    private bool IsHeld(TrackEntry e)
+    {
+        for (int i = 0; i < tracks.Count; i++)
+            for (var t = tracks[i]; t != null; t = t.MixingFrom)
+                if (ReferenceEquals(t, e) || ReferenceEquals(t.Next, e)) return true;
+        return false;
     }
 }

@@ -27,6 +27,14 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
         if (settings.skeletonDataAsset != null) core.Initialize(false);
     }
 
+    // A copy made while a level is built is built then too: a rig switched on in play (a skull popping
+    // up) would otherwise make its skeleton and state on that frame.
+    internal override void OnCloned(Component source)
+    {
+        base.OnCloned(source);
+        if (settings.skeletonDataAsset != null) core.Initialize(false);
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -6,11 +6,13 @@ public delegate void TrackEntryEventDelegate(TrackEntry trackEntry, Event e);
 /// <summary>
 /// One animation placed on a track: its time, looping, the crossfade from the entry it replaced,
 /// and its own callbacks. A finished non-looping entry stays current, held on its last pose.
+/// Once its End has been delivered the state reuses the entry for a later animation, so keep no
+/// reference to an entry past its End.
 /// </summary>
 public sealed class TrackEntry
 {
-    public Animation Animation { get; }
-    public int TrackIndex { get; }
+    public Animation Animation { get; private set; }
+    public int TrackIndex { get; private set; }
     public bool Loop;
     /// <summary>Seconds since the entry started (negative while a delayed start is still waiting).</summary>
     public float TrackTime;
@@ -40,6 +42,29 @@ public sealed class TrackEntry
         TrackIndex = trackIndex;
         Animation = animation;
         Loop = loop;
+    }
+
+    /// <summary>Makes an ended entry new again for another animation: no time, no links, no listeners.</summary>
+    internal void Reuse(int trackIndex, Animation animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        TrackTime = 0f;
+        Delay = 0f;
+        TimeScale = 1f;
+        MixDuration = 0f;
+        MixTime = 0f;
+        Alpha = 1f;
+        MixingFrom = null;
+        Next = null;
+        begun = false;
+        ended = false;
+        Start = null;
+        Interrupt = null;
+        End = null;
+        Complete = null;
+        Event = null;
     }
 
     public bool IsEmptyAnimation => ReferenceEquals(Animation, AnimationState.EmptyAnimation);

@@ -21,6 +21,15 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever the world placement of this transform changes (own or a parent's change).</summary>
     internal int version;
 
+    /// <summary>
+    /// When this transform's own placement under its parent last changed (a parent moving leaves it be).
+    /// Stamps come from one counter, so a stamp later than a remembered <see cref="Stamp"/> means "changed since".
+    /// </summary>
+    internal long localStamp;
+    private static long stampCounter;
+
+    internal static long Stamp => Interlocked.Read(ref stampCounter);
+
     public Transform? parent
     {
         get => _parent;
@@ -227,10 +236,16 @@ public sealed class Transform : Component
 
     internal void MarkDirty()
     {
+        localStamp = Interlocked.Increment(ref stampCounter);
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
         worldDirty = true;
         version++;
         var kids = _children;
-        for (int i = 0; i < kids.Count; i++) kids[i].MarkDirty();
+        for (int i = 0; i < kids.Count; i++) kids[i].MarkWorldDirty();
     }
 
     private void UpdateWorld()

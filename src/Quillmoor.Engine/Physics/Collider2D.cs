@@ -22,6 +22,8 @@ public abstract class Collider2D : Component
     [NonSerialized] internal readonly List<FixturePart> parts = new(1);
     [NonSerialized] internal int syncedVersion = -1;
     [NonSerialized] internal Vector3 builtScale;
+    /// <summary>The transform stamp when the fixtures were built: a later local change up to the body means they no longer fit.</summary>
+    [NonSerialized] internal long builtStamp;
     [NonSerialized] internal bool dirty;
     [NonSerialized] internal bool live;
     [NonSerialized] internal int id;

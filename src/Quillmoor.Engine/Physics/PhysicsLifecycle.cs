@@ -269,6 +269,7 @@ public sealed partial class PhysicsWorld2D
         col.BuildShapes(builder);
         builder.End();
         col.builtScale = t.lossyScale;
+        col.builtStamp = Transform.Stamp;
         col.syncedVersion = t.version;
         if (rb != null) ApplyMass(rb);
     }

@@ -219,9 +219,21 @@ public sealed partial class PhysicsWorld2D
         {
             var col = cols[i];
             if (col.transform.version == col.syncedVersion) continue;
-            if (col.gameObject != rb.gameObject || col.transform.lossyScale != col.builtScale) Rebuild(col);
+            // Carried along by its body it still fits; only a move or scale of its own (or of an object
+            // between it and the body) needs new fixtures.
+            if (col.transform.lossyScale != col.builtScale || (col.gameObject != rb.gameObject && MovedOnBody(col, rb))) Rebuild(col);
             col.syncedVersion = col.transform.version;
         }
+    }
+
+    private static bool MovedOnBody(Collider2D col, Rigidbody2D rb)
+    {
+        for (var t = col.transform; t != null; t = t._parent)
+        {
+            if (t == rb.transform) return false;
+            if (t.localStamp > col.builtStamp) return true;
+        }
+        return true;
     }
 
     private void PlaceStatic(Collider2D col)

@@ -113,6 +113,7 @@ internal sealed class ShapeBuilder
     public void AddPolygon(ReadOnlySpan<Vector2> points)
     {
         if (ahead) return;
+        if (ReuseSparePolygon(points)) return;
         var verts = new Vertices(points.Length);
         for (int i = 0; i < points.Length; i++) verts.Add(Map(points[i]));
         if (verts.Count < 3 || MathF.Abs(verts.GetSignedArea()) < 1e-6f)
@@ -158,6 +159,40 @@ internal sealed class ShapeBuilder
         var part = new FixturePart(collider, f);
         f.Tag = part;
         collider.parts.Add(part);
+    }
+
+    /// <summary>
+    /// A kept convex polygon with these corners (in any order, within the pose noise) goes back on the
+    /// body as it is: a box whose layer or material changed costs no new shape.
+    /// </summary>
+    private bool ReuseSparePolygon(ReadOnlySpan<Vector2> points)
+    {
+        int n = points.Length;
+        if (spare.Count == 0 || n < 3 || n > nkast.Aether.Physics2D.Settings.MaxPolygonVertices) return false;
+        Span<AVec> mapped = stackalloc AVec[n];
+        for (int i = 0; i < n; i++) mapped[i] = Map(points[i]);
+        for (int i = 0; i < spare.Count; i++)
+        {
+            if (spare[i].fixture.Shape is not APolygonShape old || old.Density != density || !SameCorners(old.Vertices, mapped)) continue;
+            var part = spare[i];
+            spare.RemoveAt(i);
+            Reattach(part);
+            return true;
+        }
+        return false;
+    }
+
+    private static bool SameCorners(Vertices old, ReadOnlySpan<AVec> corners)
+    {
+        if (old.Count != corners.Length) return false;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            bool found = false;
+            for (int k = 0; k < old.Count && !found; k++)
+                found = MathF.Abs(old[k].X - corners[i].X) <= FixturePool.ShapeNoise && MathF.Abs(old[k].Y - corners[i].Y) <= FixturePool.ShapeNoise;
+            if (!found) return false;
+        }
+        return true;
     }
 
     /// <summary>Puts a kept fixture back on the body, as adding a new one with its shape would.</summary>

@@ -93,6 +93,16 @@ public class ParticleEffect : Renderer
         alive = 0;
     }
 
+    /// <summary>Makes the particle array now (while a level is built), so the first play in a level allocates nothing.</summary>
+    public void Reserve() => EnsureCapacity();
+
+    // A copy made while a level is built gets its array then, not on its first play.
+    internal override void OnCloned(Component source)
+    {
+        base.OnCloned(source);
+        EnsureCapacity();
+    }
+
     /// <summary>Starts a new cycle: clears live particles, emits the burst.</summary>
     public void Play()
     {

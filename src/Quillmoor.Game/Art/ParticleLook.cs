@@ -58,6 +58,7 @@ public sealed record ParticleLook
         (p.sizeStart, p.sizeEnd) = grow;
         (p.rotationMin, p.rotationMax) = rotation;
         (p.angularVelocityMin, p.angularVelocityMax) = spin;
+        p.Reserve();
         p.gravity = gravity;
         p.colorStart = colorStart;
         p.useMidColor = colorMid != null;

@@ -52,19 +52,16 @@ public class CharsBase : Component
 
     public void ChoosePlayer(int i)
     {
-        var data = i switch { 0 => sdaP1, 1 => sdaP2, _ => null };
-        if (data == null || saPlayer == null) return;
-        saPlayer.skeletonDataAsset = data;
-        saPlayer.Initialize(true);
-        saPlayer.AnimationState.SetAnimation(0, str_idle, true);
+        if (!CharacterRig.Wear(saPlayer, i, sdaP1, sdaP2)) return;
+        saPlayer!.AnimationState.SetAnimation(0, str_idle, true);
     }
 
-    public string CurrentAnim => saPlayer != null ? saPlayer.AnimationState.GetCurrent(0)?.Animation.Name ?? "" : "";
+    public string CurrentAnim => CharacterRig.CurrentAnimation(saPlayer);
 
     /// <summary>The rig's horizontal scale: 1 faces right.</summary>
     public float Facing
     {
-        get => saPlayer != null ? saPlayer.Skeleton.ScaleX : 1f;
-        set { if (saPlayer != null) saPlayer.Skeleton.ScaleX = value; }
+        get => CharacterRig.FacingOf(saPlayer);
+        set => CharacterRig.Face(saPlayer, value);
     }
 }

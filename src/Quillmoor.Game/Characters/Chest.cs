@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Quillmoor.Game;
 
 /// <summary>
@@ -16,6 +14,10 @@ public class Chest : Component
     [NonSerialized] public Rigidbody2D? rig2d;
 
     public const float OpenDelay = 0.2f;
+    private static readonly WaitForSeconds OpenWait = new(OpenDelay);
+    [NonSerialized] private RoutinePool? opening;
+
+    protected override void Awake() => opening = new RoutinePool((OpenWait, OpenNow));
 
     protected override void OnEnable() => rig2d = GetComponent<Rigidbody2D>();
 
@@ -54,14 +56,14 @@ public class Chest : Component
             if (hero != null) hero.OnWin(true);
             var sm = SoundManager.Instance;
             if (sm != null) sm.PlaySound(sm.acOpenChest);
-            StartCoroutine(Open());
+            StartPooledCoroutine((opening ??= new RoutinePool((OpenWait, OpenNow))).Rent());
         }
     }
 
-    private IEnumerator Open()
+    private bool OpenNow()
     {
-        yield return new WaitForSeconds(OpenDelay);
         if (saChest != null && saChest.valid) saChest.AnimationState.SetAnimation(0, animOpen, false);
+        return true;
     }
 
     private void OnAnimComplete(TrackEntry entry)

@@ -51,6 +51,9 @@ public class EnemyBase : Component
     /// <summary>The rig's horizontal scale the enemy starts with (positive faces left); a copy's rig is built anew.</summary>
     public float initialFacing = 1f;
 
+    /// <summary>The facing a step's sight began with, while both lines are examined; null outside them.</summary>
+    private float? lookFacing;
+
     public const float GroundRadius = 0.05f;
     public const float ArrowSpeed = 4f;
 
@@ -93,8 +96,12 @@ public class EnemyBase : Component
         hit2D = Physics2D.Linecast(vStart, vEnd, lmColl);
         if (hitPlayer.collider == null)
         {
+            // Both lines may draw him in one step: he runs the way he faced when the step began, so
+            // turning to the second target cannot send him backwards after the first.
+            lookFacing = Facing;
             Look(hit2D);
             Look(hit2D_1);
+            lookFacing = null;
         }
         _vStart = c;
         _vEnd = Pos(Facing >= 0f ? leftAttack : rightAttack);
@@ -141,7 +148,7 @@ public class EnemyBase : Component
                 PlayAnim(str_Att, false);
                 break;
             case ENEMY_TYPE.MELEE:
-                if (rig != null) rig.velocity = new Vector2(Facing > 0f ? -moveSpeed : moveSpeed, 0f);
+                if (rig != null) rig.velocity = new Vector2((lookFacing ?? Facing) > 0f ? -moveSpeed : moveSpeed, 0f);
                 PlayAnim(str_Run, true);
                 break;
         }
@@ -271,21 +278,18 @@ public class EnemyBase : Component
 
     public void ChoosePlayer(int i)
     {
-        var data = i switch { 0 => sdaP1, 1 => sdaP2, _ => null };
-        if (data == null || saPlayer == null) return;
-        saPlayer.skeletonDataAsset = data;
-        saPlayer.Initialize(true);
-        saPlayer.AnimationState.Event += OnAnimEvent;
+        if (!CharacterRig.Wear(saPlayer, i, sdaP1, sdaP2)) return;
+        saPlayer!.AnimationState.Event += OnAnimEvent;
         PlayAnim(str_idle, true);
     }
 
-    public string CurrentAnim => saPlayer != null ? saPlayer.AnimationState.GetCurrent(0)?.Animation.Name ?? "" : "";
+    public string CurrentAnim => CharacterRig.CurrentAnimation(saPlayer);
 
     /// <summary>The rig's horizontal scale: positive faces left.</summary>
     public float Facing
     {
-        get => saPlayer != null ? saPlayer.Skeleton.ScaleX : 1f;
-        set { if (saPlayer != null) saPlayer.Skeleton.ScaleX = value; }
+        get => CharacterRig.FacingOf(saPlayer);
+        set => CharacterRig.Face(saPlayer, value);
     }
 
     private Vector2 Pos(Transform? t) => (t != null ? t.position : transform.position).XY();

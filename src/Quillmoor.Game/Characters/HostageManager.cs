@@ -14,6 +14,14 @@ public class HostageManager : CharsBase
 
     public const float AppearDelay = 0.5f;
     public const float RescueDelay = 0.3f;
+    private static readonly WaitForSeconds RescueWait = new(RescueDelay);
+    [NonSerialized] private RoutinePool? rescue;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        rescue = new RoutinePool((RescueWait, RescueNow));
+    }
 
     protected override void Start()
     {
@@ -59,20 +67,20 @@ public class HostageManager : CharsBase
     public void PlayWin()
     {
         if (win) return;
-        StartCoroutine(Rescue());
+        StartPooledCoroutine((rescue ??= new RoutinePool((RescueWait, RescueNow))).Rent());
         win = true;
         var hero = PlayerManager.Instance;
         if (hero != null) Facing = hero.transform.position.X < transform.position.X ? -1f : 1f;
     }
 
-    private IEnumerator Rescue()
+    private bool RescueNow()
     {
-        yield return new WaitForSeconds(RescueDelay);
-        if (pheart == null || pheart.gameObject.activeSelf) yield break;
+        if (pheart == null || pheart.gameObject.activeSelf) return false;
         pheart.gameObject.SetActive(true);
         if (saPlayer != null) saPlayer.AnimationState.SetAnimation(0, str_Win, false);
         var sm = SoundManager.Instance;
         if (sm != null) sm.PlaySound(sm.acPrincessSave);
+        return true;
     }
 
     private void OnAnimComplete(TrackEntry entry)

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Quillmoor.Game;
 
 /// <summary>
@@ -15,6 +13,9 @@ public class MonsterSmash : Component
 
     public const float ZoneTime = 0.25f;
     private static readonly WaitForSeconds ZoneWait = new(ZoneTime);
+    [NonSerialized] private RoutinePool? closing;
+
+    protected override void Awake() => closing = new RoutinePool((ZoneWait, CloseNow));
 
     protected override void Start()
     {
@@ -28,12 +29,12 @@ public class MonsterSmash : Component
         var p = zone.transform.localPosition;
         zone.transform.localPosition = new Vector3(monster.Facing >= 0f ? -reach : reach, p.Y, 0f);
         zone.SetActive(true);
-        StartCoroutine(Close());
+        StartPooledCoroutine((closing ??= new RoutinePool((ZoneWait, CloseNow))).Rent());
     }
 
-    private IEnumerator Close()
+    private bool CloseNow()
     {
-        yield return ZoneWait;
         if (zone != null) zone.SetActive(false);
+        return true;
     }
 }

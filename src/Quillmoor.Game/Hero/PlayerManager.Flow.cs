@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Quillmoor.Game;
 
 public partial class PlayerManager
@@ -23,14 +21,14 @@ public partial class PlayerManager
         if (sm != null) sm.PlaySound(sm.acHeroDie);
         SetEmpty(1, 0.2f);
         PlayAnim(str_Lose, false);
-        StartCoroutine(IEWait());
+        StartPooledCoroutine(Routines.lose.Rent());
     }
 
-    private IEnumerator IEWait()
+    private bool ReportLoss()
     {
-        yield return new WaitForSeconds(LoseDelay);
         var map = MapLevelManager.Instance;
         if (map != null) map.OnLose();
+        return true;
     }
 
     public void OnWin(bool playcollect)
@@ -40,29 +38,29 @@ public partial class PlayerManager
         beginMove = false;
         if (!playcollect)
         {
-            StartCoroutine(ISShowWin());
+            StartPooledCoroutine(Routines.showWin.Rent());
             return;
         }
         if (win) return;
         PlayAnim(isTakeSword ? str_OpenWithSword : str_OpenWithoutSword, false);
         win = true;
         isMoveLeft = isMoveRight = false;
-        StartCoroutine(delayWin());
+        StartPooledCoroutine(Routines.winState.Rent());
         Debug.Log("win đi");
     }
 
-    private IEnumerator delayWin()
+    private bool EnterWinState()
     {
-        yield return new WaitForSeconds(WinStateDelay);
-        if (pState == P_STATE.DIE) yield break;
+        if (pState == P_STATE.DIE) return false;
         var gm = GameManager.Instance;
         if (gm != null) gm.gameState = GAMESTATE.WIN;
         pState = P_STATE.WIN;
+        return true;
     }
 
-    private IEnumerator ISShowWin()
+    /// <summary>The first half of the win show: the win look, unless he lies dead.</summary>
+    private bool PlayWinLook()
     {
-        yield return new WaitForSeconds(WinShowDelay);
         if (!(CurrentAnim == str_Lose && pState == P_STATE.DIE))
         {
             var map = MapLevelManager.Instance;
@@ -73,9 +71,14 @@ public partial class PlayerManager
                 Debug.Log("====sdkahfjkd=====");
             }
         }
-        yield return new WaitForSeconds(WinShowDelay);
+        return true;
+    }
+
+    private bool ReportWin()
+    {
         var m = MapLevelManager.Instance;
         if (m != null) m.OnWin();
+        return true;
     }
 
     public void OnAttackEnemy(EnemyBase enemy)
@@ -89,15 +92,15 @@ public partial class PlayerManager
         isMoveLeft = false;
         if (_rig2D != null) _rig2D.velocity = Vector2.Zero;
         Debug.Log("wtfkkkkkk");
-        StartCoroutine(IEWaitToIdleAfterAttack());
+        StartPooledCoroutine(Routines.recover.Rent());
     }
 
-    private IEnumerator IEWaitToIdleAfterAttack()
+    private bool RecoverFromAttack()
     {
-        yield return new WaitForSeconds(AttackRecover);
         // A hero killed during his attack stays dead: standing him up would undo the death he shows.
-        if (pState == P_STATE.DIE) yield break;
+        if (pState == P_STATE.DIE) return false;
         OnIdleState();
+        return true;
     }
 
     public void OnTakeSword(Transform sword)
@@ -122,10 +125,7 @@ public partial class PlayerManager
 
     public void ChoosePlayer(int i)
     {
-        var data = i switch { 0 => sdaP1, 1 => sdaP2, _ => null };
-        if (data == null || saPlayer == null) return;
-        saPlayer.skeletonDataAsset = data;
-        saPlayer.Initialize(true);
+        if (!CharacterRig.Wear(saPlayer, i, sdaP1, sdaP2)) return;
         if (CurrentAnim != str_idle) SetTrack(0, str_idle, true);
     }
 
@@ -142,7 +142,7 @@ public partial class PlayerManager
     {
         var cur = CurrentAnim;
         if (cur != str_OpenWithSword && cur != str_OpenWithoutSword) return;
-        StartCoroutine(ISShowWin());
+        StartPooledCoroutine(Routines.showWin.Rent());
         Debug.Log("wwwwwtttttttffffffff");
     }
 

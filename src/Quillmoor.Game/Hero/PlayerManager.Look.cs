@@ -54,17 +54,43 @@ public partial class PlayerManager
         if (standInLeft <= 0f) AnimationCompleted();
     }
 
-    /// <summary>A fresh "new-skin" made of the named skin, worn at once over the setup pose.</summary>
+    /// <summary>A "new-skin" made of the named skin, worn at once over the setup pose.</summary>
     private void WearSkin(string skinName)
     {
         if (!HasRig) return;
         var sk = saPlayer!.Skeleton;
+        sk.SetSkin(SkinFor(sk, skinName));
+        sk.SetSlotsToSetupPose();
+        saPlayer!.AnimationState.Apply(sk);
+    }
+
+    // Made once per rig data and name, so picking the sword up in play makes no new skin.
+    [NonSerialized] private Dictionary<string, Skin>? madeSkins;
+    [NonSerialized] private SkeletonData? madeSkinsFor;
+
+    private Skin SkinFor(Skeleton sk, string skinName)
+    {
+        if (madeSkins == null || !ReferenceEquals(madeSkinsFor, sk.Data))
+        {
+            madeSkins = new Dictionary<string, Skin>(StringComparer.Ordinal);
+            madeSkinsFor = sk.Data;
+        }
+        if (madeSkins.TryGetValue(skinName, out var made)) return made;
         var skin = new Skin(Tags.SkinNew);
         var named = sk.Data.FindSkin(skinName);
         if (named == null) Debug.LogWarning($"Hero rig has no skin \"{skinName}\"; wearing the default one.");
         skin.AddSkin(named);
-        sk.SetSkin(skin);
-        sk.SetSlotsToSetupPose();
-        saPlayer!.AnimationState.Apply(sk);
+        madeSkins[skinName] = skin;
+        return skin;
+    }
+
+    /// <summary>Makes the sword skins while the level loads: the pickup only puts one on.</summary>
+    private void PrepareSwordSkins(string? swordSkin)
+    {
+        if (!HasRig) return;
+        var sk = saPlayer!.Skeleton;
+        // A skin the rig lacks is left to the pickup, which says so.
+        if (sk.Data.FindSkin(Tags.SkinSword) != null) SkinFor(sk, Tags.SkinSword);
+        if (swordSkin != null && sk.Data.FindSkin(swordSkin) != null) SkinFor(sk, swordSkin);
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Quillmoor.Game;
 
 /// <summary>
@@ -68,6 +66,32 @@ public partial class PlayerManager : Component
 
     // Shared by every pending start routine: one is started each physics step while he waits to set off.
     private static readonly WaitForSeconds StartWait = new(StartDelay);
+    private static readonly WaitForSeconds LoseWait = new(LoseDelay);
+    private static readonly WaitForSeconds WinStateWait = new(WinStateDelay);
+    private static readonly WaitForSeconds WinShowWait = new(WinShowDelay);
+    private static readonly WaitForSeconds AttackWait = new(AttackRecover);
+
+    // His timed routines, made once so that starting one (every physics step while he waits) allocates nothing.
+    [NonSerialized] private HeroRoutines? routines;
+    private HeroRoutines Routines => routines ??= new HeroRoutines(this);
+
+    private const int StartPending = 24;
+
+    private sealed class HeroRoutines
+    {
+        public readonly RoutinePool start, lose, winState, showWin, recover;
+
+        public HeroRoutines(PlayerManager h)
+        {
+            // One start is pending per physics step of the delay, and a few more while a walk is held up.
+            start = new RoutinePool(StartPending, (StartWait, h.SetOff));
+            lose = new RoutinePool((LoseWait, h.ReportLoss));
+            winState = new RoutinePool((WinStateWait, h.EnterWinState));
+            showWin = new RoutinePool((WinShowWait, h.PlayWinLook), (WinShowWait, h.ReportWin));
+            // The hero strikes every step an enemy stands in reach: as many recoveries may be pending.
+            recover = new RoutinePool(StartPending, (AttackWait, h.RecoverFromAttack));
+        }
+    }
 
     /// <summary>The way he faces when the level starts (the rig's horizontal scale).</summary>
     public float initialFacing = 1f;
@@ -78,12 +102,14 @@ public partial class PlayerManager : Component
     protected override void Awake()
     {
         Instance = this;
+        routines = new HeroRoutines(this);
         if (_rig2D == null) _rig2D = GetComponent<Rigidbody2D>();
         Facing = initialFacing;
         var dc = DataController.instance;
         if (dc == null) return;
         var hero = HeroEntry(dc);
         if (hero != null) WearSkin(hero.nameSkin);
+        PrepareSwordSkins(hero?.nameSkinSword);
     }
 
     protected override void OnDestroy()
@@ -124,7 +150,7 @@ public partial class PlayerManager : Component
         if (IsEndAnim(cur))
         {
             // Once per end animation, not every step it lasts.
-            if (cur != loggedEndAnim) Debug.Log("Animation Name:" + cur);
+            if (cur != loggedEndAnim && Debug.debugChannelOpen) Debug.Log("Animation Name:" + cur);
             loggedEndAnim = cur;
             return;
         }
@@ -211,13 +237,13 @@ public partial class PlayerManager : Component
     public void PrepareRotate()
     {
         var gm = GameManager.Instance;
-        if (gm != null && gm.playerMove) StartCoroutine(delayMove());
+        if (gm != null && gm.playerMove) StartPooledCoroutine(Routines.start.Rent());
     }
 
-    private IEnumerator delayMove()
+    /// <summary>A start delay has passed: he sets off the way he faces, if he still can.</summary>
+    private bool SetOff()
     {
-        yield return StartWait;
-        if (IsEndAnim(CurrentAnim) || isTakeSword || !Alive || !hitDown) yield break;
+        if (IsEndAnim(CurrentAnim) || isTakeSword || !Alive || !hitDown) return false;
         beginMove = true;
         if (Facing >= 0f)
         {
@@ -231,6 +257,7 @@ public partial class PlayerManager : Component
             isMoveRight = false;
             Debug.Log("=====dectect left");
         }
+        return true;
     }
 
     public void OnIdleState()

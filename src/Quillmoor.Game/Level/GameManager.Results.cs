@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Quillmoor.Game;
@@ -6,17 +5,38 @@ namespace Quillmoor.Game;
 public partial class GameManager
 {
     public const float ResultDelay = 0.5f;
+    private static readonly WaitForSeconds ResultWait = new(ResultDelay);
 
-    public IEnumerator IEWaitToShowWinLose(bool isWin)
+    // Made with the manager, so the frame a level is decided allocates nothing to schedule its result.
+    [NonSerialized] private RoutinePool? winResult, loseResult;
+
+    private void MakeResultRoutines()
     {
-        yield return new WaitForSeconds(ResultDelay);
+        winResult = new RoutinePool((ResultWait, ShowWinNow));
+        loseResult = new RoutinePool((ResultWait, ShowLoseNow));
+    }
+
+    private bool ShowWinNow()
+    {
+        ShowResult(true);
+        return true;
+    }
+
+    private bool ShowLoseNow()
+    {
+        ShowResult(false);
+        return true;
+    }
+
+    private void ShowResult(bool isWin)
+    {
         var ads = AdsManager.Instance;
         if (ads != null) ads.HideBanner();
         var sm = SoundManager.Instance;
         if (!isWin)
         {
             Debug.Log("bin:win2");
-            if (PanelOpen()) yield break;
+            if (PanelOpen()) return;
             panelResult = false;
             ActiveCamEff();
             SetPanelActive();
@@ -25,14 +45,14 @@ public partial class GameManager
             if (sm != null) sm.PlaySound(sm.acLose);
             MyAnalytic.EventLevelFailed(Utils.LEVEL_INDEX + 1);
             PlayReport.Result(false);
-            yield break;
+            return;
         }
 
         Debug.Log("bin:win");
         Orvad.showIIAd();
         // A kill quest stays PLAYING after its last kill, so the hero may still die before this
         // panel: then his own loss routine shows the result, and no win is paid.
-        if (PanelOpen() || HeroDead()) yield break;
+        if (PanelOpen() || HeroDead()) return;
         panelResult = true;
         ActiveCamEff();
         Utils.currentCoin += Utils.BASE_COIN;
@@ -60,8 +80,18 @@ public partial class GameManager
         MyAnalytic.EventLevelCompleted(Utils.LEVEL_INDEX + 1);
     }
 
-    public void ShowWinPanel() => StartCoroutine(IEWaitToShowWinLose(true));
-    public void ShowLosePanel() => StartCoroutine(IEWaitToShowWinLose(false));
+    /// <summary>Shows the win (or lose) result after <see cref="ResultDelay"/>.</summary>
+    public void ShowWinPanel()
+    {
+        if (winResult == null) MakeResultRoutines();
+        StartPooledCoroutine(winResult!.Rent());
+    }
+
+    public void ShowLosePanel()
+    {
+        if (loseResult == null) MakeResultRoutines();
+        StartPooledCoroutine(loseResult!.Rent());
+    }
 
     /// <summary>A result panel is open (or was decided): the level takes no more pulls.</summary>
     public bool IsResultOpen => PanelOpen();

@@ -56,7 +56,11 @@ public partial class GameManager : Component
     /// <summary>Which panel opened (true: win), for replays and tools; null while the level runs.</summary>
     [NonSerialized] public bool? panelResult;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        MakeResultRoutines();
+    }
 
     protected override void OnDestroy()
     {

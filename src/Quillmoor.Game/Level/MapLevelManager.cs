@@ -55,13 +55,13 @@ public class MapLevelManager : Component
     public void OnWin()
     {
         var gm = GameManager.Instance;
-        if (gm != null) gm.StartCoroutine(gm.IEWaitToShowWinLose(true));
+        if (gm != null) gm.ShowWinPanel();
     }
 
     public void OnLose()
     {
         var gm = GameManager.Instance;
-        if (gm != null) gm.StartCoroutine(gm.IEWaitToShowWinLose(false));
+        if (gm != null) gm.ShowLosePanel();
     }
 
     public void OnClearMap() { }

@@ -6,6 +6,11 @@ namespace Quillmoor.Game;
 public class RopeManager : Component
 {
     public const float HideDelay = 0.5f;
+    private static readonly WaitForSeconds HideWait = new(HideDelay);
+
+    // Cuts wait in order: every hide waits the same time, so they end in the order they were asked for.
+    [NonSerialized] private RoutinePool? hiding;
+    [NonSerialized] private readonly Queue<int> toHide = new();
 
     private sealed class PerRun
     {
@@ -25,6 +30,7 @@ public class RopeManager : Component
     protected override void Awake()
     {
         Instance = this;
+        hiding = new RoutinePool((HideWait, HideNext));
         RopeKind.ApplyLayers();
         fibres = RopeKind.Fibres(transform);
     }
@@ -63,13 +69,18 @@ public class RopeManager : Component
     /// <summary>Removes every segment numbered <paramref name="ropeIndex"/> after a short delay.</summary>
     public void UnUseRope(int ropeIndex)
     {
-        Debug.Log("UnUseRope " + ropeIndex);
-        StartCoroutine(HideAllRope(ropeIndex));
+        if (Debug.debugChannelOpen) Debug.Log("UnUseRope " + ropeIndex);
+        toHide.Enqueue(ropeIndex);
+        StartPooledCoroutine((hiding ??= new RoutinePool((HideWait, HideNext))).Rent());
     }
 
-    private IEnumerator HideAllRope(int index)
+    // A switched-off manager's waits are dropped with it; so are the cuts they were for.
+    protected override void OnDisable() => toHide.Clear();
+
+    private bool HideNext()
     {
-        yield return new WaitForSeconds(HideDelay);
+        if (toHide.Count == 0) return false;
+        int index = toHide.Dequeue();
         for (int i = 0; i < ropeNode.Length; i++)
         {
             var n = ropeNode[i];
@@ -77,5 +88,6 @@ public class RopeManager : Component
             if (n.hingeJoin2D != null) n.hingeJoin2D.enabled = false;
             n.gameObject.SetActive(false);
         }
+        return true;
     }
 }

@@ -10,7 +10,6 @@ public static class GalleryScene
     public const string SceneName = "Gallery";
     public const float ViewSize = 9.6f;
 
-    /// <summary>The page to show; null cycles through all pages.</summary>
     private sealed class PerRun
     {
         public int? startPage;
@@ -18,6 +17,7 @@ public static class GalleryScene
 
     private static PerRun Run => RunContext.Current.Get<PerRun>();
 
+    /// <summary>The page to show; null cycles through all pages.</summary>
     public static int? startPage { get => Run.startPage; set => Run.startPage = value; }
 
     public static void Register(int? page = null)

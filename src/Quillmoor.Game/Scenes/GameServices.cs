@@ -6,7 +6,6 @@ namespace Quillmoor.Game;
 /// </summary>
 public static class GameServices
 {
-    /// <summary>False in tests: clips are silent stand-ins with the same names instead of synthesised sounds.</summary>
     private sealed class PerRun
     {
         public bool synthesiseSounds = true;
@@ -14,6 +13,7 @@ public static class GameServices
 
     private static PerRun Run => RunContext.Current.Get<PerRun>();
 
+    /// <summary>False in tests: clips are silent stand-ins with the same names instead of synthesised sounds.</summary>
     public static bool synthesiseSounds { get => Run.synthesiseSounds; set => Run.synthesiseSounds = value; }
 
     public static void Ensure()

@@ -9,7 +9,6 @@ public static class MainGameScene
     public const string SceneName = "MainGame";
     public const float ViewSize = 9.6f;
 
-    /// <summary>Set by --test-level: the map placed in the scene directly, in test mode.</summary>
     private sealed class PerRun
     {
         public MapLevelManager? testMap;
@@ -19,6 +18,7 @@ public static class MainGameScene
 
     private static PerRun Run => RunContext.Current.Get<PerRun>();
 
+    /// <summary>Set by --test-level: the map placed in the scene directly, in test mode.</summary>
     public static MapLevelManager? testMap { get => Run.testMap; set => Run.testMap = value; }
 
     /// <summary>The level list; the shipped one unless a caller (a test, a replay) supplies its own.</summary>

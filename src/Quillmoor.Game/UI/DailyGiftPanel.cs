@@ -18,7 +18,6 @@ public class DailyGiftPanel : CoinPopupPanel
     public RewardItem[] _allRewardItems = Array.Empty<RewardItem>();
     public int _dayIndex = 1;
 
-    /// <summary>Local date of this run's paying claim; a new local day lifts the once-per-run limit.</summary>
     private sealed class PerRun
     {
         public DateTime paidDate;
@@ -26,6 +25,7 @@ public class DailyGiftPanel : CoinPopupPanel
 
     private static PerRun Run => RunContext.Current.Get<PerRun>();
 
+    /// <summary>Local date of this run's paying claim; a new local day lifts the once-per-run limit.</summary>
     internal static DateTime paidDate { get => Run.paidDate; set => Run.paidDate = value; }
     [NonSerialized] private int videoRequest;
     [NonSerialized] private bool videoPending;

@@ -28,7 +28,7 @@ public class Unit : Component
     private static readonly WaitForSeconds LookDelay = new(0.1f);
 
     // Made with the unit, so turning to stone (hundreds in a step) allocates nothing.
-    private StoneLook? stoneLook;
+    [NonSerialized] private StoneLook? stoneLook;
 
     protected override void Awake()
     {

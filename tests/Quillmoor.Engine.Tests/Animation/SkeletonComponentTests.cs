@@ -114,6 +114,32 @@ public class SkeletonComponentTests
     }
 
     [Fact]
+    public void A_switched_off_rig_in_a_copy_is_built_with_the_copy_and_costs_nothing_when_it_comes_on()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("enemy");
+        var skull = Make("skull", TinyAsset(), "attack");
+        skull.loop = false;
+        skull.transform.SetParent(owner.transform, false);
+        skull.gameObject.SetActive(false);
+        var template = EngineObject.Instantiate(owner);
+        template.SetActive(false);
+
+        var copy = EngineObject.Instantiate(template);
+        copy.SetActive(true);
+        var rig = copy.transform.GetChild(0).GetComponent<SkeletonAnimation>()!;
+        Assert.True(((ISkeletonComponent)rig).Core.valid); // built with the copy, while still switched off
+        host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.gameObject.SetActive(true);
+        host.Step(3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("attack", rig.AnimationName);
+        Assert.InRange(rig.AnimationState.GetCurrent(0)!.TrackTime, 2.5f / 60f, 3.5f / 60f); // started when it came on
+    }
+
+    [Fact]
     public void A_copy_keeps_the_settings_of_its_template_as_its_own()
     {
         using var host = new HeadlessHost();

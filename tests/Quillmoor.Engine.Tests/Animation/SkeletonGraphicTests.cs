@@ -1,10 +1,10 @@
 using System.Numerics;
-using Quillmoor.Engine.Tests.Core;
+using Quillmoor.Engine.Tests.UI;
 using static Quillmoor.Engine.Tests.Animation.SkeletonFixture;
 
 namespace Quillmoor.Engine.Tests.Animation;
 
-public class SkeletonGraphicTests : EngineTestBase
+public class SkeletonGraphicTests : UITestBase
 {
     /// <summary>Remembers draw calls in the order they came.</summary>
     private sealed class OrderedContext : IRenderContext
@@ -25,21 +25,9 @@ public class SkeletonGraphicTests : EngineTestBase
         public void SetMaterial(Material? material) { }
     }
 
-    private static RectTransform Element(string name, Transform parent, Vector2 at, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = rt.anchorMax = Vector2.Zero;
-        rt.anchoredPosition = at;
-        rt.sizeDelta = size;
-        return rt;
-    }
-
     [Fact]
     public void Preview_draws_in_canvas_pixels_in_tree_order_under_the_popup_scale_and_alpha()
     {
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var popup = new GameObject("popup");
         popup.transform.SetParent(canvas.transform, false);
         popup.AddComponent<RectTransform>().Stretch();
@@ -78,7 +66,6 @@ public class SkeletonGraphicTests : EngineTestBase
     [Fact]
     public void Switched_off_preview_stops_animating_and_drawing_and_takes_no_presses()
     {
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var hammer = Element("hammer", canvas.transform, new Vector2(100f, 100f), new Vector2(50f, 50f));
         var sg = hammer.gameObject.AddComponent<SkeletonGraphic>();
         sg.skeletonDataAsset = new SkeletonDataAsset(Tiny());

@@ -20,14 +20,7 @@ public class AudioSourceTests : IDisposable
         Debug.Sink = (t, l) => log.Add((t, l));
     }
 
-    public void Dispose()
-    {
-        AudioSystem.recordPlays = false;
-        AudioSystem.ClearPlayed();
-        AudioSystem.Use(new NullAudioBackend());
-        Debug.Sink = null;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private AudioSource NewSource(string name = "speaker")
     {

@@ -14,11 +14,7 @@ public class FontMetricsTests : IDisposable
         Debug.Sink = (type, line) => { if (type == LogType.Error) errors.Add(line); };
     }
 
-    public void Dispose()
-    {
-        Debug.Sink = null;
-        TestDataRoot.Remove(dir);
-    }
+    public void Dispose() => TestDataRoot.Remove(dir);
 
     private static string BundledFont() => Path.Combine(Application.contentPath, Fonts.DefaultFile);
 

@@ -30,7 +30,6 @@ public sealed class RenderBackendTests : IDisposable
 
     public void Dispose()
     {
-        Debug.Sink = null;
         if (painter != null)
         {
             painter.Dispose();

@@ -5,18 +5,11 @@ namespace Quillmoor.Engine.Tests.Core;
 
 // One test puts its own writers on the console.
 [Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)]
-public class CoreUtilTests : IDisposable
+public class CoreUtilTests
 {
     private readonly List<(LogType type, string line)> log = new();
 
     public CoreUtilTests() => Debug.Sink = (t, l) => log.Add((t, l));
-
-    public void Dispose()
-    {
-        Debug.Sink = null;
-        Debug.logEnabled = true;
-        Debug.verbose = false;
-    }
 
     [Fact]
     public void Log_lines_reach_the_sink_with_their_kind()

@@ -119,4 +119,47 @@ public class PooledCoroutineTests : EngineTestBase
         Assert.Equal(0, victim.fired);
         Assert.Equal(1, late.fired);
     }
+
+    [Fact]
+    public void A_routine_pool_runs_its_stages_in_order_and_a_false_step_ends_it()
+    {
+        var c = new GameObject("h").AddComponent<Host>();
+        var marks = new List<string>();
+        bool goOn = true;
+        var pool = new RoutinePool(
+            (Tenth, () => { marks.Add($"first@{Time.frameCount}"); return goOn; }),
+            (null, () => { marks.Add($"second@{Time.frameCount}"); return true; }));
+        host.Step();
+        c.StartPooledCoroutine(pool.Rent());
+        host.Step(10);
+        // A tenth of a second at 1/60 s per frame is six frames; the second stage waits one more.
+        Assert.Equal(new[] { "first@7", "second@8" }, marks);
+
+        goOn = false;
+        marks.Clear();
+        c.StartPooledCoroutine(pool.Rent());
+        host.Step(10);
+        Assert.Equal(new[] { "first@17" }, marks);
+    }
+
+    [Fact]
+    public void A_routine_pool_runs_several_at_once_and_reuses_them_without_garbage()
+    {
+        var c = new GameObject("h").AddComponent<Host>();
+        int fired = 0;
+        var pool = new RoutinePool((Tenth, () => { fired++; return true; }));
+        void Burst()
+        {
+            // One started every frame for a while, as a waiting character does, so several overlap.
+            for (int i = 0; i < 10; i++) { c.StartPooledCoroutine(pool.Rent()); host.Step(); }
+            host.Step(10);
+        }
+        Burst();
+        Assert.Equal(10, fired);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Burst();
+        Burst();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(30, fired);
+    }
 }

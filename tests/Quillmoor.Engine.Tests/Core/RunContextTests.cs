@@ -7,6 +7,8 @@ namespace Quillmoor.Engine.Tests.Core;
 /// <summary>Each run keeps its own engine state: runs side by side, nested runs and async flows never share a value.</summary>
 public class RunContextTests
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<RunContext, int> seen = new();
+
     private static int[] Draws(int seed, int count, Barrier? inStep = null)
     {
         Random.InitState(seed);
@@ -17,6 +19,21 @@ public class RunContextTests
             got[i] = Random.Range(0, 1_000_000);
         }
         return got;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_test_starts_in_a_run_no_other_test_had(int testCase)
+    {
+        // Nothing is begun here: the run is the one this test's flow gets on first use.
+        var run = RunContext.Current;
+        Assert.True(seen.TryAdd(run, testCase), $"case {testCase} got the run of case {seen.GetValueOrDefault(run)}");
+        Assert.True(Debug.logEnabled);
+        Assert.Null(Debug.Sink);
+        Debug.logEnabled = false;
     }
 
     [Fact]

@@ -70,6 +70,33 @@ public class FixtureReuseTests : PhysicsTestBase
     }
 
     [Fact]
+    public void A_box_whose_layer_changes_keeps_its_fixture_and_allocates_nothing()
+    {
+        Wall(new Vector2(0, -0.5f), new Vector2(6, 1));
+        var crate = new GameObject("crate");
+        crate.transform.position = new Vector3(0f, 1f, 0f);
+        crate.transform.rotation = 30f;
+        var box = crate.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(0.5f, 0.3f);
+        crate.AddComponent<Rigidbody2D>();
+        Steps(60);
+        crate.layer = 2; // the first change warms the lists it passes through
+        Steps(2);
+        var fixture = box.parts[0].fixture;
+
+        long ours = OursDuring(() =>
+        {
+            crate.layer = 3;
+            box.sharedMaterial = Rough;
+            Steps(3);
+        });
+
+        Assert.Equal(0, ours);
+        Assert.Same(fixture, box.parts[0].fixture);
+        Assert.Equal(0.9f, fixture.Friction);
+    }
+
+    [Fact]
     public void A_sense_switched_off_and_on_meets_the_zone_again()
     {
         var zone = Wall(new Vector2(0, 0), new Vector2(4, 4), name: "zone");
@@ -146,6 +173,37 @@ public class FixtureReuseTests : PhysicsTestBase
         Assert.Equal(enters + 1, count.enters);
         Assert.Equal(0.3f, ((nkast.Aether.Physics2D.Collision.Shapes.CircleShape)sense.parts[0].fixture.Shape).Radius, 5);
         Assert.Same(sense, ((FixturePart)sense.parts[0].fixture.Tag).collider);
+    }
+
+    [Fact]
+    public void A_child_collider_carried_by_its_moved_body_keeps_its_fixture_and_a_moved_child_is_refitted()
+    {
+        var go = new GameObject("pin");
+        var body = go.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        var child = new GameObject("blade");
+        child.transform.SetParent(go.transform, false);
+        child.transform.localPosition = new Vector3(1f, 0f, 0f);
+        var box = child.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(1f, 0.2f);
+        Steps(2);
+        var fixture = box.parts[0].fixture;
+
+        long ours = OursDuring(() =>
+        {
+            for (int i = 0; i < 10; i++) { go.transform.position = new Vector3(0.1f * i, 0f, 0f); Steps(1); }
+        });
+        Assert.Equal(0, ours);
+        Assert.Same(fixture, box.parts[0].fixture);
+        Assert.True(box.OverlapPoint(new Vector2(1.7f, 0f)));
+        Assert.False(box.OverlapPoint(new Vector2(0.7f, 0f)));
+
+        // The blade slides out along the pin as the pin moves: that one needs new fixtures.
+        child.transform.localPosition = new Vector3(2f, 0f, 0f);
+        go.transform.position = new Vector3(1f, 0f, 0f);
+        Steps(1);
+        Assert.True(box.OverlapPoint(new Vector2(3.4f, 0f)));
+        Assert.False(box.OverlapPoint(new Vector2(2.2f, 0f)));
     }
 
     [Fact]

@@ -9,7 +9,6 @@ public class SettingsStoreTests : IDisposable
 {
     private readonly string dir = TestDataRoot.NewFolder("settings");
     private readonly List<(LogType type, string line)> log = new();
-    private readonly TimeProvider oldClock = Clock.Provider;
 
     public SettingsStoreTests()
     {
@@ -20,9 +19,6 @@ public class SettingsStoreTests : IDisposable
     public void Dispose()
     {
         SettingsStore.Close();
-        Debug.Sink = null;
-        Clock.Provider = oldClock;
-        SettingsFile.readFile = File.ReadAllBytes;
         TestDataRoot.Remove(dir);
     }
 

@@ -23,12 +23,6 @@ public class GalleryPopupTests : GameTestBase
         host.RunSeconds(0.4f);
     }
 
-    public override void Dispose()
-    {
-        GalleryScene.startPage = null;
-        base.Dispose();
-    }
-
     private static Vector2 CentreOf(Component c) => UiTap.CentreOf(c);
 
     private void Tap(Vector2 p) => UiTap.TapAt(host, p);

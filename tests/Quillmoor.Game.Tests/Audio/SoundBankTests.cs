@@ -2,13 +2,11 @@ using Quillmoor.Engine;
 
 namespace Quillmoor.Game.Tests.Audio;
 
-public class SoundBankTests : IDisposable
+public class SoundBankTests
 {
     private readonly List<(LogType type, string line)> log = new();
 
     public SoundBankTests() => Debug.Sink = (t, l) => log.Add((t, l));
-
-    public void Dispose() => Debug.Sink = null;
 
     public static TheoryData<string> Effects()
     {

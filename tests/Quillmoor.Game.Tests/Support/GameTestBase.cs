@@ -52,8 +52,6 @@ public abstract class GameTestBase : IDisposable
     public virtual void Dispose()
     {
         host.Dispose();
-        Debug.Sink = null;
-        Clock.Provider = TimeProvider.System;
         data.Dispose();
     }
 

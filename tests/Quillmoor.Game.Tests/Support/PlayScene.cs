@@ -7,14 +7,14 @@ namespace Quillmoor.Game.Tests.Support;
 
 /// <summary>
 /// The play scene in test mode around a small level written in the test: a flat floor at y = 0 from
-/// x = -5 to 5, the hero, and whatever pins and pieces the test adds.
+/// x = -5 to 5, the hero (on it unless placed higher), and whatever pins and pieces the test adds.
 /// </summary>
 internal sealed class PlayScene : IDisposable
 {
     public readonly HeadlessHost host;
     private readonly TestDataFolder data;
 
-    public PlayScene(string pins = "", string objects = "", string quest = "OPEN_CHEST", float heroX = -3f, float face = 1f, string walls = "", Action? beforeLoad = null)
+    public PlayScene(string pins = "", string objects = "", string quest = "OPEN_CHEST", float heroX = -3f, float face = 1f, float heroY = 0f, string walls = "", Action? beforeLoad = null)
     {
         TestRun.Begin();
         data = new TestDataFolder();
@@ -27,7 +27,7 @@ internal sealed class PlayScene : IDisposable
           "name": "Test", "quest": "{{quest}}",
           "walls": [ { "x": 0, "y": -0.5, "w": 10, "h": 1 } {{(walls.Length > 0 ? "," + walls : "")}} ],
           "pins": [ {{pins}} ],
-          "hero": { "x": {{F(heroX)}}, "y": 0, "face": {{F(face)}} },
+          "hero": { "x": {{F(heroX)}}, "y": {{F(heroY)}}, "face": {{F(face)}} },
           "objects": [ {{objects}} ]
         }
         """;

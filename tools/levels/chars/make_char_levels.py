@@ -145,16 +145,17 @@ replays["017"] = ([tap(30, 2.6, -2.0), gate_tap(300, -2.35, F)],
                   [[gate_tap(30, -2.35, F)], [tap(30, 2.9, under(T17))]])
 
 # 018: poison gas fills the room before her alcove; lift it up the chimney on its pin, open her door,
-# then let the hero in.
-G = -7.2
+# then let the hero in. The room lies a step below his ledge and the lift's ring is on its left end,
+# on the ledge's face under the gate, clear of her door.
+G = -7.6
 levels["018"] = {
     "name": "Clear the Air", "quest": "SAVE_HOSTAGE",
     "note": "Lift the gas up the chimney before opening her door; the door first lets it drift in to her.",
     "walls": [block(-5.4, -INNER, BOTTOM, TOP), block(INNER, 5.4, BOTTOM, TOP), ground(-INNER, -2.12, F), ground(-2.12, INNER, G),
               block(-INNER, -2.12, -4.6, TOP), block(3.6, INNER, -4.6, TOP)],
     "pins": [gate(-2.25, F, length=2.6),
-             {"name": "Lift", "x": 0.265, "y": r(G + 0.13), "length": 4.77, "move": "UP", "rot": 0, "speed": 2},
-             gate(3.35, G, name="Door", length=2.5, key=False)],
+             {"name": "Lift", "x": 0.56, "y": r(G + 0.13), "length": 5.26, "move": "UP", "rot": 180, "speed": 2},
+             gate(3.35, G, name="Door", length=2.95, key=False)],
     "hero": {"x": -3.9, "y": F},
     "spawners": [spawner("GAS", -2.0, 2.4, G + 0.3, G + 2.4, 22)],
     "objects": [hostage(4.2, G)] + torch(-3.4, -3.0) + banner(4.15, 5.6, color="#2F5FB0"),
@@ -163,19 +164,21 @@ replays["018"] = ([tap(20, 0.0, G + 0.13), gate_tap(260, 3.35, G), gate_tap(330,
                   [[gate_tap(30, 3.35, G)], [gate_tap(30, -2.25, F)]])
 
 # 019: a swordsman guards her, facing her door. Drop the stone on him, then one swipe opens her
-# door and the hero's gate.
+# door and the hero's gate. She is on the left: a guard who sees both of them at once walks towards
+# the left one facing the right one, so with her on the left he walks up to her with his back to her
+# and the hero walks into his blade; either way a careless order is decided.
 C19 = -2.4
 levels["019"] = {
     "name": "The Guard", "quest": "SAVE_HOSTAGE",
     "note": "The guard only waits while her door hides her: crush him first, then open her door and the gate.",
-    "walls": frame() + [ground(-INNER, INNER, F)] + chute(0.4, C19),
-    "pins": [gate(-2.5, F), shelf("Shelf", 0.4, C19, move="LEFT"), gate(2.2, F, name="Door", key=False)],
-    "hero": {"x": -3.9, "y": F},
-    "objects": [enemy("MELEE", 0.4, F, face=1), stone(0.4, C19), hostage(3.8, F)]
-               + window(-2.4, 2.6) + window(2.8, 2.6) + torch(-3.9, -3.8) + torch(4.0, -3.8),
+    "walls": frame() + [ground(-INNER, INNER, F)] + chute(-0.4, C19),
+    "pins": [gate(2.5, F), shelf("Shelf", -0.4, C19, move="RIGHT"), gate(-2.2, F, name="Door", key=False)],
+    "hero": {"x": 3.9, "y": F, "face": -1},
+    "objects": [enemy("MELEE", -0.4, F, face=-1), stone(-0.4, C19), hostage(-3.8, F)]
+               + window(2.4, 2.6) + window(-2.8, 2.6) + torch(3.9, -3.8) + torch(-4.0, -3.8),
 }
-replays["019"] = ([tap(30, -0.2, under(C19)), swipe(150, (2.9, F + 1.0), (1.5, F + 1.0)), swipe(200, (-1.9, F + 1.2), (-3.2, F + 1.2))],
-                  [[gate_tap(30, 2.2, F)], [gate_tap(30, -2.5, F)]])
+replays["019"] = ([tap(30, 0.2, under(C19)), swipe(150, (-2.9, F + 1.0), (-1.5, F + 1.0)), swipe(200, (1.9, F + 1.2), (3.2, F + 1.2))],
+                  [[gate_tap(30, -2.2, F)], [gate_tap(30, 2.5, F)]])
 
 # 020: a sword over the first guard; the hero takes it from where it falls and cuts down the second.
 C20 = -3.4
@@ -206,20 +209,22 @@ levels["021"] = {
 replays["021"] = ([gate_tap(30, -3.35, L21), tap(360, -1.9, under(L21))],
                   [[tap(30, -1.9, under(L21)), gate_tap(90, -3.35, L21)]])
 
-# 022: a stone hangs over the place where the hero waits at the bar: drop it before he gets there
-# (he hops over it) or after he has gone, never while he stands under it.
+# 022: a stone hangs over the place where the hero waits at the bar, and its shelf reaches over the
+# bar: the bar flies up into the shelf and slides back while the stone is up. So the stone has to
+# come down, and only before he gets there (he hops over it) or he is under it.
 C22 = -3.0
 levels["022"] = {
     "name": "Mind Your Head", "quest": "OPEN_CHEST",
-    "note": "The stone falls where the hero waits for the bar: drop it before you open the gate, never while he stands below.",
+    "note": "The bar flies into the stone's shelf and slides back, and he waits for the bar under the stone: drop it before he gets there, then the bar.",
     "walls": frame() + [ground(-INNER, INNER, F)] + chute(-0.2, C22),
-    "pins": [gate(-2.6, F), rod("Shelf", -1.5, 0.5, under(C22), "LEFT", speed=3), gate(0.73, F, name="Bar", key=False)],
+    "pins": [gate(-2.6, F), rod("Shelf", -1.5, 1.3, under(C22), "LEFT", speed=3), gate(0.73, F, name="Bar", key=False)],
     "hero": {"x": -3.9, "y": F},
     "objects": [stone(-0.2, C22, name="Rock"), chest(3.8, F)]
                + window(2.6, 2.6) + banner(-3.2, 5.6) + torch(-3.9, -3.8) + torch(4.0, -3.8),
 }
-replays["022"] = ([swipe(30, (-3.3, F + 1.0), (-1.9, F + 1.0)), swipe(70, (0.0, F + 1.2), (1.4, F + 1.2))],
-                  [[gate_tap(30, -2.6, F), tap(360, -1.0, under(C22))]])
+replays["022"] = ([tap(30, -1.1, under(C22)), gate_tap(120, -2.6, F), gate_tap(420, 0.73, F)],
+                  [[gate_tap(30, -2.6, F), gate_tap(80, 0.73, F), tap(400, -1.1, under(C22))],
+                   [gate_tap(30, -2.6, F), tap(400, -1.1, under(C22))]])
 
 # --- write ---
 

@@ -1,6 +1,6 @@
 from kit import *  # noqa: F401,F403 (walls, basins, pins and the writer)
 
-FLOOR, LOW = -6.9, -7.2
+FLOOR, LOW = -6.9, -7.6    # the gas room lies a step below the hero's ledge
 KX = -2.25                    # the key pin, under the chimney's left wall
 CH0, CH1 = KX + 0.13, 2.9     # the chimney the gas rises through
 walls = FRAME + [
@@ -14,7 +14,8 @@ level = {
   "note": "Poison gas fills the room before the chest: lift it up the chimney on its pin, then let the hero in.",
   "walls": walls,
   "pins": [
-    {"name": "Lift", "x": r((CH0 - 0.1 + CH1 + 0.1) / 2), "y": LOW + 0.13, "length": r(CH1 - CH0 + 0.2), "move": "UP", "rot": 0},
+    # ring on the left, on the ledge's face under the key pin, clear of the chest
+    {"name": "Lift", "x": r((CH0 + 0.04 + CH1 + 0.1) / 2), "y": LOW + 0.13, "length": r(CH1 - CH0 + 0.06), "move": "UP", "rot": 180},
     vpin("Key", KX, FLOOR, -4.3, key=True),
   ],
   "hero": {"x": -3.9, "y": FLOOR},

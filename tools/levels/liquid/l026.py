@@ -1,34 +1,58 @@
+import math
 from kit import *  # noqa: F401,F403 (walls, basins, pins and the writer)
+from chamber import torch, window  # noqa: E402 (dressing)
 
-FLOOR = -4.6  # the hero's ledge; the pit beside it takes what the tray drops
-GATE = 0.7   # left side of the shaft wall that holds the gate
-walls = FRAME + [W(-4.7, 4.7, 6.2, 9.6)] + [
-    W(-4.7, -2.4, -9.6, FLOOR),           # the hero's ledge
-    W(-2.4, 4.7, -9.6, -9.2),             # the pit's floor
-    W(GATE, GATE + 0.7, -2.73, -0.6),     # shaft wall under the gate
-    W(-4.7, GATE, -1.4, -0.6),            # cistern floor
-    W(GATE, GATE + 0.7, 3.6, 6.2),        # shaft wall above the gate
-    W(3.1, 4.7, 4.43, 6.2),               # keeps the gems to the shaft side, so they land on the near slope
+FLOOR = -4.6   # the hero's ledge; the pit beside it takes what the tray drops
+EDGE = -2.4    # the ledge's edge, the tray's near side
+TRAY1 = 1.0    # the tray's far side: the flood comes in here, so the lava under the gems cools last
+BED = 1.6      # the cistern's floor top
+HOLE = (0.3, TRAY1)   # the cistern's outlet, over the tray's far end
+HOLD = -3.5    # where the pins' rings wait, over the hero's ledge
+PIN = -2.3     # the tray's pin, clear of the hero's plume
+GEMS = 0.37    # the gems' pin, just over the lava
+
+
+def slope(x0, y0, x1, y1, thick=2.0, over=0.7):
+    """A sloping floor whose top face runs from (x0, y0) on to a little past (x1, y1), into the wall there."""
+    a = math.atan2(y1 - y0, x1 - x0)
+    along, up = (math.cos(a), math.sin(a)), (-math.sin(a), math.cos(a))
+    length = math.hypot(x1 - x0, y1 - y0) + over
+    mx, my = x0 + along[0] * length / 2, y0 + along[1] * length / 2
+    return {"x": r(mx - up[0] * thick / 2), "y": r(my - up[1] * thick / 2),
+            "w": r(length), "h": thick, "rot": r(math.degrees(a))}
+
+
+walls = [
+    # the pit's floor falls away from the hero: the stone slides off ahead of him and he walks down after
+    # it; first in the list, so the ledge and the side wall are drawn over its buried ends
+    slope(EDGE, FLOOR, 4.7, -9.3, thick=6.0),
+] + FRAME + [W(-4.7, 4.7, 6.2, 9.6)] + [
+    W(-4.7, EDGE, -9.6, FLOOR),                   # the hero's ledge
+    W(-4.7, HOLE[0], BED - 0.4, BED), W(HOLE[1], 4.7, BED - 0.4, BED),   # the cistern's floor and its outlet
+    W(EDGE - 0.7, EDGE, PIN - 0.13, BED - 0.4),        # the tray's near wall, up to the cistern
+    W(TRAY1, TRAY1 + 0.7, PIN - 0.13, BED - 0.4),      # the tray's far wall, the shaft's outer side
+    W(EDGE + 1.4, HOLE[0], GEMS + 0.13, BED - 0.4),       # between the gems' pocket and the shaft
 ]
 level = {
   "name": "The Flood",
   "quest": "COLLECT",
-  "note": "A cistern as wide as the chamber over a deep lava tray: it takes the whole flood to cool the lava before the gems come down.",
+  "note": "A cistern as wide as the chamber over a deep lava tray: the flood comes in at the tray's far end, so the gems must wait until the lava under them has cooled too.",
   "walls": walls,
   "pins": [
-    vpin("Water", GATE + 0.35, -0.6, 3.6),
-    hpin("Gems", GATE + 0.75, 4.95, 4.3, "RIGHT"),
-    hpin("Tray", GATE + 0.1, 4.95, -2.6, "RIGHT", key=True),
+    hpin("Water", HOLE[0] - 0.1, 2.6, BED - 0.2, "RIGHT"),
+    hpin("Gems", HOLD, EDGE + 1.45, GEMS, "LEFT"),
+    hpin("Tray", HOLD, TRAY1 + 0.05, PIN, "LEFT", key=True),
   ],
-  "hero": {"x": -3.9, "y": FLOOR},
+  "hero": {"x": -4.1, "y": FLOOR},
   "spawners": [
-    box("WATER", -4.7, GATE, -0.6, 6.2, 517),
-    box("LAVA", GATE + 0.7, 4.7, -2.47, -0.3, 84),
-    box("GEMS", GATE + 0.7, 3.1, 4.43, 6.1, 8),
+    box("WATER", -4.7, 4.7, BED, 6.2, 517),
+    box("LAVA", EDGE, TRAY1, PIN + 0.13, PIN + 2.3, 84),
+    box("GEMS", EDGE, EDGE + 1.4, GEMS + 0.13, BED - 0.4, 3),
   ],
+  "objects": torch(-4.2, -0.9) + window(3.2, -0.6) + torch(3.2, -2.6),
 }
 save("026", level)
-sol("026", "WIN", 2400, "The whole flood onto the lava, then drop the stone into the pit, then the gems down its slope.",
-    [(30, GATE + 0.35, 1.5), (480, 3.2, -2.6), (720, 2.4, 4.3)])
-sol("026", "LOSE", 1200, "Gems first: they fall into the lava and burn.", [(30, 2.4, 4.3)], ".lose")
-sol("026", "LOSE", 1200, "The key pin alone: the lava drops into the pit the hero walks into.", [(30, 3.2, -2.6)], ".lose2")
+sol("026", "WIN", 2400, "The flood onto the lava, the gems onto the cooled stone once it has reached them, then drop it all down the slope.",
+    [(30, 2.3, BED - 0.2), (330, HOLD + 0.2, GEMS), (630, HOLD + 0.2, PIN)])
+sol("026", "LOSE", 1200, "Gems first: they fall into the lava and burn.", [(30, HOLD + 0.2, GEMS)], ".lose")
+sol("026", "LOSE", 1200, "The key pin alone: the lava runs down the slope ahead of the hero and he walks into it.", [(30, HOLD + 0.2, PIN)], ".lose2")

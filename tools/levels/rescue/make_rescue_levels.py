@@ -42,17 +42,17 @@ levels["044"] = {
     "note": "The guard runs at whoever he sees: lift the lid off the lava pit, open her door so he runs for her and falls in, then shut the pit and let the hero down.",
     "walls": frame() + [ground(-INNER, -1.0, FH44), ground(-1.0, PIT44[0], F), ground(PIT44[1], INNER, FR44),
                         ground(PIT44[0], PIT44[1], -9.3)],
-    "pins": [gate(-3.0, FH44), slide("Lid", 1.6, under(F), 2.2, (1.6, LID44), world=True),
-             post("Door", 3.35, FR44 + 0.02, FR44 + 2.02, speed=3)],
+    "pins": [gate(-3.0, FH44), slide("Lid", 1.6, under(F), 2.0, (1.6, LID44), world=True),
+             post("Door", 3.45, FR44 + 0.02, FR44 + 2.02, speed=3)],
     "hero": {"x": -4.1, "y": FH44},
     "spawners": [box("LAVA", PIT44[0], PIT44[1], -9.3, -8.5, 10)],
-    "objects": [enemy("MELEE", -0.2, F), hostage(4.1, FR44)]
+    "objects": [enemy("MELEE", -0.2, F), hostage(4.2, FR44)]
                + window(-2.6, 2.6) + window(2.4, 2.6) + torch(-3.9, -2.4) + torch(4.0, -3.6) + banner(0.0, 5.9),
 }
-replays["044"] = ([tap(30, 2.4, under(F)), tap(130, 3.35, FR44 + 1.4), tap(400, 2.4, LID44), tap(600, -3.0, FH44 + 1.0)],
-                  [tap(30, 3.35, FR44 + 1.4)])
+replays["044"] = ([tap(30, 2.4, under(F)), tap(130, 3.45, FR44 + 1.4), tap(400, 2.4, LID44), tap(600, -3.0, FH44 + 1.0)],
+                  [tap(30, 3.45, FR44 + 1.4)])
 more_wrong["044"] = [[tap(30, -3.0, FH44 + 1.0)],
-                     [tap(30, 2.4, under(F)), tap(130, 3.35, FR44 + 1.4), tap(400, -3.0, FH44 + 1.0)]]
+                     [tap(30, 2.4, under(F)), tap(130, 3.45, FR44 + 1.4), tap(400, -3.0, FH44 + 1.0)]]
 
 # 045: drop the sword onto the trapdoor before the hero walks under it; he takes it there, and with it
 # he stands, so the trapdoor drops him onto the signpost below, which turns him at the monster. The
@@ -100,6 +100,31 @@ replays["046"] = ([tap(30, -1.8, under(C46)), cut(180, 1.6, -1.2), tap(330, 3.2,
                   [tap(30, 3.2, F + 1.4), tap(180, -3.4, F + 1.0)])
 more_wrong["046"] = [[tap(30, -1.8, under(C46)), tap(180, 3.2, F + 1.4), tap(330, -3.4, F + 1.0)],
                      [cut(30, 1.6, -1.2), tap(180, -3.4, F + 1.0), tap(330, 3.2, F + 1.4)]]
+
+# 047: with the sword he stands, so the guard must come to him. Drop the sword in front of him and let
+# him take it; the archer would shoot him as soon as the post is gone, so cut the stone down on him
+# first, and drop the monster through the trapdoor into the lava; then pull the post and the guard
+# runs onto the blade.
+C47, PIT47 = -3.2, (1.6, 3.2)
+levels["047"] = {
+    "name": "Come to Me", "quest": "KILL",
+    "note": "With the sword he only stands, so the guard must come to him: drop the sword in his way, cut the stone onto the archer, drop the monster into the lava, and only then pull the post.",
+    "walls": frame() + [ground(-INNER, PIT47[0], F), ground(PIT47[1], INNER, F), ground(PIT47[0], PIT47[1], -9.3),
+                        block(3.0, INNER, 0.6, 1.2)] + chute(-2.2, C47, height=1.6),
+    "pins": [gate(-3.4, F), rod("Shelf", -3.1, -0.9, under(C47), "RIGHT", speed=3),
+             post("Post", -0.4, F + 0.02, F + 2.02, speed=3),
+             rod("Trapdoor", PIT47[0] - 0.1, PIT47[1] + 0.1, under(F), "DOWN", rot=0, speed=3, continueDetect=True)],
+    "hero": {"x": -4.2, "y": F},
+    "spawners": [box("LAVA", PIT47[0], PIT47[1], -9.3, -8.5, 12)],
+    "objects": [sword(-2.2, C47), enemy("MELEE", 0.9, F), enemy("MONSTER", 2.4, F), enemy("RANGE", 4.15, F),
+                rope("Rope", 4.15, 0.55, 12, hold={"kind": "stone", "name": "Rock", "x": 4.15, "y": -3.0})]
+               + window(0.0, 2.6) + torch(-3.9, -3.6) + banner(-2.6, 5.9),
+}
+replays["047"] = ([tap(30, -1.1, under(C47)), tap(150, -3.4, F + 1.0), cut(300, 4.15, -1.2), tap(450, 3.0, under(F)),
+                   tap(600, -0.4, F + 1.4)],
+                  [tap(30, -1.1, under(C47)), tap(150, -3.4, F + 1.0), tap(400, -0.4, F + 1.4)])
+more_wrong["047"] = [[tap(30, -3.4, F + 1.0), tap(150, -0.4, F + 1.4)],
+                     [tap(30, -1.1, under(C47)), tap(150, -3.4, F + 1.0), tap(300, 3.0, under(F)), tap(450, -0.4, F + 1.4)]]
 
 if __name__ == "__main__":
     write_levels(ROOT, levels, replays, more_wrong, sys.argv[1:])

@@ -17,7 +17,6 @@ public class ReplayDriver : Component
     private int swipeStart;
     private double startTime;
 
-    /// <summary>The outcome of the last replay run ("WIN", "LOSE", "NONE"); null while it runs.</summary>
     private sealed class PerRun
     {
         public string? lastOutcome;
@@ -25,6 +24,7 @@ public class ReplayDriver : Component
 
     private static PerRun Run => RunContext.Current.Get<PerRun>();
 
+    /// <summary>The outcome of the last replay run ("WIN", "LOSE", "NONE"); null while it runs.</summary>
     public static string? lastOutcome { get => Run.lastOutcome; set => Run.lastOutcome = value; }
 
     public const int ReplayFramesPerSecond = 60;

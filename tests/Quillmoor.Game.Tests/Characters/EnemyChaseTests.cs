@@ -1,0 +1,36 @@
+using Quillmoor.Engine;
+using Quillmoor.Game;
+using static Quillmoor.Game.Tests.Characters.CharacterScene;
+using Quillmoor.Game.Tests.Support;
+
+namespace Quillmoor.Game.Tests.Characters;
+
+/// <summary>How a guard runs at what he sees, in the layouts level designers met.</summary>
+public class EnemyChaseTests
+{
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void A_guard_who_sees_the_hero_and_the_hostage_runs_facing_the_one_he_turned_to_and_strikes(float face)
+    {
+        // The hero on the left, the hostage on the right, both in sight from the start.
+        using var s = new PlayScene(objects: Enemy("MELEE", 0f, face: face) + "," + Hostage(3.2f), heroX: -3.4f, quest: "SAVE_HOSTAGE");
+        var e = TheEnemy();
+        var h = TheHostage();
+        s.Until(() => e.CurrentAnim == e.str_Run, 1f, "he runs");
+        float startX = e.transform.position.X;
+        for (int i = 0; i < 60 && e.CurrentAnim == e.str_Run; i++)
+        {
+            s.host.Step();
+            // Running, he always moves the way he faces (positive facing is left).
+            if (e.CurrentAnim == e.str_Run && MathF.Abs(e.rig!.velocity.X) > 0.5f)
+                Assert.True(MathF.Sign(e.rig.velocity.X) == -MathF.Sign(e.Facing), $"runs backwards at {e.transform.position.X:F2}");
+        }
+        Assert.Same(h.gameObject, e.target);
+        s.Until(() => e.CurrentAnim == e.str_Att, 3f, "he reaches the one he chases and strikes");
+        Assert.True(e.transform.position.X > startX, "he ran towards the hostage he faces");
+        s.Until(() => h._charStage == CharsBase.CHAR_STATE.DIE, 1f, "the blow lands on her");
+        Assert.Equal(GAMESTATE.LOSE, s.Gm.gameState);
+        Assert.Equal(P_STATE.DIE, s.Hero.pState);
+    }
+}
