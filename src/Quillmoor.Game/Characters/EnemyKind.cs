@@ -16,6 +16,9 @@ public static class EnemyKind
     public static readonly Tuning Ranged = new("skeletons/enemy-ranged.json", new Vector2(0.7f, 1.45f), 0.75f, 9f, 1.05f, 0f, 1.35f, 1.5f);
     public static readonly Tuning Monster = new("skeletons/enemy-monster.json", new Vector2(1.2f, 1.85f), 0.9f, 7f, 1.35f, 0f, 1.6f, 4f);
 
+    /// <summary>How much of each bottom corner of an enemy's body is cut off, so he walks over pin seams as the hero does.</summary>
+    public const float FootBevel = 0.06f;
+
     /// <summary>A head sits above a standing sword's hilt, so walking into one never counts as a blow.</summary>
     public const float HeadRadius = 0.25f;
 
@@ -56,7 +59,7 @@ public static class EnemyKind
         var t = Of(type);
         go.layer = Layers.Enemy;
         var rb = UprightBody(go, t.mass, Grip(0.4f));
-        StandingBox(go, t.bodySize);
+        BevelledBox(go, t.bodySize, FootBevel);
 
         EnemyBase e = type switch
         {

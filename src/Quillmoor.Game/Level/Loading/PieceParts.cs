@@ -41,6 +41,22 @@ public static class PieceParts
         return box;
     }
 
+    /// <summary>
+    /// A standing box whose bottom corners are cut off by <paramref name="bevel"/>: a square corner
+    /// catches on the lip where a pin meets a floor a hair higher, a bevelled one rides up it.
+    /// </summary>
+    public static PolygonCollider2D BevelledBox(GameObject go, Vector2 size, float bevel, float lift = 0.01f)
+    {
+        float w = size.X / 2f, b = MathF.Min(bevel, MathF.Min(w, size.Y / 2f));
+        var poly = go.AddComponent<PolygonCollider2D>();
+        poly.points = new[]
+        {
+            new Vector2(-w, lift + b), new Vector2(-w + b, lift), new Vector2(w - b, lift),
+            new Vector2(w, lift + b), new Vector2(w, lift + size.Y), new Vector2(-w, lift + size.Y),
+        };
+        return poly;
+    }
+
     /// <summary>A trigger box on <paramref name="go"/>; a trigger adds no mass.</summary>
     public static BoxCollider2D TriggerBox(GameObject go, Vector2 size, Vector2 offset)
     {
