@@ -58,6 +58,9 @@ public abstract class Component : EngineObject
     /// Stop it with <see cref="StopCoroutine(IEnumerator)"/>.
     /// </summary>
     public void StartPooledCoroutine(IEnumerator routine) => EngineRuntime.Current.coroutines.StartPooled(this, routine);
+
+    /// <summary>Readies room for this many handle-less routines running at once (call it while a level is built).</summary>
+    public static void ReservePooledCoroutines(int count) => EngineRuntime.CurrentOrNull?.coroutines.ReservePooled(count);
     public void StopCoroutine(Coroutine? routine) => EngineRuntime.Current.coroutines.Stop(routine);
     public void StopCoroutine(IEnumerator? routine) => EngineRuntime.Current.coroutines.Stop(this, routine);
     public void StopAllCoroutines() => EngineRuntime.Current.coroutines.StopAll(this);

@@ -92,6 +92,7 @@ internal sealed class CoroutineScheduler
     private readonly Stack<Coroutine> free = new();
     private readonly List<Coroutine> retired = new();
     private int passDepth;
+    private int pooledMade;
 
     public CoroutineScheduler(EngineRuntime rt) { this.rt = rt; }
 
@@ -115,9 +116,28 @@ internal sealed class CoroutineScheduler
         if (passDepth == 0) Recycle();
         Coroutine co;
         if (free.Count > 0) { co = free.Pop(); co.Reuse(owner, routine); }
-        else co = new Coroutine(owner, routine) { pooled = true };
+        else { co = new Coroutine(owner, routine) { pooled = true }; pooledMade++; }
         active.Add(co);
         Advance(co);
+    }
+
+    /// <summary>
+    /// Makes sure this many handle-less routines can run at once without allocating: their records and
+    /// the scheduler's lists are made now. Records are kept for the runtime's life, so this never grows
+    /// past the largest count asked for.
+    /// </summary>
+    public void ReservePooled(int count)
+    {
+        for (; pooledMade < count; pooledMade++)
+        {
+            var co = new Coroutine(null!, null!) { pooled = true, isDone = true };
+            co.Release();
+            free.Push(co);
+        }
+        int all = active.Count + count;
+        active.EnsureCapacity(all);
+        retired.EnsureCapacity(count);
+        if (snapshot.Length < all) snapshot = new Coroutine[all];
     }
 
     private static bool CanStart(Component owner)

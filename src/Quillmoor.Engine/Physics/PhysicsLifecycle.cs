@@ -315,6 +315,8 @@ public sealed partial class PhysicsWorld2D
         for (int i = 0; i < proxiesAhead; i++) ids.Add(bp.AddProxy(ref box));
         for (int i = ids.Count - 1; i >= 0; i--) bp.RemoveProxy(ids[i]);
         ids.Clear();
+        // Each such sense meets a few neighbours: room for their pairs and contacts too.
+        ReserveSensorPairs(proxiesAhead * PairsPerSense);
         proxiesAhead = 0;
     }
 

@@ -86,6 +86,17 @@ public sealed partial class PhysicsWorld2D
     private static bool FullKinematic(Body b) =>
         b.BodyType == BodyType.Kinematic && b.Tag is Rigidbody2D rb && rb.useFullKinematicContacts;
 
+    private const int PairsPerSense = 6;
+
+    private void ReserveSensorPairs(int more)
+    {
+        int n = sensorPairCount + more;
+        if (sensorPairs.Length < n) Array.Resize(ref sensorPairs, n);
+        sensorPairKeys.EnsureCapacity(n);
+        triggerTouching.EnsureCapacity(triggerTouching.Count + more);
+        events.EnsureCapacity(events.Count + more);
+    }
+
     private void UpdateSensorPairs()
     {
         var bp = world.ContactManager.BroadPhase;

@@ -162,4 +162,22 @@ public class PooledCoroutineTests : EngineTestBase
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(30, fired);
     }
+
+    [Fact]
+    public void Reserved_routines_let_a_first_burst_start_without_garbage()
+    {
+        var c = new GameObject("h").AddComponent<Host>();
+        int fired = 0;
+        var pool = new RoutinePool(40, (Tenth, () => { fired++; return true; }));
+        // One routine first runs the code once, so what is measured is the burst itself.
+        c.StartPooledCoroutine(pool.Rent());
+        host.Step(10);
+        Component.ReservePooledCoroutines(40);
+        host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++) c.StartPooledCoroutine(pool.Rent());
+        host.Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(41, fired);
+    }
 }

@@ -9,7 +9,7 @@ import os, sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, os.path.join(HERE, "..", "more"))
 sys.path.insert(0, os.path.join(HERE, ".."))
-from make_more_levels import ROOT, INNER, F, CEIL, r, block, ground, frame, gate, under, box, rod, post, slide, torch, banner, window, tap
+from make_more_levels import ROOT, INNER, F, CEIL, r, block, ground, frame, gate, under, box, rod, post, slide, saw, torch, banner, window, tap
 from chamber import write_levels
 
 levels, replays, more_wrong = {}, {}, {}
@@ -66,6 +66,62 @@ replays["041"] = ([tap(30, 4.0, -3.6), tap(90, -0.3, LOW41 + 0.13), tap(260, 2.5
                   [tap(30, -0.3, LOW41 + 0.13), tap(200, 4.0, -3.6), tap(360, 2.5, -3.0), tap(520, KX41, -5.6)])
 more_wrong["041"] = [[tap(30, 4.0, -3.6), tap(200, KX41, -5.6)],
                      [tap(30, 2.5, -3.0), tap(200, 4.0, -3.6), tap(360, -0.3, LOW41 + 0.13), tap(520, KX41, -5.6)]]
+
+# 042: the cistern's outlet is shut by a sliding sluice, and open it lies right under the gems.
+# Slide it open to pour the water onto the lava tray, slide it shut once the water is down, drop
+# the gems onto the stone, then the tray into the pit, then the gate. Gems left on the open sluice
+# never reach the pit, and the hero walks on through it into the saw.
+levels["042"] = {
+    "name": "Sluice", "quest": "COLLECT",
+    "note": "Open the sluice and let the water onto the lava, shut it again (open, it lies under the gems), then the gems, the tray and the gate.",
+    "walls": frame() + [ground(-INNER, -0.3, F), ground(-0.3, INNER, -8.6),
+                        block(-0.5, -0.3, -2.73, -1.9),                     # the tray's lip
+                        block(-3.4, 0.0, 0.8, 1.43), block(-3.4, -3.0, 1.43, 3.4),   # the cistern, its outlet at the right
+                        block(1.0, 1.3, 1.43, CEIL)],                       # between the cistern and the gems
+    "pins": [slide("Sluice", -0.65, 1.3, 3.5, (2.95, 1.3), world=True),
+             rod("Gems", 1.2, 4.6, 3.6, "RIGHT"),
+             rod("Tray", -0.3, 4.6, -2.6, "RIGHT"),
+             gate(-3.2, F)],
+    "hero": {"x": -4.0, "y": F},
+    "spawners": [box("WATER", -3.0, 1.0, 1.43, 3.3, 60), box("LAVA", -0.3, INNER, -2.47, -1.8, 24),
+                 box("GEMS", 1.3, INNER, 3.73, 5.8, 14)],
+    "objects": [saw(4.1, -7.6)] + torch(-3.9, -3.6) + window(-2.2, -1.6) + banner(-1.6, 5.9),
+}
+replays["042"] = ([tap(30, 0.6, 1.3), tap(250, 4.1, 1.3), tap(400, 4.0, 3.6), tap(550, 4.0, -2.6), tap(700, -3.2, F + 1.0)],
+                  [tap(30, 4.0, 3.6), tap(200, 0.6, 1.3), tap(400, 4.1, 1.3), tap(550, 4.0, -2.6), tap(700, -3.2, F + 1.0)])
+more_wrong["042"] = [[tap(30, 4.0, -2.6), tap(200, -3.2, F + 1.0)],
+                     [tap(30, 0.6, 1.3), tap(250, 4.0, 3.6), tap(400, 4.0, -2.6), tap(550, -3.2, F + 1.0)]]
+
+# 043: the gas room and its chimney beside the sluice column of 042. Shut, the sluice also lies
+# across the chimney, so the lift meets it: open the sluice (the water cools the lava tray), lift the
+# gas past it, shut it under the gas, then the gems, the tray and the gate.
+LOW43 = -7.2
+K0, K1 = -2.5, -0.9           # the chimney's faces
+levels["043"] = {
+    "name": "Flue and Sluice", "quest": "NONE",
+    "note": "Shut, the sluice closes the chimney too: open it, lift the gas past it, shut it under the gas, then the gems, the tray and the gate.",
+    "walls": frame() + [ground(-INNER, K0, F), ground(K0, K1 + 0.2, LOW43), ground(K1 + 0.2, INNER, -8.6),
+                        block(-INNER, K0, -4.6, CEIL),                     # over the hero, the chimney's left side
+                        block(K1, K1 + 0.2, -5.6, CEIL),                   # the chimney's right wall, the cistern's left
+                        block(K1 + 0.2, 0.0, 0.8, 1.17),                   # the cistern's floor, its outlet at the right
+                        block(K0, K0 + 0.12, 1.1, 1.5),                    # a ledge the shut sluice meets, so no puff slips by
+                        block(K1, -0.4, -2.9, -1.7),                       # the tray's lip, clear of the lift's ring
+                        block(0.6, 0.9, 1.43, CEIL), block(4.1, INNER, 1.43, CEIL)],  # the gems' shaft
+    "pins": [rod("Lift", K0 - 0.1, K1 + 0.05, LOW43 + 0.13, "UP", rot=0),
+             slide("Sluice", -0.9, 1.3, 3.1, (2.5, 1.3), world=True),
+             rod("Gems", 0.8, 4.6, 3.6, "RIGHT"),
+             rod("Tray", -0.45, 4.6, -2.6, "RIGHT"),
+             post("Key", K0 - 0.13, F + 0.02, -4.3, key=True, speed=8)],
+    "hero": {"x": -4.0, "y": F},
+    "spawners": [box("GAS", K0, K1 - 0.1, LOW43 + 0.27, -3.6, 8), box("WATER", K1 + 0.2, 0.6, 1.43, 3.3, 25),
+                 box("LAVA", -0.4, INNER, -2.47, -1.8, 22), box("GEMS", 0.9, 4.1, 3.73, 5.8, 12)],
+    "objects": [saw(4.1, -7.6)] + torch(-4.1, -3.6) + window(1.9, -0.4),
+}
+replays["043"] = ([tap(30, 0.3, 1.3), tap(90, -1.7, LOW43 + 0.13), tap(270, 3.6, 1.3), tap(420, 3.0, 3.6), tap(570, 4.0, -2.6),
+                   tap(720, K0 - 0.13, -5.6)],
+                  [tap(30, -1.7, LOW43 + 0.13), tap(200, 0.3, 1.3), tap(350, 3.6, 1.3), tap(500, 3.0, 3.6), tap(650, 4.0, -2.6),
+                   tap(800, K0 - 0.13, -5.6)])
+more_wrong["043"] = [[tap(30, 0.3, 1.3), tap(90, -1.7, LOW43 + 0.13), tap(270, 3.0, 3.6), tap(420, 4.0, -2.6), tap(570, K0 - 0.13, -5.6)]]
 
 if __name__ == "__main__":
     write_levels(ROOT, levels, replays, more_wrong, sys.argv[1:])
