@@ -98,7 +98,7 @@ more_wrong["042"] = [[tap(30, 4.0, -2.6), tap(200, -3.2, F + 1.0)],
 LOW43 = -7.2
 K0, K1 = -2.5, -0.9           # the chimney's faces
 levels["043"] = {
-    "name": "Flue and Sluice", "quest": "COLLECT",
+    "name": "Flue and Sluice", "quest": "NONE",
     "note": "Shut, the sluice closes the chimney too: open it, lift the gas past it, shut it under the gas, then the gems, the tray and the gate.",
     "walls": frame() + [ground(-INNER, K0, F), ground(K0, K1 + 0.2, LOW43), ground(K1 + 0.2, INNER, -8.6),
                         block(-INNER, K0, -4.6, CEIL),                     # over the hero, the chimney's left side
