@@ -30,6 +30,29 @@ public class FixtureReuseTests : PhysicsTestBase
         return c;
     }
 
+    /// <summary>A trigger zone counting its enters, and a body floating inside it.</summary>
+    private (TriggerTally count, Rigidbody2D body) ZoneAndBody()
+    {
+        var zone = Wall(new Vector2(0, 0), new Vector2(4, 4), name: "zone");
+        zone.GetComponent<BoxCollider2D>()!.isTrigger = true;
+        var count = zone.AddComponent<TriggerTally>();
+        var body = Ball(new Vector2(0, 0), 0.25f);
+        body.gravityScale = 0f;
+        return (count, body);
+    }
+
+    /// <summary>Switches the sense on and runs two steps; returns the bytes that cost on our side and the enters it made.</summary>
+    private (long ours, int enters) SwitchOn(CircleCollider2D sense, TriggerTally count)
+    {
+        int before = count.enters;
+        long ours = OursDuring(() =>
+        {
+            sense.gameObject.SetActive(true);
+            Steps(2);
+        });
+        return (ours, count.enters - before);
+    }
+
     private ContactLog Log(GameObject go, string id)
     {
         var l = go.AddComponent<ContactLog>();
@@ -118,11 +141,7 @@ public class FixtureReuseTests : PhysicsTestBase
     [Fact]
     public void Switching_a_sense_on_again_allocates_nothing()
     {
-        var zone = Wall(new Vector2(0, 0), new Vector2(4, 4), name: "zone");
-        zone.GetComponent<BoxCollider2D>()!.isTrigger = true;
-        var count = zone.AddComponent<TriggerTally>();
-        var body = Ball(new Vector2(0, 0), 0.25f);
-        body.gravityScale = 0f;
+        var (count, body) = ZoneAndBody();
         var sense = Sense(body, "sense", 0.3f);
         Steps(3);
         // A first round grows the pool and the lists the change passes through.
@@ -132,26 +151,14 @@ public class FixtureReuseTests : PhysicsTestBase
         Steps(2);
         sense.gameObject.SetActive(false);
         Steps(2);
-        int enters = count.enters;
 
-        long ours = OursDuring(() =>
-        {
-            sense.gameObject.SetActive(true);
-            Steps(2);
-        });
-
-        Assert.Equal(0, ours);
-        Assert.Equal(enters + 1, count.enters);
+        Assert.Equal((0L, 1), SwitchOn(sense, count));
     }
 
     [Fact]
     public void A_sense_prepared_while_switched_off_is_built_from_the_pool_when_it_comes_on()
     {
-        var zone = Wall(new Vector2(0, 0), new Vector2(4, 4), name: "zone");
-        zone.GetComponent<BoxCollider2D>()!.isTrigger = true;
-        var count = zone.AddComponent<TriggerTally>();
-        var body = Ball(new Vector2(0, 0), 0.25f);
-        body.gravityScale = 0f;
+        var (count, body) = ZoneAndBody();
         var warm = Sense(body, "warm", 0.3f, active: false);
         var sense = Sense(body, "sense", 0.3f, active: false);
         warm.PrepareFixtures();
@@ -161,16 +168,8 @@ public class FixtureReuseTests : PhysicsTestBase
         Steps(2);
         warm.gameObject.SetActive(false);
         Steps(2);
-        int enters = count.enters;
 
-        long ours = OursDuring(() =>
-        {
-            sense.gameObject.SetActive(true);
-            Steps(2);
-        });
-
-        Assert.Equal(0, ours);
-        Assert.Equal(enters + 1, count.enters);
+        Assert.Equal((0L, 1), SwitchOn(sense, count));
         Assert.Equal(0.3f, ((nkast.Aether.Physics2D.Collision.Shapes.CircleShape)sense.parts[0].fixture.Shape).Radius, 5);
         Assert.Same(sense, ((FixturePart)sense.parts[0].fixture.Tag).collider);
     }
