@@ -18,8 +18,8 @@ internal static class CharacterScene
 
     public static string Sword(float x, float y = 0f) => $$"""{ "kind": "sword", "x": {{F(x)}}, "y": {{F(y)}} }""";
 
-    /// <summary>A "Chan" blocker standing on the floor, taller than anyone's lines.</summary>
-    public static string Chan(float x) => $$"""{ "x": {{F(x)}}, "y": 1.5, "w": 0.4, "h": 3, "tag": "Chan" }""";
+    /// <summary>A "Chan" blocker standing on the floor (at <paramref name="floor"/>), taller than anyone's lines.</summary>
+    public static string Chan(float x, float floor = 0f) => $$"""{ "x": {{F(x)}}, "y": {{F(floor + 1.5f)}}, "w": 0.4, "h": 3, "tag": "Chan" }""";
 
     public static EnemyBase[] Enemies() => MapLevelManager.Instance!.GetComponentsInChildren<EnemyBase>();
 

@@ -26,7 +26,7 @@ public class EnemySeamTests
     public void A_guard_runs_over_a_pin_seam_onto_the_floor_beyond(float lip)
     {
         // He is drawn right by the hostage; a blocker hides the hero on the far left.
-        using var s = new PlayScene(pins: Lid, walls: Floors(lip) + "," + Chan(-3.9f).Replace("\"y\": 1.5", "\"y\": 2.5"),
+        using var s = new PlayScene(pins: Lid, walls: Floors(lip) + "," + Chan(-3.9f, Top),
             objects: Enemy("MELEE", -2.5f, Top, face: 1f) + "," + Hostage(4.2f, Top + lip), heroX: -4.6f, heroY: Top, quest: "SAVE_HOSTAGE");
         var e = TheEnemy();
         var h = TheHostage();
