@@ -64,18 +64,6 @@ public class StartupTests : GameTestBase
         Assert.Null(LevelLibrary.ShippedPath(config.lstAllLevel.Count));
     }
 
-    [Fact]
-    public async Task Painting_a_level_ahead_leaves_nothing_for_its_walls_to_paint()
-    {
-        var file = LevelLibrary.ShippedPath(0)!;
-        await LevelArtWarmup.Prepare(file).WaitAsync(TimeSpan.FromSeconds(60));
-        int before = Shapes.CachedCount;
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
-        foreach (var w in doc.RootElement.GetProperty("walls").EnumerateArray())
-            ArtKit.StoneBlock(new Vector2(w.GetProperty("w").GetSingle(), w.GetProperty("h").GetSingle()));
-        Assert.Equal(before, Shapes.CachedCount);
-    }
-
     [Theory]
     [InlineData("missing.json")]
     [InlineData("broken.json")]

@@ -15,6 +15,8 @@ public static class MediationService
         public bool initialized;
         public bool starting;
         public LocalAdOptions options = LocalAdOptions.From(new MediationSettings());
+        // Our provider only records a request's test devices, and the mediated one names none.
+        public readonly AdRequest plainRequest = new();
         public readonly HashSet<string> bannerPlugins = new();
         public readonly HashSet<string> interstitialPlugins = new();
         public readonly Dictionary<string, BannerView> banners = new();
@@ -137,13 +139,19 @@ public static class MediationService
             Run.OnInterstitialFailed?.Invoke($"interstitial unit '{unit}' has no plug-in loaded");
             return;
         }
-        if (interstitials.TryGetValue(unit, out var old)) old.Destroy();
-        var ad = new InterstitialAd(unit, options);
-        ad.OnAdLoaded += () => Run.OnInterstitialLoaded?.Invoke();
-        ad.OnAdFailedToLoad += e => Run.OnInterstitialFailed?.Invoke(e);
-        ad.OnAdClosed += () => Run.OnInterstitialDismissed?.Invoke();
-        interstitials[unit] = ad;
-        ad.LoadAd(new AdRequest());
+        // The paced re-request comes back every few seconds while a level plays: the unit's ad is
+        // loaded again rather than made anew, unless it is on screen or was made with other options.
+        if (!interstitials.TryGetValue(unit, out var ad) || ad.state is LocalAdState.Showing or LocalAdState.Destroyed
+            || !ReferenceEquals(ad.options, options))
+        {
+            ad?.Destroy();
+            ad = new InterstitialAd(unit, options);
+            ad.OnAdLoaded += () => Run.OnInterstitialLoaded?.Invoke();
+            ad.OnAdFailedToLoad += e => Run.OnInterstitialFailed?.Invoke(e);
+            ad.OnAdClosed += () => Run.OnInterstitialDismissed?.Invoke();
+            interstitials[unit] = ad;
+        }
+        ad.LoadAd(Run.plainRequest);
     }
 
     public static void ShowInterstitial(string unit)
