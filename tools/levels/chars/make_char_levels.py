@@ -149,7 +149,7 @@ replays["017"] = ([tap(30, 2.6, -2.0), gate_tap(300, -2.35, F)],
 # on the ledge's face under the gate, clear of her door.
 G = -7.6
 levels["018"] = {
-    "name": "Clear the Air", "quest": "SAVE_HOSTAGE",
+    "name": "Breath of Air", "quest": "SAVE_HOSTAGE",
     "note": "Lift the gas up the chimney before opening her door; the door first lets it drift in to her.",
     "walls": [block(-5.4, -INNER, BOTTOM, TOP), block(INNER, 5.4, BOTTOM, TOP), ground(-INNER, -2.12, F), ground(-2.12, INNER, G),
               block(-INNER, -2.12, -4.6, TOP), block(3.6, INNER, -4.6, TOP)],
