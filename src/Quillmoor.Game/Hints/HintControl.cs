@@ -145,7 +145,12 @@ public class HintControl : Component
         float phase = clock / PulseSeconds % 1f;
         float bob = MathF.Sin(phase * 2f * MathF.PI);
         float scale = HandScale * (1f + 0.06f * bob);
-        hand.anchoredPosition = tip - ArtKit.HandTip * scale + new Vector2(0, 10f + 8f * bob);
+        var centre = tip - ArtKit.HandTip * scale + new Vector2(0, 10f + 8f * bob);
+        // A ring by the side wall would leave part of the glove off the canvas: slide it in, the
+        // fingertip stays on the ring.
+        float half = ArtKit.HandSize.X * scale / 2f;
+        centre.X = Math.Clamp(centre.X, half, Screen.CanvasWidth - half);
+        hand.anchoredPosition = centre;
         hand.transform.localScale = Vector3.One * scale;
         if (ring == null) return;
         ring.anchoredPosition = tip;

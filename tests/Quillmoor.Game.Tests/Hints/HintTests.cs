@@ -108,6 +108,22 @@ public class HintTests : GameTestBase
     }
 
     [Fact]
+    public void A_hand_pointing_at_a_ring_by_the_side_wall_stays_whole_on_the_canvas()
+    {
+        var hint = Play("003", 2);
+        UiTap.Tap(host, HudWidget("BtnHint"));
+        var pin = hint.Pin(hint.shown)!;
+        host.Step(10);
+        var ringOnScreen = Camera.main!.WorldToScreenPoint(new Vector3(HintControl.Handle(pin), 0)).XY();
+        Assert.True(ringOnScreen.X > Screen.CanvasWidth - 80f, "the first pull of 003 is by the right wall");
+        var hand = hint.hand!.GetComponent<RectTransform>()!;
+        var rect = hand.canvasRect;
+        Assert.InRange(rect.x, -0.01f, Screen.CanvasWidth - rect.width + 0.01f);
+        var tip = rect.center + ArtKit.HandTip * hand.transform.localScale.X;
+        Assert.InRange(Vector2.Distance(tip, ringOnScreen), 0f, 30f);
+    }
+
+    [Fact]
     public void After_a_wrong_pull_the_hint_points_at_the_retry_button()
     {
         var hint = Play("003", 2);
