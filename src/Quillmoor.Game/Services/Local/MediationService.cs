@@ -139,7 +139,7 @@ public static class MediationService
             Run.OnInterstitialFailed?.Invoke($"interstitial unit '{unit}' has no plug-in loaded");
             return;
         }
-        // The paced re-request comes back every few seconds while a level plays: the unit's ad is
+        // The paced re-request comes back on its timer while a level plays: the unit's ad is
         // loaded again rather than made anew, unless it is on screen or was made with other options.
         if (!interstitials.TryGetValue(unit, out var ad) || ad.state is LocalAdState.Showing or LocalAdState.Destroyed
             || !ReferenceEquals(ad.options, options))
