@@ -214,6 +214,22 @@ def snapshot(app, win, out, name):
     return buttons
 
 
+def settle(app, win, out, name, ready, what, timeout=10.0):
+    """Snapshots until ready(buttons) holds, as a player waits for a clip to end; a loaded machine
+    may take several frames longer than a quiet one. Returns the last buttons either way: the caller's
+    own check then names what is missing."""
+    end = time.monotonic() + timeout
+    tries = 1
+    while True:
+        buttons = snapshot(app, win, out, name)
+        if ready(buttons) or time.monotonic() > end:
+            if tries > 1:
+                print(f"  {what}: took {tries} snapshots")
+            return buttons
+        tries += 1
+        time.sleep(0.3)
+
+
 def button(buttons, name, where):
     if name not in buttons:
         raise Failure(f"no button {name} to press on {where} (pressable: {', '.join(sorted(buttons)) or 'none'})")
@@ -224,7 +240,7 @@ def open_popup(app, win, out, menu_buttons, button_name, shot):
     """Clicks a menu button, waits for the popup's opening clip, and returns what can be pressed in it."""
     win.click_canvas(*button(menu_buttons, button_name, "the menu"))
     time.sleep(0.8)
-    buttons = snapshot(app, win, out, shot)
+    buttons = settle(app, win, out, shot, lambda b: "BtnClose" in b and "BtnPlay" not in b, "the popup open")
     if "BtnPlay" in buttons:
         raise Failure(f"{button_name} opened nothing in front of PLAY")
     button(buttons, "BtnClose", shot)
@@ -237,7 +253,7 @@ def close_popup(app, win, out, buttons, shot, by_key=False):
     else:
         win.click_canvas(*button(buttons, "BtnClose", shot))
     time.sleep(0.8)
-    menu = snapshot(app, win, out, shot + "-closed")
+    menu = settle(app, win, out, shot + "-closed", lambda b: "BtnPlay" in b, "the menu back")
     button(menu, "BtnPlay", "the menu after closing " + shot)
     return menu
 
@@ -255,7 +271,7 @@ def popup_tour(app, win, out):
     buttons = open_popup(app, win, out, menu, "BtnDailyGift", "8-daily-gift")
     win.click_canvas(*button(buttons, "btnClaim", "the daily gift"))
     time.sleep(0.6)
-    buttons = snapshot(app, win, out, "8b-daily-gift-claimed")
+    buttons = settle(app, win, out, "8b-daily-gift-claimed", lambda b: "btnClaim" not in b, "the gift claimed")
     if "btnClaim" in buttons:
         raise Failure("the daily gift still offers a claim after claiming")
     menu = close_popup(app, win, out, buttons, "8-daily-gift")
@@ -263,7 +279,7 @@ def popup_tour(app, win, out):
     buttons = open_popup(app, win, out, menu, "BtnShop", "9-shop")
     win.click_canvas(*button(buttons, "Hero2", "the shop"))
     time.sleep(0.6)
-    buttons = snapshot(app, win, out, "9b-shop-preview")
+    buttons = settle(app, win, out, "9b-shop-preview", lambda b: "btnBuyNow" in b, "the hero previewed")
     button(buttons, "btnBuyNow", "the shop after tapping a locked hero")
     menu = close_popup(app, win, out, buttons, "9-shop")
 
@@ -288,7 +304,7 @@ def popup_tour(app, win, out):
     if "BtnClose" in buttons:
         raise Failure("the castle can be closed while the hammer works")
     time.sleep(3.5)
-    buttons = snapshot(app, win, out, "11e-castle-built")
+    buttons = settle(app, win, out, "11e-castle-built", lambda b: "BtnClose" in b, "the castle item built")
     close_popup(app, win, out, buttons, "11-castle")
 
 
@@ -331,21 +347,21 @@ def main():
         snapshot(app, win, out, "2-level1-after-click")
         app.wait_for(r"^result WIN level 1 coins 100$", "the win of level 1 paying 100 coins")
         time.sleep(2.0)  # the panel eases in; a player presses once it stands still
-        buttons = snapshot(app, win, out, "3-win-panel")
+        buttons = settle(app, win, out, "3-win-panel", lambda b: "btnTabNext" in b, "the win panel")
         win.click_canvas(*button(buttons, "btnTabNext", "the win panel"))
         app.wait_for(r"^scene MainGame level 2 coins 100$", "level 2 started by NEXT")
         app.wait_for(r"^play level 2$", "level 2 open for touches")
         snapshot(app, win, out, "4-level2")
         win.press_key("Escape")
         time.sleep(0.6)
-        buttons = snapshot(app, win, out, "4b-level2-paused")
+        buttons = settle(app, win, out, "4b-level2-paused", lambda b: "BtnResume" in b, "the pause popup")
         for name in ("BtnResume", "BtnRetry", "BtnMenu"):
             button(buttons, name, "the pause popup")
         if "btnTabNext" in buttons or "BtnPause" in buttons:
             raise Failure("the pause popup lets presses through to what lies under it")
         win.click_canvas(*buttons["BtnResume"])
         time.sleep(0.6)
-        buttons = snapshot(app, win, out, "4c-level2-resumed")
+        buttons = settle(app, win, out, "4c-level2-resumed", lambda b: "BtnPause" in b, "the level resumed")
         button(buttons, "BtnPause", "the level after resuming")
         win.close()
         try:

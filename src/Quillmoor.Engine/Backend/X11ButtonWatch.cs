@@ -45,10 +45,10 @@ internal sealed class X11ButtonWatch : IDisposable
     private IntPtr eventBuffer;
     private int opcode;
 
-    /// <summary>Left presses and releases seen by the last <see cref="Drain"/>, and whether a press came before a release.</summary>
-    public int presses { get; private set; }
-    public int releases { get; private set; }
-    public bool pressThenRelease { get; private set; }
+    /// <summary>Left clicks (a press, then its release) seen since the watch opened.</summary>
+    public long clicks { get; private set; }
+
+    private bool held;
 
     public bool active => display != IntPtr.Zero;
 
@@ -88,12 +88,9 @@ internal sealed class X11ButtonWatch : IDisposable
         return true;
     }
 
-    /// <summary>Reads what X delivered since the last call.</summary>
+    /// <summary>Reads what X delivered since the last call; a click may span several calls.</summary>
     public void Drain()
     {
-        presses = 0;
-        releases = 0;
-        pressThenRelease = false;
         if (display == IntPtr.Zero) return;
         while (XPending(display) > 0)
         {
@@ -105,11 +102,11 @@ internal sealed class X11ButtonWatch : IDisposable
             int button = data != IntPtr.Zero ? Marshal.ReadInt32(data, RawDetail) : 0;
             XFreeEventData(display, eventBuffer);
             if (button != 1) continue;
-            if (type == XI_RawButtonPress) presses++;
-            else if (type == XI_RawButtonRelease)
+            if (type == XI_RawButtonPress) held = true;
+            else if (type == XI_RawButtonRelease && held)
             {
-                if (presses > 0) pressThenRelease = true;
-                releases++;
+                held = false;
+                clicks++;
             }
         }
     }

@@ -46,6 +46,7 @@ public sealed class WindowHost : IDisposable
     private bool focused = true, minimised, pointerDown;
     private Vector2 lastPointer = new(-1, -1);
     private X11ButtonWatch? buttonWatch;
+    private readonly MissedTaps missedTaps = new();
 
     public EngineRuntime Runtime => runtime;
 
@@ -174,6 +175,8 @@ public sealed class WindowHost : IDisposable
         // A press in the letterbox bars is not a press on the game; its release still ends a drag.
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left), released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         buttonWatch?.Drain();
+        // Asked every frame so the click counts stay matched.
+        bool missedTap = TappedBetweenFrames(pressed);
         if (pressed && inside)
         {
             input.PointerDown(p);
@@ -184,7 +187,7 @@ public sealed class WindowHost : IDisposable
             input.PointerUp(p);
             pointerDown = false;
         }
-        else if (!pressed && !released && !pointerDown && inside && TappedBetweenFrames())
+        else if (missedTap && !pressed && !released && !pointerDown && inside)
         {
             // Down and up both came between two frames: one frame sees both, as a tap.
             input.PointerDown(p);
@@ -200,8 +203,8 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    private bool TappedBetweenFrames() =>
-        buttonWatch is { pressThenRelease: true } && !Raylib.IsMouseButtonDown(MouseButton.Left) && Raylib.IsCursorOnScreen();
+    private bool TappedBetweenFrames(bool pressed) =>
+        buttonWatch != null && missedTaps.Step(buttonWatch.clicks, pressed, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen());
 
     private static Key KeyOf(KeyboardKey k) => k switch
     {
