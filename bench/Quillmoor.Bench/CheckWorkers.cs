@@ -74,11 +74,8 @@ internal static class CheckWorkers
         // Thousands of runs' warnings would bury the table; a run that fails reports itself below.
         Quillmoor.Engine.Debug.Sink = static (_, _) => { };
         GameServices.synthesiseSounds = false;
-        var dir = Path.Combine(Path.GetTempPath(), "quillmoor-check-" + Environment.ProcessId);
-        Application.persistentDataPath = dir;
-        try
+        using (new ThrowawayData("quillmoor-check-"))
         {
-            SettingsStore.Open(dir);
             string? line;
             while ((line = Console.In.ReadLine()) != null)
             {
@@ -93,12 +90,6 @@ internal static class CheckWorkers
                 Console.Out.WriteLine(outcome);
                 Console.Out.Flush();
             }
-        }
-        finally
-        {
-            SettingsStore.Close();
-            try { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
-            catch (IOException) { }
         }
         return 0;
     }

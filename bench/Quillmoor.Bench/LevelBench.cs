@@ -43,17 +43,14 @@ internal static class LevelBench
         if (args.Length == 0) { Console.WriteLine("usage: Quillmoor.Bench level NNN | level heaviest"); return 2; }
         Quillmoor.Engine.Debug.logEnabled = false;
         GameServices.synthesiseSounds = false;
-        string id = args[0] == "heaviest" ? Heaviest(out _) : args[0];
+        string id = args[0] == "heaviest" ? Heaviest() : args[0];
         var solution = Path.Combine(Application.contentPath, "solutions", id + ".json");
         if (!File.Exists(solution)) { Console.WriteLine($"no solution for level {id} ({solution})"); return 2; }
-        var data = Path.Combine(Path.GetTempPath(), "quillmoor-bench-" + Environment.ProcessId);
         try
         {
             using var host = new HeadlessHost();
             GameScenes.Register();
-            // Everything the plays write (settings, analytics) goes to the throwaway folder, never the user's.
-            Application.persistentDataPath = data;
-            SettingsStore.Open(data);
+            using var data = new ThrowawayData("quillmoor-bench-");
             if (Measure(host, solution, allowSleep: true) == null) return 2;
             var awake = Measure(host, solution, allowSleep: false);
             var asleep = Measure(host, solution, allowSleep: true);
@@ -71,8 +68,6 @@ internal static class LevelBench
         finally
         {
             nkast.Aether.Physics2D.Settings.AllowSleep = true;
-            SettingsStore.Close();
-            if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
 
@@ -137,9 +132,9 @@ internal static class LevelBench
     }
 
     /// <summary>The shipped level with the most bodies (units, stones, gems) in its template.</summary>
-    private static string Heaviest(out int most)
+    private static string Heaviest()
     {
-        most = -1;
+        int most = -1;
         string best = "";
         foreach (var file in Directory.GetFiles(Path.Combine(Application.contentPath, "levels"), "*.json").Order())
         {

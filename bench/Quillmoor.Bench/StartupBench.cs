@@ -35,8 +35,8 @@ internal static partial class StartupBench
         var level = new List<int>();
         for (int i = 0; i < runs; i++)
         {
-            if (!Measure(app, "MainMenu", menu, dataDir: true)) return 1;
-            if (!Measure(app, "MainGame", level, dataDir: false, "--level", "1")) return 1;
+            if (!Measure(app, "MainMenu", menu)) return 1;
+            if (!Measure(app, "MainGame", level, "--level", "1")) return 1;
         }
         Console.WriteLine($"startup ({runs} cold starts each of {Path.GetRelativePath(Environment.CurrentDirectory, app)}, ms from process start to the first frame on screen)");
         Print("menu first frame", menu);
@@ -50,13 +50,15 @@ internal static partial class StartupBench
         Console.WriteLine($"  {what,-20} median {ms[ms.Count / 2],5}   min {ms[0],5}   max {ms[^1],5}");
     }
 
-    private static bool Measure(string app, string scene, List<int> into, bool dataDir, params string[] extra)
+    private static bool Measure(string app, string scene, List<int> into, params string[] extra)
     {
         var data = Path.Combine(Path.GetTempPath(), "quillmoor-bench-" + Guid.NewGuid().ToString("N"));
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(app);
         foreach (var a in new[] { "--report", "--frames", "2" }) psi.ArgumentList.Add(a);
-        if (dataDir) { psi.ArgumentList.Add("--data-dir"); psi.ArgumentList.Add(data); }
+        // Always a fresh folder: a cold start reads no save, and the player's own data stays untouched.
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(data);
         foreach (var a in extra) psi.ArgumentList.Add(a);
         try
         {

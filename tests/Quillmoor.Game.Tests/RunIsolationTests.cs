@@ -5,7 +5,7 @@ namespace Quillmoor.Game.Tests;
 /// <summary>Two games side by side, each in its run: singletons, progress and scene hooks are never shared.</summary>
 public class RunIsolationTests
 {
-    private sealed record Seen(GameManager gm, PlayerManager hero, int level, int coins, P_STATE state, bool pinMoved);
+    private sealed record Seen(GameManager gm, PlayerManager hero, int level, int coins, bool pinMoved);
 
     private static Seen PlayOne(int level, int coins, bool pull, Barrier inStep)
     {
@@ -18,7 +18,7 @@ public class RunIsolationTests
             inStep.SignalAndWait();
             s.host.Step();
         }
-        return new Seen(s.Gm, s.Hero, Utils.LEVEL_INDEX, Utils.currentCoin, s.Hero.pState, s.Pin("Key").beginMove);
+        return new Seen(s.Gm, s.Hero, Utils.LEVEL_INDEX, Utils.currentCoin, s.Pin("Key").beginMove);
     }
 
     [Fact]

@@ -51,6 +51,18 @@ def chest(x, floor, **extra):
     c.update(extra)
     return c
 
+def shelf_chest(cx, pin_y, x1=4.6, name="Shelf", chest_extra=None, **pin_extra):
+    """A chest on a shelf pin that flies right, with a stop block beside it so the chest drops where it
+    sat: the pin, the block and the chest."""
+    top = on_pin(pin_y)
+    return (rod(name, cx - 0.85, x1, pin_y, "RIGHT", **pin_extra),
+            block(cx + 0.55, cx + 0.95, top + 0.2, top + 1.2),
+            chest(cx, top, **(chest_extra or {})))
+
+def box(kind, x0, x1, y0, y1, count):
+    """A spawner filling the box between its edges."""
+    return {"type": kind, "x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0), "count": count}
+
 def saw(x, y, speed=30):
     return {"kind": "saw", "x": x, "y": r(y), "speed": speed}
 

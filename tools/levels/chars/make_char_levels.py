@@ -9,7 +9,7 @@ import os, sys
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, os.path.join(HERE, ".."))
-from chamber import (INNER, CEILING, BOTTOM, TOP, r, block, ground, frame, rod, under, deco, torch, banner, window,
+from chamber import (INNER, CEILING, BOTTOM, TOP, r, block, ground, frame, rod, under, box, torch, banner, window,
                      write_levels)
 from chamber import gate as kit_gate
 
@@ -59,10 +59,6 @@ def chest(x, floor):
     return {"kind": "chest", "x": x, "y": r(floor + 0.29)}
 
 
-def spawner(kind, x0, x1, y0, y1, count):
-    return {"type": kind, "x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0), "count": count}
-
-
 def tap(frame, x, y):
     return {"frame": frame, "tap": [r(x), r(y)]}
 
@@ -102,7 +98,7 @@ levels["015"] = {
     "walls": frame() + [ground(-INNER, INNER, F), block(1.3, 1.8, CUP, CUP + 1.6)],
     "pins": [gate(-0.6, F), rod("Cup", 1.0, INNER, under(CUP), "LEFT", speed=3)],
     "hero": {"x": -3.8, "y": F},
-    "spawners": [spawner("LAVA", 1.9, 4.6, CUP + 0.05, CUP + 1.0, 26)],
+    "spawners": [box("LAVA", 1.9, 4.6, CUP + 0.05, CUP + 1.0, 26)],
     "objects": [enemy("RANGE", 3.3, F)] + window(-2.8, 2.6) + banner(-1.0, 5.6, color="#2F5FB0")
                + torch(-3.9, -3.6) + torch(0.6, -3.6),
 }
@@ -116,7 +112,7 @@ levels["016"] = {
     "walls": frame() + [ground(-INNER, INNER, F), block(0.9, 1.4, M16, M16 + 1.5)],
     "pins": [gate(-1.6, F), rod("Lava", 0.6, INNER, under(M16), "LEFT", speed=3)],
     "hero": {"x": -3.8, "y": F},
-    "spawners": [spawner("LAVA", 1.5, 4.6, M16 + 0.05, M16 + 0.9, 30)],
+    "spawners": [box("LAVA", 1.5, 4.6, M16 + 0.05, M16 + 0.9, 30)],
     "objects": [enemy("MONSTER", 2.9, F)] + window(-2.8, 2.6) + torch(-3.9, -3.6) + torch(-0.4, -3.6),
 }
 replays["016"] = (
@@ -137,8 +133,8 @@ levels["017"] = {
     "pins": [{"name": "Gate", "x": -2.35, "y": -5.35, "length": 3.1, "move": "UP", "key": True}, rod("Water", -1.3, 3.4, -2.0, "RIGHT"),
              rod("Tray", 2.6, INNER, under(T17), "LEFT", speed=3)],
     "hero": {"x": -3.9, "y": F},
-    "spawners": [spawner("LAVA", -1.3, 2.3, PIT, PIT + 0.8, 38), spawner("WATER", -1.1, 2.1, -1.87, 0.4, 80),
-                 spawner("LAVA", 3.1, 4.65, T17 + 0.05, T17 + 1.0, 12)],
+    "spawners": [box("LAVA", -1.3, 2.3, PIT, PIT + 0.8, 38), box("WATER", -1.1, 2.1, -1.87, 0.4, 80),
+                 box("LAVA", 3.1, 4.65, T17 + 0.05, T17 + 1.0, 12)],
     "objects": [hostage(3.8, F)] + torch(-3.9, -1.8) + banner(-3.4, 5.6) + window(3.9, 3.0, w=0.9),
 }
 replays["017"] = ([tap(30, 2.6, -2.0), gate_tap(300, -2.35, F)],
@@ -157,7 +153,7 @@ levels["018"] = {
              {"name": "Lift", "x": 0.56, "y": r(G + 0.13), "length": 5.26, "move": "UP", "rot": 180, "speed": 2},
              gate(3.35, G, name="Door", length=2.95, key=False)],
     "hero": {"x": -3.9, "y": F},
-    "spawners": [spawner("GAS", -2.0, 2.4, G + 0.3, G + 2.4, 22)],
+    "spawners": [box("GAS", -2.0, 2.4, G + 0.3, G + 2.4, 22)],
     "objects": [hostage(4.2, G)] + torch(-3.4, -3.0) + banner(4.15, 5.6, color="#2F5FB0"),
 }
 replays["018"] = ([tap(20, 0.0, G + 0.13), gate_tap(260, 3.35, G), gate_tap(330, -2.25, F)],

@@ -9,8 +9,8 @@ import os, sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, os.path.join(HERE, "..", "more"))
 sys.path.insert(0, os.path.join(HERE, ".."))
-from make_more_levels import ROOT, INNER, F, CEIL, r, block, ground, frame, gate, under, box, rod, post, slide, saw, torch, banner, window, tap
-from chamber import write_levels
+from chamber import INNER, block, ground, frame, gate, box, rod, saw, torch, banner, window, tap, write_levels
+from make_more_levels import ROOT, F, CEIL, post, slide
 
 levels, replays, more_wrong = {}, {}, {}
 

@@ -8,31 +8,25 @@ import os, sys
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "more"))
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
 from make_more_levels import (ROOT, INNER, F, CEIL, r, block, ground, frame, gate, under, chest, rope, box, rod, post,
-                              slide, on_pin, pit_saw, shelf_saw, saw, stone, zone, torch, banner, window, tap, cut)
-from chamber import write_levels
+                              slide, on_pin, pit_saw, saw, zone, torch, banner, window, tap, cut)
+from chamber import shelf_chest, write_levels
 
 levels, replays, more_wrong = {}, {}, {}
 
 def melee(x, floor, face=-1):
     return {"kind": "enemy", "type": "MELEE", "x": r(x), "y": r(floor), "face": face}
 
-def shelf_chest(cx, pin_y, x1=4.6, **extra):
-    """A chest on a shelf pin that flies right, with a stop block beside it so the chest drops where it sat."""
-    return ([rod("Shelf", cx - 0.85, x1, pin_y, "RIGHT", **extra)],
-            [block(cx + 0.55, cx + 0.95, on_pin(pin_y) + 0.2, on_pin(pin_y) + 1.2)],
-            chest(cx, on_pin(pin_y)))
-
 # 050: two guards and a far saw pit. Drop the first guard through the sliding floor into the lava
 # and shut it, cut the rope over the second, drop the chest before the far pit (any time before he
 # gets there, even while he walks), then the gate.
 SH50, CX50 = -2.8, 2.6
-pins50, walls50, chest50 = shelf_chest(CX50, SH50)
+pin50, wall50, chest50 = shelf_chest(CX50, SH50)
 levels["050"] = {
     "name": "Guard Duty", "quest": "ALL",
     "note": "Open the trapdoor under the first guard and shut it, cut the rope over the second, drop the chest before the far pit, then the gate.",
     "walls": frame() + [ground(-INNER, -1.3, F), ground(0.1, 3.2, F), ground(-1.3, 0.1, -8.6), ground(3.2, INNER, -8.6),
-                        block(0.5, 2.3, 0.6, 1.2)] + walls50,
-    "pins": [gate(-3.2, F), slide("Cellar", -0.6, under(F), 2.2, (-2.9, under(F)))] + pins50,
+                        block(0.5, 2.3, 0.6, 1.2)] + [wall50],
+    "pins": [gate(-3.2, F), slide("Cellar", -0.6, under(F), 2.2, (-2.9, under(F)))] + [pin50],
     "hero": {"x": -4.0, "y": F},
     "spawners": [box("LAVA", -1.3, 0.1, -8.6, -8.0, 8)],
     "objects": [melee(-0.6, F), melee(1.4, F),

@@ -3,14 +3,12 @@ the writer of a level and its replays. Built on the shared chamber kit."""
 import json, os, sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
-from chamber import r, block  # noqa: E402
+from chamber import r, block, box  # noqa: E402
 
 R = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "..", "content") + "/"
 def W(x0, x1, y0, y1, **kw):
     d = block(x0, x1, y0, y1)
     d.update(kw); return d
-def box(t, x0, x1, y0, y1, n):
-    return {"type": t, "x": r((x0+x1)/2), "y": r((y0+y1)/2), "w": r(x1-x0), "h": r(y1-y0), "count": n}
 def hpin(name, x0, x1, y, move, key=False):
     d = {"name": name, "x": r((x0+x1)/2), "y": r(y), "length": r(x1-x0), "move": move}
     if key: d["key"] = True

@@ -9,16 +9,12 @@ import os, sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, os.path.join(HERE, ".."))
 sys.path.insert(0, os.path.join(HERE, "..", "ropes"))
-from chamber import (INNER, r, block, ground, frame, gate, rod, under, on_pin, chest, saw, pit_saw, shelf_saw,
+from chamber import (INNER, r, block, box, ground, frame, gate, rod, under, on_pin, chest, saw, pit_saw, shelf_saw,
                      stone, zone, torch, banner, window, tap, write_levels)
 from make_rope_levels import ROOT, rope, cut
 
 F = -6.9
 CEIL = 6.2
-
-def box(kind, x0, x1, y0, y1, count):
-    """A spawner filling the box between its edges."""
-    return {"type": kind, "x": r((x0 + x1) / 2), "y": r((y0 + y1) / 2), "w": r(x1 - x0), "h": r(y1 - y0), "count": count}
 
 def post(name, x, y0, y1, move="UP", **extra):
     """A vertical pin from y0 to y1."""

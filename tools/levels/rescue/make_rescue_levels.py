@@ -12,8 +12,8 @@ import os, sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 for sub in ("..", "../chars", "../more", "../ropes"):
     sys.path.insert(0, os.path.normpath(os.path.join(HERE, sub)))
-from chamber import (INNER, saw, r, block, ground, frame, gate, rod, under, on_pin, torch, banner, window, tap,
-                     write_levels)
+from chamber import (INNER, saw, r, block, ground, frame, gate, rod, under, torch, banner, window, tap,
+                     shelf_chest, write_levels)
 from make_char_levels import chute, enemy, hostage, stone, sword
 from make_more_levels import F, box, post, slide
 from make_rope_levels import ROOT, rope, cut
@@ -24,13 +24,6 @@ def low_zone(x, floor, d, w=1.4, h=0.6):
     """A signpost whose zone is only knee-high: a hero dropping in meets a sword lying there before
     the sign, so he takes it and is sent on."""
     return {"kind": "zone", "x": x, "y": r(floor + h / 2), "w": w, "h": h, "dir": d}
-
-def shelf_chest(cx, pin_y, x1=4.6):
-    """A falling chest on a shelf pin that flies right, with a stop block beside it so it drops where it sat."""
-    top = on_pin(pin_y)
-    return (rod("Chest Shelf", cx - 0.85, x1, pin_y, "RIGHT", speed=3),
-            block(cx + 0.55, cx + 0.95, top + 0.2, top + 1.2),
-            {"kind": "chest", "x": cx, "y": r(top + 0.29), "falling": True})
 
 # 044: the guard runs at whoever he sees. Down in the sunken hall he never sees the hero on his ledge:
 # lift the lid off the lava pit between him and her door, open her door so he runs for her and falls
@@ -59,7 +52,7 @@ more_wrong["044"] = [[tap(30, -3.0, FH44 + 1.0)],
 # archer behind the door gets the chest on his head before the door lets the guard out to meet him:
 # the archer shoots whoever he sees once the door is gone.
 U45, C45, SH45 = -2.2, 1.3, -3.1
-chest_rod45, chest_stop45, chest45 = shelf_chest(3.9, SH45)
+chest_rod45, chest_stop45, chest45 = shelf_chest(3.9, SH45, name="Chest Shelf", chest_extra={"falling": True}, speed=3)
 levels["045"] = {
     "name": "Armed and Turned", "quest": "KILL",
     "note": "Drop the sword in his way and let him take it; the trapdoor drops him onto the signpost that turns him at the monster. The chest falls on the archer before the door lets the guard out.",
