@@ -205,8 +205,8 @@ public sealed class AnimationState
             {
                 float overshoot = entry.TrackTime + step - next.Delay;
                 Advance(entry, next.Delay - entry.TrackTime);
+                // What was queued after the next entry stays queued after it.
                 entry.Next = null;
-                next.Next = null;
                 next = SwitchTo(entry, next);
                 Advance(next, overshoot * next.TimeScale / MathF.Max(entry.TimeScale, 1e-6f));
                 UpdateMix(next, delta);

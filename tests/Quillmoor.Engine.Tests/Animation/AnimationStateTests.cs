@@ -170,6 +170,23 @@ public class AnimationStateTests
     }
 
     [Fact]
+    public void Three_queued_animations_play_in_turn_and_each_ends()
+    {
+        var state = State(data);
+        state.SetAnimation(0, "open", false);
+        state.AddAnimation(0, "attack", false, 0f);
+        var idle = state.AddAnimation(0, "idle", true, 0f);
+        var log = new List<string>();
+        state.Start += e => log.Add("start " + e.Animation.Name);
+        state.End += e => log.Add("end " + e.Animation.Name);
+
+        Run(state, 1.3f, 1f / 60f);
+
+        Assert.Same(idle, state.GetCurrent(0));
+        Assert.Equal(new[] { "end open", "start attack", "end attack", "start idle" }, log);
+    }
+
+    [Fact]
     public void Unknown_animation_is_logged_once_and_plays_an_empty_stand_in()
     {
         using var log = new LogCapture();
