@@ -95,12 +95,7 @@ public static class AudioSystem
     }
 
     /// <summary>Makes sure the runtime of a new source ticks the audio system once per frame.</summary>
-    internal static void Attach(EngineRuntime rt)
-    {
-        var list = rt.animationSystems;
-        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i], ticker)) return;
-        list.Add(ticker);
-    }
+    internal static void Attach(EngineRuntime rt) => FrameSystems.Of(rt, rt.animationSystems, static _ => ticker);
 
     private sealed class Ticker : IFrameSystem
     {

@@ -58,10 +58,4 @@ internal sealed class FixturePool
         (Cell(radius), Cell(at.X), Cell(at.Y), BitConverter.SingleToInt32Bits(density));
 
     private static int Cell(float v) => (int)MathF.Round(Math.Clamp(v, -1e6f, 1e6f) / Grid);
-
-    public void Clear()
-    {
-        circles.Clear();
-        count = 0;
-    }
 }

@@ -202,16 +202,33 @@ public sealed partial class PhysicsWorld2D
             if (e.Other.BodyType != BodyType.Static) e.Other.Awake = true;
     }
 
-    /// <summary>Nearest enabled body at or above the collider's object.</summary>
-    private static Rigidbody2D? FindBody(Collider2D col)
+    /// <summary>
+    /// Nearest body component at or above the collider's object; with <paramref name="built"/>, only
+    /// one whose physics body exists.
+    /// </summary>
+    private static Rigidbody2D? FindBody(Collider2D col, bool built = true)
     {
         for (var t = col.transform; t != null; t = t._parent)
         {
             var comps = t.gameObject.components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Rigidbody2D rb && rb.body != null && !rb.destroyed) return rb;
+                if (comps[i] is Rigidbody2D rb && (!built || rb.body != null) && !rb.destroyed) return rb;
         }
         return null;
+    }
+
+    private static Matrix3x2 World2D(Transform t)
+    {
+        t.GetWorldMatrix(out var a, out var b, out var c, out var d, out var x, out var y);
+        return new Matrix3x2(a, c, b, d, x, y);
+    }
+
+    /// <summary>From the collider's world matrix to the frame of a body standing at <paramref name="at"/>, turned by <paramref name="angle"/> radians.</summary>
+    private static Matrix3x2 ToBody(in Matrix3x2 world2D, float angle, Vector2 at)
+    {
+        var pose = Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(at);
+        Matrix3x2.Invert(pose, out var inv);
+        return world2D * inv;
     }
 
     /// <summary>Resolves the collider's body and rebuilds its fixtures there.</summary>
@@ -224,14 +241,13 @@ public sealed partial class PhysicsWorld2D
         // new shape is the same, so such an event costs no garbage.
         DetachFixtures(col);
         builder.KeepSpares(col);
+        // The old fixtures are the builder's spares now: only the body link may need undoing.
         if (rb != col.attached || (rb == null) != (col.staticBody == null)) RemoveCollider(col);
-        else DestroyFixtures(col);
 
         Body target;
         Matrix3x2 toBody;
         var t = col.transform;
-        t.GetWorldMatrix(out var a, out var bb, out var c, out var d, out var x, out var y);
-        var world2D = new Matrix3x2(a, c, bb, d, x, y);
+        var world2D = World2D(t);
         if (rb != null)
         {
             if (col.attached == null)
@@ -246,9 +262,7 @@ public sealed partial class PhysicsWorld2D
             bool moved = rt2.version != rb.syncedVersion;
             float angle = moved ? rt2.rotation * Mathf.Deg2Rad : target.Rotation;
             var at = moved ? rt2.position.XY() : target.Position.ToN();
-            var pose = Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(at);
-            Matrix3x2.Invert(pose, out var inv);
-            toBody = world2D * inv;
+            toBody = ToBody(world2D, angle, at);
         }
         else
         {
@@ -261,9 +275,7 @@ public sealed partial class PhysicsWorld2D
             target = col.staticBody;
             var p = t.position.XY().ToA();
             target.SetTransform(ref p, t.rotation * Mathf.Deg2Rad);
-            var pose = Matrix3x2.CreateRotation(target.Rotation) * Matrix3x2.CreateTranslation(target.Position.ToN());
-            Matrix3x2.Invert(pose, out var inv);
-            toBody = world2D * inv;
+            toBody = ToBody(world2D, target.Rotation, target.Position.ToN());
         }
         builder.Begin(col, target, toBody);
         col.BuildShapes(builder);
@@ -281,21 +293,12 @@ public sealed partial class PhysicsWorld2D
     internal void Prepare(Collider2D col)
     {
         if (col.live) return;
-        Rigidbody2D? rb = null;
-        for (var t = col.transform; t != null && rb == null; t = t._parent)
-        {
-            var comps = t.gameObject.components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Rigidbody2D r && !r.destroyed) { rb = r; break; }
-        }
+        // The body it will join may not be built yet either: its transform is where it will stand.
+        var rb = FindBody(col, built: false);
         if (rb == null) return;
-        col.transform.GetWorldMatrix(out var a, out var bb, out var c, out var d, out var x, out var y);
-        var world2D = new Matrix3x2(a, c, bb, d, x, y);
         var bt = rb.transform;
-        var pose = Matrix3x2.CreateRotation(bt.rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(bt.position.XY());
-        Matrix3x2.Invert(pose, out var inv);
         int kept = fixturePool.Count;
-        builder.BeginAhead(col, world2D * inv);
+        builder.BeginAhead(col, ToBody(World2D(col.transform), bt.rotation * Mathf.Deg2Rad, bt.position.XY()));
         col.BuildShapes(builder);
         builder.End();
         proxiesAhead += fixturePool.Count - kept;
