@@ -2,7 +2,7 @@ namespace Quillmoor.Game;
 
 /// <summary>
 /// What one of the game's particle effects looks like: how many particles, how they fly, grow and
-/// fade. Unset values are the engine's own, so a look lists only what makes it itself.
+/// fade. Unset values repeat a new effect's defaults, so a look lists only what makes it itself.
 /// </summary>
 public sealed record ParticleLook
 {

@@ -16,8 +16,10 @@ public class Chest : Component
     public const float OpenDelay = 0.2f;
     private static readonly WaitForSeconds OpenWait = new(OpenDelay);
     [NonSerialized] private RoutinePool? opening;
+    private RoutinePool Opening => opening ??= new RoutinePool((OpenWait, OpenNow));
 
-    protected override void Awake() => opening = new RoutinePool((OpenWait, OpenNow));
+    // Made while the level is built, so opening the chest allocates nothing.
+    protected override void Awake() => _ = Opening;
 
     protected override void OnEnable() => rig2d = GetComponent<Rigidbody2D>();
 
@@ -56,7 +58,7 @@ public class Chest : Component
             if (hero != null) hero.OnWin(true);
             var sm = SoundManager.Instance;
             if (sm != null) sm.PlaySound(sm.acOpenChest);
-            StartPooledCoroutine((opening ??= new RoutinePool((OpenWait, OpenNow))).Rent());
+            StartPooledCoroutine(Opening.Rent());
         }
     }
 

@@ -16,11 +16,12 @@ public class HostageManager : CharsBase
     public const float RescueDelay = 0.3f;
     private static readonly WaitForSeconds RescueWait = new(RescueDelay);
     [NonSerialized] private RoutinePool? rescue;
+    private RoutinePool Rescue => rescue ??= new RoutinePool((RescueWait, RescueNow));
 
     protected override void Awake()
     {
         base.Awake();
-        rescue = new RoutinePool((RescueWait, RescueNow));
+        _ = Rescue; // made while the level is built, so the rescue allocates nothing
     }
 
     protected override void Start()
@@ -67,7 +68,7 @@ public class HostageManager : CharsBase
     public void PlayWin()
     {
         if (win) return;
-        StartPooledCoroutine((rescue ??= new RoutinePool((RescueWait, RescueNow))).Rent());
+        StartPooledCoroutine(Rescue.Rent());
         win = true;
         var hero = PlayerManager.Instance;
         if (hero != null) Facing = hero.transform.position.X < transform.position.X ? -1f : 1f;

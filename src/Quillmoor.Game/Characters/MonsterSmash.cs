@@ -14,8 +14,10 @@ public class MonsterSmash : Component
     public const float ZoneTime = 0.25f;
     private static readonly WaitForSeconds ZoneWait = new(ZoneTime);
     [NonSerialized] private RoutinePool? closing;
+    private RoutinePool Closing => closing ??= new RoutinePool((ZoneWait, CloseNow));
 
-    protected override void Awake() => closing = new RoutinePool((ZoneWait, CloseNow));
+    // Made while the level is built, so a smash allocates nothing.
+    protected override void Awake() => _ = Closing;
 
     protected override void Start()
     {
@@ -29,7 +31,7 @@ public class MonsterSmash : Component
         var p = zone.transform.localPosition;
         zone.transform.localPosition = new Vector3(monster.Facing >= 0f ? -reach : reach, p.Y, 0f);
         zone.SetActive(true);
-        StartPooledCoroutine((closing ??= new RoutinePool((ZoneWait, CloseNow))).Rent());
+        StartPooledCoroutine(Closing.Rent());
     }
 
     private bool CloseNow()

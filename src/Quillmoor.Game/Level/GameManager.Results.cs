@@ -9,11 +9,13 @@ public partial class GameManager
 
     // Made with the manager, so the frame a level is decided allocates nothing to schedule its result.
     [NonSerialized] private RoutinePool? winResult, loseResult;
+    private RoutinePool WinResult => winResult ??= new RoutinePool((ResultWait, ShowWinNow));
+    private RoutinePool LoseResult => loseResult ??= new RoutinePool((ResultWait, ShowLoseNow));
 
     private void MakeResultRoutines()
     {
-        winResult = new RoutinePool((ResultWait, ShowWinNow));
-        loseResult = new RoutinePool((ResultWait, ShowLoseNow));
+        _ = WinResult;
+        _ = LoseResult;
     }
 
     private bool ShowWinNow()
@@ -83,14 +85,12 @@ public partial class GameManager
     /// <summary>Shows the win (or lose) result after <see cref="ResultDelay"/>.</summary>
     public void ShowWinPanel()
     {
-        if (winResult == null) MakeResultRoutines();
-        StartPooledCoroutine(winResult!.Rent());
+        StartPooledCoroutine(WinResult.Rent());
     }
 
     public void ShowLosePanel()
     {
-        if (loseResult == null) MakeResultRoutines();
-        StartPooledCoroutine(loseResult!.Rent());
+        StartPooledCoroutine(LoseResult.Rent());
     }
 
     /// <summary>A result panel is open (or was decided): the level takes no more pulls.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Quillmoor.Game;
 
 /// <summary>The level's rope manager; a level with ropes turns the finger trail on.</summary>
@@ -10,6 +8,7 @@ public class RopeManager : Component
 
     // Cuts wait in order: every hide waits the same time, so they end in the order they were asked for.
     [NonSerialized] private RoutinePool? hiding;
+    private RoutinePool Hiding => hiding ??= new RoutinePool((HideWait, HideNext));
     [NonSerialized] private readonly Queue<int> toHide = new();
 
     private sealed class PerRun
@@ -30,7 +29,7 @@ public class RopeManager : Component
     protected override void Awake()
     {
         Instance = this;
-        hiding = new RoutinePool((HideWait, HideNext));
+        _ = Hiding; // made with the manager, so a cut allocates nothing
         RopeKind.ApplyLayers();
         fibres = RopeKind.Fibres(transform);
     }
@@ -71,7 +70,7 @@ public class RopeManager : Component
     {
         if (Debug.debugChannelOpen) Debug.Log("UnUseRope " + ropeIndex);
         toHide.Enqueue(ropeIndex);
-        StartPooledCoroutine((hiding ??= new RoutinePool((HideWait, HideNext))).Rent());
+        StartPooledCoroutine(Hiding.Rent());
     }
 
     // A switched-off manager's waits are dropped with it; so are the cuts they were for.

@@ -29,12 +29,9 @@ public sealed class LiquidField : Renderer
         for (int i = spawners.Count - 1; i >= 0; i--) if (spawners[i].spawner == s) spawners.RemoveAt(i);
     }
 
-    private static bool Shows(int index, out SpawnObject spawner)
-    {
-        var (s, rt) = spawners[index];
-        spawner = s;
-        return s != null && rt == EngineRuntime.Current && s.isActiveAndEnabled && s._spawnType is not (SPAWNTYPE.GEMS or SPAWNTYPE.STONE);
-    }
+    private static bool Shows((SpawnObject spawner, EngineRuntime runtime) entry, EngineRuntime current) =>
+        entry.spawner != null && entry.runtime == current && entry.spawner.isActiveAndEnabled
+        && entry.spawner._spawnType is not (SPAWNTYPE.GEMS or SPAWNTYPE.STONE);
 
     /// <summary>Everything the liquid camera sees is the field's business: it is culled by its camera, not its bounds.</summary>
     public override Rect bounds => new(-1e4f, -1e4f, 2e4f, 2e4f);
@@ -42,10 +39,13 @@ public sealed class LiquidField : Renderer
     /// <summary>True while some unit still shows as liquid (what the field draws).</summary>
     public static bool AnyLiquid()
     {
-        for (int s = 0; s < spawners.Count; s++)
+        // Once per call: the run's list and runtime are context lookups.
+        var list = spawners;
+        var current = EngineRuntime.Current;
+        for (int s = 0; s < list.Count; s++)
         {
-            if (!Shows(s, out var spawner)) continue;
-            var units = spawner.gGems;
+            if (!Shows(list[s], current)) continue;
+            var units = list[s].spawner.gGems;
             for (int i = 0; i < units.Count; i++)
             {
                 var sp = units[i].sp;
@@ -58,10 +58,13 @@ public sealed class LiquidField : Renderer
     public override void Render(IRenderContext ctx)
     {
         ctx.SetBlendMode(BlendMode.AlphaAccumulate);
-        for (int s = 0; s < spawners.Count; s++)
+        // Once per call: the run's list and runtime are context lookups.
+        var list = spawners;
+        var current = EngineRuntime.Current;
+        for (int s = 0; s < list.Count; s++)
         {
-            if (!Shows(s, out var spawner)) continue;
-            var units = spawner.gGems;
+            if (!Shows(list[s], current)) continue;
+            var units = list[s].spawner.gGems;
             for (int i = 0; i < units.Count; i++)
             {
                 var sp = units[i].sp;

@@ -53,8 +53,6 @@ public class SpawnObject : Component
             }
             if (!gGems.Contains(u)) gGems.Add(u);
         }
-        // A whole group may harden at once, each unit starting its stone look.
-        ReservePooledCoroutines(gGems.Count);
     }
 
     private void WaterEffect(Unit u)

@@ -45,6 +45,9 @@ public static class SpawnerKind
         int index = ctx.map.GetComponentsInChildren<SpawnObject>().Length;
         Random.InitState(ctx.seed + 7919 * index);
         spawner.Fill();
+        // Groups may harden together (water meeting lava hardens both), each unit starting its stone
+        // look, so the reserve covers every unit the level has so far, not this group alone.
+        Component.ReservePooledCoroutines(ctx.units);
         int overflow = Pack(spawner, new Vector2(MathF.Max(w, 2f * r), MathF.Max(h, 2f * r)), r * 1.06f);
         if (overflow > 0) d.Error($"{count} units do not fit a {JsonNode.Num(w)} x {JsonNode.Num(h)} box ({overflow} too many)");
 

@@ -27,14 +27,16 @@ public class Unit : Component
     // One wait object for every unit turning at once (a whole basin can meet lava in one step).
     private static readonly WaitForSeconds LookDelay = new(0.1f);
 
-    // Made with the unit, so turning to stone (hundreds in a step) allocates nothing.
+    // Made with the unit, so turning to stone (hundreds in a step) allocates nothing; lighter than a
+    // RoutinePool, which matters with hundreds of units.
     [NonSerialized] private StoneLook? stoneLook;
+    private StoneLook Look => stoneLook ??= new StoneLook(this);
 
     protected override void Awake()
     {
         if (sp == null) sp = GetComponent<SpriteRenderer>();
         if (rid == null) rid = GetComponent<Rigidbody2D>();
-        stoneLook = new StoneLook(this);
+        _ = Look;
         // The stone look's sense switches on mid-play, often hundreds at once: build its fixture now.
         if (stone != null && !stone.activeSelf && stone.GetComponent<Collider2D>() is { } sense) sense.PrepareFixtures();
     }
@@ -49,9 +51,8 @@ public class Unit : Component
         if (colliderBegin != null) colliderBegin.sharedMaterial = mat;
         activeChangeStone = true;
         // A unit hardens once (the flag above never clears), so its routine is never running here.
-        stoneLook ??= new StoneLook(this);
-        stoneLook.Reset();
-        StartPooledCoroutine(stoneLook);
+        Look.Reset();
+        StartPooledCoroutine(Look);
     }
 
     /// <summary>The stone look a moment after the unit hardens: a reusable routine that waits once, then shows it.</summary>

@@ -104,7 +104,7 @@ public static class PieceParts
         var sa = look.AddComponent<SkeletonAnimation>();
         sa.skeletonDataAsset = data;
         sa.startingAnimation = animation;
-        if (loop) sa.loop = true;
+        sa.loop = loop;
         sa.sortingOrder = order;
         return sa;
     }

@@ -115,7 +115,7 @@ public static class MediationService
         banner.OnBannerLoaded += h => Run.OnBannerLoaded?.Invoke(h);
         banner.OnAdFailedToLoad += e => Run.OnBannerFailed?.Invoke(e);
         banners[unit] = banner;
-        banner.LoadAd(new AdRequest());
+        banner.LoadAd(Run.plainRequest);
     }
 
     public static void ShowBanner(string unit)
