@@ -57,7 +57,7 @@ public partial class GameManager
         if (PanelOpen() || HeroDead()) return;
         panelResult = true;
         ActiveCamEff();
-        Utils.currentCoin += Utils.BASE_COIN;
+        Utils.AddCoins(Utils.BASE_COIN);
         OnUpdateCoin();
         SetPanelActive();
         if (BtnReplay != null) BtnReplay.SetActive(false);
@@ -119,10 +119,10 @@ public partial class GameManager
         }
         countpasslevel++;
         if (countpasslevel >= DataParam.delayshowAds &&
-            (Clock.Now - DataParam.oldTimeShowAds).TotalSeconds >= DataParam.timedelayShowAds)
+            Orvad.MonotonicSeconds() - DataParam.oldTimeShowAds >= DataParam.timedelayShowAds)
         {
             countpasslevel = 0;
-            DataParam.oldTimeShowAds = Clock.Now;
+            DataParam.oldTimeShowAds = Orvad.MonotonicSeconds();
             ShowPacedInterstitial();
         }
         Debug.Log("========show ads TH 2");
@@ -185,7 +185,7 @@ public partial class GameManager
         ads.ShowRewardedVideo(ok =>
         {
             if (!ok) return;
-            Utils.currentCoin += 300;
+            Utils.AddCoins(300);
             OnUpdateCoin();
             OnNextLevel();
             MyAnalytic.EventReward("x3_reward_win");
