@@ -197,7 +197,7 @@ public class HintControl : Component
     {
         map = MapLevelManager.Instance;
         if (map == null) return false;
-        pins = map.GetComponentsInChildren<StickBarrier>(includeInactive: true);
+        pins = NamedPieces.Pins(map);
         moving = new bool[pins.Length];
         var rods = new List<(Vector2, Vector2, float, Vector2?)>(pins.Length);
         foreach (var p in pins)
@@ -207,18 +207,14 @@ public class HintControl : Component
             rods.Add((p.transform.position.XY(), new Vector2(MathF.Cos(a), MathF.Sin(a)), box != null ? box.size.X : 0f,
                 p._moveType == StickBarrier.MOVETYPE.FREE ? p.vEndPos : null));
         }
-        var chains = new List<Vector2[]>();
-        var middles = new List<RopeNode>();
-        foreach (var rope in map.GetComponentsInChildren<RopeNode>(includeInactive: true).GroupBy(n => n.gRopeParent))
-        {
-            var nodes = rope.ToArray();
-            chains.Add(nodes.Select(n => n.transform.position.XY()).ToArray());
-            middles.Add(nodes[nodes.Length / 2]);
-        }
-        ropes = middles.ToArray();
+        var named = NamedPieces.Ropes(map);
+        var chains = named.Select(r => r.nodes.Select(n => n.transform.position.XY()).ToArray()).ToList();
+        ropes = named.Select(r => r.nodes[r.nodes.Length / 2]).ToArray();
         cut = new bool[ropes.Length];
         var solution = ShippedSolution(map.source);
-        plan = solution != null ? HintPlan.FromReplay(solution, rods, chains) : new HintPlan();
+        plan = solution != null
+            ? HintPlan.FromReplay(solution, rods, chains, pins.Select(p => p.gameObject.name).ToList(), named.Select(r => r.name).ToList())
+            : new HintPlan();
         return true;
     }
 

@@ -39,6 +39,19 @@ public class HintTests : GameTestBase
         Assert.Equal(new[] { Rods.Count + 1, 0 }, plan.steps);
     }
 
+    [Fact]
+    public void A_pull_or_cut_by_name_is_that_piece_s_step_wherever_the_piece_stands()
+    {
+        var r = new Replay();
+        r.actions.Add(ReplayAction.Pull(30, "Gate"));
+        r.actions.Add(ReplayAction.Cut(60, "Top rope"));
+        r.actions.Add(ReplayAction.Pull(90, "Slide"));
+        r.actions.Add(ReplayAction.Pull(120, "Slide"));
+        r.actions.Add(ReplayAction.Pull(150, "Bar"));
+        var plan = HintPlan.FromReplay(r, Rods, ropes: null, pinNames: new[] { "Bar", "Gate", "Slide" }, ropeNames: new[] { "Low rope", "Top rope" });
+        Assert.Equal(new[] { 1, Rods.Count + 1, 2, 2, 0 }, plan.steps);
+    }
+
     [Theory]
     [InlineData("", 0)]
     [InlineData("0", 2)]
