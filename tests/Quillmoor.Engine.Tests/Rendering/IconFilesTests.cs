@@ -82,19 +82,21 @@ public class IconFilesTests
         Assert.Equal(new[] { small, large, small, large }, found.Select(f => f.Item2));
     }
 
-    public static TheoryData<string, Func<byte[]>> Refused() => new()
+    private static readonly Dictionary<string, Func<byte[]>> Refusals = new()
     {
-        { "no image", () => IconFiles.Ico(Array.Empty<(int, byte[])>()) },
-        { "an ico image past 256", () => IconFiles.Ico(new[] { (512, new byte[8]) }) },
-        { "no icns size", () => IconFiles.Icns(new[] { (40, new byte[8]) }) },
-        { "a render target", () => IconFiles.Png(new RenderTexture(4, 4).texture) },
+        ["no image"] = () => IconFiles.Ico(Array.Empty<(int, byte[])>()),
+        ["an ico image past 256"] = () => IconFiles.Ico(new[] { (512, new byte[8]) }),
+        ["no icns size"] = () => IconFiles.Icns(new[] { (40, new byte[8]) }),
+        ["a render target"] = () => IconFiles.Png(new RenderTexture(4, 4).texture),
     };
+
+    public static TheoryData<string> Refused() => new(Refusals.Keys);
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void What_no_icon_file_can_hold_is_refused(string what, Func<byte[]> make)
+    public void What_no_icon_file_can_hold_is_refused(string what)
     {
-        var e = Record.Exception(make);
+        var e = Record.Exception(Refusals[what]);
         Assert.True(e is ArgumentException, $"{what}: {e?.GetType().Name ?? "nothing thrown"}");
     }
 }
