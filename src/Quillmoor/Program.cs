@@ -2,6 +2,7 @@ using Quillmoor;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 
+ProcessClock.Mark();
 const string StartScene = "MainMenu";
 const int DefaultScreenshotFrames = 60;
 
