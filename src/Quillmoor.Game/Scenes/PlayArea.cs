@@ -11,6 +11,9 @@ public static class PlayArea
     /// <summary>Canvas pixels at the top taken by the level pill, the round buttons and the quest line.</summary>
     public const float HudBand = 200f;
 
+    /// <summary>Canvas pixels kept at each side, so a ring by a side wall is not under the bezel and a hint's hand fits beside it.</summary>
+    public const float SidePad = 14f;
+
     /// <summary>Canvas pixels at the bottom kept for the banner.</summary>
     public static float BannerBand => BannerView.StripHeight;
 
@@ -19,7 +22,7 @@ public static class PlayArea
     {
         cam.rect = new Rect(0f, 0f, 1f, 1f);
         float freeBottom = BannerBand, freeTop = Screen.CanvasHeight - HudBand;
-        float ppu = MathF.Min(Screen.CanvasWidth / frame.width, (freeTop - freeBottom) / frame.height);
+        float ppu = MathF.Min((Screen.CanvasWidth - 2f * SidePad) / frame.width, (freeTop - freeBottom) / frame.height);
         cam.orthographicSize = Screen.CanvasHeight / 2f / ppu;
         var c = frame.center;
         float lift = (Screen.CanvasHeight / 2f - (freeBottom + freeTop) / 2f) / ppu;

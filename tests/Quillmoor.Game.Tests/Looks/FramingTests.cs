@@ -50,8 +50,8 @@ public class FramingTests : GameTestBase
         var high = cam.WorldToScreenPoint(new Vector3(3.5f, 5f, 0f));
         Assert.InRange(low.Y, BannerView.StripHeight, Screen.CanvasHeight - PlayArea.HudBand);
         Assert.InRange(high.Y, BannerView.StripHeight, Screen.CanvasHeight - PlayArea.HudBand);
-        Assert.InRange(low.X, 0f, Screen.CanvasWidth);
-        Assert.InRange(high.X, 0f, Screen.CanvasWidth);
+        Assert.InRange(low.X, PlayArea.SidePad, Screen.CanvasWidth - PlayArea.SidePad);
+        Assert.InRange(high.X, PlayArea.SidePad, Screen.CanvasWidth - PlayArea.SidePad);
     }
 
     [Fact]
@@ -73,8 +73,8 @@ public class FramingTests : GameTestBase
         var cam = Play(Load(json));
         var low = cam.WorldToScreenPoint(new Vector3(-4f, -7f, 0f));
         var high = cam.WorldToScreenPoint(new Vector3(5f, 5f, 0f));
-        Assert.Equal(0f, low.X, 1);
-        Assert.Equal(Screen.CanvasWidth, high.X, 1);
+        Assert.Equal(PlayArea.SidePad, low.X, 1);
+        Assert.Equal(Screen.CanvasWidth - PlayArea.SidePad, high.X, 1);
         Assert.Equal((BannerView.StripHeight + Screen.CanvasHeight - PlayArea.HudBand) / 2f, (low.Y + high.Y) / 2f, 1);
     }
 

@@ -215,8 +215,8 @@ public class AdsManagerTests : GameTestBase
         var high = cam.WorldToScreenPoint(new Vector3(frame.xMax, frame.yMax, 0));
         Assert.True(low.Y >= BannerView.StripHeight - 0.5f, $"frame bottom at {low.Y}");
         Assert.True(high.Y <= Screen.CanvasHeight - PlayArea.HudBand + 0.5f, $"frame top at {high.Y}");
-        Assert.True(low.X >= -0.5f && high.X <= Screen.CanvasWidth + 0.5f, $"frame from {low.X} to {high.X}");
-        bool fillsWidth = high.X - low.X > Screen.CanvasWidth - 1f;
+        Assert.True(low.X >= PlayArea.SidePad - 0.5f && high.X <= Screen.CanvasWidth - PlayArea.SidePad + 0.5f, $"frame from {low.X} to {high.X}");
+        bool fillsWidth = high.X - low.X > Screen.CanvasWidth - 2f * PlayArea.SidePad - 1f;
         bool fillsBand = high.Y - low.Y > Screen.CanvasHeight - PlayArea.HudBand - BannerView.StripHeight - 1f;
         Assert.True(fillsWidth || fillsBand, "the frame fills neither the width nor the free band");
         Assert.Equal(new Rect(0f, 0f, 1f, 1f), cam.rect);
