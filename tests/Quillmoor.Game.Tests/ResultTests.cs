@@ -34,8 +34,11 @@ public class ResultTests : GameTestBase
         Assert.Equal(140, Utils.currentCoin);
         Assert.Equal("140", gm.txtCoin!.text);
         Assert.Equal(140, SettingsStore.GetInt("quillmoor.coin"));
-        Assert.False(gm.BtnReplay!.activeSelf);
         Assert.True(gm.btnTabNext!.activeSelf);
+        Assert.False(gm.btnSkipLevelLose!.activeSelf);
+        Assert.Equal("+100", gm.txtCoinEarned!.text);
+        Assert.True(gm.txtCoinEarned.gameObject.activeInHierarchy);
+        Assert.Equal("+300", gm.btnx3Coin!.GetComponentsInChildren<Text>().Single().text);
         Assert.False(gm.effectCamera!.activeSelf);
         Assert.False(AdsManager.Instance!.bannerShown);
         Assert.True(gm._camFollow!.beginFollow);
@@ -60,7 +63,14 @@ public class ResultTests : GameTestBase
         Assert.False(gm.btnx3Coin!.activeSelf);
         Assert.False(gm.phaohoa!.activeSelf);
         Assert.True(gm.btnReplay2!.activeSelf);
-        Assert.False(gm.btnSkipLevelLose!.activeSelf);
+        Assert.True(gm.btnSkipLevelLose!.activeSelf);
+        Assert.False(gm.coinRow!.activeSelf);
+        Assert.False(gm.txtCoinEarned!.gameObject.activeSelf);
+        Assert.True(gm.loseEmblem!.activeSelf);
+        // RETRY is the one way to play the level again: no second button does the same.
+        var captions = gm.gPanelWin!.GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy)
+            .Select(b => b.GetComponentInChildren<Text>()?.text ?? "").ToArray();
+        Assert.Equal(new[] { "AWARDS", "CASTLE", "MENU", "RETRY", "SKIP LEVEL" }, captions.Order().ToArray());
         Assert.Equal(1, CountPlayed("lose_jingle"));
         Assert.Equal(new[] { "event_level_failed_1" }, MyAnalytic.sentEvents);
         Assert.Equal(0, Orvad.showIIAdCalls);
