@@ -69,6 +69,7 @@ public static partial class ArtKit
     {
         var list = new List<ArtEntry>();
         AddChamber(list);
+        AddChambers(list);
         AddLiquids(list);
         AddProps(list);
         AddEffects(list);
@@ -76,6 +77,7 @@ public static partial class ArtKit
         AddIcons(list);
         AddMenus(list);
         AddCastle(list);
+        list.Add(new("Desktop icon", "app icon", () => Make("app icon", () => Sprite.Create(AppIcon(256), UiPixelsPerUnit, "app icon"))));
         return list;
     }
 
