@@ -24,11 +24,35 @@ internal static class LevelBench
     /// What a player feels of one play: the load (reading the level and building the scene), the first
     /// frame, and the whole frames while any liquid unit is awake; with the peak managed heap seen.
     /// </summary>
-    internal sealed record Feel(double loadMs, double firstFrameMs, int moving, double p50, double p99, double max, long peakManaged, int gcs)
+    internal sealed record Feel(double loadMs, double firstFrameMs, int moving, double p50, double p99, double max, long peakManaged, int gcs, string phases)
     {
         public override string ToString() =>
             $"load {loadMs:0.0} ms, first frame {firstFrameMs:0.00} ms; {moving} frames with liquid moving: p50 {p50:0.00} ms, p99 {p99:0.00} ms, max {max:0.00} ms; " +
-            $"peak managed {peakManaged / 1048576.0:0.0} MB, {gcs} collections";
+            $"peak managed {peakManaged / 1048576.0:0.0} MB, {gcs} collections; while moving, mean per step: {phases}";
+    }
+
+    /// <summary>Aether's own timing of each part of its step, summed over the frames with liquid moving.</summary>
+    private sealed class Phases
+    {
+        private double update, contacts, newContacts, solve, toi;
+        private long contactCount, awake;
+        private int n;
+
+        public void Add(nkast.Aether.Physics2D.Dynamics.World w, int awakeBodies)
+        {
+            update += w.UpdateTime.TotalMilliseconds;
+            contacts += w.ContactsUpdateTime.TotalMilliseconds;
+            newContacts += w.NewContactsTime.TotalMilliseconds;
+            solve += w.SolveUpdateTime.TotalMilliseconds;
+            toi += w.ContinuousPhysicsTime.TotalMilliseconds;
+            contactCount += w.ContactCount;
+            awake += awakeBodies;
+            n++;
+        }
+
+        public override string ToString() => n == 0 ? "none" :
+            $"step {update / n:0.00} ms = new contacts {newContacts / n:0.00} + contacts {contacts / n:0.00} + solve {solve / n:0.00} + toi {toi / n:0.00}; " +
+            $"{contactCount / n} contacts, {awake / n} bodies awake";
     }
 
     /// <summary>Per-frame allocation after the skipped frames: median, mean, largest frame, frames that allocate.</summary>
@@ -101,6 +125,7 @@ internal static class LevelBench
         var liquidBodies = host.Runtime.AllObjects().Select(o => o.GetComponent<Unit>()).Where(u => u != null && u.rid != null).ToList();
         var moving = new List<double>(frames);
         double firstFrame = 0;
+        var phases = new Phases();
 
         var rt = host.Runtime;
         var w = rt.physics;
@@ -121,7 +146,12 @@ internal static class LevelBench
             double frameMs = Ms(Stopwatch.GetTimestamp() - t0);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             if (f == 0) firstFrame = frameMs;
-            if (AnyLiquidAwake(liquidBodies!)) moving.Add(frameMs);
+            if (Environment.GetEnvironmentVariable("QM_TOI") != null && f % 100 == 50) ToiReport(w.world, f);
+            if (AnyLiquidAwake(liquidBodies!))
+            {
+                moving.Add(frameMs);
+                phases.Add(w.world, Awake(w.world, out _));
+            }
             if ((f & 15) == 0) peak = Math.Max(peak, GC.GetTotalMemory(false));
             long aether = w.AetherStepAllocatedBytes - aether0;
             if (f < SkipFrames) continue;
@@ -139,9 +169,35 @@ internal static class LevelBench
         int gcs = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gc0;
         moving.Sort();
         var feel = new Feel(loadMs, firstFrame, moving.Count, Pct(moving, 0.5), Pct(moving, 0.99), moving.Count > 0 ? moving[^1] : 0,
-            Math.Max(peak, GC.GetTotalMemory(false)), gcs);
+            Math.Max(peak, GC.GetTotalMemory(false)), gcs, phases.ToString());
         return new Result(ReplayDriver.lastOutcome ?? "NONE", Units(rt), liquid, Median(full), Median(phys),
             Bytes.Of(ours), Bytes.Of(result), Bytes.Of(inside), (int)Median(awake), dynamic, frames, feel);
+    }
+
+    private static void ToiReport(nkast.Aether.Physics2D.Dynamics.World world, int f)
+    {
+        var bodies = new Dictionary<string, int>();
+        var pairs = new Dictionary<string, int>();
+        foreach (var b in world.BodyList)
+        {
+            bool ccd = (b.IsBullet || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) && !b.IgnoreCCD;
+            if (!ccd) continue;
+            var k = $"{b.BodyType} {(b.Tag as Rigidbody2D)?.gameObject.name ?? "static"} bullet={b.IsBullet}";
+            bodies[k] = bodies.GetValueOrDefault(k) + 1;
+        }
+        for (var c = world.ContactList.Next; c != world.ContactList; c = c.Next)
+        {
+            var a = c.FixtureA.Body; var bb = c.FixtureB.Body;
+            if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
+            bool ca = (a.IsBullet || a.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) && !a.IgnoreCCD;
+            bool cb = (bb.IsBullet || bb.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) && !bb.IgnoreCCD;
+            if (!ca && !cb) continue;
+            if (!(a.Awake && a.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) && !(bb.Awake && bb.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)) continue;
+            var k = $"{(a.Tag as Rigidbody2D)?.gameObject.name ?? "static"}({a.BodyType}) - {(bb.Tag as Rigidbody2D)?.gameObject.name ?? "static"}({bb.BodyType})";
+            pairs[k] = pairs.GetValueOrDefault(k) + 1;
+        }
+        Console.Error.WriteLine($"frame {f}: ccd bodies " + string.Join(", ", bodies.Select(p => $"{p.Key} x{p.Value}")));
+        Console.Error.WriteLine($"  toi contacts " + string.Join(", ", pairs.Select(p => $"{p.Key} x{p.Value}")));
     }
 
     /// <summary>Liquid still moving: a unit of a liquid kind (not yet hardened) whose body is awake.</summary>
