@@ -6,6 +6,8 @@ switch (command)
 {
     case "physics":
         return PhysicsBench.Run(args.AsSpan(1).ToArray());
+    case PhysicsBench.OneCommand:
+        return PhysicsBench.RunOne(args.AsSpan(1).ToArray());
     case "level":
         return LevelBench.Run(args.AsSpan(1).ToArray());
     case "flood":

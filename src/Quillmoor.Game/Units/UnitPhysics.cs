@@ -23,6 +23,13 @@ public static class UnitPhysics
     public const int VelocityIterations = 4;
     public const int PositionIterations = 2;
 
+    /// <summary>
+    /// Beyond what a level file may hold (its unit cap and the rest) a flood stops sweeping: its units
+    /// rest on pins, and sweeping each one every step costs more than the whole heap's solve. Every
+    /// shipped level stays under it, so their play is as before.
+    /// </summary>
+    public const int SweepBodyLimit = 1500;
+
     public static readonly PhysicsMaterial2D StoneMaterial = new() { friction = 0.7f, bounciness = 0f };
 
     private static readonly int[] Mine = { Water, Lava, LavaSense, StoneSense, Gas, GasSense, GemSense, LiquidLook, Stone, Gem };
@@ -33,19 +40,9 @@ public static class UnitPhysics
     /// <summary>Layers a hazard's sense can reach: the hero, the hostage, enemies and the chest.</summary>
     private static readonly int[] Victims = { Layers.Default, Layers.Player, Layers.Enemy, Layers.Prop };
 
-    /// <summary>
-    /// The game never sweeps a body. Walls skip the time-of-impact pass already, and pins (kinematic)
-    /// slide along their own length while nothing in a chamber falls fast enough to cross a pin and a
-    /// unit in one step; yet with the pass on, every unit resting on a pin was swept each step and each
-    /// hit rescanned every contact in the world, so a heap on a pin cost more than the heap. Holds for
-    /// the whole process: the game sets it before its first level, its tests with their scenes.
-    /// </summary>
-    public static void ApplyProcessWide() => Physics2D.continuousPhysics = false;
-
     /// <summary>Sets the layer matrix rows of the liquid layers and the solver iterations of the running world.</summary>
     public static void Apply()
     {
-        ApplyProcessWide();
         foreach (var l in Mine) Physics2D.SetLayerCollisionMask(l, 0);
         foreach (var solid in new[] { Water, Lava, Stone, Gem })
         {
@@ -75,6 +72,7 @@ public static class UnitPhysics
         Physics2D.velocityIterations = VelocityIterations;
         Physics2D.positionIterations = PositionIterations;
         Physics2D.staticBodiesIgnoreCCD = true;
+        Physics2D.sweepBodyLimit = SweepBodyLimit;
     }
 
     private static void Pair(int a, int b) => Physics2D.IgnoreLayerCollision(a, b, false);
