@@ -10,6 +10,7 @@ public class ReplayTests : GameTestBase
     [Theory]
     [InlineData("win_tap.json", "WIN")]
     [InlineData("win_swipe.json", "WIN")]
+    [InlineData("win_pull.json", "WIN")]
     [InlineData("lose.json", "LOSE")]
     [InlineData("none.json", "NONE")]
     public void A_replay_plays_its_moves_and_reports_the_outcome(string file, string outcome)
@@ -47,7 +48,7 @@ public class ReplayTests : GameTestBase
 
     [Theory]
     [InlineData("{ \"frames\": 10 }", "$.level: missing field")]
-    [InlineData("{ \"level\": \"a.json\", \"actions\": [ { \"frame\": 3 } ] }", "$.actions[0]: an action needs \"tap\" or \"swipe\"")]
+    [InlineData("{ \"level\": \"a.json\", \"actions\": [ { \"frame\": 3 } ] }", "$.actions[0]: an action needs \"tap\", \"swipe\", \"pull\" or \"cut\"")]
     [InlineData("{ \"level\": \"a.json\", \"actions\": [ { \"frame\": 9, \"tap\": [0, 0] }, { \"frame\": 4, \"tap\": [0, 0] } ] }", "$.actions[1].frame: actions must be in frame order")]
     [InlineData("{ \"level\": \"a.json\", \"expect\": \"DRAW\" }", "$.expect: unknown outcome \"DRAW\" (WIN, LOSE or NONE)")]
     public void A_broken_replay_names_its_mistake_and_exits_two(string json, string expected)

@@ -24,6 +24,24 @@ public class TouchTests : GameTestBase
         Assert.Equal(1, CountPlayed("pin_slide"));
     }
 
+    [Theory]
+    [InlineData("Right", 0f, true)]
+    [InlineData("Rotated", 0f, true)]
+    [InlineData("Down", 0f, true)]
+    [InlineData("Free", 0f, true)]
+    [InlineData("Right", 0.3f, false)]
+    [InlineData("Down", 0.3f, false)]
+    public void A_tap_on_a_pin_s_ring_pulls_it_and_a_tap_beside_the_ring_does_not(string name, float beyond, bool pulls)
+    {
+        Lab();
+        var pin = Pin(name);
+        var ring = HintControl.Handle(pin);
+        // Past the ring's far edge, along the rod: nothing there to hold.
+        var outward = Vector2.Normalize(ring - pin.transform.position.XY());
+        TapWorld(ring + outward * (beyond > 0 ? TouchManager.RingReach + beyond : 0f));
+        Assert.Equal(pulls, pin.beginMove);
+    }
+
     [Fact]
     public void Touching_a_moving_pin_is_silent_and_changes_nothing()
     {

@@ -1,16 +1,51 @@
 #!/usr/bin/env python3
-"""Writes every generated level and replay under content/ from the scripts in this folder, in one go.
-With --check it instead fails (exit 1) when the scripts' output differs from the files on disk (on a
-clean clone: what git holds), naming the files, so a hand edit of a generated file, or a script
-changed without its output, is caught. A check leaves the files as it found them."""
-import os, subprocess, sys
+"""Writes every generated level and replay under content/ from the level modules of the kit
+(tools/levels/qmlevels/levels/lNNN.py, each with a pure build()), in one go; `generate.py 026 031`
+writes just those levels. With --check it instead fails (exit 1) when the modules' output differs
+from the files on disk (on a clean clone: what git holds), naming the files, so a hand edit of a
+generated file, or a module changed without its output, is caught. A check leaves the files as it
+found them."""
+import sys
+sys.dont_write_bytecode = True  # no bytecode folders are left beside the modules
+import importlib, json, os, re
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
-SCRIPTS = ["make_hero_levels.py", "ropes/make_rope_levels.py", "chars/make_char_levels.py", "more/make_more_levels.py",
-           "liquid/gen.py", "late/make_late_levels.py", "rescue/make_rescue_levels.py",
-           "hoard/make_hoard_levels.py"]
+sys.path.insert(0, HERE)
 OUTPUT = ["content/levels", "content/solutions"]
+MODULES = os.path.join(HERE, "qmlevels", "levels")
+
+
+def numbers():
+    return sorted(f[1:4] for f in os.listdir(MODULES) if re.fullmatch(r"l\d{3}\.py", f))
+
+
+def replay_name(n, i):
+    """The winning replay is NNN.json, the losing ones NNN.lose.json, NNN.lose2.json, ..."""
+    return n + ("" if i == 0 else ".lose" if i == 1 else ".lose%d" % i) + ".json"
+
+
+def rendered(n):
+    """The files one level module writes: path relative to the repository -> text."""
+    level, runs = importlib.import_module("qmlevels.levels.l" + n).build()
+    if not runs or runs[0]["expect"] != "WIN" or len(runs) < 2:
+        raise SystemExit("level %s: build() must return a winning replay and at least one losing one" % n)
+    out = {"content/levels/%s.json" % n: json.dumps(level, indent=2) + "\n"}
+    for i, run in enumerate(runs):
+        out["content/solutions/" + replay_name(n, i)] = json.dumps(dict({"level": "../levels/%s.json" % n}, **run), indent=2) + "\n"
+    return out
+
+
+def generate(only=None):
+    for n in only or numbers():
+        out = rendered(n)
+        # Stale losing replays of the level go first.
+        for old in os.listdir(os.path.join(ROOT, "content", "solutions")):
+            if old.startswith(n + ".lose") and "content/solutions/" + old not in out:
+                os.remove(os.path.join(ROOT, "content", "solutions", old))
+        for path, text in out.items():
+            with open(os.path.join(ROOT, path), "w") as f:
+                f.write(text)
 
 
 def files():
@@ -25,23 +60,17 @@ def files():
     return found
 
 
-def generate():
-    # The scripts import one another; no bytecode folders are left beside them.
-    env = dict(os.environ, PYTHONDONTWRITEBYTECODE="1")
-    for script in SCRIPTS:
-        subprocess.run([sys.executable, os.path.join(HERE, script)], check=True, stdout=subprocess.DEVNULL, env=env)
-
-
 def main(argv):
+    only = [a for a in argv if not a.startswith("-")]
     if "--check" not in argv:
-        generate()
+        generate(only)
         return 0
     before = files()
     try:
         generate()
         after = files()
     finally:
-        # Put back what was there, hand edits included, and remove what the scripts added.
+        # Put back what was there, hand edits included, and remove what the modules added.
         now = files()
         for path in now.keys() - before.keys():
             os.remove(os.path.join(ROOT, path))

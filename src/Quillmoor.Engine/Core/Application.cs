@@ -74,7 +74,11 @@ public static class Application
         return string.IsNullOrEmpty(n) ? "app" : n.ToLowerInvariant();
     }
 
-    /// <summary>Where content/ lives (the nearest folder named so with a fonts folder in it).</summary>
+    /// <summary>
+    /// Where content/ lives: the nearest folder named so with a fonts folder in it, looked for beside the
+    /// executable first (a published game carries its own), then in the folders above it and above the
+    /// working folder (a build in the repository reads the repository's).
+    /// </summary>
     public static string contentPath { get; set; } = FindContent();
 
     private static string FindContent()

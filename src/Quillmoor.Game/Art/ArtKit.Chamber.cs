@@ -5,7 +5,8 @@ public static partial class ArtKit
     public const float StoneCorner = 0.14f;
     public const float BrickHeight = 0.3f;
     public const float BrickLength = 0.62f;
-    public const float PinThickness = 0.26f;
+    /// <summary>A pin's rod thickness, from the shared chamber geometry.</summary>
+    public static float PinThickness => GeometryData.Current.pinThickness;
     public const float PinRingRadius = 0.34f;
 
     /// <summary>A wall or floor block of the given size (world units, quantised to 0.05): bevelled edges, mortar and bricks.</summary>

@@ -18,9 +18,9 @@ public static partial class ArtKit
     };
 
     /// <summary>A hero's head and shoulders, head centre at at, head radius r.</summary>
-    private static void DrawHeroBust(ShapeCanvas c, Vector2 at, float r, HeroLook look)
+    private static void DrawHeroBust(ShapeCanvas c, Vector2 at, float r, HeroLook look, float outline = UiOutline)
     {
-        float o = UiOutline;
+        float o = outline;
         // Shoulders and tunic.
         var tunic = Body(Palette.Lighter(look.tunic, 0.2f), Palette.Darker(look.tunic, 0.15f), o);
         c.DrawRoundedRect(at + new Vector2(0, -r * 1.35f), new Vector2(r * 1.7f, r * 1.0f), r * 0.4f, tunic);

@@ -76,6 +76,7 @@ public static partial class ArtKit
         AddIcons(list);
         AddMenus(list);
         AddCastle(list);
+        list.Add(new("Desktop icon", "app icon", () => Make("app icon", () => Sprite.Create(AppIcon(256), UiPixelsPerUnit, "app icon"))));
         return list;
     }
 

@@ -12,6 +12,7 @@ public static class DataAssets
     public const string HeroFile = "heroes.json";
     public const string AchievementFile = "achievements.json";
     public const string CastleFile = "castle.json";
+    public const string GeometryFile = "geometry.json";
 
     /// <summary>The play scene counts this many achievements by position.</summary>
     public const int CountedAchievements = 5;
@@ -31,6 +32,7 @@ public static class DataAssets
     public static HeroData LoadHeroData(string? folder = null) => Load<HeroData>(folder, HeroFile, "hero list", CheckHeroes);
     public static DataAchievement LoadAchievements(string? folder = null) => Load<DataAchievement>(folder, AchievementFile, "achievements", CheckAchievements);
     public static CastleData LoadCastle(string? folder = null) => Load<CastleData>(folder, CastleFile, "castle prices", CheckCastle);
+    public static GeometryData LoadGeometry(string? folder = null) => Load<GeometryData>(folder, GeometryFile, "chamber geometry", CheckGeometry);
 
     /// <summary>The largest data asset read; the shipped ones are a few kilobytes.</summary>
     public const long MaxFileBytes = 1024 * 1024;
@@ -90,6 +92,7 @@ public static class DataAssets
     internal static HeroData BuiltInHeroes() => BuiltIn<HeroData>(HeroFile, CheckHeroes);
     internal static DataAchievement BuiltInAchievements() => BuiltIn<DataAchievement>(AchievementFile, CheckAchievements);
     internal static CastleData BuiltInCastle() => BuiltIn<CastleData>(CastleFile, CheckCastle);
+    internal static GeometryData BuiltInGeometry() => BuiltIn<GeometryData>(GeometryFile, CheckGeometry);
 
     /// <summary>Why a hero list cannot be used, or null.</summary>
     public static string? CheckHeroes(HeroData d)
@@ -133,6 +136,16 @@ public static class DataAssets
         if (d.prices == null || d.prices.Length < CastleData.ItemCount) return $"has fewer than {CastleData.ItemCount} prices";
         for (int i = 0; i < d.prices.Length; i++)
             if (d.prices[i] < 0) return $"has a negative price at {i}";
+        return null;
+    }
+
+    /// <summary>Why a chamber geometry cannot be used, or null: sizes a pin or a particle can have, walls that enclose a room.</summary>
+    public static string? CheckGeometry(GeometryData d)
+    {
+        if (!(d.pinThickness >= 0.05f && d.pinThickness <= 1f)) return $"has a pin thickness out of range ({d.pinThickness}) at $.pinThickness";
+        if (!(d.liquidRadius >= 0.05f && d.liquidRadius <= 0.5f)) return $"has a liquid radius out of range ({d.liquidRadius}) at $.liquidRadius";
+        if (!(d.wallInner > 0f && d.wallOuter > d.wallInner)) return "has side walls whose outer face is not beyond the inner one at $.wallOuter";
+        if (!(d.bottom < d.ceiling && d.ceiling <= d.top)) return "has a ceiling outside the chamber's height at $.ceiling";
         return null;
     }
 }

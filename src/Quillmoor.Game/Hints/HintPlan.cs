@@ -20,16 +20,26 @@ public sealed class HintPlan
 
     /// <summary>
     /// Each pin as its rod at the start: centre, direction and length, and for a FREE pin the centre
-    /// it glides to (a second pull of it is recorded there).
+    /// it glides to (a second pull of it is recorded there). A pull or cut by name finds its piece in
+    /// <paramref name="pinNames"/> or <paramref name="ropeNames"/> (in the order of the pins and ropes).
     /// </summary>
     public static HintPlan FromReplay(Replay solution, IReadOnlyList<(Vector2 centre, Vector2 axis, float length, Vector2? far)> pins,
-        IReadOnlyList<Vector2[]>? ropes = null)
+        IReadOnlyList<Vector2[]>? ropes = null, IReadOnlyList<string>? pinNames = null, IReadOnlyList<string>? ropeNames = null)
     {
         var plan = new HintPlan();
         var away = new bool[pins.Count];
         foreach (var a in solution.actions)
         {
             if (a.end != null) continue;
+            if (a.IsIntent)
+            {
+                // A pull or cut by name is that piece's step, wherever it stands.
+                int named = a.pull != null ? IndexOf(pinNames, a.pull) : IndexOf(ropeNames, a.cut!);
+                if (named < 0) continue;
+                if (a.pull != null && pins[named].far != null) away[named] = !away[named];
+                plan.steps.Add(a.pull != null ? named : pins.Count + named);
+                continue;
+            }
             var point = a.isSwipe ? (a.from + a.to) / 2f : a.from;
             int best = -1;
             float bestDistance = Reach;
@@ -51,6 +61,13 @@ public sealed class HintPlan
             plan.steps.Add(best);
         }
         return plan;
+    }
+
+    private static int IndexOf(IReadOnlyList<string>? names, string name)
+    {
+        if (names == null) return -1;
+        for (int i = 0; i < names.Count; i++) if (names[i] == name) return i;
+        return -1;
     }
 
     /// <summary>The rope with a segment nearest the swipe, within reach of it; -1 if none.</summary>

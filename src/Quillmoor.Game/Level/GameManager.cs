@@ -173,12 +173,18 @@ public partial class GameManager : Component
             case QUEST_TYPE.KILL: OnChange(mKill); break;
             case QUEST_TYPE.SAVE_HOSTAGE: OnChange(mSavePrincess); break;
             case QUEST_TYPE.OPEN_CHEST: OnChange(mOpenChest); break;
+            // A level won by whichever goal it holds has no quest line: no picture of a goal it may not have.
+            default: if (imgQuestImage != null) imgQuestImage.gameObject.SetActive(false); break;
         }
     }
 
     public void OnChange(MissionType mission)
     {
-        if (imgQuestImage != null) imgQuestImage.sprite = mission.spr_;
+        if (imgQuestImage != null)
+        {
+            imgQuestImage.sprite = mission.spr_;
+            imgQuestImage.gameObject.SetActive(true);
+        }
         SetText(txtQuestText, QuestLine(Utils.LEVEL_INDEX, mission.strQuest));
     }
 

@@ -66,6 +66,7 @@ public class TouchManager : Component
             currentMouse = p;
             var hit = Cast(oldMouse, currentMouse);
             if (hit.collider != null && hit.collider.gameObject.CompareTag("StickBarrie")) Pull(hit.collider.gameObject);
+            else if (hit.collider == null && RingAt(gm, p.XY()) is StickBarrier ringed) Pull(ringed.gameObject);
         }
 
         if (Input.GetMouseButtonUp(0))
@@ -111,6 +112,27 @@ public class TouchManager : Component
         float len = d.Length();
         var dir = len > 0f ? d / len : Vector2.Zero;
         return Physics2D.Raycast(from.XY(), dir, len, lmTouch);
+    }
+
+    /// <summary>How far from a ring's centre a finger still holds that ring: its radius and a little.</summary>
+    public static readonly float RingReach = ArtKit.PinRingRadius + 0.08f;
+
+    /// <summary>
+    /// The pin whose ring is under the finger. The ring is the handle a player reaches for, and it
+    /// stands past the rod's end, outside the rod's collider; the nearest ring in reach wins.
+    /// </summary>
+    private static StickBarrier? RingAt(GameManager gm, Vector2 at)
+    {
+        var map = gm.mapLevel;
+        if (map == null) return null;
+        StickBarrier? best = null;
+        float bestDistance = RingReach;
+        foreach (var pin in map.GetComponentsInChildren<StickBarrier>())
+        {
+            float d = Vector2.Distance(at, HintControl.Handle(pin));
+            if (d <= bestDistance) { best = pin; bestDistance = d; }
+        }
+        return best;
     }
 
     private void Pull(GameObject pinObject)

@@ -73,6 +73,14 @@ public static class GameLaunch
         }
         int code = TestLevel(replay.levelPath, err);
         if (code != 0) return code;
+        var map = MainGameScene.testMap!;
+        var unknown = replay.CheckNames(NamedPieces.PinNames(map), NamedPieces.RopeNames(map));
+        if (unknown.Count > 0)
+        {
+            foreach (var e in unknown) err.WriteLine(e.ToString());
+            replay = null;
+            return ExitBadInput;
+        }
         ShowShippedNumber(replay.levelPath);
         // A scripted run has nobody to close an ad: an interstitial after its win must not sit over the next run.
         ServicesConfig.finishAdsAtOnce = true;

@@ -7,9 +7,10 @@ namespace Quillmoor.Game;
 /// </summary>
 public static class UnitTemplates
 {
-    public const float LiquidRadius = 0.13f;
+    /// <summary>A water or lava particle's radius, from the shared chamber geometry.</summary>
+    public static float LiquidRadius => GeometryData.Current.liquidRadius;
     /// <summary>A sense reaches a little past the body, so neighbours at rest count as touching.</summary>
-    public const float SenseRadius = 0.155f;
+    public static float SenseRadius => LiquidRadius + 0.025f;
     public const float GasRadius = 0.24f;
     public const float GemRadius = 0.22f;
     public const float StoneRadius = 0.3f;

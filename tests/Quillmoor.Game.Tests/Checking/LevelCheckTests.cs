@@ -22,6 +22,8 @@ public class LevelCheckTests : GameTestBase
         run.id = 7;
         run.pacingSeed = 1003;
         run.actions.Add(new ReplayAction(90, new Vector2(-2, 1.5f), new Vector2(2.25f, 1), 8, true));
+        run.actions.Add(ReplayAction.Pull(120, "Key"));
+        run.actions.Add(ReplayAction.Cut(150, "Left\trope %20", 9));
         var back = CheckRun.FromLine(run.ToLine());
         Assert.NotNull(back);
         Assert.Equal((7, 1200, 1003, run.levelPath), (back!.id, back.frames, back.pacingSeed, back.levelPath));
@@ -69,23 +71,18 @@ public class LevelCheckTests : GameTestBase
         free.AddShipped(Solutions, orders: true, orderBudget: 600);
         // Key; B K; K B; B B K; B K B; K B B.
         Assert.Equal(6, free.ordersTotal);
-        var bridge = free.pins.First(p => p.free);
-        var back = free.runs.First(r => r.label.StartsWith("Bridge > Bridge", StringComparison.Ordinal)).run;
-        Assert.Equal(bridge.tap, back.actions[0].from);
-        Assert.Equal(bridge.far, back.actions[1].from);
+        var back = free.runs.First(r => r.label.StartsWith("Bridge > Bridge > Key", StringComparison.Ordinal)).run;
+        Assert.Equal(new[] { "Bridge", "Bridge", "Key" }, back.actions.Select(a => a.pull));
     }
 
     [Fact]
-    public void Ropes_are_cut_in_the_orders_with_a_swipe_across_their_middle()
+    public void Ropes_are_cut_by_name_in_the_orders()
     {
         var plan = new LevelCheckPlan(Level("024"), 23);
         plan.AddShipped(Solutions, orders: true, orderBudget: 600);
         Assert.Equal(new[] { "Guard Rope", "Hero Rope" }, plan.ropes.Select(r => r.name).Order());
         var order = plan.runs.First(r => r.kind == CheckKind.Order && r.label.StartsWith("Guard Rope > Key", StringComparison.Ordinal));
-        var cut = order.run.actions[0];
-        Assert.True(cut.isSwipe);
-        var guard = plan.ropes.First(r => r.name == "Guard Rope").cut;
-        Assert.Equal(guard, (cut.from + cut.to) / 2f);
+        Assert.Equal("Guard Rope", order.run.actions[0].cut);
         Assert.Equal("WIN", CheckPlayer.Play(order.run));
     }
 

@@ -55,6 +55,18 @@ public class DataAssetTests : GameTestBase
         Assert.Equal(Json(DataAssets.LoadHeroData()), Json(DataAssets.BuiltInHeroes()));
         Assert.Equal(Json(DataAssets.LoadAchievements()), Json(DataAssets.BuiltInAchievements()));
         Assert.Equal(Json(DataAssets.LoadCastle()), Json(DataAssets.BuiltInCastle()));
+        Assert.Equal(Json(DataAssets.LoadGeometry()), Json(DataAssets.BuiltInGeometry()));
+    }
+
+    [Fact]
+    public void The_pins_and_liquids_take_their_sizes_from_the_shipped_geometry()
+    {
+        var shipped = DataAssets.LoadGeometry();
+        Assert.Equal(shipped.pinThickness, ArtKit.PinThickness);
+        Assert.Equal(shipped.liquidRadius, UnitTemplates.LiquidRadius);
+        // The level kit builds floors a half pin under a pin's centre: the shipped sizes are the ones the levels were made for.
+        Assert.Equal((0.26f, 0.13f, 4.7f, 6.2f), (shipped.pinThickness, shipped.liquidRadius, shipped.wallInner, shipped.ceiling));
+        Assert.DoesNotContain(log, l => l.Contains("Data asset"));
     }
 
     [Fact]
@@ -84,6 +96,12 @@ public class DataAssetTests : GameTestBase
         new object?[] { "castle.json", "{ \"prices\": [ 1, 2, 3 ] }", "fewer than 27" },
         new object?[] { "castle.json", "{ \"prices\": [ " + string.Join(",", Enumerable.Repeat("-1", 27)) + " ] }", "negative price" },
         new object?[] { "castle.json", "\u00ff\u00fe garbage", "is not valid" },
+        new object?[] { "geometry.json", null, "is missing" },
+        new object?[] { "geometry.json", "{ \"pinThickness\": \"thick\" }", "is not valid ($.pinThickness" },
+        new object?[] { "geometry.json", "{ \"pinThickness\": 0 }", "pin thickness out of range (0) at $.pinThickness" },
+        new object?[] { "geometry.json", "{ \"liquidRadius\": 3 }", "liquid radius out of range (3) at $.liquidRadius" },
+        new object?[] { "geometry.json", "{ \"wallInner\": 6, \"wallOuter\": 5 }", "at $.wallOuter" },
+        new object?[] { "geometry.json", "{ \"ceiling\": 12 }", "at $.ceiling" },
     };
 
     [Theory]
@@ -95,12 +113,14 @@ public class DataAssetTests : GameTestBase
         {
             "heroes.json" => DataAssets.LoadHeroData(dataDir),
             "achievements.json" => DataAssets.LoadAchievements(dataDir),
+            "geometry.json" => DataAssets.LoadGeometry(dataDir),
             _ => DataAssets.LoadCastle(dataDir),
         };
         object builtIn = file switch
         {
             "heroes.json" => DataAssets.BuiltInHeroes(),
             "achievements.json" => DataAssets.BuiltInAchievements(),
+            "geometry.json" => DataAssets.BuiltInGeometry(),
             _ => DataAssets.BuiltInCastle(),
         };
         Assert.Equal(Json(builtIn), Json(loaded));

@@ -26,8 +26,9 @@ public sealed class CheckRun
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
     private static float P(string s) => float.Parse(s, CultureInfo.InvariantCulture);
     private static int I(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+    private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>id, frames, pacing seed, level path, then one field per action; tab separated.</summary>
+    /// <summary>id, frames, pacing seed, level path, then one field per action (a tap, a swipe, or a pull or cut by name); tab separated.</summary>
     public string ToLine()
     {
         var sb = new StringBuilder();
@@ -37,6 +38,9 @@ public sealed class CheckRun
           .Append(levelPath);
         foreach (var a in actions)
         {
+            // A name travels escaped: a space or a tab in it would split the field.
+            if (a.pull != null) { sb.Append("\tp ").Append(I(a.frame)).Append(' ').Append(Uri.EscapeDataString(a.pull)); continue; }
+            if (a.cut != null) { sb.Append("\tc ").Append(I(a.frame)).Append(' ').Append(I(a.frames)).Append(' ').Append(Uri.EscapeDataString(a.cut)); continue; }
             sb.Append('\t').Append(a.isSwipe ? 's' : 't').Append(' ').Append(a.frame.ToString(CultureInfo.InvariantCulture))
               .Append(' ').Append(F(a.from.X)).Append(' ').Append(F(a.from.Y));
             if (a.isSwipe)
@@ -56,6 +60,8 @@ public sealed class CheckRun
             {
                 var f = parts[i].Split(' ');
                 int frame = I(f[1]);
+                if (f[0] == "p") { run.actions.Add(ReplayAction.Pull(frame, Uri.UnescapeDataString(f[2]))); continue; }
+                if (f[0] == "c") { run.actions.Add(ReplayAction.Cut(frame, Uri.UnescapeDataString(f[3]), I(f[2]))); continue; }
                 var from = new Vector2(P(f[2]), P(f[3]));
                 if (f[0] == "s") run.actions.Add(new ReplayAction(frame, from, new Vector2(P(f[4]), P(f[5])), I(f[6]), true));
                 else run.actions.Add(new ReplayAction(frame, from, from, 0, false));

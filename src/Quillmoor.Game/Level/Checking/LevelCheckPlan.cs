@@ -46,18 +46,12 @@ public sealed class LevelCheckPlan
         }
         foreach (var pin in loaded.map.GetComponentsInChildren<StickBarrier>(includeInactive: true))
             pins.Add((pin.gameObject.name, pin.transform.position.XY(), pin.key, pin._moveType == StickBarrier.MOVETYPE.FREE, pin.vEndPos));
-        foreach (var rope in loaded.map.GetComponentsInChildren<RopeNode>(includeInactive: true).GroupBy(n => n.transform.parent))
-        {
-            var nodes = rope.ToList();
-            var holder = rope.Key;
-            if (holder != null && holder.parent != null && holder.gameObject.name == "Segments") holder = holder.parent;
-            ropes.Add((holder?.gameObject.name ?? "rope", nodes[nodes.Count / 2].transform.position.XY()));
-        }
+        foreach (var (rope, nodes) in NamedPieces.Ropes(loaded.map))
+            ropes.Add((rope, nodes[nodes.Length / 2].transform.position.XY()));
+        // Runs pull and cut by name, so a name two pieces share would stand for either.
+        foreach (var twice in pins.Select(p => p.name).Concat(ropes.Select(r => "rope " + r.name)).GroupBy(n => n).Where(g => g.Count() > 1))
+            problems.Add($"{LevelLoader.DisplayPath(levelPath)}: {twice.Count()} pieces are named \"{twice.Key}\"; give each pin and rope a name of its own");
     }
-
-    /// <summary>A swipe across a rope: this far either side of it, over this many frames.</summary>
-    public const float CutHalfWidth = 0.9f;
-    public const int CutFrames = 12;
 
     public string Id => Path.GetFileNameWithoutExtension(levelPath);
 
@@ -148,19 +142,10 @@ public sealed class LevelCheckPlan
     {
         var run = new CheckRun { levelPath = levelPath };
         int frame = FirstPull;
-        var pulled = new HashSet<int>();
         foreach (var i in order)
         {
-            if (i >= pins.Count)
-            {
-                var c = ropes[i - pins.Count].cut;
-                run.actions.Add(new ReplayAction(frame, c - new Vector2(CutHalfWidth, 0), c + new Vector2(CutHalfWidth, 0), CutFrames, true));
-                frame += gap;
-                continue;
-            }
-            // A FREE pin pulled again is tapped where its first pull sent it.
-            var p = pulled.Add(i) || !pins[i].free ? pins[i].tap : pins[i].far;
-            run.actions.Add(new ReplayAction(frame, p, p, 0, false));
+            // By name: the touch lands where the piece is then (a FREE pin pulled again, at the far end of its glide).
+            run.actions.Add(i >= pins.Count ? ReplayAction.Cut(frame, ropes[i - pins.Count].name) : ReplayAction.Pull(frame, pins[i].name));
             frame += gap;
         }
         run.frames = Math.Max(Replay.DefaultFrames, frame - gap + SettleFrames);
@@ -197,8 +182,9 @@ public sealed class LevelCheckPlan
         if (!File.Exists(path)) { problems.Add(LevelLoader.DisplayPath(path) + ": missing"); return null; }
         var errors = new List<JsonError>();
         var r = Replay.Load(path, errors);
+        if (r != null) errors.AddRange(r.CheckNames(pins.Select(p => p.name).ToList(), ropes.Select(p => p.name).ToList()));
         foreach (var e in errors) problems.Add(e.ToString());
-        return r;
+        return errors.Count == 0 ? r : null;
     }
 
     private static IEnumerable<List<int>> Subsets(List<int> items)

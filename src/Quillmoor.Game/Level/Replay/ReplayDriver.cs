@@ -4,7 +4,8 @@ namespace Quillmoor.Game;
 /// Plays a replay inside the play scene: it feeds the recorded touches to the input at their frame
 /// numbers (frame 1 is the scene's first frame) and ends the run once the result panel opens or
 /// the time limit passes. A replay frame is a sixtieth of a second of game time, not a drawn frame,
-/// so a touch lands at the same moment of play however unevenly the frames come.
+/// so a touch lands at the same moment of play however unevenly the frames come. A pull or cut by
+/// name becomes a tap or swipe at the piece's place in the frame before it lands.
 /// </summary>
 public class ReplayDriver : Component
 {
@@ -60,6 +61,14 @@ public class ReplayDriver : Component
         {
             var a = replay.actions[next++];
             if (a.end != null) { End(a.end); continue; }
+            if (a.IsIntent)
+            {
+                // Placed now, where the piece is: a pin that has moved is touched where it went.
+                var map = MapLevelManager.Instance;
+                var placed = map != null ? NamedPieces.Place(map, a) : null;
+                if (placed == null) { Debug.LogWarning($"The replay names \"{a.pull ?? a.cut}\", which this level does not have."); continue; }
+                a = placed.Value;
+            }
             if (!a.isSwipe) { input.Tap(ToScreen(a.from)); continue; }
             input.PointerDown(ToScreen(a.from));
             swipe = a;
