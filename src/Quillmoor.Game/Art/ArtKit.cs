@@ -69,6 +69,7 @@ public static partial class ArtKit
     {
         var list = new List<ArtEntry>();
         AddChamber(list);
+        AddChambers(list);
         AddLiquids(list);
         AddProps(list);
         AddEffects(list);

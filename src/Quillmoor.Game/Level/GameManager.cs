@@ -155,6 +155,7 @@ public partial class GameManager : Component
             return;
         }
         mapLevel = Instantiate(template, Vector3.Zero, 0f);
+        MainGameScene.Stage(mapLevel);
         Debug.Log("wtf:" + mapLevel.loadListStick);
         if (mapLevel.lstAllStick.Count > 0) playerMove = true;
     }

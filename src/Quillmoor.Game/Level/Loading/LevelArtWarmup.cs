@@ -11,7 +11,7 @@ public static class LevelArtWarmup
 {
     private const float MinSide = 0.05f;
 
-    public static Task Prepare(string levelFile) => Task.Run(() =>
+    public static Task Prepare(string levelFile, string chamber = Chambers.Dungeon) => Task.Run(() =>
     {
         var jobs = new List<Action>();
         try
@@ -24,7 +24,7 @@ public static class LevelArtWarmup
             {
                 if (Text(wall, "tag") == Tags.Chan) continue;
                 var size = new Vector2(MathF.Max(Number(wall, "w", 1f), MinSide), MathF.Max(Number(wall, "h", 1f), MinSide));
-                jobs.Add(() => ArtKit.StoneBlock(size));
+                jobs.Add(() => ArtKit.StoneBlock(size, chamber));
             }
             foreach (var pin in Items(root, "pins"))
             {
@@ -35,6 +35,7 @@ public static class LevelArtWarmup
                 if (Text(o, "kind") == "saw") { jobs.Add(() => _ = ArtKit.Saw); break; }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { return; }
+        jobs.Add(() => ArtKit.ChamberBackground(chamber));
         Parallel.Invoke(jobs.ToArray());
     });
 
