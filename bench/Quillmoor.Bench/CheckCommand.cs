@@ -100,15 +100,9 @@ internal static class CheckCommand
         return failed == 0 && errors.Count == 0 && known.errors.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>The chapters of the level list: ten levels each, as file names without ".json".</summary>
-    private static List<(string title, List<string> files)> Chapters(LevelConfig config)
-    {
-        var ids = config.files.Select(Path.GetFileNameWithoutExtension).Select(f => f!).ToList();
-        var chapters = new List<(string, List<string>)>();
-        for (int i = 0; i < ids.Count; i += 10)
-            chapters.Add(($"levels {i + 1}-{Math.Min(ids.Count, i + 10)}", ids.Skip(i).Take(10).ToList()));
-        return chapters;
-    }
+    /// <summary>The chapters of the level list ("chapters", else ten levels each), as level ids.</summary>
+    private static List<(string title, List<string> files)> Chapters(LevelConfig config) =>
+        config.chapters.Select(c => (c.title, c.levels.Select(f => Path.GetFileNameWithoutExtension(f)).ToList())).ToList();
 
     /// <summary>Plays every run not played yet, in parallel; gives how many it played.</summary>
     private static int Play(List<LevelCheckPlan> plans, Dictionary<LevelCheckPlan, Dictionary<int, CheckOutcome>> outcomes, int jobs, bool verbose, string what)

@@ -210,7 +210,7 @@ public class WeakLevelTests : GameTestBase
     }
 
     [Fact]
-    public void The_known_weak_list_warns_for_what_it_lists_fails_what_it_does_not_and_fails_a_line_that_no_longer_holds()
+    public void The_known_weak_list_warns_for_what_it_lists_fails_what_it_does_not_and_names_a_line_that_no_longer_holds()
     {
         var path = Path.Combine(dataDir, "known-weak.txt");
         File.WriteAllText(path, "# reworked soon\n013 shortcut  # the gate is not needed\n013 ramp\n\n013 dead-ends\n013 bogus\n013\n013 ramp\n");
@@ -225,13 +225,15 @@ public class WeakLevelTests : GameTestBase
         Assert.True(fails);
         Assert.Contains(lines, l => l.StartsWith("013: warning: breaks shortcut", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("013: breaks random-wins", StringComparison.Ordinal));
-        Assert.Contains("013: keeps dead-ends now: take \"013 dead-ends\" off tools/levels/known-weak.txt", lines);
+        Assert.Contains("013: warning: keeps dead-ends now: take \"013 dead-ends\" off tools/levels/known-weak.txt", lines);
         // The ramp is not judged on part of the list, so its line stands.
         Assert.DoesNotContain(lines, l => l.Contains("ramp", StringComparison.Ordinal));
 
-        File.WriteAllText(path, "013 shortcut\n013 random-wins\n");
-        KnownWeak.Load(path).Judge(r, rampJudged: true, out bool listed);
+        // Everything it breaks listed, and a stale line: warnings only.
+        File.WriteAllText(path, "013 shortcut\n013 random-wins\n013 near-copy\n");
+        var stale = KnownWeak.Load(path).Judge(r, rampJudged: true, out bool listed);
         Assert.False(listed);
+        Assert.Equal(3, stale.Count(l => l.StartsWith("013: warning: ", StringComparison.Ordinal)));
         Assert.Empty(KnownWeak.Load(Path.Combine(dataDir, "none.txt")).entries);
     }
 }

@@ -3,7 +3,9 @@ namespace Quillmoor.Game;
 /// <summary>
 /// tools/levels/known-weak.txt: the levels that may still break a weak-level rule while they are
 /// reworked, one "NNN rule" a line ("#" starts a comment). The checker warns about each instead of
-/// failing, and fails on a line that no longer holds, so the list only shrinks.
+/// failing, and names a line that no longer holds so it can go: the list only shrinks. (A stale
+/// line does not fail the run: a change elsewhere that happens to mend a level must not turn the
+/// build red.)
 /// </summary>
 public sealed class KnownWeak
 {
@@ -35,7 +37,7 @@ public sealed class KnownWeak
 
     /// <summary>
     /// A level's verdict on its weak-level rules: a line per rule it breaks (a warning when listed),
-    /// and per listed rule it keeps now (the line must go). The ramp is judged only on the whole list.
+    /// and a notice per listed rule it keeps now (the line can go). The ramp is judged only on the whole list.
     /// </summary>
     public List<string> Judge(LevelCheckResult r, bool rampJudged, out bool fails)
     {
@@ -51,8 +53,7 @@ public sealed class KnownWeak
         {
             if (rule == WeakRule.Ramp && !rampJudged) continue;
             if (!Lists(id, rule) || r.broken.Any(b => b.rule == rule)) continue;
-            fails = true;
-            lines.Add($"{id}: keeps {rule} now: take \"{id} {rule}\" off tools/levels/known-weak.txt");
+            lines.Add($"{id}: warning: keeps {rule} now: take \"{id} {rule}\" off tools/levels/known-weak.txt");
         }
         return lines;
     }
