@@ -97,6 +97,31 @@ public class AdsManagerTests : GameTestBase
         Assert.Empty(later);
     }
 
+    [Theory]
+    [InlineData("rewarded", 1.0f, false)]    // closed early: nothing earned
+    [InlineData("rewarded", 3.2f, true)]     // the countdown ended: the reward is handed over at once
+    [InlineData("interstitial", 2.0f, true)]
+    public void Esc_closes_an_ad_as_its_close_button_does_and_opens_no_pause_under_it(string kind, float watched, bool answer)
+    {
+        var ads = Started(new ServicesConfig { ads = { videoSeconds = 3f, loadSeconds = 0.5f } });
+        WaitLoaded(() => ads.IsRewardLoaded() && ads.IsIntersLoaded());
+        host.RunUntil(() => GameManager.Instance!.gameState == GAMESTATE.PLAYING, 120);
+        if (kind == "rewarded") ads.ShowRewardedVideo(answers.Add);
+        else ads.ShowInterstitial(answers.Add);
+        host.RunSeconds(watched);
+        Assert.NotNull(Overlay);
+        Assert.Empty(answers);
+        UiTap.Press(host, Key.Escape);
+        Assert.Null(Overlay);
+        Assert.Equal(new[] { answer }, answers);
+        var pause = GameManager.Instance!.GetComponent<PauseMenu>()!;
+        host.Step(2);
+        Assert.False(pause.isPaused);
+        // With the ad gone, Esc is the level's pause again.
+        UiTap.Press(host, Key.Escape);
+        Assert.True(pause.isPaused);
+    }
+
     [Fact]
     public void An_answer_for_a_scene_that_has_been_left_is_dropped()
     {
