@@ -21,6 +21,7 @@ public sealed class AppOptions
     public bool report;
     public string? shots;
     public string? showAd;
+    public string? icon;
 }
 
 /// <summary>
@@ -61,6 +62,8 @@ public static class CommandLine
             (o, v) => { o.shots = v; return null; }),
         new("--show-ad", "KIND", "play a level and open an ad as soon as it has loaded: rewarded, interstitial or mediated",
             (o, v) => { if (!Quillmoor.Game.AdPreview.IsKind(v)) return $"--show-ad needs rewarded, interstitial or mediated, not '{v}'"; o.showAd = v; return null; }),
+        new("--icon", "DIR", "write the game's icon into DIR (quillmoor.png, .ico and .icns), then exit",
+            (o, v) => { o.icon = v; return null; }),
         new("--help", null, "show this help and exit",
             (o, _) => { o.help = true; return null; }),
     };

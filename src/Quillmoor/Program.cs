@@ -2,6 +2,7 @@ using Quillmoor;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 
+ProcessClock.Mark();
 const string StartScene = "MainMenu";
 const int DefaultScreenshotFrames = 60;
 
@@ -16,6 +17,7 @@ if (options.help)
     Console.Write(CommandLine.Usage());
     return 0;
 }
+if (options.icon != null) return GameIcon.Write(options.icon, Console.Error);
 if (options.headless && options.screenshot != null)
 {
     Console.Error.WriteLine("Quillmoor: --screenshot needs the window; it cannot be combined with --headless.");

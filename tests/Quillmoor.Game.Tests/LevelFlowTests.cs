@@ -118,6 +118,30 @@ public class LevelFlowTests : GameTestBase
     }
 
     [Theory]
+    [InlineData("NONE", null)]
+    [InlineData("ALL", null)]
+    [InlineData("COLLECT", QuestPicture.Collect)]
+    [InlineData("KILL", QuestPicture.Kill)]
+    [InlineData("SAVE_HOSTAGE", QuestPicture.SaveHostage)]
+    [InlineData("OPEN_CHEST", QuestPicture.OpenChest)]
+    public void The_quest_line_shows_the_quest_picture_and_a_level_without_a_quest_shows_none(string quest, QuestPicture? picture)
+    {
+        var r = LevelLoader.LoadText("{ \"name\": \"q\", \"quest\": \"" + quest + "\", \"pins\": [ { \"x\": 0, \"y\": 0, \"move\": \"RIGHT\", \"key\": true } ] }", "content/levels/q.json");
+        var config = new LevelConfig();
+        config.lstAllLevel.Add(r.map!);
+        var gm = StartGame(config);
+        host.Step(2);
+        var image = gm.imgQuestImage!;
+        Assert.Equal(picture != null, image.gameObject.activeInHierarchy);
+        if (picture is QuestPicture p)
+        {
+            Assert.Same(ArtKit.Quest(p), image.sprite);
+            Assert.Contains(" LEVEL 01</color> ", gm.txtQuestText!.text);
+        }
+        else Assert.Equal("", gm.txtQuestText!.text);
+    }
+
+    [Theory]
     [InlineData(0, 3, "Level T3")]
     [InlineData(2, 4, "Level T2")]
     [InlineData(2, 0, "Level T2")]

@@ -44,7 +44,14 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     {
         try
         {
-            if (!Raylib.IsAudioDeviceReady()) Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                AlsaQuiet.Install();
+                // A missing device is reported once, by the caller: raylib's own warning would be a second line.
+                Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+                try { Raylib.InitAudioDevice(); }
+                finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
+            }
             if (!Raylib.IsAudioDeviceReady()) return null;
             return new RaylibAudio();
         }

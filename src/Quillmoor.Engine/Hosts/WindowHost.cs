@@ -47,6 +47,10 @@ public sealed class WindowHost : IDisposable
     private Vector2 lastPointer = new(-1, -1);
     private X11ButtonWatch? buttonWatch;
     private readonly MissedTaps missedTaps = new();
+    /// <summary>The quit events were delivered (once, also when the X connection is lost).</summary>
+    private bool closed;
+    /// <summary>The window was destroyed from outside: nothing is left to draw on or free.</summary>
+    private bool windowGone;
 
     public EngineRuntime Runtime => runtime;
 
@@ -68,6 +72,9 @@ public sealed class WindowHost : IDisposable
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Before the window: an X error must never end the process before the game has saved.
+        X11Guard.Install();
+        X11Guard.connectionLost = Close;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.width, options.height, options.title ?? Application.productName);
         if (!Raylib.IsWindowReady())
@@ -88,8 +95,9 @@ public sealed class WindowHost : IDisposable
         if (options.startScene != null) runtime.LoadSceneNow(options.startScene);
 
         int exit = 0, frame = 0;
-        while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested && !X11Guard.windowLost)
         {
+            X11Guard.Keep();
             PollWindowEvents();
             PollInput();
             // A screenshot run steps like the headless host, so the same frame count gives the same picture.
@@ -103,7 +111,8 @@ public sealed class WindowHost : IDisposable
             FrameShown?.Invoke(frame);
             if (options.frames > 0 && frame >= options.frames) break;
         }
-        if (options.screenshotPath != null && !SaveCanvas(options.screenshotPath)) exit = 1;
+        if (X11Guard.windowLost) windowGone = true;
+        else if (options.screenshotPath != null && !SaveCanvas(options.screenshotPath)) exit = 1;
         Close();
         return exit;
     }
@@ -276,6 +285,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>What closing the window delivers, as the headless host does: pause, focus lost, quit.</summary>
     private void Close()
     {
+        if (closed) return;
+        closed = true;
         runtime.SendApplicationPause(true);
         runtime.SendApplicationFocus(false);
         Application.isQuitting = true;
@@ -289,7 +300,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
-        if (painter != null)
+        if (painter != null && !windowGone)
         {
             painter.Dispose();
             Raylib.UnloadRenderTexture(canvas);

@@ -3,22 +3,31 @@ namespace Quillmoor.Game;
 /// <summary>The hint's pictures: a white glove pointing down with its fingertip at the bottom centre, a bulb, and a pulse ring.</summary>
 public static partial class ArtKit
 {
-    public static readonly Vector2 HandSize = new(96, 124);
+    public static readonly Vector2 HandSize = new(84, 124);
     /// <summary>From the hand picture's centre to its fingertip, in canvas pixels.</summary>
     public static readonly Vector2 HandTip = new(-6, -58);
 
-    public static Sprite PointingHand => Make("hint hand", () =>
+    /// <summary>From the upward hand's centre to its fingertip: the same glove turned over, used where the hand has no room above its target.</summary>
+    public static readonly Vector2 HandTipUp = new(-6, 58);
+
+    public static Sprite PointingHand => Make("hint hand", () => Glove(1f, "hint hand"));
+
+    public static Sprite PointingHandUp => Make("hint hand up", () => Glove(-1f, "hint hand up"));
+
+    /// <summary>The glove pointing down (<paramref name="down"/> 1) or up (-1).</summary>
+    private static Sprite Glove(float down, string name)
     {
         var c = Ui(HandSize.X, HandSize.Y);
         var glove = Body(Color.white, Color.FromHex("#D9DEE6"), UiOutline).WithHighlight(Color.white, 4f);
-        c.DrawCapsule(new Vector2(-6, -46), new Vector2(-6, 4), 11, glove);
-        c.DrawRoundedRect(new Vector2(6, 18), new Vector2(58, 50), 16, glove);
+        Vector2 P(float x, float y) => new(x, y * down);
+        c.DrawCapsule(P(-6, -46), P(-6, 4), 11, glove);
+        c.DrawRoundedRect(P(6, 18), new Vector2(58, 50), 16, glove);
         foreach (float x in new[] { 2f, 16f, 29f })
-            c.DrawCapsule(new Vector2(x, 2), new Vector2(x, 12), 7, glove);
-        c.DrawCapsule(new Vector2(-22, 22), new Vector2(-16, 6), 8, glove);
-        c.DrawRoundedRect(new Vector2(6, 48), new Vector2(52, 16), 6, Body(Palette.ButtonOrange, Palette.Darker(Palette.ButtonOrange, 0.15f), UiOutline));
-        return Finish(c, "hint hand");
-    });
+            c.DrawCapsule(P(x, 2), P(x, 12), 7, glove);
+        c.DrawCapsule(P(-22, 22), P(-16, 6), 8, glove);
+        c.DrawRoundedRect(P(6, 48), new Vector2(52, 16), 6, Body(Palette.ButtonOrange, Palette.Darker(Palette.ButtonOrange, 0.15f), UiOutline));
+        return Finish(c, name);
+    }
 
     public static Sprite HintBulb => Make("hint bulb", () =>
     {

@@ -1,6 +1,6 @@
 namespace Quillmoor.Game;
 
-public enum IconKind { Coin, Settings, Shop, Castle, Trophy, Gift, Play, Replay, Next, Skip, Video, Sound, Music, Home }
+public enum IconKind { Coin, Settings, Shop, Castle, Trophy, Gift, Play, Replay, Next, Skip, Video, Sound, Music, Home, Vibration, Quality }
 
 /// <summary>Icons, 96 canvas pixels square: bold, outlined, in the palette's colours.</summary>
 public static partial class ArtKit
@@ -32,6 +32,8 @@ public static partial class ArtKit
             case IconKind.Sound: DrawSpeaker(c); break;
             case IconKind.Music: DrawNote(c); break;
             case IconKind.Home: DrawHome(c); break;
+            case IconKind.Vibration: DrawVibration(c); break;
+            case IconKind.Quality: DrawQuality(c); break;
         }
         return Finish(c, "icon " + kind);
     });
@@ -138,6 +140,28 @@ public static partial class ArtKit
         c.Draw(new UnionShape(new PolygonShape(new[] { new Vector2(-38, 2), new Vector2(0, 36), new Vector2(38, 2) }, 4f),
             new RoundedRectShape(new Vector2(0, -14), new Vector2(50, 40), 4, 0)), WhiteGlyph());
         c.DrawRoundedRect(new Vector2(0, -22), new Vector2(14, 22), 3, Flat(Palette.SkyDeep));
+    }
+
+    /// <summary>A phone with shake marks on both sides.</summary>
+    private static void DrawVibration(ShapeCanvas c)
+    {
+        c.DrawRoundedRect(Vector2.Zero, new Vector2(36, 66), 8, WhiteGlyph());
+        c.DrawRoundedRect(new Vector2(0, 3), new Vector2(24, 44), 3, Flat(Palette.SkyDeep));
+        c.DrawCircle(new Vector2(0, -25), 3.5f, Flat(Ink));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            c.DrawPolyline(new[] { new Vector2(side * 28, 16), new Vector2(side * 34, 8), new Vector2(side * 28, 0), new Vector2(side * 34, -8), new Vector2(side * 28, -16) }, 6, WhiteGlyph());
+        }
+    }
+
+    /// <summary>A little landscape picture: sky, sun and hills in a white frame.</summary>
+    private static void DrawQuality(ShapeCanvas c)
+    {
+        c.DrawRoundedRect(Vector2.Zero, new Vector2(80, 62), 9, WhiteGlyph());
+        c.DrawRoundedRect(Vector2.Zero, new Vector2(62, 44), 4, Flat(Palette.Sky));
+        c.DrawCircle(new Vector2(16, 9), 8, Flat(Palette.Gold).WithOutline(Palette.GoldRim, 2f));
+        c.DrawPolygon(new[] { new Vector2(-31, -22), new Vector2(-31, -10), new Vector2(-12, 10), new Vector2(6, -8), new Vector2(14, -2), new Vector2(31, -16), new Vector2(31, -22) },
+            Flat(Palette.Leaf).WithOutline(Palette.LeafDark, 2f), rounding: 2);
     }
 
     private static void AddIcons(List<ArtEntry> list)

@@ -69,6 +69,8 @@ public static partial class ArtKit
     {
         var list = new List<ArtEntry>();
         AddChamber(list);
+        AddChambers(list);
+        AddPins(list);
         AddLiquids(list);
         AddProps(list);
         AddEffects(list);
@@ -76,6 +78,7 @@ public static partial class ArtKit
         AddIcons(list);
         AddMenus(list);
         AddCastle(list);
+        list.Add(new("Desktop icon", "app icon", () => Make("app icon", () => Sprite.Create(AppIcon(256), UiPixelsPerUnit, "app icon"))));
         return list;
     }
 

@@ -7,6 +7,9 @@ public partial class PlayerManager
     public const float WinShowDelay = 0.5f;
     public const float AttackRecover = 1.0f;
 
+    /// <summary>The win has begun (<see cref="OnWin"/>): from here the win sequence owns his look.</summary>
+    [NonSerialized] private bool winShow;
+
     public void OnPlayerDie(bool effect)
     {
         var gm = GameManager.Instance;
@@ -33,6 +36,7 @@ public partial class PlayerManager
 
     public void OnWin(bool playcollect)
     {
+        winShow = true;
         if (_rig2D != null) _rig2D.velocity = new Vector2(0f, _rig2D.velocity.Y);
         FreezeRotation();
         beginMove = false;
@@ -101,7 +105,8 @@ public partial class PlayerManager
     private bool RecoverFromAttack()
     {
         // A hero killed during his attack stays dead: standing him up would undo the death he shows.
-        if (pState == P_STATE.DIE) return false;
+        // Nor does a won level stand him idle: the blow that killed the last enemy leads into his win.
+        if (pState == P_STATE.DIE || winShow) return false;
         OnIdleState();
         return true;
     }

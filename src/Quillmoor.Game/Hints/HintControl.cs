@@ -14,6 +14,7 @@ public class HintControl : Component
     public const float HandScale = 1.3f;
 
     [NonSerialized] public RectTransform? hand;
+    [NonSerialized] public Image? handImage;
     [NonSerialized] public RectTransform? ring;
     [NonSerialized] public Image? ringImage;
     [NonSerialized] public Text? retryLabel;
@@ -138,20 +139,53 @@ public class HintControl : Component
         return rt != null ? rt.canvasRect.center : new Vector2(Screen.CanvasWidth / 2f, Screen.CanvasHeight - 62f);
     }
 
+    /// <summary>Where the hand stands for a fingertip at <paramref name="tip"/>, at a moment of its pulse (0–1).</summary>
+    public readonly record struct HandPose(Vector2 centre, float scale, bool up);
+
+    /// <summary>
+    /// The hand over its target, pointing down; where the whole pulse would not fit above the target
+    /// (the retry button in the top bar, a ring under the ceiling) it points up from below instead.
+    /// By a side wall it slides in, the fingertip staying by the target.
+    /// </summary>
+    public static HandPose Pose(Vector2 tip, float phase)
+    {
+        float bob = MathF.Sin(phase * 2f * MathF.PI);
+        float scale = HandScale * (1f + 0.06f * bob);
+        float lift = 10f + 8f * bob;
+        // Decided on the pulse's largest hand, so the hand never turns over in mid-pulse.
+        float most = HandScale * 1.06f;
+        bool up = tip.Y - ArtKit.HandTip.Y * most + 18f + ArtKit.HandSize.Y * most / 2f > Screen.CanvasHeight;
+        var centre = up ? tip - ArtKit.HandTipUp * scale - new Vector2(0, lift) : tip - ArtKit.HandTip * scale + new Vector2(0, lift);
+        var half = ArtKit.HandSize * scale / 2f;
+        centre.X = Math.Clamp(centre.X, half.X, Screen.CanvasWidth - half.X);
+        centre.Y = Math.Clamp(centre.Y, half.Y, Screen.CanvasHeight - half.Y);
+        return new HandPose(centre, scale, up);
+    }
+
+    /// <summary>The hand points up from below its target.</summary>
+    public bool pointsUp { get; private set; }
+
+    /// <summary>The hand's fingertip on the canvas now.</summary>
+    public Vector2 FingerTip()
+    {
+        if (hand == null) return Vector2.Zero;
+        float scale = hand.transform.localScale.X;
+        return hand.canvasRect.center + (pointsUp ? ArtKit.HandTipUp : ArtKit.HandTip) * scale;
+    }
+
     private void Place()
     {
         if (hand == null) return;
         var tip = Target();
         float phase = clock / PulseSeconds % 1f;
-        float bob = MathF.Sin(phase * 2f * MathF.PI);
-        float scale = HandScale * (1f + 0.06f * bob);
-        var centre = tip - ArtKit.HandTip * scale + new Vector2(0, 10f + 8f * bob);
-        // A ring by the side wall would leave part of the glove off the canvas: slide it in, the
-        // fingertip stays on the ring.
-        float half = ArtKit.HandSize.X * scale / 2f;
-        centre.X = Math.Clamp(centre.X, half, Screen.CanvasWidth - half);
-        hand.anchoredPosition = centre;
-        hand.transform.localScale = Vector3.One * scale;
+        var pose = Pose(tip, phase);
+        if (pose.up != pointsUp)
+        {
+            pointsUp = pose.up;
+            if (handImage != null) handImage.sprite = pointsUp ? ArtKit.PointingHandUp : ArtKit.PointingHand;
+        }
+        hand.anchoredPosition = pose.centre;
+        hand.transform.localScale = Vector3.One * pose.scale;
         if (ring == null) return;
         ring.anchoredPosition = tip;
         ring.transform.localScale = Vector3.One * (0.5f + 0.9f * phase);

@@ -44,10 +44,12 @@ public static class AchievementsPopup
         var claim = PopupFrame.CaptionButton("BtnClaim", c, ButtonColour.Green, Right, new Vector2(-86, 0), new Vector2(150, 84), "0", 30, ArtKit.Icon(IconKind.Coin));
         row.rewardText = claim.transform.Find("Caption")!.GetComponent<Text>();
         claim.onClick.AddListener(row.BtnClaim);
-        // The cover takes the presses while the tier is not complete.
+        // While the tier is not complete the button wears the grey face and a padlock, and still
+        // shows what it will pay: the cover lies under the coin and the amount.
         var cover = Picture("lockClaim", claim.transform, ArtKit.ButtonDisabled, Centre, Vector2.Zero, new Vector2(150, 84), sliced: true);
         cover.raycastTarget = true;
-        Picture("Padlock", cover.transform, ArtKit.Padlock, Centre, new Vector2(0, 5), new Vector2(46, 46));
+        cover.transform.SetAsFirstSibling();
+        Picture("Padlock", cover.transform, ArtKit.Padlock, TopRight, new Vector2(-2, 4), new Vector2(40, 40));
         row.lockClaim = cover.gameObject;
         return row;
     }

@@ -16,7 +16,8 @@ public static class HintHud
         button.onClick.AddListener(gm.SoundClickButton);
         button.onClick.AddListener(hint.OnHintPressed);
         GameUi.Picture("Icon", img.transform, C, new Vector2(0, 4), new Vector2(60, 60), ArtKit.HintBulb, sliced: false).raycastTarget = false;
-        var badge = GameUi.Picture("Cost", img.transform, C, new Vector2(28, -28), new Vector2(40, 40), ArtKit.Icon(IconKind.Video), sliced: false);
+        // On the bulb's inner lower corner: the button stands by the canvas edge.
+        var badge = GameUi.Picture("Cost", img.transform, C, new Vector2(-26, -28), new Vector2(40, 40), ArtKit.Icon(IconKind.Video), sliced: false);
         badge.raycastTarget = false;
         hint.costBadge = badge.gameObject;
 
@@ -27,6 +28,7 @@ public static class HintHud
         var hand = GameUi.Picture("HintHand", hud, Vector2.Zero, Vector2.Zero, ArtKit.HandSize, ArtKit.PointingHand, sliced: false);
         hand.raycastTarget = false;
         hint.hand = hand.rectTransform;
+        hint.handImage = hand;
         hand.transform.localScale = Vector3.One * HintControl.HandScale;
         hint.retryLabel = GameUi.Label("HintRetry", hud, GameUi.Top, new Vector2(0, -250), new Vector2(600, 60), "WRONG PIN? TRY AGAIN!", 34, Color.white);
         return hint;

@@ -9,10 +9,13 @@ namespace Quillmoor.Game;
 public static class MenuButtons
 {
     public static readonly Vector2 TileSize = new(150, 150);
-    public const float RowY = -520f;
 
-    /// <summary>How far the floor row rises to stay clear of the banner strip when the mediated ads may show their banner here.</summary>
-    public static float BannerLift => Orvad.BannerPossible ? BannerView.StripHeight + 8f - (Screen.CanvasHeight / 2f + RowY - TileSize.Y / 2f) : 0f;
+    /// <summary>
+    /// The floor row stands clear of the strip a banner may take, in every configuration and before
+    /// a banner has come: the floor's bricks fill the strip, and a banner arriving later covers
+    /// them without moving a button.
+    /// </summary>
+    public static float RowY => BannerView.StripHeight + 8f + TileSize.Y / 2f - Screen.CanvasHeight / 2f;
 
     public static void Build(Transform canvas, MenuController menu)
     {
@@ -35,7 +38,7 @@ public static class MenuButtons
 
     private static Button Tile(Transform canvas, string name, float x, IconKind icon, string caption, ButtonColour colour, Action onClick)
     {
-        var b = KitButton(name, canvas, ArtKit.Button(colour), Centre, new Vector2(x, RowY + BannerLift), TileSize);
+        var b = KitButton(name, canvas, ArtKit.Button(colour), Centre, new Vector2(x, RowY), TileSize);
         Picture("Icon", b.transform, ArtKit.Icon(icon), Centre, new Vector2(0, 22), new Vector2(84, 84));
         Label("Caption", b.transform, caption, 28, Color.white, Centre, new Vector2(0, -44), new Vector2(150, 40), outline: true);
         b.onClick.AddListener(onClick);

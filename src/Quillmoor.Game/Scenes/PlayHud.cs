@@ -17,6 +17,8 @@ public static class PlayHud
 
         var quest = GameUi.Box("Quest", t, GameUi.Top, new Vector2(0, -150), new Vector2(680, 70));
         gm.imgQuestImage = GameUi.Picture("imgQuestImage", quest.transform, GameUi.Center, new Vector2(-300, 0), new Vector2(60, 60), ArtKit.Quest(QuestPicture.Collect), sliced: false);
+        // Shown by the level's quest; a level without one shows none.
+        gm.imgQuestImage.gameObject.SetActive(false);
         // The quest line leaves the row's right end to the hint button.
         gm.txtQuestText = GameUi.Label("txtQuestText", quest.transform, GameUi.Center, new Vector2(0, 0), new Vector2(520, 64), "", 34, Color.white);
 
@@ -41,6 +43,7 @@ public static class PlayHud
         foreach (var c in new[] { ButtonColour.Green, ButtonColour.Orange }) ArtKit.RoundButton(c);
         ArtKit.Icon(IconKind.Replay);
         _ = ArtKit.PointingHand;
+        _ = ArtKit.PointingHandUp;
         _ = ArtKit.HintBulb;
         _ = ArtKit.PulseRing;
         ArtKit.Icon(IconKind.Video);

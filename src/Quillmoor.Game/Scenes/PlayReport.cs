@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Quillmoor.Game;
@@ -27,12 +26,11 @@ public static class PlayReport
     public static void Result(bool win) =>
         Write($"result {(win ? "WIN" : "LOSE")} level {Number(Utils.LEVEL_INDEX + 1)} coins {Number(Utils.currentCoin)}");
 
-    /// <summary>The first frame of a scene is on screen, with the milliseconds since the process started.</summary>
+    /// <summary>The first frame of a scene is on screen, with the milliseconds since the process started (on the monotonic clock).</summary>
     public static void Shown(string scene)
     {
         if (output == null) return;
-        var sinceStart = TimeProvider.System.GetUtcNow().UtcDateTime - Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        Write($"shown {scene} ms {Number((int)Math.Round(sinceStart.TotalMilliseconds))}");
+        Write($"shown {scene} ms {Number((int)Math.Round(ProcessClock.Milliseconds()))}");
     }
 
     /// <summary>

@@ -18,17 +18,17 @@ public static class SettingsPopup
         var well = Picture("Switches", f.panel, ArtKit.PanelInset, Top, new Vector2(0, -330), new Vector2(520, 460), sliced: true);
         Row(well.transform, 0, "Sound", IconKind.Sound, panel.ChangeSound, out panel.gSoundOn, out panel.gSoundOff);
         Row(well.transform, 1, "Music", IconKind.Music, panel.ChangeMusic, out panel.gMusicOn, out panel.gMusicOff);
-        Row(well.transform, 2, "Vibration", null, panel.ChangeVibrate, out panel.gVibrateOn, out panel.gVibrateOff);
-        Row(well.transform, 3, "Image quality", null, panel.ChangeQuality, out panel.gQualityOn, out panel.gQualityOff);
+        Row(well.transform, 2, "Vibration", IconKind.Vibration, panel.ChangeVibrate, out panel.gVibrateOn, out panel.gVibrateOff);
+        Row(well.transform, 3, "Image quality", IconKind.Quality, panel.ChangeQuality, out panel.gQualityOn, out panel.gQualityOff);
         panel.txtVersion = Label("txtVersion", f.panel, "Version", 26, Palette.PanelText, Top, new Vector2(0, -625), new Vector2(500, 40));
         f.root.SetActive(false);
         return panel;
     }
 
-    private static void Row(Transform well, int i, string caption, IconKind? icon, Action flip, out GameObject? on, out GameObject? off)
+    private static void Row(Transform well, int i, string caption, IconKind icon, Action flip, out GameObject? on, out GameObject? off)
     {
         float y = -62 - i * 110;
-        if (icon != null) Picture(caption + " Icon", well, ArtKit.Icon(icon.Value), Top, new Vector2(-205, y), new Vector2(56, 56));
+        Picture(caption + " Icon", well, ArtKit.Icon(icon), Top, new Vector2(-205, y), new Vector2(56, 56));
         Label(caption + " Label", well, caption, 32, Palette.PanelText, Top, new Vector2(-40, y), new Vector2(260, 50), TextAnchor.MiddleLeft);
         var sw = Element("Switch" + caption.Replace(" ", ""), well, Top, new Vector2(175, y), new Vector2(124, 62)).gameObject;
         var hit = sw.AddComponent<Image>();

@@ -12,6 +12,12 @@ public static class SpawnerKind
     public const float JitterKept = 0.05f;
     public const int MaxUnits = 600, MaxUnitsPerLevel = 1200;
 
+    /// <summary>
+    /// The caps a level file is held to. Only a tool that builds an oversized copy of a level to
+    /// measure it (the flood bench) raises them; the game and the level checker never do.
+    /// </summary>
+    public static int unitCap = MaxUnits, levelUnitCap = MaxUnitsPerLevel;
+
     public static void Register()
     {
         LevelKinds.Register("spawner", Build);
@@ -23,10 +29,10 @@ public static class SpawnerKind
         piece.OnlyFields("type", "count", "w", "h");
         var d = piece.data;
         var type = d.Enum("type", SPAWNTYPE.WATER, "spawner type", required: true);
-        int count = d.Int("count", 1, 0, MaxUnits, required: true);
-        if (ctx.units + count > MaxUnitsPerLevel)
+        int count = d.Int("count", 1, 0, unitCap, required: true);
+        if (ctx.units + count > levelUnitCap)
         {
-            d.Child("count")?.Error($"the level's spawners would hold more than {MaxUnitsPerLevel} units");
+            d.Child("count")?.Error($"the level's spawners would hold more than {levelUnitCap} units");
             return;
         }
         ctx.units += count;

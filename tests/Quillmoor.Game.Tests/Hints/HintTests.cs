@@ -109,7 +109,7 @@ public class HintTests : GameTestBase
         Assert.Equal("Water", water.name);
         Assert.True(hand.activeSelf);
         host.Step(10);
-        var tip = hand.GetComponent<RectTransform>()!.canvasRect.center + ArtKit.HandTip * hand.transform.localScale.X;
+        var tip = hint.FingerTip();
         var ringOnScreen = Camera.main!.WorldToScreenPoint(new Vector3(HintControl.Handle(water), 0)).XY();
         Assert.InRange(Vector2.Distance(tip, ringOnScreen), 0f, 30f);
 
@@ -129,24 +129,84 @@ public class HintTests : GameTestBase
         host.Step(10);
         var ringOnScreen = Camera.main!.WorldToScreenPoint(new Vector3(HintControl.Handle(pin), 0)).XY();
         Assert.True(ringOnScreen.X > Screen.CanvasWidth - 80f, "the first pull of 003 is by the right wall");
-        var hand = hint.hand!.GetComponent<RectTransform>()!;
-        var rect = hand.canvasRect;
-        Assert.InRange(rect.x, -0.01f, Screen.CanvasWidth - rect.width + 0.01f);
-        var tip = rect.center + ArtKit.HandTip * hand.transform.localScale.X;
-        Assert.InRange(Vector2.Distance(tip, ringOnScreen), 0f, 30f);
+        AssertHandWhole(hint, "003's first pull");
+        Assert.InRange(Vector2.Distance(hint.FingerTip(), ringOnScreen), 0f, 30f);
     }
 
-    [Fact]
-    public void After_a_wrong_pull_the_hint_points_at_the_retry_button()
+    /// <summary>The hand lies wholly on the canvas and its fingertip is on what it points at.</summary>
+    private static void AssertHandWhole(HintControl hint, string what)
     {
-        var hint = Play("003", 2);
-        TapPin(MapLevelManager.Instance!.GetComponentsInChildren<StickBarrier>().First(p => p.name == "Trap"));
+        var rect = hint.hand!.canvasRect;
+        const float e = 0.01f;
+        Assert.True(rect.x >= -e && rect.y >= -e && rect.x + rect.width <= Screen.CanvasWidth + e && rect.y + rect.height <= Screen.CanvasHeight + e,
+            $"{what}: the hand at ({rect.x:0}, {rect.y:0}, {rect.width:0}×{rect.height:0}) leaves the canvas");
+        float off = Vector2.Distance(hint.FingerTip(), hint.Target());
+        Assert.True(off <= 30f, $"{what}: the fingertip is {off:0} px from its target");
+    }
+
+    [Theory]
+    [InlineData("003", "Trap")]
+    [InlineData("011", "Shelf")]
+    public void After_a_wrong_pull_the_hint_points_at_the_retry_button_with_the_whole_hand_on_the_canvas(string level, string wrongPin)
+    {
+        var hint = Play(level, 2);
+        var wrong = MapLevelManager.Instance!.GetComponentsInChildren<StickBarrier>().First(p => p.name == wrongPin);
+        Assert.DoesNotContain(Array.IndexOf(MapLevelManager.Instance!.GetComponentsInChildren<StickBarrier>(includeInactive: true), wrong), hint.plan?.steps ?? new List<int>());
+        TapPin(wrong);
         host.Step(2);
         UiTap.Tap(host, HudWidget("BtnHint"));
         Assert.Equal(HintPlan.Retry, hint.shown);
         Assert.True(hint.retryLabel!.gameObject.activeSelf);
         var retry = HudWidget("BtnRetryHud").GetComponent<RectTransform>()!.canvasRect.center;
         Assert.InRange(Vector2.Distance(hint.Target(), retry), 0f, 1f);
+        // Through a whole pulse: the button sits in the top bar, so the hand points up at it from below.
+        for (int f = 0; f < 60; f += 4)
+        {
+            host.Step(4);
+            AssertHandWhole(hint, $"{level} retry, frame {f}");
+            Assert.True(hint.pointsUp);
+        }
+    }
+
+    public static TheoryData<string> ShippedLevels()
+    {
+        var data = new TheoryData<string>();
+        foreach (var f in LevelLibrary.Shipped().files) data.Add(Path.GetFileNameWithoutExtension(f));
+        return data;
+    }
+
+    /// <summary>
+    /// The level's solution played through the input: before each pull the hint shows the pull to make,
+    /// and in every frame it shows, the hand is wholly on the canvas with its fingertip on the pin, the
+    /// rope or the ring.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void In_every_step_of_a_shipped_solution_the_whole_hand_is_on_the_canvas(string level)
+    {
+        var file = Path.Combine(Application.contentPath, "solutions", level + ".json");
+        Assert.Equal(0, GameLaunch.PrepareReplay(file, false, new StringWriter(), out var replay));
+        host.LoadScene(MainGameScene.SceneName);
+        var hint = GameManager.Instance!.GetComponent<HintControl>()!;
+        int shownSteps = 0, lastPulled = -1, frames = 0;
+        while (ReplayDriver.lastOutcome == null && frames++ < replay!.frames + 120)
+        {
+            var gm = GameManager.Instance!;
+            if (gm.gameState == GAMESTATE.PLAYING && hint.Pulled.Count != lastPulled && hint.shown == HintControl.Hidden)
+            {
+                lastPulled = hint.Pulled.Count;
+                hint.Show();
+                if (hint.shown != HintControl.Hidden)
+                {
+                    Assert.NotEqual(HintPlan.Retry, hint.shown);
+                    shownSteps++;
+                }
+            }
+            host.Step();
+            if (hint.shown != HintControl.Hidden && hint.hand!.gameObject.activeSelf) AssertHandWhole(hint, $"{level} step {shownSteps}, frame {frames}");
+        }
+        Assert.Equal("WIN", ReplayDriver.lastOutcome);
+        Assert.Equal(hint.plan!.steps.Count, shownSteps);
     }
 
     [Fact]

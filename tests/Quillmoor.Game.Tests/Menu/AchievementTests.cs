@@ -39,6 +39,11 @@ public class AchievementTests : MenuTestBase
             Assert.Equal("0/" + need, row.processText!.text);
             Assert.Equal(0f, row.fillImg!.fillAmount);
             Assert.True(row.lockClaim!.activeSelf);
+            // The locked button still shows what the tier pays: its grey cover lies under the amount.
+            Assert.Equal(infos[i].contents[0].numberReward.ToString(), row.rewardText!.text);
+            Assert.True(row.rewardText.gameObject.activeInHierarchy);
+            Assert.Same(row.lockClaim.transform.parent, row.rewardText.transform.parent);
+            Assert.True(row.lockClaim.transform.GetSiblingIndex() < row.rewardText.transform.GetSiblingIndex(), "the cover is drawn over the reward");
         }
     }
 

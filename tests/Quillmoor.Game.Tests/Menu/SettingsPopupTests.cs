@@ -45,6 +45,26 @@ public class SettingsPopupTests : MenuTestBase
         Assert.Equal(start, SettingsStore.GetInt(key, -1));
     }
 
+    [Theory]
+    [InlineData("Sound", IconKind.Sound)]
+    [InlineData("Music", IconKind.Music)]
+    [InlineData("Vibration", IconKind.Vibration)]
+    [InlineData("Image quality", IconKind.Quality)]
+    public void Every_switch_row_shows_its_own_icon_on_its_row_left_of_the_caption(string caption, IconKind kind)
+    {
+        var p = OpenSettings();
+        host.RunSeconds(1f);
+        var icon = p.GetComponentsInChildren<Image>().SingleOrDefault(i => i.name == caption + " Icon");
+        Assert.NotNull(icon);
+        Assert.True(icon.gameObject.activeInHierarchy);
+        Assert.Same(ArtKit.Icon(kind), icon.sprite);
+        var at = icon.rectTransform!.canvasRect;
+        var label = p.GetComponentsInChildren<Text>().Single(t => t.name == caption + " Label").GetComponent<RectTransform>()!.canvasRect;
+        var sw = Switch(caption).GetComponent<RectTransform>()!.canvasRect;
+        Assert.InRange(at.center.Y - sw.center.Y, -2f, 2f);
+        Assert.True(at.x + at.width <= label.x + 1f, caption + ": the icon overlaps its caption");
+    }
+
     [Fact]
     public void Muting_sound_silences_effects_at_once_and_turning_it_on_lets_the_next_one_play()
     {

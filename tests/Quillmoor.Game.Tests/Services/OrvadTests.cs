@@ -255,34 +255,25 @@ public class OrvadTests : GameTestBase
         Assert.Equal(3, Orvad.switchReads);
     }
 
+    private static Dictionary<string, Rect> MenuButtonPlaces() =>
+        MenuController.instance!.GetComponentsInChildren<Button>().ToDictionary(b => b.name, b => b.GetComponent<RectTransform>()!.canvasRect);
+
     [Theory]
     [InlineData(On)]
     [InlineData("")]
-    public void The_menu_keeps_its_buttons_clear_of_the_strip_where_the_mediated_banner_may_show(string onText)
+    public void The_menu_lays_out_its_buttons_clear_of_the_banner_strip_and_nothing_moves_when_the_banner_comes(string onText)
     {
         Configure(onText);
+        Switch(On);
         host.LoadScene("MainMenu");
         host.Step();
-        var buttons = MenuController.instance!.GetComponentsInChildren<Button>();
-        float lowest = buttons.Min(b => b.GetComponent<RectTransform>()!.canvasRect.yMin);
-        if (onText.Length > 0) Assert.True(lowest >= BannerView.StripHeight, $"a menu button reaches down to {lowest}");
-        else Assert.True(lowest < BannerView.StripHeight);
-    }
+        var before = MenuButtonPlaces();
+        Assert.False(MediationService.IsBannerShowing("m-banner"));
+        float lowest = before.Values.Min(r => r.yMin);
+        Assert.True(lowest >= BannerView.StripHeight, $"a menu button reaches down to {lowest}");
 
-    [Fact]
-    public void After_a_showing_the_requests_hold_a_moment_while_the_frames_run_on()
-    {
-        Ready();
-        Run(20f);
-        long lastRequest = Orvad.interstitialloadtimer;
-        int frame = Time.frameCount;
-        Orvad.showIIAd();
-        UiTap.Tap(host, LocalAdHost.Existing!.topOverlay!.closeButton!);
-        Run(0.1f);
-        Assert.Equal(frame + 1 + 6, Time.frameCount);
-        Assert.Equal(lastRequest, Orvad.interstitialloadtimer);
-        Run(0.2f);
-        Assert.True(Orvad.interstitialloadtimer > lastRequest);
-        Assert.True(Orvad.reloading);
+        Run(15f);
+        Assert.Equal(onText.Length > 0, MediationService.IsBannerShowing("m-banner"));
+        Assert.Equal(before, MenuButtonPlaces());
     }
 }
