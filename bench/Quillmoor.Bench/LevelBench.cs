@@ -17,11 +17,46 @@ internal static class LevelBench
 {
     private const int SkipFrames = 60;
 
-    private sealed record Result(string outcome, int units, int liquid, double full, double physics,
-        Bytes ours, Bytes result, Bytes aether, int awakeMedian, int dynamicBodies, int frames);
+    internal sealed record Result(string outcome, int units, int liquid, double full, double physics,
+        Bytes ours, Bytes result, Bytes aether, int awakeMedian, int dynamicBodies, int frames, Feel feel);
+
+    /// <summary>
+    /// What a player feels of one play: the load (reading the level and building the scene), the first
+    /// frame, and the whole frames while any liquid unit is awake; with the peak managed heap seen.
+    /// </summary>
+    internal sealed record Feel(double loadMs, double firstFrameMs, int moving, double p50, double p99, double max, long peakManaged, int gcs, string phases)
+    {
+        public override string ToString() =>
+            $"load {loadMs:0.0} ms, first frame {firstFrameMs:0.00} ms; {moving} frames with liquid moving: p50 {p50:0.00} ms, p99 {p99:0.00} ms, max {max:0.00} ms; " +
+            $"peak managed {peakManaged / 1048576.0:0.0} MB, {gcs} collections; while moving, mean per step: {phases}";
+    }
+
+    /// <summary>Aether's own timing of each part of its step, summed over the frames with liquid moving.</summary>
+    private sealed class Phases
+    {
+        private double update, contacts, newContacts, solve, toi;
+        private long contactCount, awake;
+        private int n;
+
+        public void Add(nkast.Aether.Physics2D.Dynamics.World w, int awakeBodies)
+        {
+            update += w.UpdateTime.TotalMilliseconds;
+            contacts += w.ContactsUpdateTime.TotalMilliseconds;
+            newContacts += w.NewContactsTime.TotalMilliseconds;
+            solve += w.SolveUpdateTime.TotalMilliseconds;
+            toi += w.ContinuousPhysicsTime.TotalMilliseconds;
+            contactCount += w.ContactCount;
+            awake += awakeBodies;
+            n++;
+        }
+
+        public override string ToString() => n == 0 ? "none" :
+            $"step {update / n:0.00} ms = new contacts {newContacts / n:0.00} + contacts {contacts / n:0.00} + solve {solve / n:0.00} + toi {toi / n:0.00}; " +
+            $"{contactCount / n} contacts, {awake / n} bodies awake";
+    }
 
     /// <summary>Per-frame allocation after the skipped frames: median, mean, largest frame, frames that allocate.</summary>
-    private sealed record Bytes(long median, double mean, long max, int allocating, int frames)
+    internal sealed record Bytes(long median, double mean, long max, int allocating, int frames)
     {
         public static Bytes Of(List<long> perFrame)
         {
@@ -51,11 +86,15 @@ internal static class LevelBench
             using var host = new HeadlessHost();
             GameScenes.Register();
             using var data = new ThrowawayData("quillmoor-bench-");
-            if (Measure(host, solution, allowSleep: true) == null) return 2;
+            var first = Measure(host, solution, allowSleep: true);
+            if (first == null) return 2;
             var awake = Measure(host, solution, allowSleep: false);
             var asleep = Measure(host, solution, allowSleep: true);
             if (awake == null || asleep == null) return 2;
             Console.WriteLine($"level {id}: {asleep.units} units ({asleep.liquid} liquid at the start), outcome {asleep.outcome}");
+            Console.WriteLine($"first play in the process: {first.feel}");
+            Console.WriteLine($"a later play:              {asleep.feel}");
+            Console.WriteLine($"memory: peak managed {Math.Max(first.feel.peakManaged, asleep.feel.peakManaged) / 1048576.0:0.0} MB, peak resident {PeakResident() / 1048576.0:0.0} MB");
             Console.WriteLine($"full {asleep.full:0.000} ms, physics {asleep.physics:0.000} ms, ratio {(asleep.physics > 0 ? asleep.full / asleep.physics : 0):0.00} (medians of {asleep.frames - SkipFrames} frames after {SkipFrames})");
             Console.WriteLine($"ours (all but World.Step) while playing: {asleep.ours}");
             Console.WriteLine($"ours once the result panel is up (saving, report): {asleep.result}");
@@ -71,14 +110,22 @@ internal static class LevelBench
         }
     }
 
-    private static Result? Measure(HeadlessHost host, string solution, bool allowSleep)
+    internal static Result? Measure(HeadlessHost host, string solution, bool allowSleep, int maxFrames = int.MaxValue)
     {
         nkast.Aether.Physics2D.Settings.AllowSleep = allowSleep;
         ReplayDriver.lastOutcome = null;
+        long load0 = Stopwatch.GetTimestamp();
         if (GameLaunch.PrepareReplay(solution, false, Console.Error, out var replay) != 0 || replay == null) return null;
         // The whole play, to its end: the win, the result panel and the frames after it count too.
-        int frames = replay.frames;
+        int frames = Math.Min(replay.frames, maxFrames);
         host.LoadScene(MainGameScene.SceneName);
+        double loadMs = Ms(Stopwatch.GetTimestamp() - load0);
+        int gc0 = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+        long peak = GC.GetTotalMemory(false);
+        var liquidBodies = host.Runtime.AllObjects().Select(o => o.GetComponent<Unit>()).Where(u => u != null && u.rid != null).ToList();
+        var moving = new List<double>(frames);
+        double firstFrame = 0;
+        var phases = new Phases();
 
         var rt = host.Runtime;
         var w = rt.physics;
@@ -94,8 +141,18 @@ internal static class LevelBench
             int steps0 = w.StepCount;
             long aether0 = w.AetherStepAllocatedBytes;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
             host.Step(1);
+            double frameMs = Ms(Stopwatch.GetTimestamp() - t0);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            if (f == 0) firstFrame = frameMs;
+            if (Environment.GetEnvironmentVariable("QM_TOI") != null && f % 100 == 50) ToiReport(w.world, f);
+            if (AnyLiquidAwake(liquidBodies!))
+            {
+                moving.Add(frameMs);
+                phases.Add(w.world, Awake(w.world, out _));
+            }
+            if ((f & 15) == 0) peak = Math.Max(peak, GC.GetTotalMemory(false));
             long aether = w.AetherStepAllocatedBytes - aether0;
             if (f < SkipFrames) continue;
             inside.Add(aether);
@@ -109,8 +166,67 @@ internal static class LevelBench
             awake.Add(Awake(w.world, out _));
         }
         Awake(w.world, out int dynamic);
+        int gcs = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gc0;
+        moving.Sort();
+        var feel = new Feel(loadMs, firstFrame, moving.Count, Pct(moving, 0.5), Pct(moving, 0.99), moving.Count > 0 ? moving[^1] : 0,
+            Math.Max(peak, GC.GetTotalMemory(false)), gcs, phases.ToString());
         return new Result(ReplayDriver.lastOutcome ?? "NONE", Units(rt), liquid, Median(full), Median(phys),
-            Bytes.Of(ours), Bytes.Of(result), Bytes.Of(inside), (int)Median(awake), dynamic, frames);
+            Bytes.Of(ours), Bytes.Of(result), Bytes.Of(inside), (int)Median(awake), dynamic, frames, feel);
+    }
+
+    private static void ToiReport(nkast.Aether.Physics2D.Dynamics.World world, int f)
+    {
+        var bodies = new Dictionary<string, int>();
+        var pairs = new Dictionary<string, int>();
+        foreach (var b in world.BodyList)
+        {
+            bool ccd = (b.IsBullet || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) && !b.IgnoreCCD;
+            if (!ccd) continue;
+            var k = $"{b.BodyType} {(b.Tag as Rigidbody2D)?.gameObject.name ?? "static"} bullet={b.IsBullet}";
+            bodies[k] = bodies.GetValueOrDefault(k) + 1;
+        }
+        for (var c = world.ContactList.Next; c != world.ContactList; c = c.Next)
+        {
+            var a = c.FixtureA.Body; var bb = c.FixtureB.Body;
+            if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
+            bool ca = (a.IsBullet || a.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) && !a.IgnoreCCD;
+            bool cb = (bb.IsBullet || bb.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) && !bb.IgnoreCCD;
+            if (!ca && !cb) continue;
+            if (!(a.Awake && a.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) && !(bb.Awake && bb.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)) continue;
+            var k = $"{(a.Tag as Rigidbody2D)?.gameObject.name ?? "static"}({a.BodyType}) - {(bb.Tag as Rigidbody2D)?.gameObject.name ?? "static"}({bb.BodyType})";
+            pairs[k] = pairs.GetValueOrDefault(k) + 1;
+        }
+        Console.Error.WriteLine($"frame {f}: ccd bodies " + string.Join(", ", bodies.Select(p => $"{p.Key} x{p.Value}")));
+        Console.Error.WriteLine($"  toi contacts " + string.Join(", ", pairs.Select(p => $"{p.Key} x{p.Value}")));
+    }
+
+    /// <summary>Liquid still moving: a unit of a liquid kind (not yet hardened) whose body is awake.</summary>
+    private static bool AnyLiquidAwake(List<Unit> units)
+    {
+        foreach (var u in units)
+            if (u._spawnType is SPAWNTYPE.WATER or SPAWNTYPE.LAVA or SPAWNTYPE.GAS && u.rid!.IsAwake()) return true;
+        return false;
+    }
+
+    /// <summary>The value below which the fraction of the sorted list lies (nearest rank).</summary>
+    internal static double Pct(List<double> sorted, double q)
+    {
+        if (sorted.Count == 0) return 0;
+        int i = Math.Clamp((int)Math.Ceiling(q * sorted.Count) - 1, 0, sorted.Count - 1);
+        return sorted[i];
+    }
+
+    /// <summary>The process's peak resident memory (VmHWM), in bytes; 0 where /proc is not there.</summary>
+    internal static long PeakResident()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim()) * 1024;
+        }
+        catch (IOException) { }
+        return 0;
     }
 
     private static int Units(EngineRuntime rt) => rt.AllObjects().Count(o => o.GetComponent<Unit>() != null);
@@ -132,7 +248,7 @@ internal static class LevelBench
     }
 
     /// <summary>The shipped level with the most bodies (units, stones, gems) in its template.</summary>
-    private static string Heaviest()
+    internal static string Heaviest()
     {
         int most = -1;
         string best = "";

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Quillmoor.Engine;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -17,14 +18,60 @@ internal static class PhysicsBench
     private const float Dt = 0.02f, Radius = 0.13f, SensorRadius = 0.16f, Spacing = 0.3f;
     private const int WaterLayer = 4, SensorLayer = 5, Warmup = 100, Measured = 300;
 
+    public const string OneCommand = "physics-one";
+    /// <summary>How far the engine's step may exceed raw Aether's on the same scene without sensors.</summary>
+    public const double MaxWrapperRatio = 1.15;
+
+    /// <summary>
+    /// Box2D v3.1, built natively on a machine of this kind, one thread, on exactly this scene: ms per
+    /// step without and with sensors. Kept as the anchor our figures are read against.
+    /// </summary>
+    private static readonly Dictionary<int, (double plain, double sensors)> Box2D = new()
+    {
+        [300] = (0.12, 0.30),
+        [600] = (0.25, 0.76),
+        [1200] = (0.51, 1.74),
+        [2000] = (0.90, 3.12),
+    };
+
+    /// <summary>Every size, without and with sensors, each in a process of its own; fails when the engine's own cost passes the guard.</summary>
     public static int Run(string[] args)
     {
         var sizes = args.Length > 0 ? args.Select(int.Parse).ToArray() : new[] { 300, 600, 1200, 2000 };
+        Console.WriteLine("| Circles | Sensors | Engine ms | Raw Aether ms | Engine / raw | Box2D v3.1 ms | Engine / Box2D |");
+        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|");
+        int code = 0;
+        foreach (bool sensors in new[] { false, true })
+            foreach (var n in sizes)
+            {
+                var row = SelfProcess.Run(OneCommand, n.ToString(), sensors ? "sensors" : "plain")?.LastOrDefault(l => l.StartsWith("ROW ", StringComparison.Ordinal));
+                if (row == null) { Console.WriteLine($"| {n} | {(sensors ? "yes" : "no")} | failed |"); code = 2; continue; }
+                var f = row.Split(' ');
+                double e = double.Parse(f[1], CultureInfo.InvariantCulture), r = double.Parse(f[2], CultureInfo.InvariantCulture);
+                string box = "-", vs = "-";
+                if (Box2D.TryGetValue(n, out var b))
+                {
+                    double reference = sensors ? b.sensors : b.plain;
+                    box = reference.ToString("0.00", CultureInfo.InvariantCulture);
+                    vs = (e / reference).ToString("0.0", CultureInfo.InvariantCulture) + "x";
+                }
+                Console.WriteLine($"| {n} | {(sensors ? "yes" : "no")} | {e:0.00} | {r:0.00} | {e / r:0.00} | {box} | {vs} |");
+                if (!sensors && e / r > MaxWrapperRatio)
+                {
+                    Console.WriteLine($"FAIL: at {n} circles without sensors the engine's step takes {e / r:0.00} times raw Aether's (at most {MaxWrapperRatio:0.00})");
+                    code = 1;
+                }
+            }
+        return code;
+    }
+
+    /// <summary>One size in this process: its readable lines, then a "ROW engine raw" line.</summary>
+    public static int RunOne(string[] args)
+    {
         // Sleeping would let a settled pile cost next to nothing; keep every body awake to measure the full load.
         nkast.Aether.Physics2D.Settings.AllowSleep = false;
-        foreach (var n in sizes) RunSize(n, true);
-        // The same basins without sensors: Aether does the same work in both, so this is the wrapper's own cost.
-        foreach (var n in sizes) RunSize(n, false);
+        var (e, r) = RunSize(int.Parse(args[0]), args.Length > 1 && args[1] == "sensors");
+        Console.WriteLine(FormattableString.Invariant($"ROW {e:0.0000} {r:0.0000}"));
         return 0;
     }
 
@@ -53,7 +100,7 @@ internal static class PhysicsBench
         };
     }
 
-    private static void RunSize(int n, bool sensors)
+    private static (double engine, double raw) RunSize(int n, bool sensors)
     {
         using var host = new HeadlessHost();
         var rt = host.Runtime;
@@ -98,6 +145,7 @@ internal static class PhysicsBench
         Console.WriteLine($"  inside Aether step {inside:F2} ms, our overlap pass {Median(overlapTimes):F2} ms; allocated per step: engine frame {engineAlloc / Measured} B " +
                           $"(of which in Aether step {aetherAlloc / Measured} B), raw {rawAlloc / Measured} B; " +
                           $"awake bodies at end: engine {Awake(rt.physics.world)}, raw {Awake(raw)}");
+        return (e, r);
     }
 
     private static int Awake(World w)

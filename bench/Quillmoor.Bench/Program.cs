@@ -6,8 +6,14 @@ switch (command)
 {
     case "physics":
         return PhysicsBench.Run(args.AsSpan(1).ToArray());
+    case PhysicsBench.OneCommand:
+        return PhysicsBench.RunOne(args.AsSpan(1).ToArray());
     case "level":
         return LevelBench.Run(args.AsSpan(1).ToArray());
+    case "flood":
+        return FloodBench.Run(args.AsSpan(1).ToArray());
+    case FloodBench.OneCommand:
+        return FloodBench.RunOne(args.AsSpan(1).ToArray());
     case "startup":
         return StartupBench.Run(args.AsSpan(1).ToArray());
     case "check":
@@ -17,6 +23,6 @@ switch (command)
     case CheckWorkers.WorkerCommand:
         return CheckWorkers.Serve();
     default:
-        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | startup [runs] | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | flood [units...] | startup [runs] | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
         return 2;
 }

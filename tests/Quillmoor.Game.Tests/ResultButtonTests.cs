@@ -19,6 +19,7 @@ public class ResultButtonTests : GameTestBase
     private GameManager LostLevel(int levelIndex)
     {
         Utils.LEVEL_INDEX = levelIndex;
+        Utils.currentCoin = 0;
         var gm = StartGame(ConfigOf("tiny.json", "tiny.json", "tiny.json", "tiny.json", "tiny.json"));
         gm.mapLevel!.OnLose();
         SettlePanel(gm);
@@ -64,68 +65,139 @@ public class ResultButtonTests : GameTestBase
         Assert.Equal(3, Utils.LEVEL_INDEX);
     }
 
-    [Fact]
-    public void A_video_that_did_not_finish_leaves_panel_and_balance()
+    /// <summary>The panel's video button: x3 on a won level, SKIP on a lost one.</summary>
+    private GameManager PanelWithVideoButton(bool won, out GameObject button)
     {
-        var gm = WonLevel(2, 0);
+        var gm = won ? WonLevel(2, 0) : LostLevel(2);
+        MyAnalytic.sentEvents.Clear();
+        button = won ? gm.btnx3Coin! : gm.btnSkipLevelLose!;
+        return gm;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_video_that_did_not_finish_leaves_panel_balance_and_level(bool won)
+    {
+        var gm = PanelWithVideoButton(won, out var button);
+        int coins = Utils.currentCoin, level = Utils.LEVEL_INDEX;
         WaitForVideo();
-        UiTap.Tap(host, gm.btnx3Coin!);
+        UiTap.Tap(host, button);
         host.RunSeconds(2f);
         UiTap.Tap(host, Overlay!.closeButton!);
         Assert.Null(Overlay);
-        WaitForVideo();
-        UiTap.Tap(host, gm.btnSkipLevelLose!);
-        host.RunSeconds(1f);
-        UiTap.Tap(host, Overlay!.closeButton!);
         host.RunSeconds(6f);
         Assert.Same(gm, GameManager.Instance);
-        Assert.Equal(100, Utils.currentCoin);
-        Assert.Equal(2, Utils.LEVEL_INDEX);
+        Assert.Equal(coins, Utils.currentCoin);
+        Assert.Equal(level, Utils.LEVEL_INDEX);
         Assert.Empty(MyAnalytic.sentEvents);
     }
 
     [Fact]
-    public void Skipping_by_video_moves_on_without_coins_and_names_the_next_level()
+    public void Skipping_a_lost_level_by_video_moves_on_without_coins_and_names_the_next_level()
     {
-        var gm = WonLevel(2, 0);
+        var gm = LostLevel(2);
+        MyAnalytic.sentEvents.Clear();
+        Assert.False(gm.levelPassed);
         WaitForVideo();
         UiTap.Tap(host, gm.btnSkipLevelLose!);
         Assert.Contains("[Ads] Manager diffirent null", log);
         Assert.Contains("[Ads] Manager realy loaded", log);
         Assert.True(host.RunUntil(() => Utils.LEVEL_INDEX == 3, 6 * 60));
-        Assert.Equal(100, Utils.currentCoin);
+        Assert.Equal(3, SettingsStore.GetInt("quillmoor.level"));
+        Assert.Equal(0, Utils.currentCoin);
         Assert.Equal(new[] { "event_reward_ads_skip_level_4" }, MyAnalytic.sentEvents);
+        host.Step();
+        Assert.Equal("LEVEL 4", GameManager.Instance!.txtLevel!.text);
     }
 
-    [Fact]
-    public void The_skip_button_without_a_loaded_video_neither_skips_nor_pays()
+    public enum NoVideo { NoneLoads, NoAdsManager }
+
+    [Theory]
+    [InlineData(true, NoVideo.NoneLoads)]
+    [InlineData(false, NoVideo.NoneLoads)]
+    [InlineData(true, NoVideo.NoAdsManager)]
+    [InlineData(false, NoVideo.NoAdsManager)]
+    public void A_video_button_with_no_video_to_show_says_so_and_does_nothing_else(bool won, NoVideo why)
     {
-        ServicesConfig.Current = new ServicesConfig { ads = { failLoads = true } };
-        var gm = WonLevel(2, 0);
+        if (why == NoVideo.NoneLoads) ServicesConfig.Current = new ServicesConfig { ads = { failLoads = true } };
+        var gm = PanelWithVideoButton(won, out var button);
+        int coins = Utils.currentCoin, level = Utils.LEVEL_INDEX;
+        var refusal = button.GetComponent<RefusedPress>()!;
         host.RunSeconds(2f);
-        Assert.False(AdsManager.Instance!.IsRewardLoaded());
-        UiTap.Tap(host, gm.btnSkipLevelLose!);
-        UiTap.Tap(host, gm.btnx3Coin!);
+        if (why == NoVideo.NoAdsManager)
+        {
+            EngineObject.Destroy(AdsManager.Instance!.gameObject);
+            host.Step();
+        }
+        else Assert.False(AdsManager.Instance!.IsRewardLoaded());
+        Assert.False(refusal.note!.activeSelf);
+        var home = button.GetComponent<RectTransform>()!.anchoredPosition;
+        UiTap.Tap(host, button);
+        Assert.True(refusal.note.activeInHierarchy);
+        Assert.Equal(GameManager.NoVideoNote, refusal.noteText!.text);
+        host.RunSeconds(0.1f);
+        Assert.NotEqual(home, button.GetComponent<RectTransform>()!.anchoredPosition);
         host.RunSeconds(6f);
-        Assert.Contains("[Ads] Manager request", log);
+        Assert.Equal(home, button.GetComponent<RectTransform>()!.anchoredPosition);
+        Assert.False(refusal.note.activeSelf);
+        if (why == NoVideo.NoneLoads) Assert.Contains("[Ads] Manager request", log);
         Assert.Null(Overlay);
         Assert.Same(gm, GameManager.Instance);
-        Assert.Equal(2, Utils.LEVEL_INDEX);
-        Assert.Equal(100, Utils.currentCoin);
+        Assert.Equal(level, Utils.LEVEL_INDEX);
+        Assert.Equal(coins, Utils.currentCoin);
         Assert.Empty(MyAnalytic.sentEvents);
     }
 
-    [Fact]
-    public void Without_an_ads_manager_the_video_buttons_do_nothing()
+    public enum Leave { Next, Menu, Awards, Castle, CloseTheGame }
+
+    [Theory]
+    [InlineData(Leave.Next)]
+    [InlineData(Leave.Menu)]
+    [InlineData(Leave.Awards)]
+    [InlineData(Leave.Castle)]
+    [InlineData(Leave.CloseTheGame)]
+    public void A_won_level_is_passed_however_the_player_leaves_the_panel(Leave how)
     {
-        var gm = WonLevel();
-        EngineObject.Destroy(AdsManager.Instance!.gameObject);
+        var gm = WonLevel(2, 0);
+        // Passed at the win: the stored level is the next one, on disk before the player does anything.
+        Assert.Equal(3, Utils.LEVEL_INDEX);
+        Assert.Equal(3, SettingsStore.GetInt("quillmoor.level"));
+        Assert.Equal(3, Utils.RealLevelIndex);
+        MainGameScene.configOverride = gm.levelConfig;
+        switch (how)
+        {
+            case Leave.Next:
+                UiTap.Tap(host, gm.btnTabNext!);
+                host.Step();
+                break;
+            case Leave.CloseTheGame:
+                data.Reopen();
+                Utils.LEVEL_INDEX = 0;
+                host.LoadScene("MainMenu");
+                host.Step();
+                break;
+            default:
+                UiTap.Tap(host, PanelButton(how switch { Leave.Menu => "BtnMenu", Leave.Awards => "BtnAchievement", _ => "BtnCastle" }));
+                host.Step();
+                break;
+        }
+        if (how != Leave.Next)
+        {
+            Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
+            var menu = MenuController.instance!;
+            Assert.Equal("LEVEL 4", menu.txtCurLevel!.text);
+            menu.achievementPanel?.gameObject.SetActive(false);
+            menu.castlePanel?.gameObject.SetActive(false);
+            host.RunSeconds(0.5f);
+            UiTap.Tap(host, menu.btnPlay!);
+            Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == "MainGame", 120));
+        }
         host.Step();
-        UiTap.Tap(host, gm.btnx3Coin!);
-        UiTap.Tap(host, gm.btnSkipLevelLose!);
-        host.Step();
-        Assert.Same(gm, GameManager.Instance);
-        Assert.Equal(2, Utils.LEVEL_INDEX);
+        // NEXT (or PLAY) starts the stored level, without moving on again.
+        Assert.Equal("LEVEL 4", GameManager.Instance!.txtLevel!.text);
+        Assert.Equal(3, Utils.LEVEL_INDEX);
+        Assert.Equal(3, SettingsStore.GetInt("quillmoor.level"));
     }
 
     [Fact]

@@ -34,8 +34,11 @@ public class ResultTests : GameTestBase
         Assert.Equal(140, Utils.currentCoin);
         Assert.Equal("140", gm.txtCoin!.text);
         Assert.Equal(140, SettingsStore.GetInt("quillmoor.coin"));
-        Assert.False(gm.BtnReplay!.activeSelf);
         Assert.True(gm.btnTabNext!.activeSelf);
+        Assert.False(gm.btnSkipLevelLose!.activeSelf);
+        Assert.Equal("+100", gm.txtCoinEarned!.text);
+        Assert.True(gm.txtCoinEarned.gameObject.activeInHierarchy);
+        Assert.Equal("+300", gm.btnx3Coin!.GetComponentsInChildren<Text>().Single().text);
         Assert.False(gm.effectCamera!.activeSelf);
         Assert.False(AdsManager.Instance!.bannerShown);
         Assert.True(gm._camFollow!.beginFollow);
@@ -60,7 +63,14 @@ public class ResultTests : GameTestBase
         Assert.False(gm.btnx3Coin!.activeSelf);
         Assert.False(gm.phaohoa!.activeSelf);
         Assert.True(gm.btnReplay2!.activeSelf);
-        Assert.False(gm.btnSkipLevelLose!.activeSelf);
+        Assert.True(gm.btnSkipLevelLose!.activeSelf);
+        Assert.False(gm.coinRow!.activeSelf);
+        Assert.False(gm.txtCoinEarned!.gameObject.activeSelf);
+        Assert.True(gm.loseEmblem!.activeSelf);
+        // RETRY is the one way to play the level again: no second button does the same.
+        var captions = gm.gPanelWin!.GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy)
+            .Select(b => b.GetComponentInChildren<Text>()?.text ?? "").ToArray();
+        Assert.Equal(new[] { "AWARDS", "CASTLE", "MENU", "RETRY", "SKIP LEVEL" }, captions.Order().ToArray());
         Assert.Equal(1, CountPlayed("lose_jingle"));
         Assert.Equal(new[] { "event_level_failed_1" }, MyAnalytic.sentEvents);
         Assert.Equal(0, Orvad.showIIAdCalls);
@@ -68,6 +78,37 @@ public class ResultTests : GameTestBase
 
         host.RunSeconds(3f);
         Assert.False(gm.bouderCoinFly!.activeSelf);
+    }
+
+    [Fact]
+    public void The_loss_panels_emblem_and_the_dead_heros_skull_keep_clear_of_the_title_and_the_quest_line()
+    {
+        host.LoadScene("MainMenu");
+        host.Step();
+        host.RunSeconds(0.5f);
+        UiTap.Tap(host, MenuController.instance!.btnPlay!);
+        Assert.True(host.RunUntil(() => GameManager.Instance is { gameState: GAMESTATE.PLAYING }, 600));
+        var errors = new List<JsonError>();
+        var replay = Replay.Load(Path.Combine(Application.contentPath, "solutions", "001.lose.json"), errors)!;
+        new GameObject("Player").AddComponent<ReplayDriver>().replay = replay;
+        Assert.True(host.RunUntil(() => GameManager.Instance!.panelResult == false, replay.frames + 120), "001.lose.json was not lost");
+        var gm = GameManager.Instance!;
+        Assert.True(host.RunUntil(() => gm.gPanelWin!.transform.localScale.X <= 1.001f, 300));
+        host.RunSeconds(3f);
+
+        Rect RectOf(Component c) => c.GetComponent<RectTransform>()!.canvasRect;
+        var emblem = RectOf(gm.loseEmblem!.transform);
+        var title = RectOf(gm.gPanelWin!.GetComponentInChildren<ResultTitle>()!.ribbon!);
+        var quest = RectOf(gm.txtQuestText!);
+        var card = RectOf(gm.gPanelWin);
+        foreach (var other in new[] { title, quest, RectOf(gm.levelTextGameOver!), RectOf(gm.btnReplay2!.transform) })
+            Assert.False(emblem.Overlaps(other), $"the emblem {emblem} overlaps {other}");
+        // The skull popping over the dead hero ends behind the card, not over the title or the quest line.
+        var skull = gm.gTargetFollow!.GetComponent<PlayerManager>()!.skull!;
+        Assert.True(skull.activeInHierarchy);
+        var at = ScreenOf(skull.transform.position.XY());
+        Assert.True(card.Contains(at) && !title.Contains(at), $"the skull at {at} shows outside the card {card} or on its title {title}");
+        Assert.True(at.Y < title.yMin - 60, $"the skull at {at} reaches the title {title}");
     }
 
     [Theory]
@@ -153,7 +194,7 @@ public class ResultTests : GameTestBase
         Assert.Equal(2, ads());
         CloseInterstitial();
         Assert.Equal(0, GameManager.countpasslevel);
-        Assert.Equal(Clock.Now, DataParam.oldTimeShowAds);
+        Assert.Equal(Orvad.MonotonicSeconds(), DataParam.oldTimeShowAds);
 
         Win(9, 1);
         Win(10, 1);
@@ -177,6 +218,28 @@ public class ResultTests : GameTestBase
         Assert.Equal(1, GameManager.countpasslevel);
         Assert.Equal(0, AdsManager.Instance!.interstitialsShown);
 
+        gm = Play();
+        gm.mapLevel!.OnWin();
+        host.RunSeconds(0.6f);
+        Assert.Equal(1, AdsManager.Instance!.interstitialsShown);
+    }
+
+    [Theory]
+    [InlineData(-6.0)]
+    [InlineData(0.0)]
+    [InlineData(48.0)]
+    public void The_interstitial_pacing_counts_real_seconds_whatever_the_device_clock_says(double hoursMoved)
+    {
+        DataParam.firsttime = 1;
+        Utils.LEVEL_INDEX = 0;
+        var gm = Play();
+        gm.mapLevel!.OnWin();
+        host.RunSeconds(0.6f);
+        Assert.Equal(0, AdsManager.Instance!.interstitialsShown);
+        // The player moves the clock; 31 real seconds pass before the next win.
+        SetClock(clock.GetUtcNow().AddHours(hoursMoved));
+        host.Step();
+        clock.Advance(TimeSpan.FromSeconds(31));
         gm = Play();
         gm.mapLevel!.OnWin();
         host.RunSeconds(0.6f);

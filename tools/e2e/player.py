@@ -10,7 +10,9 @@ comes from the level file, through the camera the app reports and the window's l
 on NEXT, level 2, Esc to pause and RESUME, closing the window; a second start shows the coins and the level kept. Then a
 level won and the process killed with SIGKILL at once: the next start still has the coins. Then each
 popup of the menu by clicks (settings, daily gift claimed, heroes with one previewed, awards, the castle
-building one item), and a last start that shows the gift and the castle's price kept.
+building one item), and a start that shows the gift and the castle's price kept, where Esc and Enter
+quit the game (exit 0). Last, a level won and its window destroyed from outside (xdotool windowclose):
+exit 0 and the coins kept.
 
 The app reports what a harness needs on stdout (--report): scene starts, results, the buttons a
 player can press with their places, and the screenshots F12 saves (--shots). No pixel is scraped.
@@ -308,6 +310,51 @@ def popup_tour(app, win, out):
     close_popup(app, win, out, buttons, "11-castle")
 
 
+def exits_with_zero(app, after, timeout=20):
+    try:
+        code = app.proc.wait(timeout=timeout)
+    except subprocess.TimeoutExpired:
+        raise Failure(f"the app did not exit within {timeout} s of {after}")
+    if code != 0:
+        raise Failure(f"the app exited with code {code} after {after}:\n{app.tail(8)}")
+
+
+def quit_by_esc(app, win, out):
+    """Esc on the menu asks whether to quit; Enter says yes: the process ends with 0."""
+    print("e2e: Esc on the menu, Enter: the game quits")
+    win.press_key("Escape")
+    time.sleep(0.6)
+    buttons = settle(app, win, out, "12-quit-confirm", lambda b: "BtnQuitYes" in b, "the quit question")
+    for name in ("BtnQuitYes", "BtnQuitNo"):
+        button(buttons, name, "the quit question")
+    if "BtnPlay" in buttons:
+        raise Failure("PLAY can be pressed through the quit question")
+    win.press_key("Return")
+    exits_with_zero(app, "Enter on the quit question")
+
+
+def destroyed_window(dll, common, pin, coins):
+    """A level won, then the window destroyed from outside (xdotool windowclose): exit 0, the win kept."""
+    print("e2e: a win, then the window destroyed from outside")
+    app = App(dll, [*common, "--level", "1"], "run with its window destroyed")
+    try:
+        to_canvas = level_view(app, "level 1 open for touches")
+        win = Window(app.proc.pid)
+        win.click_canvas(*to_canvas(*pin))
+        app.wait_for(rf"^result WIN level 1 coins {coins + 100}$", "the win paying 100 more coins")
+        xdotool("windowclose", win.id)
+        exits_with_zero(app, "its window was destroyed")
+        if any("X Error" in l for l in app.lines):
+            raise Failure("the destroyed window ended in an X error:\n" + app.tail(8))
+    finally:
+        app.kill()
+    app = App(dll, common, "run after the destroyed window")
+    try:
+        app.wait_for(rf"^scene MainMenu level \d+ coins {coins + 100}$", f"menu with the {coins + 100} coins kept")
+    finally:
+        app.kill()
+
+
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--out", help="keep the screenshots in this folder")
@@ -399,7 +446,9 @@ def main():
         print("e2e: the gift and the castle item were saved")
         app = App(dll, common, "run after the popups")
         app.wait_for(r"^scene MainMenu level 2 coins 1000$", "menu with 200 + 1000 (gift) - 200 (castle) coins")
-        app.kill()
+        app.wait_for(r"^shown MainMenu", "menu on screen")
+        quit_by_esc(app, Window(app.proc.pid), out)
+        destroyed_window(dll, common, pin, 1000)
         print(f"e2e: passed in {time.monotonic() - started:.1f} s")
         return 0
     except Failure as f:

@@ -5,7 +5,8 @@ public static class Application
     public static string version { get; set; } = "1.0.0";
     public static bool isFocused { get => S.isFocused; internal set => S.isFocused = value; }
     public static bool isQuitting { get => S.isQuitting; internal set => S.isQuitting = value; }
-    internal static bool quitRequested { get => S.quitRequested; set => S.quitRequested = value; }
+    /// <summary>The game asked to end (<see cref="Quit"/>); the host closes at the end of the frame.</summary>
+    public static bool quitRequested { get => S.quitRequested; internal set => S.quitRequested = value; }
 
     /// <summary>Asks the host to close at the end of the frame.</summary>
     public static void Quit() => quitRequested = true;

@@ -47,6 +47,10 @@ public sealed class WindowHost : IDisposable
     private Vector2 lastPointer = new(-1, -1);
     private X11ButtonWatch? buttonWatch;
     private readonly MissedTaps missedTaps = new();
+    /// <summary>The quit events were delivered (once, also when the X connection is lost).</summary>
+    private bool closed;
+    /// <summary>The window was destroyed from outside: nothing is left to draw on or free.</summary>
+    private bool windowGone;
 
     public EngineRuntime Runtime => runtime;
 
@@ -68,6 +72,9 @@ public sealed class WindowHost : IDisposable
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Before the window: an X error must never end the process before the game has saved.
+        X11Guard.Install();
+        X11Guard.connectionLost = Close;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.width, options.height, options.title ?? Application.productName);
         if (!Raylib.IsWindowReady())
@@ -88,8 +95,9 @@ public sealed class WindowHost : IDisposable
         if (options.startScene != null) runtime.LoadSceneNow(options.startScene);
 
         int exit = 0, frame = 0;
-        while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested && !X11Guard.windowLost)
         {
+            X11Guard.Keep();
             PollWindowEvents();
             PollInput();
             // A screenshot run steps like the headless host, so the same frame count gives the same picture.
@@ -103,7 +111,8 @@ public sealed class WindowHost : IDisposable
             FrameShown?.Invoke(frame);
             if (options.frames > 0 && frame >= options.frames) break;
         }
-        if (options.screenshotPath != null && !SaveCanvas(options.screenshotPath)) exit = 1;
+        if (X11Guard.windowLost) windowGone = true;
+        else if (options.screenshotPath != null && !SaveCanvas(options.screenshotPath)) exit = 1;
         Close();
         return exit;
     }
@@ -242,14 +251,58 @@ public sealed class WindowHost : IDisposable
         Screen.resizeCount++;
     }
 
-    /// <summary>F12: the canvas as it is on screen, numbered, into the shot folder.</summary>
+    /// <summary>
+    /// F12: the canvas as it is on screen, numbered, into the shot folder. The folder must be a folder
+    /// (a link to one is fine); each picture gets a new name and is written as a new file, so nothing
+    /// already there (a file, a link, a pipe) is opened or overwritten.
+    /// </summary>
     private void SaveShot()
     {
         var folder = options.shotFolder ?? Path.Combine(Application.persistentDataPath, "screenshots");
+        var kind = DataFile.KindOf(folder, true, out var what);
+        if (kind != EntryKind.Missing && !Directory.Exists(folder))
+        {
+            Debug.LogError($"Screenshot folder '{folder}' is {what}, not a folder; the screenshot is not saved.");
+            return;
+        }
         string path;
         do path = Path.Combine(folder, $"shot-{++shots:000}.png");
-        while (File.Exists(path));
-        if (SaveCanvas(path)) ShotSaved?.Invoke(path);
+        while (DataFile.KindOf(path, false) != EntryKind.Missing);
+        if (SaveCanvasAsNewFile(path)) ShotSaved?.Invoke(path);
+    }
+
+    private unsafe bool SaveCanvasAsNewFile(string path)
+    {
+        try { Directory.CreateDirectory(Path.GetDirectoryName(path)!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Screenshot folder for '{path}' could not be made: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        Raylib.UnloadImage(image);
+        if (png == null || size <= 0)
+        {
+            Debug.LogError($"Screenshot could not be encoded for '{path}'.");
+            return false;
+        }
+        try
+        {
+            using var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            fs.Write(new ReadOnlySpan<byte>(png, size));
+            Debug.Log($"Screenshot saved to {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Screenshot could not be written to '{path}': {e.Message}");
+            return false;
+        }
+        finally { Raylib.MemFree(png); }
     }
 
     private bool SaveCanvas(string path)
@@ -276,6 +329,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>What closing the window delivers, as the headless host does: pause, focus lost, quit.</summary>
     private void Close()
     {
+        if (closed) return;
+        closed = true;
         runtime.SendApplicationPause(true);
         runtime.SendApplicationFocus(false);
         Application.isQuitting = true;
@@ -289,7 +344,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
-        if (painter != null)
+        if (painter != null && !windowGone)
         {
             painter.Dispose();
             Raylib.UnloadRenderTexture(canvas);

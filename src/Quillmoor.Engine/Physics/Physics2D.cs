@@ -44,6 +44,8 @@ public static class Physics2D
     public static int positionIterations { get => W.PositionIterations; set => W.PositionIterations = value; }
     /// <summary>Whether static bodies skip the time-of-impact pass (default true).</summary>
     public static bool staticBodiesIgnoreCCD { get => W.StaticBodiesIgnoreCCD; set => W.StaticBodiesIgnoreCCD = value; }
+    /// <summary>Above this many dynamic bodies the world skips the time-of-impact pass (default: never).</summary>
+    public static int sweepBodyLimit { get => W.SweepBodyLimit; set => W.SweepBodyLimit = value; }
 
     public static RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = DefaultRaycastLayers)
         => W.Linecast(start, end, layerMask);

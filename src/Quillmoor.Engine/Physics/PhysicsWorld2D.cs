@@ -39,6 +39,8 @@ public sealed partial class PhysicsWorld2D
         AutoClearForces = true,
     };
     private bool staticIgnoreCcd = true;
+    private int sweepBodyLimit = int.MaxValue;
+    private int dynamicBodies;
 
     /// <summary>Stopwatch ticks spent inside Aether's World.Step: the last step and the running total.</summary>
     public long LastStepTicks { get; private set; }
@@ -93,6 +95,21 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
+    /// <summary>
+    /// Above this many dynamic bodies the world skips Aether's time-of-impact pass. Each hit that pass
+    /// finds (a body resting on a kinematic one is swept every step) rescans every contact in the world,
+    /// so with a heap in the world it grows with the square of the heap; and even without hits it walks
+    /// every contact once more. Aether keeps the switch in one static, set before each step.
+    /// </summary>
+    public int SweepBodyLimit
+    {
+        get => sweepBodyLimit;
+        set => sweepBodyLimit = Math.Max(0, value);
+    }
+
+    /// <summary>Whether the last step ran the time-of-impact pass.</summary>
+    public bool Swept { get; private set; }
+
     // ---- the step ----
 
     internal void Step(float dt)
@@ -100,6 +117,8 @@ public sealed partial class PhysicsWorld2D
         Flush();
         PreStep(dt);
         var it = iterations;
+        Swept = dynamicBodies <= sweepBodyLimit;
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = Swept;
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         world.Step(dt, ref it);
@@ -121,12 +140,14 @@ public sealed partial class PhysicsWorld2D
     private void PreStep(float dt)
     {
         var g = gravity.ToA();
+        dynamicBodies = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             var b = rb.body!;
             if (rb.transform.version != rb.syncedVersion) Teleport(rb);
             if (!b.Enabled || b.BodyType == BodyType.Static) continue;
+            if (b.BodyType == BodyType.Dynamic) dynamicBodies++;
             var c = rb.constraints;
             if (b.BodyType == BodyType.Dynamic && b.IgnoreGravity && b.Awake)
             {

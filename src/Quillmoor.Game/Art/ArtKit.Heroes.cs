@@ -1,20 +1,23 @@
 namespace Quillmoor.Game;
 
-/// <summary>How one hero differs from the others: helmet, plume, tunic and hair; the silhouette stays.</summary>
-public sealed record HeroLook(string name, Color helmet, Color plume, Color tunic, Color hair, bool horns = false, bool crest = false);
+/// <summary>
+/// How one hero differs from the others, in the colours the hero rig wears in play: helmet, the band
+/// round it, the feather, tunic and hair. The silhouette is the same for all.
+/// </summary>
+public sealed record HeroLook(string name, Color helmet, Color rim, Color plume, Color tunic, Color hair);
 
 /// <summary>Busts of the characters for menu pictures, drawn in canvas pixels.</summary>
 public static partial class ArtKit
 {
-    /// <summary>The heroes' looks, in hero-list order. The sixth is the daily gift's hero.</summary>
+    /// <summary>The heroes' looks, in hero-list order (the rig's skins "hat", "hatTrim", "plume", "tunic", "hairFront"). The sixth is the daily gift's hero.</summary>
     public static readonly IReadOnlyList<HeroLook> Heroes = new HeroLook[]
     {
-        new("Knight", Color.FromHex("#D8E0E8"), Palette.ButtonRed, Color.FromHex("#3F7FE0"), Color.FromHex("#8A5A2B")),
-        new("Ranger", Color.FromHex("#7FC46A"), Palette.GemYellow, Color.FromHex("#3E9A4A"), Color.FromHex("#E0A040"), crest: true),
-        new("Ember", Color.FromHex("#FF9F1C"), Palette.LavaRim, Color.FromHex("#D8402F"), Color.FromHex("#5A2E1A")),
-        new("Frost", Color.FromHex("#9FE6FF"), Color.white, Color.FromHex("#5AA8E6"), Color.FromHex("#F2F0E8"), crest: true),
-        new("Royal", Color.FromHex("#FFD75A"), Color.FromHex("#FFF4E0"), Color.FromHex("#8A4FD0"), Color.FromHex("#9A3A26"), crest: true),
-        new("Shadow", Color.FromHex("#6A5C80"), Color.FromHex("#7BD34A"), Color.FromHex("#463C5C"), Color.FromHex("#D6DCE4"), horns: true),
+        new("Knight", Color.FromHex("#E4EAF0"), Color.FromHex("#F2B632"), Color.FromHex("#E5484D"), Color.FromHex("#2F8CFF"), Color.FromHex("#8A5430")),
+        new("Ranger", Color.FromHex("#B88A55"), Color.FromHex("#5E4F44"), Color.FromHex("#5CE07A"), Color.FromHex("#4CC350"), Color.FromHex("#E8843A")),
+        new("Ember", Color.FromHex("#FFB04A"), Color.FromHex("#FFD04A"), Color.FromHex("#FF3D00"), Color.FromHex("#E5484D"), Color.FromHex("#3A2A3C")),
+        new("Frost", Color.FromHex("#F4FBFF"), Color.FromHex("#2F8CFF"), Color.FromHex("#FFFFFF"), Color.FromHex("#36E0E0"), Color.FromHex("#F4F0E6")),
+        new("Royal", Color.FromHex("#FFD75A"), Color.FromHex("#E040C0"), Color.FromHex("#FFF4E0"), Color.FromHex("#8A4FD0"), Color.FromHex("#9A3A26")),
+        new("Shadow", Color.FromHex("#6A5C80"), Color.FromHex("#7BD34A"), Color.FromHex("#7BD34A"), Color.FromHex("#463C5C"), Color.FromHex("#D6DCE4")),
     };
 
     /// <summary>A hero's head and shoulders, head centre at at, head radius r.</summary>
@@ -38,21 +41,13 @@ public static partial class ArtKit
         // Helmet dome with a brim band and a nose guard.
         var helm = Body(Palette.Lighter(look.helmet, 0.35f), Palette.Darker(look.helmet, 0.2f), o);
         c.DrawPolygon(Dome(at + new Vector2(0, r * 0.12f), r * 1.0f, 0.1f), helm.WithHighlight(Color.white.WithAlpha(0.55f), r * 0.12f), rounding: r * 0.05f);
-        c.DrawRoundedRect(at + new Vector2(0, r * 0.18f), new Vector2(r * 2.05f, r * 0.34f), r * 0.17f, helm);
-        c.DrawRoundedRect(at + new Vector2(0, r * 0.05f), new Vector2(r * 0.2f, r * 0.5f), r * 0.08f, helm);
-        c.DrawCircle(at + new Vector2(-r * 0.75f, r * 0.18f), r * 0.06f, Flat(Palette.Darker(look.helmet, 0.35f)));
-        c.DrawCircle(at + new Vector2(r * 0.75f, r * 0.18f), r * 0.06f, Flat(Palette.Darker(look.helmet, 0.35f)));
-        if (look.horns)
-        {
-            var horn = Body(Palette.Bone, Palette.BoneShade, o);
-            c.DrawPolygon(new[] { at + new Vector2(-r * 0.8f, r * 0.55f), at + new Vector2(-r * 1.35f, r * 1.25f), at + new Vector2(-r * 0.5f, r * 0.85f) }, horn, rounding: r * 0.05f);
-            c.DrawPolygon(new[] { at + new Vector2(r * 0.8f, r * 0.55f), at + new Vector2(r * 1.35f, r * 1.25f), at + new Vector2(r * 0.5f, r * 0.85f) }, horn, rounding: r * 0.05f);
-        }
+        // The band round the helmet in its own colour, as the rig's hat trim.
+        c.DrawRoundedRect(at + new Vector2(0, r * 0.18f), new Vector2(r * 2.05f, r * 0.34f), r * 0.17f, Body(Palette.Lighter(look.rim, 0.2f), Palette.Darker(look.rim, 0.2f), o));
+        // A feather standing back from the top of the helmet, as in play.
         var plume = Body(Palette.Lighter(look.plume, 0.2f), Palette.Darker(look.plume, 0.2f), o);
-        if (look.crest)
-            c.DrawEllipse(at + new Vector2(0, r * 1.25f), new Vector2(r * 0.45f, r * 0.7f), plume);
-        else
-            c.DrawPolygon(new[] { at + new Vector2(-r * 0.1f, r * 1.1f), at + new Vector2(r * 0.75f, r * 1.55f), at + new Vector2(r * 0.45f, r * 1.05f), at + new Vector2(r * 0.15f, r * 0.95f) }, plume, rounding: r * 0.08f);
+        var foot = at + new Vector2(0, r * 1.02f);
+        c.DrawPolygon(new[] { foot + new Vector2(r * 0.05f, 0), foot + new Vector2(-r * 0.2f, r * 0.24f), foot + new Vector2(-r * 0.24f, r * 0.49f), foot + new Vector2(-r * 0.49f, r * 0.59f),
+            foot + new Vector2(-r * 0.73f, r * 0.49f), foot + new Vector2(-r * 0.63f, r * 0.34f), foot + new Vector2(-r * 0.39f, r * 0.07f) }, plume, rounding: r * 0.05f);
     }
 
     /// <summary>Points of the part of a circle above a chord (cut is how far below the centre the chord lies, in radii).</summary>

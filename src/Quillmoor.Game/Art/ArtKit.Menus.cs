@@ -86,10 +86,27 @@ public static partial class ArtKit
         return Sprite.Create(tex, UiPixelsPerUnit, "hero tile");
     });
 
-    /// <summary>A daily-gift tile: coins in a pile growing with the day, the gift hero on day 7.</summary>
-    public static Sprite GiftTile(int day, GiftState state) => Make($"gift {day} {state}", () =>
+    /// <summary>The coins the seventh day pays instead of a hero the player already owns.</summary>
+    public const int SeventhDayCoins = 7000;
+    /// <summary>Where a gift tile shows its gift: between the day band and the amount (tile pixels, origin at the centre).</summary>
+    public static readonly Rect GiftContent = new(-60, -48, 120, 90);
+    /// <summary>The day band at the top of a gift tile, and where its padlock sits.</summary>
+    public static readonly Vector2 GiftDayAt = new(0, 63);
+    public static readonly Vector2 GiftAmountAt = new(0, -68);
+    public static readonly Vector2 GiftLockAt = new(52, 61);
+    public const float GiftLockScale = 0.42f;
+    private const float GiftBustRadius = 25f;
+
+    /// <summary>
+    /// A daily-gift tile: coins in a pile growing with the day, the gift hero on day 7 (or, for a
+    /// player who owns him, a pile of 7000). Each part has its own place: the day band at the top,
+    /// the gift in the middle, the amount at the bottom, the padlock in the band's corner; a claimed
+    /// tile is dimmed and leaves the middle to the tick laid over it.
+    /// </summary>
+    public static Sprite GiftTile(int day, GiftState state, bool coinsForHero = false) => Make($"gift {day} {state}{(coinsForHero ? " coins" : "")}", () =>
     {
         day = Math.Clamp(day, 1, GiftDays);
+        bool hero = day == GiftDays && !coinsForHero;
         var size = GiftTileSize;
         var c = Ui(size.X + 16, size.Y + 16);
         var cardSize = size - new Vector2(6, 6);
@@ -101,39 +118,72 @@ public static partial class ArtKit
         c.DrawRoundedRect(Vector2.Zero, cardSize, 22, Body(Palette.Lighter(border, 0.15f), border, UiOutline));
         c.DrawRoundedRect(new Vector2(0, -2), cardSize - new Vector2(16, 16), 16, Body(top, bottom, 0f));
         // A band at the top where the menu writes the day.
-        c.DrawRoundedRect(new Vector2(0, cardSize.Y * 0.5f - 24), new Vector2(cardSize.X - 16, 34), 12, Flat(Palette.Darker(bottom, 0.12f)), clipToPrevious: true);
-        var content = Ui(size.X + 16, size.Y + 16);
-        if (day < GiftDays) DrawCoinPile(content, new Vector2(0, -22), day);
-        else DrawHeroBust(content, new Vector2(0, -12), 30, Heroes[GiftHero]);
+        c.DrawRoundedRect(GiftDayAt, new Vector2(cardSize.X - 16, 34), 12, Flat(Palette.Darker(bottom, 0.12f)), clipToPrevious: true);
         var tex = c.ToTexture("gift tile");
-        var layer = content.ToTexture();
-        if (state == GiftState.Claimed) Fade(layer, 0.45f);
-        Over(tex, layer, clipToDestination: false, silhouette: null);
-        if (state != GiftState.Claimable)
+        var mark = Ui(size.X + 16, size.Y + 16);
+        if (state == GiftState.Claimed)
+            mark.DrawRoundedRect(Vector2.Zero, cardSize, 22, Flat(Palette.Ink.WithAlpha(0.25f)));
+        else
         {
-            var mark = Ui(size.X + 16, size.Y + 16);
-            if (state == GiftState.Claimed)
-            {
-                mark.DrawRoundedRect(Vector2.Zero, cardSize, 22, Flat(Palette.Ink.WithAlpha(0.25f)));
-                mark.DrawPolyline(new[] { new Vector2(-30, -18), new Vector2(-8, -40), new Vector2(34, 8) }, 20,
-                    Body(Palette.Lighter(Palette.ButtonGreen, 0.3f), Palette.ButtonGreen, 0f).WithOutline(Ink, UiOutline, OutlinePlacement.Outside));
-            }
-            else DrawPadlock(mark, new Vector2(44, -54), 0.7f);
-            Over(tex, mark.ToTexture(), clipToDestination: false, silhouette: null);
+            var content = Ui(size.X + 16, size.Y + 16);
+            var centre = GiftContent.center;
+            if (hero) DrawHeroBust(content, centre + new Vector2(0, GiftContent.height * 0.5f - 1.55f * GiftBustRadius - 2f), GiftBustRadius, Heroes[GiftHero]);
+            else DrawCoinPile(content, centre, day == GiftDays ? SeventhDayCoins / 1000 : day);
+            Over(tex, content.ToTexture(), clipToDestination: false, silhouette: null);
+            if (state == GiftState.Locked) DrawPadlock(mark, GiftLockAt, GiftLockScale);
         }
+        Over(tex, mark.ToTexture(), clipToDestination: false, silhouette: null);
         return Sprite.Create(tex, UiPixelsPerUnit, "gift tile");
     });
 
-    private static void DrawCoinPile(ShapeCanvas c, Vector2 at, int count)
+    /// <summary>The padlock of a tile still to come (tile pixels).</summary>
+    public static Rect GiftLockBounds => PadlockBounds(GiftLockAt, GiftLockScale);
+
+    /// <summary>Where a tile's gift is drawn (tile pixels): the coin pile, or the hero's bust on day 7.</summary>
+    public static Rect GiftContentOf(int day, bool coinsForHero = false)
     {
-        // Rows from the bottom: 1 → one coin, 6 → a pyramid of 3-2-1.
-        var rows = count switch { 1 => new[] { 1 }, 2 => new[] { 2 }, 3 => new[] { 2, 1 }, 4 => new[] { 3, 1 }, 5 => new[] { 3, 2 }, _ => new[] { 3, 2, 1 } };
-        float r = count <= 2 ? 26 : 22;
+        var centre = GiftContent.center;
+        if (day >= GiftDays && !coinsForHero)
+        {
+            float r = GiftBustRadius, headY = centre.Y + GiftContent.height * 0.5f - 1.55f * r - 2f;
+            return new Rect(centre.X - 1.03f * r, headY - 1.85f * r, 2.06f * r, 3.4f * r);
+        }
+        var b = CoinPileBounds(day >= GiftDays ? SeventhDayCoins / 1000 : day);
+        return new Rect(centre.X + b.x, centre.Y + b.y, b.width, b.height);
+    }
+
+    /// <summary>Coin rows of a pile (from the bottom) and the coin radius that keeps it inside the gift's place.</summary>
+    internal static (int[] rows, float radius) CoinPile(int count) => count switch
+    {
+        1 => (new[] { 1 }, 26f),
+        2 => (new[] { 2 }, 26f),
+        3 => (new[] { 2, 1 }, 21f),
+        4 => (new[] { 3, 1 }, 21f),
+        5 => (new[] { 3, 2 }, 21f),
+        6 => (new[] { 3, 2, 1 }, 18f),
+        _ => (new[] { 4, 3 }, 17f),
+    };
+
+    /// <summary>The extent of a pile centred at the origin (the coins' outer edges).</summary>
+    internal static Rect CoinPileBounds(int count)
+    {
+        var (rows, r) = CoinPile(count);
+        float h = 2 * r + (rows.Length - 1) * r * 1.35f;
+        int widest = rows.Max();
+        float w = 2 * r + (widest - 1) * r * 1.7f;
+        return new Rect(-w * 0.5f, -h * 0.5f, w, h);
+    }
+
+    private static void DrawCoinPile(ShapeCanvas c, Vector2 centre, int count)
+    {
+        var (rows, r) = CoinPile(count);
+        var b = CoinPileBounds(count);
+        float y0 = centre.Y + b.yMin + r;
         for (int row = 0; row < rows.Length; row++)
             for (int i = 0; i < rows[row]; i++)
             {
                 float x = (i - (rows[row] - 1) * 0.5f) * r * 1.7f;
-                DrawCoin(c, at + new Vector2(x, row * r * 1.35f), r, UiOutline);
+                DrawCoin(c, new Vector2(centre.X + x, y0 + row * r * 1.35f), r, UiOutline);
             }
     }
 
@@ -182,11 +232,15 @@ public static partial class ArtKit
             list.Add(new("Hero tiles", Heroes[hero].name.ToLowerInvariant() + " locked", () => HeroTile(hero, false)));
         }
         foreach (var st in Enum.GetValues<GiftState>())
+        {
             for (int d = 1; d <= GiftDays; d++)
             {
                 int day = d;
                 var state = st;
                 list.Add(new("Daily gift tiles", $"day {day} {state.ToString().ToLowerInvariant()}", () => GiftTile(day, state)));
             }
+            var s7 = st;
+            list.Add(new("Daily gift tiles", $"day 7 coins {s7.ToString().ToLowerInvariant()}", () => GiftTile(GiftDays, s7, coinsForHero: true)));
+        }
     }
 }

@@ -126,6 +126,9 @@ public static partial class ArtKit
         return Finish(c, "ui padlock");
     });
 
+    /// <summary>The extent of a padlock drawn at at with scale k (its shackle ring and its body).</summary>
+    internal static Rect PadlockBounds(Vector2 at, float k) => new(at.X - 26 * k, at.Y - 27 * k, 52 * k, 67 * k);
+
     private static void DrawPadlock(ShapeCanvas c, Vector2 at, float k)
     {
         c.DrawRing(at + new Vector2(0, 14 * k), 17 * k, 9 * k, Body(Palette.Steel, Palette.SteelDark, UiOutline));

@@ -69,6 +69,8 @@ public static partial class ArtKit
     {
         var list = new List<ArtEntry>();
         AddChamber(list);
+        AddChambers(list);
+        AddPins(list);
         AddLiquids(list);
         AddProps(list);
         AddEffects(list);

@@ -5,6 +5,8 @@ namespace Quillmoor.Game;
 public partial class GameManager
 {
     public const float ResultDelay = 0.5f;
+    /// <summary>How far above the dead hero the loss camera stops (world units).</summary>
+    public const float LossFrameLift = 1.0f;
     private static readonly WaitForSeconds ResultWait = new(ResultDelay);
 
     // Made with the manager, so the frame a level is decided allocates nothing to schedule its result.
@@ -40,6 +42,9 @@ public partial class GameManager
             Debug.Log("bin:win2");
             if (PanelOpen()) return;
             panelResult = false;
+            // The camera stops above the dead hero, so the skull over him stays behind the card
+            // instead of rising over the quest line and the title.
+            if (_camFollow != null) _camFollow.followOffset = new Vector3(0f, LossFrameLift, 0f);
             ActiveCamEff();
             SetPanelActive();
             if (effectCamera != null) effectCamera.SetActive(false);
@@ -57,10 +62,12 @@ public partial class GameManager
         if (PanelOpen() || HeroDead()) return;
         panelResult = true;
         ActiveCamEff();
-        Utils.currentCoin += Utils.BASE_COIN;
+        Utils.AddCoins(Utils.BASE_COIN);
         OnUpdateCoin();
         SetPanelActive();
         if (BtnReplay != null) BtnReplay.SetActive(false);
+        // Skipping by video is the loss panel's way on; a won level goes on by NEXT.
+        if (btnSkipLevelLose != null) btnSkipLevelLose.SetActive(false);
         if (effectCamera != null) effectCamera.SetActive(false);
         if (sm != null) sm.PlaySound(sm.acWin);
 
@@ -76,10 +83,28 @@ public partial class GameManager
         }
 
         PaceInterstitial();
-        // The coins and counts just shown survive even a killed game; the report comes once they are on disk.
+        // A won level is passed: whichever way the player leaves the panel (or the game), the next
+        // start plays the next level. The stored level moves now; the pacing above, the report and the
+        // analytics below still name the level just won.
+        int passed = StoreNextLevel();
+        // The coins, counts and level just shown survive even a killed game; the report comes once they are on disk.
         if (dc != null) dc.SaveAndFlush();
+        else SettingsStore.Save();
         PlayReport.Result(true);
         MyAnalytic.EventLevelCompleted(Utils.LEVEL_INDEX + 1);
+        Utils.LEVEL_INDEX = passed;
+        levelPassed = true;
+    }
+
+    /// <summary>Stores the level after this one as the one to play next; returns its number.</summary>
+    private int StoreNextLevel()
+    {
+        int next = Utils.LEVEL_INDEX + 1;
+        SettingsStore.SetInt(Utils.LEVEL_KEY, next);
+        int index = next;
+        if (index > levelConfig.lstAllLevel.Count - 1) index = DrawTemplateAfterLast(levelConfig);
+        Utils.RealLevelIndex = index;
+        return next;
     }
 
     /// <summary>Shows the win (or lose) result after <see cref="ResultDelay"/>.</summary>
@@ -119,10 +144,10 @@ public partial class GameManager
         }
         countpasslevel++;
         if (countpasslevel >= DataParam.delayshowAds &&
-            (Clock.Now - DataParam.oldTimeShowAds).TotalSeconds >= DataParam.timedelayShowAds)
+            Orvad.MonotonicSeconds() - DataParam.oldTimeShowAds >= DataParam.timedelayShowAds)
         {
             countpasslevel = 0;
-            DataParam.oldTimeShowAds = Clock.Now;
+            DataParam.oldTimeShowAds = Orvad.MonotonicSeconds();
             ShowPacedInterstitial();
         }
         Debug.Log("========show ads TH 2");
@@ -152,7 +177,12 @@ public partial class GameManager
         if (btnx3Coin != null) btnx3Coin.SetActive(false);
         if (phaohoa != null) phaohoa.SetActive(false);
         if (btnReplay2 != null) btnReplay2.SetActive(true);
-        if (btnSkipLevelLose != null) btnSkipLevelLose.SetActive(false);
+        // A player stuck on a level may watch a video to go on to the next one.
+        if (btnSkipLevelLose != null) btnSkipLevelLose.SetActive(true);
+        if (BtnReplay != null) BtnReplay.SetActive(false);
+        if (coinRow != null) coinRow.SetActive(false);
+        if (txtCoinEarned != null) txtCoinEarned.gameObject.SetActive(false);
+        if (loseEmblem != null) loseEmblem.SetActive(true);
         if (gPanelWin != null) gPanelWin.sprite = loseSp;
     }
 
@@ -165,27 +195,35 @@ public partial class GameManager
 
     // ---- result buttons ----
 
+    /// <summary>Plays the next level: the one a win already stored, or (after a skip) this one passed now.</summary>
     public void OnNextLevel()
     {
-        Utils.LEVEL_INDEX += 1;
-        Utils.SaveLevel();
-        int index = Utils.LEVEL_INDEX;
-        if (index > levelConfig.lstAllLevel.Count - 1) index = DrawTemplateAfterLast(levelConfig);
-        Utils.RealLevelIndex = index;
+        if (!levelPassed)
+        {
+            Utils.LEVEL_INDEX = StoreNextLevel();
+            levelPassed = true;
+        }
         var dc = DataController.instance;
         if (dc != null) dc.SaveAndFlush();
         ClearPools();
         SceneManager.LoadSceneAsync("MainGame");
     }
 
+    /// <summary>A video button pressed while no video can be shown says so (the ads manager then shows nothing).</summary>
+    private static void VideoReady(AdsManager? ads, RefusedPress? refusal)
+    {
+        if ((ads == null || !ads.IsRewardLoaded()) && refusal != null) refusal.Refuse();
+    }
+
     public void OnX2Coin()
     {
         var ads = AdsManager.Instance;
+        VideoReady(ads, x3Refusal);
         if (ads == null) return;
         ads.ShowRewardedVideo(ok =>
         {
             if (!ok) return;
-            Utils.currentCoin += 300;
+            Utils.AddCoins(VideoCoins);
             OnUpdateCoin();
             OnNextLevel();
             MyAnalytic.EventReward("x3_reward_win");
@@ -195,6 +233,7 @@ public partial class GameManager
     public void OnSkipByVideo()
     {
         var ads = AdsManager.Instance;
+        VideoReady(ads, skipRefusal);
         if (ads == null) return;
         Debug.Log("[Ads] Manager diffirent null");
         ads.ShowRewardedVideo(ok =>

@@ -55,6 +55,16 @@ public partial class GameManager : Component
 
     /// <summary>Which panel opened (true: win), for replays and tools; null while the level runs.</summary>
     [NonSerialized] public bool? panelResult;
+    /// <summary>The win panel's coin row, its "+100" line and the loss panel's emblem in their place.</summary>
+    [NonSerialized] public GameObject? coinRow;
+    [NonSerialized] public Text? txtCoinEarned;
+    [NonSerialized] public GameObject? loseEmblem;
+    /// <summary>What the video buttons say when no video can be shown.</summary>
+    [NonSerialized] public RefusedPress? x3Refusal, skipRefusal;
+    public const int VideoCoins = 300;
+    public const string NoVideoNote = "NO VIDEO RIGHT NOW";
+    /// <summary>This level is passed and the next one stored: NEXT plays it without moving on again.</summary>
+    [NonSerialized] public bool levelPassed;
 
     protected override void Awake()
     {
@@ -155,6 +165,7 @@ public partial class GameManager : Component
             return;
         }
         mapLevel = Instantiate(template, Vector3.Zero, 0f);
+        MainGameScene.Stage(mapLevel);
         Debug.Log("wtf:" + mapLevel.loadListStick);
         if (mapLevel.lstAllStick.Count > 0) playerMove = true;
     }

@@ -30,6 +30,12 @@ public class MapLevelManager : Component
     /// <summary>Where the level came from (file name), for log lines; not part of the behaviour.</summary>
     public string source = "";
 
+    /// <summary>The world rectangle the play camera frames (the file's "view", else the chamber's walls and pieces).</summary>
+    public Rect view = new(-5.4f, -9.6f, 10.8f, 19.2f);
+
+    /// <summary>The chamber the level is played in ("dungeon", "cave", "forge", "ice"): its backdrop and wall stone.</summary>
+    public string chamber = Chambers.Dungeon;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

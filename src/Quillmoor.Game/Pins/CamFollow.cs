@@ -11,6 +11,8 @@ public class CamFollow : Component
     public Vector3 position;
     public float interpolation;
     public GameObject? PanelWin;
+    /// <summary>Where the camera stops relative to the followed object (world units).</summary>
+    [NonSerialized] public Vector3 followOffset;
 
     protected override void Update()
     {
@@ -26,7 +28,7 @@ public class CamFollow : Component
         if (objectToFollow != null)
         {
             position = transform.position;
-            var target = objectToFollow.transform.position;
+            var target = objectToFollow.transform.position + followOffset;
             position.Y = Mathf.Lerp(position.Y, target.Y, interpolation);
             position.X = Mathf.Lerp(position.X, target.X, interpolation);
             transform.position = position;

@@ -54,6 +54,9 @@ public static class CastlePopup
         cp.txtBuilt = Label("Built", f.panel, "", 30, Palette.PanelText, Top, new Vector2(0, -740), new Vector2(500, 44));
         var buy = PopupFrame.CaptionButton("btnBuy", f.panel, ButtonColour.Green, Top, new Vector2(0, -860), new Vector2(340, 110), "BUILD  0", 40, ArtKit.Icon(IconKind.Coin));
         cp.btnBuy = buy.gameObject;
+        cp.buyRefusal = RefusedPress.On(buy, RefusedPress.NotEnoughCoins, -92);
+        cp.buyRefusal.refusedSprite = ArtKit.ButtonDisabled;
+        cp.buyRefusal.allowed = () => cp.CanAfford;
         cp.priceText = buy.transform.Find("Caption")!.GetComponent<Text>();
         cp.pricePrefix = "BUILD  ";
         buy.onClick.AddListener(cp.BtnFindObj);

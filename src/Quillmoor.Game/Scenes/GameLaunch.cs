@@ -32,14 +32,15 @@ public static class GameLaunch
         if (MainGameScene.testMap != null) return;
         int level = startScene == MainMenuScene.SceneName ? SettingsStore.GetInt(Utils.LEVEL_KEY, 0) : Utils.LEVEL_INDEX;
         int real = Utils.RealLevelIndex;
-        var file = LevelLibrary.ShippedPath(real != 0 ? real : level);
-        if (file != null) LevelArtWarmup.Prepare(file);
+        int index = real != 0 ? real : level;
+        var file = LevelLibrary.ShippedPath(index);
+        if (file != null) LevelArtWarmup.Prepare(file, LevelLibrary.Shipped().ChamberOf(index));
     }
 
     /// <summary>Loads one level file for test mode; on errors prints them and gives the exit code.</summary>
     public static int TestLevel(string file, TextWriter err)
     {
-        var result = LevelLoader.LoadFile(file);
+        var result = LevelLoader.LoadFile(file, chamber: LevelLibrary.ShippedChamberOf(file));
         if (!result.ok || result.map == null)
         {
             foreach (var e in result.errors) err.WriteLine(e.ToString());

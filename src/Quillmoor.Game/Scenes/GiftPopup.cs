@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Quillmoor.Game.GalleryUi;
 
 namespace Quillmoor.Game;
@@ -28,19 +29,23 @@ public static class GiftPopup
             item._dailyGift = panel;
             item.dayIndex = d;
             item.imgPreview = img;
-            item.sprSelected = ArtKit.GiftTile(d, GiftState.Claimable);
-            item.sprHasClaim = ArtKit.GiftTile(d, GiftState.Claimed);
-            item.sprDisable = ArtKit.GiftTile(d, GiftState.Locked);
-            Label("Day", img.transform, "DAY " + d.ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Palette.PanelText, Centre, new Vector2(0, ArtKit.GiftTileSize.Y * 0.5f - 24), new Vector2(140, 32));
-            string what = d < DailyGiftPanel.Days ? (1000 * d).ToString(System.Globalization.CultureInfo.InvariantCulture) : "HERO";
-            Label("Amount", img.transform, what, 26, Color.white, Centre, new Vector2(0, -ArtKit.GiftTileSize.Y * 0.5f + 22), new Vector2(140, 34), outline: true);
-            item.gTick = Picture("Tick", img.transform, ArtKit.CheckMark, TopRight, new Vector2(-26, -26), new Vector2(48, 42)).gameObject;
+            item.heroLook = new[] { ArtKit.GiftTile(d, GiftState.Claimable), ArtKit.GiftTile(d, GiftState.Claimed), ArtKit.GiftTile(d, GiftState.Locked) };
+            item.sprSelected = item.heroLook[0];
+            item.sprHasClaim = item.heroLook[1];
+            item.sprDisable = item.heroLook[2];
+            Label("Day", img.transform, "DAY " + d.ToString(CultureInfo.InvariantCulture), 22, Palette.PanelText, Centre, ArtKit.GiftDayAt, new Vector2(100, 32));
+            string what = d < DailyGiftPanel.Days ? (1000 * d).ToString(CultureInfo.InvariantCulture) : DailyGiftPanel.HeroAmount;
+            item.amountText = Label("Amount", img.transform, what, 26, Color.white, Centre, ArtKit.GiftAmountAt, new Vector2(140, 34), outline: true);
+            if (d == DailyGiftPanel.Days)
+                item.coinLook = new[] { ArtKit.GiftTile(d, GiftState.Claimable, true), ArtKit.GiftTile(d, GiftState.Claimed, true), ArtKit.GiftTile(d, GiftState.Locked, true) };
+            // The tick takes the gift's place on a claimed tile (which shows no gift of its own).
+            item.gTick = Picture("Tick", img.transform, ArtKit.CheckMark, Centre, ArtKit.GiftContent.center, new Vector2(84, 74)).gameObject;
             panel._allRewardItems[d - 1] = item;
         }
 
-        panel.btnClaim = PopupFrame.CaptionButton("btnClaim", f.panel, ButtonColour.Green, Top, new Vector2(-150, -740), new Vector2(260, 104), "CLAIM", 42);
+        panel.btnClaim = PopupFrame.CaptionButton("btnClaim", f.panel, ButtonColour.Green, Top, new Vector2(-DailyGiftPanel.ClaimSpread, DailyGiftPanel.ClaimY), new Vector2(260, 104), "CLAIM", 42);
         panel.btnClaim.onClick.AddListener(panel.OnClaim);
-        panel.btnClaimX3 = PopupFrame.CaptionButton("btnClaimX3", f.panel, ButtonColour.Orange, Top, new Vector2(150, -740), new Vector2(260, 104), "x3", 42, ArtKit.Icon(IconKind.Video));
+        panel.btnClaimX3 = PopupFrame.CaptionButton("btnClaimX3", f.panel, ButtonColour.Orange, Top, new Vector2(DailyGiftPanel.ClaimSpread, DailyGiftPanel.ClaimY), new Vector2(260, 104), "x3", 42, ArtKit.Icon(IconKind.Video));
         panel.btnClaimX3.onClick.AddListener(panel.OnX3Claim);
         f.root.SetActive(false);
         return panel;

@@ -14,6 +14,8 @@ public static class MainGameScene
         public MapLevelManager? testMap;
         public LevelConfig? configOverride;
         public Action? afterBuild;
+        public SpriteRenderer? backdrop;
+        public Camera? camera;
     }
 
     private static PerRun Run => RunContext.Current.Get<PerRun>();
@@ -32,9 +34,10 @@ public static class MainGameScene
         GameServices.Ensure();
         GameUi.EnsureFont();
         var cam = MakeCamera();
-        PlayArea.FitAboveBanner(cam, AdsManager.BannerStrip);
+        PlayArea.Frame(cam, DefaultView);
         cam.gameObject.AddComponent<Orvad>();
-        MakeChamber();
+        Run.backdrop = MakeChamber();
+        Run.camera = cam;
 
         var gmObject = new GameObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>();
@@ -55,19 +58,36 @@ public static class MainGameScene
         if (testMap != null)
         {
             gm.isTest = true;
-            Instantiate(testMap);
+            Stage(Instantiate(testMap));
         }
         else PlayHud.BuildLoadingOverlay();
         afterBuild?.Invoke();
     }
 
+    /// <summary>The view of a level that has no frame of its own: the classic 10.8 × 19.2 world.</summary>
+    public static readonly Rect DefaultView = new(-5.4f, -9.6f, 10.8f, 19.2f);
+
+    /// <summary>Frames the camera on the level's chamber and dresses the backdrop in the chamber's look.</summary>
+    public static void Stage(MapLevelManager map)
+    {
+        // The scene's own camera: while a scene is being rebuilt the last one's may still be the main camera.
+        var cam = Run.camera;
+        if (cam == null) return;
+        PlayArea.Frame(cam, map.view);
+        var backdrop = Run.backdrop;
+        if (backdrop == null) return;
+        backdrop.sprite = ArtKit.ChamberBackground(map.chamber);
+        var v = cam.ViewRect();
+        backdrop.transform.position = new Vector3(v.center, 0f);
+        float s = v.height / ArtKit.BackdropSize.Y;
+        backdrop.transform.localScale = new Vector3(s, s, 1f);
+    }
+
     /// <summary>Paints the play view's own pictures on worker threads (see <see cref="GameLaunch.PrepareInBackground"/>).</summary>
     public static Task Prepare() => Task.Run(() => Parallel.Invoke(
-        () => ArtKit.ChamberBackground(ChamberSize),
+        () => ArtKit.ChamberBackground(Chambers.Dungeon),
         () => HeroKind.ShippedRig()?.GetSkeletonData(),
         PlayHud.PrepareArt));
-
-    private static readonly Vector2 ChamberSize = new(10.8f, 19.2f);
 
     private static MapLevelManager Instantiate(MapLevelManager template) => EngineObject.Instantiate(template, Vector3.Zero, 0f);
 
@@ -82,12 +102,15 @@ public static class MainGameScene
         return cam;
     }
 
-    /// <summary>The chamber behind the level: deep plum bricks with a vignette to the edges.</summary>
-    private static void MakeChamber()
+    /// <summary>The chamber's back wall behind the level, scaled to the view once the level is framed.</summary>
+    private static SpriteRenderer MakeChamber()
     {
         var bg = new GameObject("Chamber");
         var sr = bg.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.ChamberBackground(ChamberSize);
+        sr.sprite = ArtKit.ChamberBackground(Chambers.Dungeon);
         sr.sortingOrder = -100;
+        float s = DefaultView.height / ArtKit.BackdropSize.Y;
+        bg.transform.localScale = new Vector3(s, s, 1f);
+        return sr;
     }
 }

@@ -1,7 +1,7 @@
 namespace Quillmoor.Game;
 
 /// <summary>
-/// Builds the menu's five popups, hands them to the menu and gives them their keys. It builds when it
+/// Builds the menu's five popups and the quit question, hands them to the menu and gives them their keys. It builds when it
 /// wakes, after the data controller (made first) has loaded the hero list, achievements and prices.
 /// </summary>
 public class MenuPopups : Component
@@ -32,6 +32,9 @@ public class MenuPopups : Component
         var castle = menu.castlePanel;
         Add(keys, castle.gameObject, () => Shown(castle.btnClose?.GetComponent<Button>()),
             () => Shown(castle.btnCloseAnimPanel?.GetComponent<Button>()) ?? Shown(castle.btnBuy?.GetComponent<Button>()));
+        var quit = menu.quitConfirm = QuitPopup.Build();
+        quit.gameObject.AddComponent<EscapeCloses>().close = quit.No;
+        keys.popups.Add(new MenuPopupKeys.Entry { root = quit.gameObject, main = () => quit.btnYes });
     }
 
     /// <summary>Esc presses the popup's close button while it shows; Enter its main button.</summary>

@@ -35,29 +35,45 @@ public static class ResultPanel
         gm.phaohoa = Fireworks(ct);
         gm.levelTextGameOver = GameUi.Label("levelTextGameOver", ct, C, new Vector2(0, 250), new Vector2(560, 80), "LEVEL 1", 52, GameUi.PanelText, outline: false);
 
-        var coinRow = GameUi.Picture("CoinRow", ct, C, new Vector2(0, 140), new Vector2(330, 96), ArtKit.PanelInset);
+        var coinRow = GameUi.Picture("CoinRow", ct, C, new Vector2(0, 150), new Vector2(330, 96), ArtKit.PanelInset);
         GameUi.Picture("Coin", coinRow.transform, C, new Vector2(-110, 2), new Vector2(70, 70), GameUi.Coin(35), sliced: false);
         gm.txtCoinWin = GameUi.Label("txtCoinWin", coinRow.transform, C, new Vector2(30, 2), new Vector2(220, 90), "0", 48, GameUi.PanelText, outline: false);
+        gm.coinRow = coinRow.gameObject;
+        // What this win paid, next to the balance counting up to it.
+        gm.txtCoinEarned = GameUi.Label("txtCoinEarned", ct, C, new Vector2(0, 72), new Vector2(300, 56),
+            "+" + Utils.BASE_COIN.ToString(System.Globalization.CultureInfo.InvariantCulture), 46, GameUi.Gold);
         gm.bouderCoinFly = CoinFly(ct);
+        // The loss panel's emblem, in the place of the coins, clear of the title and the quest line.
+        var emblem = GameUi.Picture("LoseEmblem", ct, C, new Vector2(0, 120), new Vector2(170, 170), ArtKit.Skull, sliced: false);
+        emblem.gameObject.SetActive(false);
+        gm.loseEmblem = emblem.gameObject;
 
-        gm.btnTabNext = GameUi.MakeButton("btnTabNext", ct, C, new Vector2(0, 0), new Vector2(380, 120), GameUi.Green, GameUi.GreenDark, "NEXT", gm.OnNextLevel, 52).gameObject;
-        gm.btnReplay2 = GameUi.MakeButton("btnReplay2", ct, C, new Vector2(0, -100), new Vector2(400, 136), GameUi.Green, GameUi.GreenDark, "RETRY", gm.OnReplay, 52).gameObject;
+        gm.btnTabNext = GameUi.MakeButton("btnTabNext", ct, C, new Vector2(0, -40), new Vector2(380, 120), GameUi.Green, GameUi.GreenDark, "NEXT", gm.OnNextLevel, 52).gameObject;
+        gm.btnReplay2 = GameUi.MakeButton("btnReplay2", ct, C, new Vector2(0, -40), new Vector2(400, 136), GameUi.Green, GameUi.GreenDark, "RETRY", gm.OnReplay, 52).gameObject;
         gm.btnReplay2.SetActive(false);
-        gm.btnx3Coin = GameUi.MakeButton("btnx3Coin", ct, C, new Vector2(0, -130), new Vector2(380, 100), GameUi.Orange, GameUi.OrangeDark, "x3 COINS", gm.OnX2Coin, 40).gameObject;
-        gm.btnSkipLevelLose = GameUi.MakeButton("btnSkipLevelLose", ct, C, new Vector2(0, -240), new Vector2(300, 86), GameUi.Orange, GameUi.OrangeDark, "SKIP", gm.OnSkipByVideo, 36).gameObject;
+        var x3 = PopupFrame.CaptionButton("btnx3Coin", ct, ButtonColour.Orange, C, new Vector2(0, -180), new Vector2(380, 104),
+            "+" + GameManager.VideoCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 46, ArtKit.Icon(IconKind.Video));
+        x3.onClick.AddListener(gm.OnX2Coin);
+        gm.btnx3Coin = x3.gameObject;
+        gm.x3Refusal = RefusedPress.On(x3, GameManager.NoVideoNote, 84);
+        var skip = PopupFrame.CaptionButton("btnSkipLevelLose", ct, ButtonColour.Orange, C, new Vector2(0, -190), new Vector2(380, 104),
+            "SKIP LEVEL", 40, ArtKit.Icon(IconKind.Video));
+        skip.onClick.AddListener(gm.OnSkipByVideo);
+        gm.btnSkipLevelLose = skip.gameObject;
+        gm.skipRefusal = RefusedPress.On(skip, GameManager.NoVideoNote, 84);
 
+        // RETRY replays a lost level; no second button does the same.
         float y = -345;
-        GameUi.MakeButton("BtnMenu", ct, C, new Vector2(-210, y), new Vector2(130, 84), GameUi.Red, GameUi.RedDark, "MENU", gm.GoToMenu, 26);
-        gm.BtnReplay = GameUi.MakeButton("BtnReplay", ct, C, new Vector2(-70, y), new Vector2(130, 84), GameUi.Green, GameUi.GreenDark, "REPLAY", gm.OnReplay, 26).gameObject;
-        var awards = GameUi.MakeButton("BtnAchievement", ct, C, new Vector2(70, y), new Vector2(130, 84), GameUi.Orange, GameUi.OrangeDark, "AWARDS", gm.BtnAchievement, 26);
-        GameUi.MakeButton("BtnCastle", ct, C, new Vector2(210, y), new Vector2(130, 84), GameUi.Orange, GameUi.OrangeDark, "CASTLE", gm.BtnCastle, 26);
-        var badge = GameUi.Picture("warningAchievment", awards.transform, C, new Vector2(56, 36), new Vector2(34, 34),
+        GameUi.MakeButton("BtnMenu", ct, C, new Vector2(-190, y), new Vector2(150, 84), GameUi.Red, GameUi.RedDark, "MENU", gm.GoToMenu, 28);
+        var awards = GameUi.MakeButton("BtnAchievement", ct, C, new Vector2(0, y), new Vector2(150, 84), GameUi.Orange, GameUi.OrangeDark, "AWARDS", gm.BtnAchievement, 28);
+        GameUi.MakeButton("BtnCastle", ct, C, new Vector2(190, y), new Vector2(150, 84), GameUi.Orange, GameUi.OrangeDark, "CASTLE", gm.BtnCastle, 28);
+        var badge = GameUi.Picture("warningAchievment", awards.transform, C, new Vector2(64, 36), new Vector2(34, 34),
             ArtKit.Badge, sliced: false);
         GameUi.Label("Mark", badge.transform, C, new Vector2(0, 1), new Vector2(34, 34), "!", 24, Color.white);
         badge.gameObject.SetActive(false);
         gm.warningAchievment = badge.gameObject;
 
-        foreach (var b in new[] { gm.btnTabNext, gm.btnReplay2, gm.btnx3Coin, gm.btnSkipLevelLose, gm.BtnReplay })
+        foreach (var b in new[] { gm.btnTabNext, gm.btnReplay2, gm.btnx3Coin, gm.btnSkipLevelLose })
             b.GetComponent<Button>()!.onClick.AddListener(gm.SoundClickButton);
 
         card.transform.localScale = new Vector3(StartScale, StartScale, 1f);

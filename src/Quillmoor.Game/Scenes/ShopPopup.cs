@@ -38,6 +38,9 @@ public static class ShopPopup
 
         var buy = PopupFrame.CaptionButton("btnBuyNow", f.panel, ButtonColour.Green, Top, new Vector2(0, -440), new Vector2(280, 96), "0", 38, ArtKit.Icon(IconKind.Coin));
         shop.btnBuyNow = buy;
+        shop.buyRefusal = RefusedPress.On(buy, RefusedPress.NotEnoughCoins, 86);
+        shop.buyRefusal.refusedSprite = ArtKit.ButtonDisabled;
+        shop.buyRefusal.allowed = () => shop.CanAffordTapped;
         shop.txtPrice = buy.transform.Find("Caption")!.GetComponent<Text>();
         buy.onClick.AddListener(shop.BtnUnlock);
         var daily = PopupFrame.CaptionButton("btnDailyReward", f.panel, ButtonColour.Orange, Top, new Vector2(0, -440), new Vector2(320, 96), "DAILY GIFT", 34, ArtKit.Icon(IconKind.Gift));
@@ -91,6 +94,10 @@ public static class ShopPopup
             Label("Day", tag.transform, "DAY 7", 24, Color.white, Centre, new Vector2(14, 1), new Vector2(90, 34), outline: true);
         }
         item.lockObj = tag.gameObject;
+        var wear = Picture("Wear", icon.transform, ArtKit.CounterPlaque, Centre, new Vector2(0, -size.Y * 0.5f + 24), new Vector2(130, 40), sliced: true);
+        Label("Text", wear.transform, "TAP TO WEAR", 20, Color.white, Centre, new Vector2(0, 1), new Vector2(124, 34), outline: true);
+        wear.gameObject.SetActive(false);
+        item.wearHint = wear.gameObject;
         return item;
     }
 }

@@ -21,6 +21,8 @@ public class CastlePanel : Component
     public GameObject? btnCloseAnimPanel;
     public GameObject? effectTake;
     public GameObject? btnBuy;
+    /// <summary>Greys the buy button while the balance is short of the price, and says so when it is pressed.</summary>
+    [NonSerialized] public RefusedPress? buyRefusal;
     public GameObject? effectsmokehouse;
     public GameObject? effectsmokebua;
     public GameObject? btnClose;
@@ -92,9 +94,18 @@ public class CastlePanel : Component
         subscribed = false;
     }
 
+    /// <summary>The balance pays for the next item.</summary>
+    public bool CanAfford => Utils.currentCoin >= Price;
+
     public void BtnFindObj()
     {
-        if (Saved == null || Active(sk) || Active(effectsmokehouse) || Utils.currentCoin < Price || IsComplete) return;
+        if (Saved == null || Active(sk) || Active(effectsmokehouse) || IsComplete) return;
+        if (Utils.currentCoin < Price)
+        {
+            // Too few coins: nothing is taken; the greyed button shakes and says why.
+            if (buyRefusal != null) buyRefusal.Refuse();
+            return;
+        }
         if (!findout)
         {
             randomCastle = ChooseItem();

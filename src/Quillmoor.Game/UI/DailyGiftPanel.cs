@@ -11,6 +11,10 @@ public class DailyGiftPanel : CoinPopupPanel
     public const int Days = 7;
     /// <summary>The skin shop tile whose hero the seventh day gives.</summary>
     public const int GiftHeroTile = 5;
+    public const string HeroAmount = "HERO";
+    public static readonly string SeventhCoinsAmount = ArtKit.SeventhDayCoins.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Where the claim buttons stand: side by side, or the lone CLAIM in the middle.</summary>
+    public const float ClaimSpread = 150f, ClaimY = -740f;
 
     public Button? btnClaimX3;
     public Button? btnClaim;
@@ -28,6 +32,15 @@ public class DailyGiftPanel : CoinPopupPanel
     /// <summary>Local date of this run's paying claim; a new local day lifts the once-per-run limit.</summary>
     internal static DateTime paidDate { get => Run.paidDate; set => Run.paidDate = value; }
     [NonSerialized] private int videoRequest;
+    /// <summary>What this cycle's seventh day paid, once it is claimed: coins (true) or the hero.</summary>
+    [NonSerialized] private bool? seventhPaidCoins;
+
+    /// <summary>
+    /// The seventh day pays coins instead of a hero the player already owns (a later cycle); once
+    /// claimed, the tile keeps showing what it paid.
+    /// </summary>
+    public bool SeventhPaysCoins =>
+        Utils.curDailyGift > Days && seventhPaidCoins is bool paid ? paid : SkinShopManager.IsUnlocked(GiftHeroTile);
     [NonSerialized] private bool videoPending;
 
     /// <summary>Today's gift may be taken: not claimed today, nothing paid yet this local day in this run.</summary>
@@ -57,7 +70,16 @@ public class DailyGiftPanel : CoinPopupPanel
         Utils.HasClaimReward();
         Debug.Log("day index:" + _dayIndex.ToString(CultureInfo.InvariantCulture));
         if (_dayIndex >= 1 && _dayIndex <= 6) AddCoin(1000 * _dayIndex);
-        else if (_dayIndex == Days) TakeSpecialGift();
+        else if (_dayIndex == Days && SeventhPaysCoins)
+        {
+            seventhPaidCoins = true;
+            AddCoin(ArtKit.SeventhDayCoins);
+        }
+        else if (_dayIndex == Days)
+        {
+            seventhPaidCoins = false;
+            TakeSpecialGift();
+        }
         Utils.SaveCoin();
         Utils.SaveDailyGift();
         MetaSave.Flush();
@@ -115,7 +137,7 @@ public class DailyGiftPanel : CoinPopupPanel
 
     public void AddCoin(int coinAdd)
     {
-        Utils.currentCoin += coinAdd;
+        Utils.AddCoins(coinAdd);
         if (!Utils.cantakegiftdaily)
         {
             Utils.curDailyGift++;
@@ -136,8 +158,15 @@ public class DailyGiftPanel : CoinPopupPanel
     public void UpdateButtons()
     {
         bool open = CanClaimNow;
-        if (btnClaim != null) btnClaim.gameObject.SetActive(open);
-        if (btnClaimX3 != null) btnClaimX3.gameObject.SetActive(open && Utils.curDailyGift < Days);
+        bool video = open && Utils.curDailyGift < Days;
+        if (btnClaim != null)
+        {
+            btnClaim.gameObject.SetActive(open);
+            // Alone, CLAIM stands in the middle.
+            var rt = btnClaim.GetComponent<RectTransform>();
+            if (rt != null) rt.anchoredPosition = new Vector2(video ? -ClaimSpread : 0f, ClaimY);
+        }
+        if (btnClaimX3 != null) btnClaimX3.gameObject.SetActive(video);
     }
 
     public void OnClosePanel()

@@ -36,6 +36,8 @@ public class MenuController : Component
     public Button? btnPlay;
     /// <summary>The coin balance on the menu itself, refreshed when it changes.</summary>
     public Text? txtCoin;
+    /// <summary>Asked by Esc when no popup is open.</summary>
+    public QuitConfirm? quitConfirm;
 
     [NonSerialized] private int coinShown = int.MinValue;
     [NonSerialized] private int dayChecked;
@@ -80,10 +82,14 @@ public class MenuController : Component
 
     protected override void Update()
     {
-        // Enter and Space press PLAY too, unless a popup is in front of it.
-        if (!animLoading && EscapeCloses.openCount == 0 && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
-            && btnPlay != null && btnPlay.IsInteractable())
-            LoadScenePlay();
+        // Enter and Space press PLAY too, unless a popup is in front of it; Esc asks whether to quit.
+        if (!animLoading && EscapeCloses.openCount == 0)
+        {
+            if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) && btnPlay != null && btnPlay.IsInteractable())
+                LoadScenePlay();
+            else if (quitConfirm != null && EscapeCloses.TakeEscape())
+                quitConfirm.Open();
+        }
         if (txtCoin != null && coinShown != Utils.currentCoin)
         {
             coinShown = Utils.currentCoin;

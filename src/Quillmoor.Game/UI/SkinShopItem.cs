@@ -9,6 +9,8 @@ public class SkinShopItem : Component
     public Image? bouder;
     public Text? nameText;
     public GameObject? lockObj;
+    /// <summary>"TAP TO WEAR", on an owned hero who is not the one worn.</summary>
+    [NonSerialized] public GameObject? wearHint;
 
     private static SkinShopManager? Shop => MenuController.instance != null ? MenuController.instance.shopManager : null;
 

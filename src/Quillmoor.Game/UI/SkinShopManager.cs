@@ -20,6 +20,11 @@ public class SkinShopManager : Component
     public int currentClickHero;
     /// <summary>The close button, pressed by Esc.</summary>
     public Button? btnClose;
+    /// <summary>Greys the buy button while the balance is short of the tapped hero's price, and says so when it is pressed.</summary>
+    [NonSerialized] public RefusedPress? buyRefusal;
+
+    /// <summary>The balance pays for the last tapped hero.</summary>
+    public bool CanAffordTapped => Utils.currentCoin >= (Hero(currentClickHero)?.price ?? 0);
 
     /// <summary>Entry i of the hero list, or null when there is none.</summary>
     public static HeroData.Info? Hero(int i)
@@ -62,8 +67,16 @@ public class SkinShopManager : Component
         if (saPlayer != null) saPlayer.Initialize(true);
     }
 
+    /// <summary>An owned hero not worn says that a tap wears him.</summary>
+    public void ShowWearHints()
+    {
+        foreach (var item in skinShopItem)
+            if (item.wearHint != null) item.wearHint.SetActive(IsUnlocked(item.index) && item.index != DataParam.currentHero);
+    }
+
     public void DisplaySelect()
     {
+        ShowWearHints();
         foreach (var item in skinShopItem)
             if (item.bouder != null) item.bouder.enabled = item.index == DataParam.currentHero;
         var hero = Hero(currentClickHero);
@@ -88,12 +101,18 @@ public class SkinShopManager : Component
             if (menu != null) menu.ShowDailyReward();
             return;
         }
-        if (Utils.currentCoin < hero.price) return;
+        if (Utils.currentCoin < hero.price)
+        {
+            // Too few coins: nothing is taken; the greyed button shakes and says why.
+            if (buyRefusal != null) buyRefusal.Refuse();
+            return;
+        }
         var tile = Tile(currentClickHero);
         if (tile == null) return;
         tile.Unlock();
         Utils.currentCoin -= hero.price;
         WriteCoins();
+        ShowWearHints();
         MetaSave.Flush();
         MenuController.Click();
     }

@@ -17,6 +17,7 @@ public class LiquidRig : Component
     public Camera? follow;
     public Camera? liquidCam;
     public Camera? backgroundCam;
+    public SpriteRenderer? quad;
 
     /// <summary>Builds the rig for the play camera and returns the liquid camera's scene object.</summary>
     public static GameObject Build(Camera main)
@@ -51,6 +52,7 @@ public class LiquidRig : Component
         sr.sortingOrder = QuadOrder;
         quad.AddComponent<ResizeMeshEffectController>();
 
+        rig.quad = sr;
         rig.liquidCam = liquid;
         rig.backgroundCam = bg;
         rig.Sync();
@@ -76,5 +78,13 @@ public class LiquidRig : Component
         transform.position = new Vector3(p.X, p.Y, p.Z);
         if (liquidCam != null) liquidCam.orthographicSize = follow.orthographicSize;
         if (backgroundCam != null) backgroundCam.orthographicSize = follow.orthographicSize;
+        // The quad's picture was sized for the view it was built at; the play view is framed per level.
+        var sprite = quad != null ? quad.sprite : null;
+        if (quad != null && sprite != null && sprite.rect.height > 0)
+        {
+            float s = 2f * follow.orthographicSize * sprite.pixelsPerUnit / sprite.rect.height;
+            var sc = quad.transform.localScale;
+            if (MathF.Abs(sc.X - s) > 1e-5f) quad.transform.localScale = new Vector3(s, s, 1f);
+        }
     }
 }

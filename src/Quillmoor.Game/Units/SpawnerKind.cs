@@ -10,7 +10,15 @@ public static class SpawnerKind
 {
     /// <summary>How much of the fill's scatter survives packing: enough to break the grid, not to overlap.</summary>
     public const float JitterKept = 0.05f;
+    /// <summary>The most the jitter moves a unit each way.</summary>
+    public const float MaxJitter = SpawnObject.Scatter * JitterKept;
     public const int MaxUnits = 600, MaxUnitsPerLevel = 1200;
+
+    /// <summary>
+    /// The caps a level file is held to. Only a tool that builds an oversized copy of a level to
+    /// measure it (the flood bench) raises them; the game and the level checker never do.
+    /// </summary>
+    public static int unitCap = MaxUnits, levelUnitCap = MaxUnitsPerLevel;
 
     public static void Register()
     {
@@ -23,10 +31,10 @@ public static class SpawnerKind
         piece.OnlyFields("type", "count", "w", "h");
         var d = piece.data;
         var type = d.Enum("type", SPAWNTYPE.WATER, "spawner type", required: true);
-        int count = d.Int("count", 1, 0, MaxUnits, required: true);
-        if (ctx.units + count > MaxUnitsPerLevel)
+        int count = d.Int("count", 1, 0, unitCap, required: true);
+        if (ctx.units + count > levelUnitCap)
         {
-            d.Child("count")?.Error($"the level's spawners would hold more than {MaxUnitsPerLevel} units");
+            d.Child("count")?.Error($"the level's spawners would hold more than {levelUnitCap} units");
             return;
         }
         ctx.units += count;
@@ -74,8 +82,11 @@ public static class SpawnerKind
             var u = spawner.gGems[i];
             var scatter = u.transform.position - centre;
             float x = left + col * step + (odd ? r : 0f) + scatter.X * JitterKept;
-            float y = bottom + row * rowStep + scatter.Y * JitterKept;
-            if (y > top) overflow++;
+            float rowY = bottom + row * rowStep;
+            // Whether a unit fits is a matter of the box and the count alone: the jitter may lift it
+            // by at most MaxJitter, never past the top, so no seed (no file name) decides the fit.
+            if (rowY > top + MaxJitter) overflow++;
+            float y = MathF.Min(rowY + scatter.Y * JitterKept, MathF.Max(top, rowY));
             u.transform.position = new Vector3(x, y, 0f);
             col++;
         }

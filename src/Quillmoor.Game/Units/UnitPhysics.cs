@@ -23,6 +23,13 @@ public static class UnitPhysics
     public const int VelocityIterations = 4;
     public const int PositionIterations = 2;
 
+    /// <summary>
+    /// Beyond what a level file may hold (its unit cap and the rest) a flood stops sweeping: its units
+    /// rest on pins, and sweeping each one every step costs more than the whole heap's solve. Every
+    /// shipped level stays under it, so their play is as before.
+    /// </summary>
+    public const int SweepBodyLimit = 1500;
+
     public static readonly PhysicsMaterial2D StoneMaterial = new() { friction = 0.7f, bounciness = 0f };
 
     private static readonly int[] Mine = { Water, Lava, LavaSense, StoneSense, Gas, GasSense, GemSense, LiquidLook, Stone, Gem };
@@ -65,6 +72,7 @@ public static class UnitPhysics
         Physics2D.velocityIterations = VelocityIterations;
         Physics2D.positionIterations = PositionIterations;
         Physics2D.staticBodiesIgnoreCCD = true;
+        Physics2D.sweepBodyLimit = SweepBodyLimit;
     }
 
     private static void Pair(int a, int b) => Physics2D.IgnoreLayerCollision(a, b, false);

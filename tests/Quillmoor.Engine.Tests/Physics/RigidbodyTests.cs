@@ -179,3 +179,23 @@ public class SolverSettingsTests : PhysicsTestBase
         Assert.Equal(stopped, Pos(bullet).X < 1f);
     }
 }
+
+/// <summary>The sweep switch lives in one static of Aether's: alone, so no other world steps meanwhile.</summary>
+[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)]
+public class SweepLimitTests : PhysicsTestBase
+{
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void AWorldWithMoreDynamicBodiesThanTheLimitStopsSweeping(int limit, bool stopped)
+    {
+        Physics2D.gravity = Vector2.Zero;
+        Physics2D.staticBodiesIgnoreCCD = false;
+        Physics2D.sweepBodyLimit = limit;
+        Wall(new Vector2(1, 0), new Vector2(0.1f, 4));
+        var bullet = Ball(Vector2.Zero, 0.05f);
+        bullet.velocity = new Vector2(100, 0);
+        Steps(3);
+        Assert.Equal(stopped, Pos(bullet).X < 1f);
+    }
+}

@@ -74,14 +74,18 @@ public class KillQuestTests
     [Fact]
     public void Once_the_kill_quest_panel_is_open_touches_pull_no_pin_and_no_pin_leaves_the_key_list()
     {
-        var pins = PlayScene.KeyPin("Key", 4.5f, y: 4f) + "," + PlayScene.KeyPin("Spare", -1.5f, y: 4f, move: "UP", key: true);
+        var pins = PlayScene.KeyPin("Key", 4.5f, y: 4f) + "," + PlayScene.KeyPin("Spare", -1.5f, y: 6f, move: "UP", key: true);
         using var s = TwoEnemies(pins: pins);
         foreach (var e in Enemies()) e.OnDie_();
         s.Until(() => s.Gm.panelResult == true, 3f, "the win panel");
         Assert.Equal(GAMESTATE.PLAYING, s.Gm.gameState);
 
+        // Once the panel has settled, the pin's place must be free of its buttons (a press there would leave the scene).
+        s.host.RunSeconds(1.5f);
         var spare = s.Pin("Spare");
-        s.host.Input.Tap(ScreenOf(spare.transform.position.XY()));
+        var at = ScreenOf(spare.transform.position.XY());
+        Assert.Null(UIInputSystem.For(EngineRuntime.Current).Raycast(at)?.GetComponentInParent<Button>());
+        s.host.Input.Tap(at);
         s.host.Step(2);
         Assert.False(spare.beginMove);
 

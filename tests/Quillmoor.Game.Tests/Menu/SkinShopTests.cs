@@ -1,3 +1,5 @@
+using Quillmoor.Game.Tests.Support;
+
 namespace Quillmoor.Game.Tests.Menu;
 
 public class SkinShopTests : MenuTestBase
@@ -173,5 +175,70 @@ public class SkinShopTests : MenuTestBase
         Press(Menu._dailyGiftPanel!.btnClaim!);
         Assert.True(DataController.instance!.savehero[5].unlock);
         Assert.Contains(log, l => l.Contains("is the daily gift's hero but is not marked as one", StringComparison.Ordinal));
+    }
+    [Fact]
+    public void Each_tile_portrait_wears_the_colours_of_its_hero_in_play()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Application.contentPath, HeroKind.RigFile)));
+        var skins = doc.RootElement.GetProperty("skins");
+        var infos = DataController.instance!.heroData.infos;
+        for (int i = 0; i < infos.Length; i++)
+        {
+            var skin = skins.GetProperty(infos[i].nameSkin);
+            Color Fill(string slot) => Color.FromHex(skin.GetProperty(slot).GetProperty(slot).GetProperty("fill").GetString()!);
+            var look = ArtKit.Heroes[i];
+            var expected = new[] { Fill("hat"), Fill("hatTrim"), Fill("plume"), Fill("tunic"), Fill("hairFront") };
+            Assert.Equal(expected, new[] { look.helmet, look.rim, look.plume, look.tunic, look.hair });
+        }
+    }
+
+    public enum Reopen { CloseButton, Escape, QuickAgain, ThroughTheDailyGift, AfterALevel }
+
+    [Theory]
+    [InlineData(Reopen.CloseButton)]
+    [InlineData(Reopen.Escape)]
+    [InlineData(Reopen.QuickAgain)]
+    [InlineData(Reopen.ThroughTheDailyGift)]
+    [InlineData(Reopen.AfterALevel)]
+    public void The_preview_stays_in_its_frame_when_the_shop_is_opened_again(Reopen how)
+    {
+        MainGameScene.configOverride = ConfigOf("tiny.json");
+        var shop = OpenShop();
+        Press(TileOf(5));
+        switch (how)
+        {
+            case Reopen.CloseButton: Press(shop.btnClose!); break;
+            case Reopen.Escape: Key(Quillmoor.Engine.Key.Escape); break;
+            case Reopen.QuickAgain: Press(shop.btnClose!, settle: 0.2f); break;
+            case Reopen.ThroughTheDailyGift:
+                Press(shop.btnDailyReward!);
+                Press(Menu._dailyGiftPanel!.btnClose!);
+                break;
+            case Reopen.AfterALevel:
+                Press(shop.btnClose!);
+                UiTap.Tap(host, Menu.btnPlay!);
+                Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == "MainGame", 120));
+                host.LoadScene("MainMenu");
+                host.Step();
+                host.RunSeconds(0.3f);
+                shop = Menu.shopManager!;
+                break;
+        }
+        for (int round = 0; round < 2; round++)
+        {
+            Press(MenuButton("BtnShop"), settle: 0f);
+            // While the popup grows in and once it stands, the hero stays inside his alcove.
+            for (int frame = 0; frame < 40; frame++)
+            {
+                var alcove = shop.saPlayer!.transform.parent!.GetComponent<RectTransform>()!.canvasRect;
+                var hero = shop.saPlayer.canvasBounds;
+                Assert.True(hero.xMin >= alcove.xMin && hero.xMax <= alcove.xMax && hero.yMin >= alcove.yMin && hero.yMax <= alcove.yMax,
+                    $"{how}, opening {round + 1}, frame {frame}: the preview {hero} leaves its alcove {alcove}");
+                host.Step();
+            }
+            Press(TileOf(5));
+            Assert.False(shop.saPlayer!.canvasBounds.Overlaps(shop.btnDailyReward!.GetComponent<RectTransform>()!.canvasRect));
+            Press(shop.btnClose!);
+        }
     }
 }

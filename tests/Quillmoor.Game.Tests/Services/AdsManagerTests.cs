@@ -97,6 +97,31 @@ public class AdsManagerTests : GameTestBase
         Assert.Empty(later);
     }
 
+    [Theory]
+    [InlineData("rewarded", 1.0f, false)]    // closed early: nothing earned
+    [InlineData("rewarded", 3.2f, true)]     // the countdown ended: the reward is handed over at once
+    [InlineData("interstitial", 2.0f, true)]
+    public void Esc_closes_an_ad_as_its_close_button_does_and_opens_no_pause_under_it(string kind, float watched, bool answer)
+    {
+        var ads = Started(new ServicesConfig { ads = { videoSeconds = 3f, loadSeconds = 0.5f } });
+        WaitLoaded(() => ads.IsRewardLoaded() && ads.IsIntersLoaded());
+        host.RunUntil(() => GameManager.Instance!.gameState == GAMESTATE.PLAYING, 120);
+        if (kind == "rewarded") ads.ShowRewardedVideo(answers.Add);
+        else ads.ShowInterstitial(answers.Add);
+        host.RunSeconds(watched);
+        Assert.NotNull(Overlay);
+        Assert.Empty(answers);
+        UiTap.Press(host, Key.Escape);
+        Assert.Null(Overlay);
+        Assert.Equal(new[] { answer }, answers);
+        var pause = GameManager.Instance!.GetComponent<PauseMenu>()!;
+        host.Step(2);
+        Assert.False(pause.isPaused);
+        // With the ad gone, Esc is the level's pause again.
+        UiTap.Press(host, Key.Escape);
+        Assert.True(pause.isPaused);
+    }
+
     [Fact]
     public void An_answer_for_a_scene_that_has_been_left_is_dropped()
     {
@@ -208,17 +233,21 @@ public class AdsManagerTests : GameTestBase
     {
         Started(new ServicesConfig { ads = { enabled = adsOn } });
         var cam = Camera.main!;
-        var view = cam.ViewRect();
-        Assert.Equal(10.8f, view.width, 3);
-        Assert.Equal(19.2f, view.height, 3);
-        var low = cam.WorldToScreenPoint(new Vector3(view.xMin, view.yMin, 0));
-        var high = cam.WorldToScreenPoint(new Vector3(view.xMax, view.yMax, 0));
-        float strip = adsOn ? BannerView.StripHeight : 0f;
-        Assert.Equal(strip, low.Y, 2);
-        Assert.Equal(Screen.CanvasHeight, high.Y, 2);
-        Assert.Equal(Screen.CanvasWidth / 2f, (low.X + high.X) / 2f, 2);
+        // The level's frame lies between the banner strip and the HUD, whether a banner shows or not,
+        // so what the camera sees never depends on the ads.
+        var frame = MapLevelManager.Instance!.view;
+        var low = cam.WorldToScreenPoint(new Vector3(frame.xMin, frame.yMin, 0));
+        var high = cam.WorldToScreenPoint(new Vector3(frame.xMax, frame.yMax, 0));
+        Assert.True(low.Y >= BannerView.StripHeight - 0.5f, $"frame bottom at {low.Y}");
+        Assert.True(high.Y <= Screen.CanvasHeight - PlayArea.HudBand + 0.5f, $"frame top at {high.Y}");
+        Assert.True(low.X >= PlayArea.SidePad - 0.5f && high.X <= Screen.CanvasWidth - PlayArea.SidePad + 0.5f, $"frame from {low.X} to {high.X}");
+        bool fillsWidth = high.X - low.X > Screen.CanvasWidth - 2f * PlayArea.SidePad - 1f;
+        bool fillsBand = high.Y - low.Y > Screen.CanvasHeight - PlayArea.HudBand - BannerView.StripHeight - 1f;
+        Assert.True(fillsWidth || fillsBand, "the frame fills neither the width nor the free band");
+        Assert.Equal(new Rect(0f, 0f, 1f, 1f), cam.rect);
         var back = cam.ScreenToWorldPoint(new Vector3(360, 700, 0));
         Assert.Equal(new Vector2(360, 700), cam.WorldToScreenPoint(back).XY());
+        float strip = BannerView.StripHeight;
         if (!adsOn) return;
         Assert.True(host.RunUntil(() => AdsManager.Instance!.bannerShown, 120));
         var strips = LocalAdHost.Existing!.GetComponentsInChildren<Image>().Where(i => i.name.StartsWith("Banner", StringComparison.Ordinal)).ToList();

@@ -4,7 +4,7 @@ namespace Quillmoor.Game.Tests.Services;
 
 /// <summary>
 /// A whole session on the real menu and shipped levels, headless, with the ads as they run for a
-/// player: play the first level, triple the coins by watching the video, play the next, skip it by
+/// player: win the first level, triple the coins by watching the video, lose the next, skip it by
 /// video, and find the session in analytics.jsonl.
 /// </summary>
 public class PlaySessionTests : GameTestBase
@@ -18,13 +18,13 @@ public class PlaySessionTests : GameTestBase
     }
 
     /// <summary>Plays a shipped solution from the moment the level opens, the way a player's touches arrive.</summary>
-    private void Solve(string solution)
+    private void Solve(string solution, bool win = true)
     {
         var errors = new List<JsonError>();
         var replay = Replay.Load(Solution(solution), errors);
         Assert.NotNull(replay);
         new GameObject("Player").AddComponent<ReplayDriver>().replay = replay;
-        Assert.True(host.RunUntil(() => GameManager.Instance!.panelResult == true, replay!.frames + 120), solution + " was not won");
+        Assert.True(host.RunUntil(() => GameManager.Instance!.panelResult == win, replay!.frames + 120), solution + (win ? " was not won" : " was not lost"));
         host.RunSeconds(1f);
     }
 
@@ -39,7 +39,7 @@ public class PlaySessionTests : GameTestBase
     }
 
     [Fact]
-    public void Two_levels_one_tripled_by_video_one_skipped_by_video_and_the_events_in_order()
+    public void A_win_tripled_by_video_and_a_loss_skipped_by_video_and_the_events_in_order()
     {
         host.LoadScene("MainMenu");
         host.Step();
@@ -49,23 +49,24 @@ public class PlaySessionTests : GameTestBase
         WaitPlaying("LEVEL 1");
         Solve("001.json");
         Assert.Equal(100, Utils.currentCoin);
-        WatchVideoFor(GameManager.Instance!.btnx3Coin!, () => Utils.LEVEL_INDEX == 1);
-        Assert.Equal(400, Utils.currentCoin);
+        Assert.Equal(1, Utils.LEVEL_INDEX);
+        WatchVideoFor(GameManager.Instance!.btnx3Coin!, () => Utils.currentCoin == 400);
+        Assert.Equal(1, Utils.LEVEL_INDEX);
 
         WaitPlaying("LEVEL 2");
         Assert.Equal("400", GameManager.Instance!.txtCoin!.text);
         Assert.True(AdsManager.Instance!.bannerShown);
-        Solve("002.json");
-        Assert.Equal(500, Utils.currentCoin);
+        Solve("002.lose.json", win: false);
+        Assert.Equal(1, Utils.LEVEL_INDEX);
         WatchVideoFor(GameManager.Instance!.btnSkipLevelLose!, () => Utils.LEVEL_INDEX == 2);
-        Assert.Equal(500, Utils.currentCoin);
+        Assert.Equal(400, Utils.currentCoin);
 
         WaitPlaying("LEVEL 3");
         Assert.True(host.RunUntil(() => LocalAdHost.Existing!.topOverlay == null, 180));
         Assert.Equal(new[]
         {
             "event_level_start_1", "event_level_completed_1", "event_reward_ads_x3_reward_win",
-            "event_level_start_2", "event_level_completed_2", "event_reward_ads_skip_level_3",
+            "event_level_start_2", "event_level_failed_2", "event_reward_ads_skip_level_3",
             "event_level_start_3",
         }, AnalyticsLog.ReadNames(dataDir));
         Assert.Equal(2, SettingsStore.GetInt("quillmoor.level"));

@@ -11,7 +11,7 @@ public static class LevelArtWarmup
 {
     private const float MinSide = 0.05f;
 
-    public static Task Prepare(string levelFile) => Task.Run(() =>
+    public static Task Prepare(string levelFile, string chamber = Chambers.Dungeon) => Task.Run(() =>
     {
         var jobs = new List<Action>();
         try
@@ -24,17 +24,24 @@ public static class LevelArtWarmup
             {
                 if (Text(wall, "tag") == Tags.Chan) continue;
                 var size = new Vector2(MathF.Max(Number(wall, "w", 1f), MinSide), MathF.Max(Number(wall, "h", 1f), MinSide));
-                jobs.Add(() => ArtKit.StoneBlock(size));
+                jobs.Add(() => ArtKit.StoneBlock(size, chamber));
             }
             foreach (var pin in Items(root, "pins"))
             {
-                float length = Number(pin, "length", 0f);
-                if (length > 0f) jobs.Add(() => ArtKit.Pin(length));
+                float length = Number(pin, "length", PinKind.DefaultLength);
+                bool key = Flag(pin, "key");
+                var move = Enum.TryParse<StickBarrier.MOVETYPE>(Text(pin, "move"), out var m) && Enum.IsDefined(m) ? m : StickBarrier.MOVETYPE.RIGHT;
+                float rot = pin.TryGetProperty("rot", out var r) && r.ValueKind == JsonValueKind.Number ? r.GetSingle() : PinKind.DefaultRotation(move);
+                var at = new Vector2(Number(pin, "x", 0f), Number(pin, "y", 0f));
+                var glide = Point(pin, "end", at) - Point(pin, "start", at);
+                var motion = ArtKit.MotionOf(move, Flag(pin, "world"), glide, rot);
+                if (length > 0f) jobs.Add(() => ArtKit.Pin(length, key, motion));
             }
             foreach (var o in Items(root, "objects"))
                 if (Text(o, "kind") == "saw") { jobs.Add(() => _ = ArtKit.Saw); break; }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { return; }
+        jobs.Add(() => ArtKit.ChamberBackground(chamber));
         Parallel.Invoke(jobs.ToArray());
     });
 
@@ -45,6 +52,17 @@ public static class LevelArtWarmup
 
     private static float Number(JsonElement e, string name, float fallback) =>
         e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
+
+    private static bool Flag(JsonElement e, string name) =>
+        e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.True;
+
+    private static Vector2 Point(JsonElement e, string name, Vector2 fallback)
+    {
+        if (!e.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2) return fallback;
+        var x = v[0];
+        var y = v[1];
+        return x.ValueKind == JsonValueKind.Number && y.ValueKind == JsonValueKind.Number ? new Vector2(x.GetSingle(), y.GetSingle()) : fallback;
+    }
 
     private static string? Text(JsonElement e, string name) =>
         e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;

@@ -22,15 +22,19 @@ public static class LevelLoader
     public const long MaxFileBytes = 1024 * 1024;
     public const int MaxWalls = 200, MaxPins = 48, MaxSpawners = 16, MaxObjects = 200;
 
-    private static readonly string[] TopFields = { "name", "note", "quest", "walls", "pins", "hero", "spawners", "objects" };
+    private static readonly string[] TopFields = { "name", "note", "quest", "seed", "walls", "pins", "hero", "spawners", "objects", "view" };
 
-    public static LevelLoadResult LoadFile(string path, string? shownAs = null)
+    /// <summary>The range of a level's own <c>seed</c>.</summary>
+    public const int MinSeed = 1, MaxSeed = int.MaxValue;
+
+    /// <summary>A level file; <paramref name="chamber"/> is the chamber its chapter plays in (its backdrop and wall stone).</summary>
+    public static LevelLoadResult LoadFile(string path, string? shownAs = null, string chamber = Chambers.Dungeon)
     {
         var file = shownAs ?? DisplayPath(path);
         var errors = new JsonErrors(file);
         var bytes = JsonFile.ReadBytes(path, errors, MaxFileBytes);
         using var doc = bytes == null ? null : JsonFile.Parse(bytes, errors);
-        return Load(doc, errors, new LevelLoadResult { file = file });
+        return Load(doc, errors, new LevelLoadResult { file = file }, chamber);
     }
 
     /// <summary>A level from the bytes of a file, checked as a file is.</summary>
@@ -48,13 +52,13 @@ public static class LevelLoader
         return Load(doc, errors, new LevelLoadResult { file = file });
     }
 
-    private static LevelLoadResult Load(System.Text.Json.JsonDocument? doc, JsonErrors errors, LevelLoadResult result)
+    private static LevelLoadResult Load(System.Text.Json.JsonDocument? doc, JsonErrors errors, LevelLoadResult result, string chamber = Chambers.Dungeon)
     {
         MapLevelManager? map = null;
         if (doc != null)
         {
             var root = new JsonNode(doc.RootElement, "$", errors);
-            if (root.ExpectObject()) map = Build(root, result.file, result, errors);
+            if (root.ExpectObject()) map = Build(root, result.file, result, errors, chamber);
         }
         result.errors.AddRange(errors.list);
         if (result.errors.Count > 0 || map == null) return result;
@@ -63,7 +67,7 @@ public static class LevelLoader
         return result;
     }
 
-    private static MapLevelManager Build(JsonNode root, string file, LevelLoadResult result, JsonErrors errors)
+    private static MapLevelManager Build(JsonNode root, string file, LevelLoadResult result, JsonErrors errors, string chamber)
     {
         LevelKinds.EnsureDefaults();
         root.OnlyFields(TopFields);
@@ -76,7 +80,10 @@ public static class LevelLoader
         var map = go.AddComponent<MapLevelManager>();
         map.questType = quest;
         map.source = file;
-        var ctx = new LevelBuildContext { map = map, seed = StableSeed(file), errors = errors };
+        map.chamber = Chambers.IsKnown(chamber) ? chamber : Chambers.Dungeon;
+        // A level's own seed keeps its outcome under any file name; without one the seed comes from the name, as it always has.
+        int seed = root.Has("seed") ? root.Int("seed", StableSeed(file), MinSeed, MaxSeed) : StableSeed(file);
+        var ctx = new LevelBuildContext { map = map, seed = seed, errors = errors, chamber = map.chamber };
 
         ctx.parent = Section(go, "Walls");
         foreach (var n in root.Array("walls", max: MaxWalls)) Piece(n, "wall", ctx, WallKind.Build);
@@ -100,8 +107,24 @@ public static class LevelLoader
         if (go.GetComponentsInChildren<LevelPieceMarker>().Any(m => m.kind == "rope") || HasRopeBuilt(go))
             go.AddComponent<RopeManager>().ropeNode = go.GetComponentsInChildren<RopeNode>(includeInactive: true);
         map.CollectKeyPins();
+        map.view = root.Has("view") ? View(root.Child("view")!.Value) : ChamberFrame.Compute(go);
         return map;
     }
+
+    /// <summary>A camera frame written in the file: centre and size in world units.</summary>
+    private static Rect View(JsonNode n)
+    {
+        var fallback = new Rect(-5.4f, -9.6f, 10.8f, 19.2f);
+        if (!n.ExpectObject()) return fallback;
+        n.OnlyFields("x", "y", "w", "h");
+        float x = n.Float("x", 0f, -LevelPiece.MaxCoordinate, LevelPiece.MaxCoordinate, required: true);
+        float y = n.Float("y", 0f, -LevelPiece.MaxCoordinate, LevelPiece.MaxCoordinate, required: true);
+        float w = n.Float("w", 10.8f, MinViewSide, MaxViewSide, required: true);
+        float h = n.Float("h", 19.2f, MinViewSide, MaxViewSide, required: true);
+        return new Rect(x - w / 2f, y - h / 2f, w, h);
+    }
+
+    public const float MinViewSide = 1f, MaxViewSide = 200f;
 
     private static bool HasRopeBuilt(GameObject root) => root.GetComponentsInChildren<RopeNode>().Length > 0;
 

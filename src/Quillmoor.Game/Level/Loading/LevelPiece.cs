@@ -44,6 +44,8 @@ public sealed class LevelBuildContext
     public int units;
     /// <summary>Area of the walls placed so far, in square units (capped per level: each is drawn from its size).</summary>
     public float wallArea;
+    /// <summary>The chamber the level is played in: walls take its stone.</summary>
+    public string chamber = Chambers.Dungeon;
 
     /// <summary>A new scene object under the section's parent, placed as the piece says.</summary>
     public GameObject Place(LevelPiece piece, string defaultName)

@@ -6,6 +6,8 @@ public static class WallKind
     public const float MinSide = 0.05f;
     /// <summary>About twice the view: every wall is drawn from its size, so their area bounds the load time.</summary>
     public const float MaxAreaPerLevel = 400f;
+    /// <summary>The cap a level file is held to; only the flood bench's grown copies raise it.</summary>
+    public static float areaCap = MaxAreaPerLevel;
 
     public static void Build(LevelPiece piece, LevelBuildContext ctx)
     {
@@ -14,9 +16,9 @@ public static class WallKind
         float w = d.Float("w", 1f, MinSide, LevelPiece.MaxSize, required: true);
         float h = d.Float("h", 1f, MinSide, LevelPiece.MaxSize, required: true);
         ctx.wallArea += w * h;
-        if (ctx.wallArea > MaxAreaPerLevel)
+        if (ctx.wallArea > areaCap)
         {
-            if (ctx.wallArea - w * h <= MaxAreaPerLevel) d.Error($"the walls cover more than {JsonNode.Num(MaxAreaPerLevel)} square units");
+            if (ctx.wallArea - w * h <= areaCap) d.Error($"the walls cover more than {JsonNode.Num(areaCap)} square units");
             return;
         }
         var tag = d.String("tag", Tags.WallBottom);
@@ -38,7 +40,7 @@ public static class WallKind
             sr.drawMode = SpriteDrawMode.Sliced;
             sr.size = new Vector2(w, h);
         }
-        else sr.sprite = ArtKit.StoneBlock(new Vector2(w, h));
+        else sr.sprite = ArtKit.StoneBlock(new Vector2(w, h), ctx.chamber);
         sr.sortingOrder = 10;
     }
 }

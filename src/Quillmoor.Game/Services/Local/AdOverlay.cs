@@ -7,7 +7,7 @@ namespace Quillmoor.Game;
 /// provider's colours and a close button. A video counts down; at zero the reward is earned and
 /// shown, and it is handed over as the overlay closes (by the player, or by itself a moment later),
 /// so the game moves on only once the video is out of the way. Closing before zero earns nothing.
-/// An interstitial waits for its close button. The overlay swallows every press, so nothing under
+/// An interstitial waits for its close button. Esc closes either as the X does. The overlay swallows every press, so nothing under
 /// it reacts.
 /// </summary>
 public sealed class AdOverlay : Component
@@ -59,6 +59,8 @@ public sealed class AdOverlay : Component
         else GameUi.Label("Title", t, C, new Vector2(0, -360), new Vector2(640, 90), "TAP X TO CONTINUE", 40, Color.white);
 
         o.closeButton = GameUi.MakeButton("Close", t, GameUi.TopRight, new Vector2(-70, -60), new Vector2(96, 96), GameUi.Red, GameUi.RedDark, "X", o.Close, 48);
+        // Esc is the desktop's close: it does what the X does, in front of any popup or pause under the ad.
+        bg.gameObject.AddComponent<EscapeCloses>().close = o.Close;
         o.Refresh();
         return o;
     }

@@ -1,0 +1,72 @@
+using Quillmoor.Engine;
+using Quillmoor.Game;
+
+namespace Quillmoor.Bench;
+
+/// <summary>
+/// The heaviest level's flood grown to N liquid units (<see cref="FloodCopy"/>), played with its grown
+/// solution: a first play in a fresh process, then a later one, each reporting what a player feels.
+/// Several sizes run one process each and end in one table.
+/// </summary>
+internal static class FloodBench
+{
+    public const string OneCommand = "flood-one";
+    /// <summary>The flood, its settling and the key pin's pull: the part of the play where liquid moves.</summary>
+    private const int Frames = 900;
+
+    public static int Run(string[] args)
+    {
+        var sizes = args.Length > 0 ? args.Select(int.Parse).ToArray() : new[] { 600, 1200, 2400, 3600, 4800 };
+        Console.WriteLine("| Units | Load ms | First frame ms | Moving frames | p50 ms | p99 ms | max ms | Later play p50 / p99 / max ms | Peak managed MB | Peak resident MB | Outcome |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---|---:|---:|---|");
+        int code = 0;
+        foreach (var n in sizes)
+        {
+            var lines = SelfProcess.Run(OneCommand, n.ToString());
+            var row = lines?.LastOrDefault(l => l.StartsWith('|'));
+            if (row == null) { Console.WriteLine($"| {n} | failed |"); code = 1; continue; }
+            Console.WriteLine(row);
+        }
+        return code;
+    }
+
+    /// <summary>One size in this process: prints its table row last.</summary>
+    public static int RunOne(string[] args)
+    {
+        int n = int.Parse(args[0]);
+        Quillmoor.Engine.Debug.logEnabled = false;
+        GameServices.synthesiseSounds = false;
+        string id = LevelBench.Heaviest();
+        var level = Path.Combine(Application.contentPath, "levels", id + ".json");
+        var solution = Path.Combine(Application.contentPath, "solutions", id + ".json");
+        var dir = Path.Combine(Path.GetTempPath(), "quillmoor-flood-" + Environment.ProcessId);
+        SpawnerKind.unitCap = SpawnerKind.levelUnitCap = int.MaxValue;
+        WallKind.areaCap = float.MaxValue;
+        try
+        {
+            var copy = FloodCopy.Write(level, solution, n, dir);
+            using var host = new HeadlessHost();
+            GameScenes.Register();
+            using var data = new ThrowawayData("quillmoor-bench-");
+            var first = LevelBench.Measure(host, copy, allowSleep: true, Frames);
+            var later = LevelBench.Measure(host, copy, allowSleep: true, Frames);
+            if (first == null || later == null) return 2;
+            var f = first.feel;
+            var l = later.feel;
+            Console.WriteLine($"flood of level {id} with {first.liquid} liquid units ({first.units} units): first play {f}");
+            Console.WriteLine($"  later play {l}");
+            long managed = Math.Max(f.peakManaged, l.peakManaged);
+            Console.WriteLine($"| {first.liquid} | {f.loadMs:0} | {f.firstFrameMs:0.0} | {f.moving} | {f.p50:0.00} | {f.p99:0.00} | {f.max:0.0} | " +
+                              $"{l.p50:0.00} / {l.p99:0.00} / {l.max:0.0} | {managed / 1048576.0:0} | {LevelBench.PeakResident() / 1048576.0:0} | {first.outcome} at frame {first.frames} |");
+            return 0;
+        }
+        finally
+        {
+            SpawnerKind.unitCap = SpawnerKind.MaxUnits;
+            SpawnerKind.levelUnitCap = SpawnerKind.MaxUnitsPerLevel;
+            WallKind.areaCap = WallKind.MaxAreaPerLevel;
+            try { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+            catch (IOException) { }
+        }
+    }
+}
