@@ -126,6 +126,8 @@ internal static class LevelBench
         var moving = new List<double>(frames);
         double firstFrame = 0;
         var phases = new Phases();
+        var dumpPath = Environment.GetEnvironmentVariable("QM_FRAMES");
+        using var dump = dumpPath != null ? new StreamWriter(dumpPath) : null;
 
         var rt = host.Runtime;
         var w = rt.physics;
@@ -147,6 +149,7 @@ internal static class LevelBench
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             if (f == 0) firstFrame = frameMs;
             if (Environment.GetEnvironmentVariable("QM_TOI") != null && f % 100 == 50) ToiReport(w.world, f);
+            if (dump != null) dump.WriteLine($"{f} {frameMs:0.000} {Ms(w.LastStepTicks):0.000} {w.StepCount - steps0} {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)} {w.world.ContactCount}");
             if (AnyLiquidAwake(liquidBodies!))
             {
                 moving.Add(frameMs);
