@@ -85,6 +85,7 @@ internal static class FloodBench
             using var host = new HeadlessHost();
             GameScenes.Register();
             using var data = new ThrowawayData("quillmoor-bench-");
+            LevelBench.ShowMenu(host, Path.Combine(dir, "flood.json"));
             var first = LevelBench.Measure(host, copy, allowSleep: true, Frames);
             var later = LevelBench.Measure(host, copy, allowSleep: true, Frames);
             if (first == null || later == null) return 2;

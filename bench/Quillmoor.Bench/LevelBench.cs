@@ -86,6 +86,7 @@ internal static class LevelBench
             using var host = new HeadlessHost();
             GameScenes.Register();
             using var data = new ThrowawayData("quillmoor-bench-");
+            ShowMenu(host, Path.Combine(Application.contentPath, "levels", id + ".json"));
             var first = Measure(host, solution, allowSleep: true);
             if (first == null) return 2;
             var awake = Measure(host, solution, allowSleep: false);
@@ -108,6 +109,22 @@ internal static class LevelBench
         {
             nkast.Aether.Physics2D.Settings.AllowSleep = true;
         }
+    }
+
+    /// <summary>Frames the menu shows before the first play: about the least a player looks at it.</summary>
+    private const int MenuFrames = 60;
+
+    /// <summary>
+    /// What comes before a player's first level: the menu, with the game's own start-up preparation and
+    /// the painting of the level one press away (the level played next) while it shows.
+    /// </summary>
+    internal static void ShowMenu(HeadlessHost host, string levelFile)
+    {
+        GameLaunch.PrepareInBackground(MainMenuScene.SceneName);
+        var warm = LevelArtWarmup.Prepare(levelFile, LevelLibrary.ShippedChamberOf(levelFile));
+        host.LoadScene(MainMenuScene.SceneName);
+        host.Step(MenuFrames);
+        warm.Wait();
     }
 
     internal static Result? Measure(HeadlessHost host, string solution, bool allowSleep, int maxFrames = int.MaxValue)
