@@ -37,6 +37,28 @@ Debug.verbose = options.verbose;
 if (options.report) PlayReport.output = Console.Out;
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
 else if (options.replay != null || options.testLevel != null || options.level != null || options.showAd != null) GameLaunch.UseThrowawayData();
+// The data folder: a link is resolved once, and one game at a time holds it.
+var dataFolder = DataFolder.Resolve(Application.persistentDataPath, out var folderError);
+if (dataFolder == null)
+{
+    Console.Error.WriteLine($"Quillmoor: {folderError}.");
+    return 2;
+}
+Application.persistentDataPath = dataFolder;
+switch (DataFolder.TryHold(dataFolder, out var holdNote))
+{
+    case DataFolder.Hold.Busy:
+        string busy = $"Another Quillmoor is already running on the data folder {dataFolder}. This one closes and leaves the folder alone.";
+        Console.Error.WriteLine("Quillmoor: " + busy);
+        if (!options.headless) MessageWindow.Show("Quillmoor", busy, options.frames, options.screenshot);
+        return 0;
+    case DataFolder.Hold.Unlocked:
+        Console.Error.WriteLine($"Quillmoor: warning: {holdNote}.");
+        break;
+    default:
+        if (holdNote.Length > 0) Console.Error.WriteLine($"Quillmoor: warning: {holdNote}.");
+        break;
+}
 // Nobody can close an ad in a headless run: ads load, play and close at once there.
 if (options.headless) ServicesConfig.finishAdsAtOnce = true;
 if (options.seed is int seed) Quillmoor.Engine.Random.InitState(seed);

@@ -194,7 +194,7 @@ public class ResultTests : GameTestBase
         Assert.Equal(2, ads());
         CloseInterstitial();
         Assert.Equal(0, GameManager.countpasslevel);
-        Assert.Equal(Clock.Now, DataParam.oldTimeShowAds);
+        Assert.Equal(Orvad.MonotonicSeconds(), DataParam.oldTimeShowAds);
 
         Win(9, 1);
         Win(10, 1);
@@ -218,6 +218,28 @@ public class ResultTests : GameTestBase
         Assert.Equal(1, GameManager.countpasslevel);
         Assert.Equal(0, AdsManager.Instance!.interstitialsShown);
 
+        gm = Play();
+        gm.mapLevel!.OnWin();
+        host.RunSeconds(0.6f);
+        Assert.Equal(1, AdsManager.Instance!.interstitialsShown);
+    }
+
+    [Theory]
+    [InlineData(-6.0)]
+    [InlineData(0.0)]
+    [InlineData(48.0)]
+    public void The_interstitial_pacing_counts_real_seconds_whatever_the_device_clock_says(double hoursMoved)
+    {
+        DataParam.firsttime = 1;
+        Utils.LEVEL_INDEX = 0;
+        var gm = Play();
+        gm.mapLevel!.OnWin();
+        host.RunSeconds(0.6f);
+        Assert.Equal(0, AdsManager.Instance!.interstitialsShown);
+        // The player moves the clock; 31 real seconds pass before the next win.
+        SetClock(clock.GetUtcNow().AddHours(hoursMoved));
+        host.Step();
+        clock.Advance(TimeSpan.FromSeconds(31));
         gm = Play();
         gm.mapLevel!.OnWin();
         host.RunSeconds(0.6f);

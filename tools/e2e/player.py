@@ -310,6 +310,15 @@ def popup_tour(app, win, out):
     close_popup(app, win, out, buttons, "11-castle")
 
 
+def exits_with_zero(app, after, timeout=20):
+    try:
+        code = app.proc.wait(timeout=timeout)
+    except subprocess.TimeoutExpired:
+        raise Failure(f"the app did not exit within {timeout} s of {after}")
+    if code != 0:
+        raise Failure(f"the app exited with code {code} after {after}:\n{app.tail(8)}")
+
+
 def quit_by_esc(app, win, out):
     """Esc on the menu asks whether to quit; Enter says yes: the process ends with 0."""
     print("e2e: Esc on the menu, Enter: the game quits")
@@ -321,12 +330,7 @@ def quit_by_esc(app, win, out):
     if "BtnPlay" in buttons:
         raise Failure("PLAY can be pressed through the quit question")
     win.press_key("Return")
-    try:
-        code = app.proc.wait(timeout=20)
-    except subprocess.TimeoutExpired:
-        raise Failure("the app did not quit within 20 s of Enter on the quit question")
-    if code != 0:
-        raise Failure(f"the app exited with code {code} after Enter on the quit question")
+    exits_with_zero(app, "Enter on the quit question")
 
 
 def destroyed_window(dll, common, pin, coins):
@@ -339,12 +343,7 @@ def destroyed_window(dll, common, pin, coins):
         win.click_canvas(*to_canvas(*pin))
         app.wait_for(rf"^result WIN level 1 coins {coins + 100}$", "the win paying 100 more coins")
         xdotool("windowclose", win.id)
-        try:
-            code = app.proc.wait(timeout=20)
-        except subprocess.TimeoutExpired:
-            raise Failure("the app did not exit within 20 s of its window being destroyed")
-        if code != 0:
-            raise Failure(f"the app exited with code {code} after its window was destroyed:\n{app.tail(8)}")
+        exits_with_zero(app, "its window was destroyed")
         if any("X Error" in l for l in app.lines):
             raise Failure("the destroyed window ended in an X error:\n" + app.tail(8))
     finally:

@@ -251,14 +251,58 @@ public sealed class WindowHost : IDisposable
         Screen.resizeCount++;
     }
 
-    /// <summary>F12: the canvas as it is on screen, numbered, into the shot folder.</summary>
+    /// <summary>
+    /// F12: the canvas as it is on screen, numbered, into the shot folder. The folder must be a folder
+    /// (a link to one is fine); each picture gets a new name and is written as a new file, so nothing
+    /// already there (a file, a link, a pipe) is opened or overwritten.
+    /// </summary>
     private void SaveShot()
     {
         var folder = options.shotFolder ?? Path.Combine(Application.persistentDataPath, "screenshots");
+        var kind = DataFile.KindOf(folder, true, out var what);
+        if (kind != EntryKind.Missing && !Directory.Exists(folder))
+        {
+            Debug.LogError($"Screenshot folder '{folder}' is {what}, not a folder; the screenshot is not saved.");
+            return;
+        }
         string path;
         do path = Path.Combine(folder, $"shot-{++shots:000}.png");
-        while (File.Exists(path));
-        if (SaveCanvas(path)) ShotSaved?.Invoke(path);
+        while (DataFile.KindOf(path, false) != EntryKind.Missing);
+        if (SaveCanvasAsNewFile(path)) ShotSaved?.Invoke(path);
+    }
+
+    private unsafe bool SaveCanvasAsNewFile(string path)
+    {
+        try { Directory.CreateDirectory(Path.GetDirectoryName(path)!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Screenshot folder for '{path}' could not be made: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        Raylib.UnloadImage(image);
+        if (png == null || size <= 0)
+        {
+            Debug.LogError($"Screenshot could not be encoded for '{path}'.");
+            return false;
+        }
+        try
+        {
+            using var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            fs.Write(new ReadOnlySpan<byte>(png, size));
+            Debug.Log($"Screenshot saved to {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Screenshot could not be written to '{path}': {e.Message}");
+            return false;
+        }
+        finally { Raylib.MemFree(png); }
     }
 
     private bool SaveCanvas(string path)

@@ -6,16 +6,21 @@ namespace Quillmoor.Engine;
 
 /// <summary>
 /// Settings by key in one JSON file (settings.json in a folder). Each key holds one int, float or
-/// string; reading a key as another type gives the default. Saving writes a temporary file, flushes
-/// it to disk and renames it over the old file, so a crash mid-save leaves the last good save.
-/// A file that cannot be read as settings is moved aside and the store starts from defaults. A file
-/// that cannot be read for a passing reason (a lock, an I/O error) is left where it is, and this
-/// session then never saves over it.
+/// string; reading a key as another type gives the default. Saving writes a temporary file of a name
+/// of its own, flushes it to disk and renames it over the old file, so a crash mid-save leaves the
+/// last good save. A file that cannot be read as settings (broken text, a folder, a pipe, a device,
+/// too large) is moved aside and the store starts from defaults. A file that cannot be read for a
+/// passing reason (a lock, an I/O error) is left where it is, and this session then never saves
+/// over it. A save that fails (a full disk, a read-only folder) keeps everything in memory, says so
+/// once, and is tried again at the next save.
 /// </summary>
 public sealed class SettingsFile
 {
     public const string FileName = "settings.json";
+    /// <summary>The temporary name older versions saved through; one left over is swept away at start like the newer ones.</summary>
     public const string TempName = "settings.json.tmp";
+    /// <summary>Far beyond any real settings: a larger file is not read.</summary>
+    public const long MaxBytes = 1024 * 1024;
 
     private enum Kind { Int, Float, String }
 
@@ -34,7 +39,6 @@ public sealed class SettingsFile
 
     public string folder { get; }
     public string path { get; }
-    private string tempPath => Path.Combine(folder, TempName);
 
     /// <summary>True when something changed since the last load or save.</summary>
     public bool isDirty { get; private set; }
@@ -45,6 +49,9 @@ public sealed class SettingsFile
     /// </summary>
     public bool saveBlocked { get; private set; }
     private bool warnedBlocked;
+
+    /// <summary>The last save failed: the values in memory are newer than the file (the game shows a notice).</summary>
+    public bool lastSaveFailed { get; private set; }
 
     /// <summary>Attempts at reading the file before giving up, and the wait between them.</summary>
     public const int ReadAttempts = 3;
@@ -59,8 +66,17 @@ public sealed class SettingsFile
 
     private sealed class Reader
     {
-        public Func<string, byte[]> read = File.ReadAllBytes;
+        public Func<string, byte[]> read = ReadCapped;
     }
+
+    /// <summary>The file's bytes through the data folder's reader; a file that is not usable throws <see cref="InvalidDataException"/>.</summary>
+    private static byte[] ReadCapped(string file) => DataFile.Read(file, MaxBytes, out var bytes, out var problem) switch
+    {
+        ReadOutcome.Ok => bytes,
+        ReadOutcome.Missing => throw new FileNotFoundException(file),
+        ReadOutcome.Refused => throw new InvalidDataException(problem),
+        _ => throw new IOException(problem),
+    };
 
     /// <summary>Renames the written temporary file over the settings file (tests replace it to simulate a crash).</summary>
     internal Action<string, string> replaceFile = (from, to) => File.Move(from, to, overwrite: true);
@@ -118,22 +134,16 @@ public sealed class SettingsFile
             return false;
         }
         byte[] bytes = Serialize();
-        try
+        if (!DataFile.WriteReplacing(path, bytes, out var error, replaceFile))
         {
-            Directory.CreateDirectory(folder);
-            using (var fs = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            replaceFile(tempPath, path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"Saving settings to '{path}' failed: {e.Message}. The last saved settings are kept.");
-            TryDelete(tempPath);
+            // Once per run of failures: the game keeps playing on the values in memory and tries again at the next save.
+            if (!lastSaveFailed)
+                Debug.LogError($"Saving settings to '{path}' failed: {error}. The last saved settings are kept on disk; this session's progress is kept in memory and saved again at the next save.");
+            lastSaveFailed = true;
             return false;
         }
+        if (lastSaveFailed) Debug.LogWarning($"Settings saved to '{path}' again.");
+        lastSaveFailed = false;
         isDirty = false;
         return true;
     }
@@ -172,14 +182,22 @@ public sealed class SettingsFile
 
     private void Load()
     {
-        if (File.Exists(tempPath))
+        // A save cut off before its rename leaves its temporary file; the settings file still holds the last good save.
+        DataFile.ClearLeftovers(path, Debug.LogWarning);
+        var kind = DataFile.KindOf(path, true, out var what);
+        if (kind == EntryKind.Missing) return;
+        if (kind == EntryKind.Other)
         {
-            // A save was cut off before its rename: the settings file still holds the last good save.
-            Debug.LogWarning($"Discarding the unfinished settings save '{tempPath}'.");
-            TryDelete(tempPath);
+            MoveAside($"{what}, not a file");
+            return;
         }
-        if (!File.Exists(path)) return;
-        byte[]? bytes = ReadWithRetries();
+        byte[]? bytes;
+        try { bytes = ReadWithRetries(); }
+        catch (InvalidDataException e)
+        {
+            MoveAside(e.Message);
+            return;
+        }
         if (bytes == null) return;
         string? problem = Parse(bytes);
         if (problem == null) return;
@@ -216,22 +234,13 @@ public sealed class SettingsFile
     /// <summary>Reads the file's values; returns why it is not a settings file, or null.</summary>
     private string? Parse(byte[] bytes)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(WithoutByteOrderMark(bytes)); }
-        catch (JsonException e) { return $"not valid JSON: {e.Message}"; }
-        catch (ArgumentException e) { return $"not valid text: {e.Message}"; }
-        using (doc)
-        {
-            // Names and strings are decoded as they are read: bad UTF-8 or a lone surrogate escape shows only then.
-            try { return ReadValues(doc.RootElement); }
-            catch (InvalidOperationException e) { return $"not valid text: {e.Message}"; }
-        }
+        // The shared reader checks the text whole (UTF-8, JSON, every string valid Unicode), so reading the values cannot fail on it later.
+        var errors = new JsonErrors(path);
+        using var doc = JsonFile.Parse(bytes, errors, MaxBytes);
+        if (doc == null) return errors.list.Count > 0 ? errors.list[0].reason : "not valid JSON";
+        try { return ReadValues(doc.RootElement); }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException) { return $"not valid text: {e.Message}"; }
     }
-
-    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
-
-    private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
 
     private string? ReadValues(JsonElement root)
     {
@@ -289,24 +298,9 @@ public sealed class SettingsFile
 
     private void MoveAside(string problem)
     {
-        string stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = Path.Combine(folder, $"settings.corrupt-{stamp}.json");
-        for (int n = 1; File.Exists(aside); n++) aside = Path.Combine(folder, $"settings.corrupt-{stamp}-{n}.json");
-        try
-        {
-            File.Move(path, aside);
-            Debug.LogError($"Settings file '{path}' is corrupt ({problem}); moved it to '{aside}' and starting from defaults.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"Settings file '{path}' is corrupt ({problem}) and could not be moved aside ({e.Message}); starting from defaults.");
-        }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try { File.Delete(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        var aside = DataFile.MoveAside(path, out var error);
+        if (aside != null) Debug.LogError($"Settings file '{path}' is corrupt ({problem}); moved it to '{aside}' and starting from defaults.");
+        else Debug.LogError($"Settings file '{path}' is corrupt ({problem}) and could not be moved aside ({error}); starting from defaults.");
     }
 
     public override string ToString() => $"{path} ({values.Count} keys)";

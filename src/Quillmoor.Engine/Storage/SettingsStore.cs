@@ -41,6 +41,9 @@ public static class SettingsStore
         return s.current;
     }
 
+    /// <summary>A store is open in this run (looking does not open one).</summary>
+    public static bool IsOpen => S.current != null;
+
     /// <summary>Forgets the open store without saving (tests).</summary>
     public static void Close() => S.current = null;
 

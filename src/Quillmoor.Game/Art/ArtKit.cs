@@ -70,6 +70,7 @@ public static partial class ArtKit
         var list = new List<ArtEntry>();
         AddChamber(list);
         AddChambers(list);
+        AddPins(list);
         AddLiquids(list);
         AddProps(list);
         AddEffects(list);

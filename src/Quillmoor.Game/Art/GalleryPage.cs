@@ -25,7 +25,8 @@ public static class GalleryPages
         foreach (var family in ArtKit.Families())
         {
             var items = ArtKit.Catalogue.Where(e => e.family == family).ToList();
-            int perPage = family == "Chamber" ? 12 : CellsPerPage;
+            // Chambers and pins read better large.
+            int perPage = family is "Chamber" or "Chambers" or "Pins" ? 12 : CellsPerPage;
             int count = (items.Count + perPage - 1) / perPage;
             for (int i = 0; i < count; i++)
             {

@@ -14,6 +14,7 @@ public static class Utils
         public bool isVibrateOn = false;
         public int curDailyGift = 0;
         public bool cantakegiftdaily = false;
+        public bool warnedClaimDate;
     }
 
     private static PerRun Run => RunContext.Current.Get<PerRun>();
@@ -28,6 +29,11 @@ public static class Utils
     public static bool cantakegiftdaily { get => Run.cantakegiftdaily; set => Run.cantakegiftdaily = value; }
 
     public const int BASE_COIN = 100;
+    /// <summary>The most coins a balance holds: a payment past it stops there instead of wrapping round to a negative balance.</summary>
+    public const int MaxCoins = int.MaxValue;
+
+    /// <summary>Pays coins into the balance, saturating at 0 and <see cref="MaxCoins"/>.</summary>
+    public static void AddCoins(int amount) => currentCoin = (int)Math.Clamp((long)currentCoin + amount, 0L, MaxCoins);
     public const string GAME_KEY = "quillmoor";
 
     public const string COIN_KEY = GAME_KEY + ".coin";
@@ -38,6 +44,9 @@ public static class Utils
     public const string CHANGE_VIBRATE = GAME_KEY + ".change.vibrate";
     public const string KEY_DAILY_REWARD = GAME_KEY + ".KEY_DAILY_REWARD";
     public const string KEY_CURRENT_DAILY_GIFT = GAME_KEY + ".KEY_CURRENT_DAILY_GIFT";
+    /// <summary>The full local date (yyyy-MM-dd) of the last daily-gift claim, kept beside the yearless stamp.</summary>
+    public const string KEY_DAILY_REWARD_DATE = GAME_KEY + ".KEY_DAILY_REWARD_DATE";
+    public const string ClaimDateFormat = "yyyy-MM-dd";
     public const string REAL_INDEX_LEVEL_PLAY = "real_index_level_play";
 
     public const string TAG_STICKBARRIE = "StickBarrie";
@@ -86,9 +95,32 @@ public static class Utils
 
     public static string SReward() => SettingsStore.GetString(KEY_DAILY_REWARD, "");
 
-    public static void HasClaimReward() => SettingsStore.SetString(KEY_DAILY_REWARD, TodayStamp());
+    public static void HasClaimReward()
+    {
+        SettingsStore.SetString(KEY_DAILY_REWARD, TodayStamp());
+        SettingsStore.SetString(KEY_DAILY_REWARD_DATE, Clock.Now.Date.ToString(ClaimDateFormat, System.Globalization.CultureInfo.InvariantCulture));
+    }
 
-    public static bool IsClaimReward() => string.Equals(TodayStamp(), SReward(), StringComparison.Ordinal);
+    /// <summary>
+    /// Today's gift is taken: today's stamp is the stored one, or today is not later than the full
+    /// date of the last claim, so a clock set back gives nothing until that date has passed.
+    /// </summary>
+    public static bool IsClaimReward()
+    {
+        if (string.Equals(TodayStamp(), SReward(), StringComparison.Ordinal)) return true;
+        return LastClaimDate() is DateTime last && Clock.Now.Date <= last;
+    }
+
+    /// <summary>The stored date of the last claim; null when there is none (a save from before it was kept) or it is not a date.</summary>
+    public static DateTime? LastClaimDate()
+    {
+        var text = SettingsStore.GetString(KEY_DAILY_REWARD_DATE, "");
+        if (text.Length == 0) return null;
+        if (DateTime.TryParseExact(text, ClaimDateFormat, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var date)) return date;
+        if (!Run.warnedClaimDate) Debug.LogWarning($"Settings: {KEY_DAILY_REWARD_DATE} = '{text}' is not a date ({ClaimDateFormat}); the daily gift goes by its day stamp alone.");
+        Run.warnedClaimDate = true;
+        return null;
+    }
 
     /// <summary>Day of the month and month, e.g. "5_3" for 5 March; the year is left out on purpose.</summary>
     public static string TodayStamp()

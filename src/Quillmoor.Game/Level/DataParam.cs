@@ -11,7 +11,7 @@ public static class DataParam
         public int levelpassshowad = 5;
         public int delayshowAds = 2;
         public float timedelayShowAds = 30f;
-        public DateTime oldTimeShowAds = Clock.Now;
+        public double oldTimeShowAds = Orvad.MonotonicSeconds();
     }
 
     private static PerRun Run => RunContext.Current.Get<PerRun>();
@@ -22,7 +22,8 @@ public static class DataParam
     public static int levelpassshowad { get => Run.levelpassshowad; set => Run.levelpassshowad = value; }
     public static int delayshowAds { get => Run.delayshowAds; set => Run.delayshowAds = value; }
     public static float timedelayShowAds { get => Run.timedelayShowAds; set => Run.timedelayShowAds = value; }
-    public static DateTime oldTimeShowAds { get => Run.oldTimeShowAds; set => Run.oldTimeShowAds = value; }
+    /// <summary>When the last paced interstitial came, on the scheduler's monotonic clock (seconds), so a change of the device clock does not move it.</summary>
+    public static double oldTimeShowAds { get => Run.oldTimeShowAds; set => Run.oldTimeShowAds = value; }
 
     public const string CURRENTHERO = "currenthero";
     public const string SAVEHERO = "savehero";

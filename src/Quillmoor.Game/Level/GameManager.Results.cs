@@ -62,7 +62,7 @@ public partial class GameManager
         if (PanelOpen() || HeroDead()) return;
         panelResult = true;
         ActiveCamEff();
-        Utils.currentCoin += Utils.BASE_COIN;
+        Utils.AddCoins(Utils.BASE_COIN);
         OnUpdateCoin();
         SetPanelActive();
         if (BtnReplay != null) BtnReplay.SetActive(false);
@@ -144,10 +144,10 @@ public partial class GameManager
         }
         countpasslevel++;
         if (countpasslevel >= DataParam.delayshowAds &&
-            (Clock.Now - DataParam.oldTimeShowAds).TotalSeconds >= DataParam.timedelayShowAds)
+            Orvad.MonotonicSeconds() - DataParam.oldTimeShowAds >= DataParam.timedelayShowAds)
         {
             countpasslevel = 0;
-            DataParam.oldTimeShowAds = Clock.Now;
+            DataParam.oldTimeShowAds = Orvad.MonotonicSeconds();
             ShowPacedInterstitial();
         }
         Debug.Log("========show ads TH 2");
@@ -223,7 +223,7 @@ public partial class GameManager
         ads.ShowRewardedVideo(ok =>
         {
             if (!ok) return;
-            Utils.currentCoin += VideoCoins;
+            Utils.AddCoins(VideoCoins);
             OnUpdateCoin();
             OnNextLevel();
             MyAnalytic.EventReward("x3_reward_win");

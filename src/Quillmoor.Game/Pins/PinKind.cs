@@ -28,8 +28,6 @@ public static class PinKind
         rb.gravityScale = 0f;
         var box = go.AddComponent<BoxCollider2D>();
         box.size = new Vector2(length, ArtKit.PinThickness);
-        PieceParts.Picture(go, ArtKit.Pin(length), 20);
-
         var pin = go.AddComponent<StickBarrier>();
         pin._moveType = move;
         pin.key = d.Bool("key", false);
@@ -46,6 +44,9 @@ public static class PinKind
             if (d.Has("end")) d.Child("end")?.Error("only FREE pins have an end point");
             if (pin.isMove2Pos) d.Child("world")?.Error("only FREE pins move in world coordinates");
         }
+
+        var glide = move == StickBarrier.MOVETYPE.FREE ? pin.vEndPos - pin.vStartPos : Vector2.Zero;
+        PieceParts.Picture(go, ArtKit.Pin(length, pin.key, ArtKit.MotionOf(move, pin.isMove2Pos, glide, piece.rotation)), 20);
 
         var head = new GameObject("Head");
         head.layer = Layers.PinHead;

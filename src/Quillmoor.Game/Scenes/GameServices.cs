@@ -24,6 +24,7 @@ public static class GameServices
         if (MyAnalytic.Instance == null) new GameObject("MyAnalytic").AddComponent<MyAnalytic>();
         if (DataController.instance == null) new GameObject("DataController").AddComponent<DataController>();
         if (ObjectPoolerManager.Instance == null) new GameObject("ObjectPoolerManager").AddComponent<ObjectPoolerManager>();
+        SaveNotice.Ensure();
     }
 
     /// <summary>Starts synthesising the sound manager's clips on worker threads, music first; the sound manager picks them up.</summary>

@@ -17,7 +17,7 @@ public static class HintHud
         button.onClick.AddListener(hint.OnHintPressed);
         GameUi.Picture("Icon", img.transform, C, new Vector2(0, 4), new Vector2(60, 60), ArtKit.HintBulb, sliced: false).raycastTarget = false;
         // On the bulb's inner lower corner: the button stands by the canvas edge.
-        var badge = GameUi.Picture("Cost", img.transform, C, new Vector2(-26, -28), new Vector2(40, 40), ArtKit.Icon(IconKind.Video), sliced: false);
+        var badge = GameUi.Picture("Cost", img.transform, C, new Vector2(-18, -28), new Vector2(40, 40), ArtKit.Icon(IconKind.Video), sliced: false);
         badge.raycastTarget = false;
         hint.costBadge = badge.gameObject;
 

@@ -126,25 +126,28 @@ public class MyAnalytic : Component
         ApplyValues(rc);
     }
 
+    /// <summary>The ranges the remote values must lie in: a level gap of 1 to 50, 0 to 3600 seconds, a first level index of 0 to 100.</summary>
+    public const int MinLevelDelay = 1, MaxLevelDelay = 50, MinTimeDelay = 0, MaxTimeDelay = 3600, MinFirstOpenDelay = 0, MaxFirstOpenDelay = 100;
+
     /// <summary>
     /// Each value is read on its own: one that is not a whole number in its range keeps its
     /// previous value and is reported, and the others still apply.
     /// </summary>
     private void ApplyValues(RemoteConfigClient rc)
     {
-        if (Read(rc, DELAYSHOWAD, 1, out var gap)) DataParam.delayshowAds = gap;
-        if (Read(rc, TIMEDELAYSHOWAD, 0, out var seconds)) DataParam.timedelayShowAds = seconds;
-        if (Read(rc, LEVELPASSSHOWAD, 0, out var first)) DataParam.levelpassshowad = first;
+        if (Read(rc, DELAYSHOWAD, MinLevelDelay, MaxLevelDelay, out var gap)) DataParam.delayshowAds = gap;
+        if (Read(rc, TIMEDELAYSHOWAD, MinTimeDelay, MaxTimeDelay, out var seconds)) DataParam.timedelayShowAds = seconds;
+        if (Read(rc, LEVELPASSSHOWAD, MinFirstOpenDelay, MaxFirstOpenDelay, out var first)) DataParam.levelpassshowad = first;
         Debug.Log("Delay show ad:" + Number(DataParam.delayshowAds) +
                   ": time delay show ad" + DataParam.timedelayShowAds.ToString(CultureInfo.InvariantCulture) +
                   ": level pass show ad" + Number(DataParam.levelpassshowad));
     }
 
-    private static bool Read(RemoteConfigClient rc, string key, int min, out int value)
+    private static bool Read(RemoteConfigClient rc, string key, int min, int max, out int value)
     {
         var text = rc.GetValue(key);
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min) return true;
-        Debug.LogWarning($"Remote configuration: {key} = '{text}' is not a whole number from {min}; keeping the value in force.");
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max) return true;
+        Debug.LogWarning($"Remote configuration: {key} = '{text}' is not a whole number from {min} to {max}; keeping the value in force.");
         return false;
     }
 }

@@ -49,15 +49,20 @@ public class Orvad : Component
         public bool loggedRequesting;
         public int lastTickFrame = -1;
         public EngineRuntime? tickRuntime;
-        public TimeProvider? clockProvider;
-        public long clockLastStamp;
-        public long clockTicks;
         public MediationSettings settings = new();
         public bool warnedSwitch;
         public bool configured;
     }
 
     private static PerRun Run => RunContext.Current.Get<PerRun>();
+
+    /// <summary>The run's monotonic count; kept apart from the scheduler's state, which a new configuration renews, so it never restarts within a run.</summary>
+    private sealed class MonotonicClock
+    {
+        public TimeProvider? provider;
+        public long lastStamp;
+        public long ticks;
+    }
 
     public static bool log { get => Run.log; set => Run.log = value; }
     public static int interstitialtimeToShowAds { get => Run.interstitialtimeToShowAds; set => Run.interstitialtimeToShowAds = value; }
@@ -91,9 +96,6 @@ public class Orvad : Component
     private static bool loggedRequesting { get => Run.loggedRequesting; set => Run.loggedRequesting = value; }
     private static int lastTickFrame { get => Run.lastTickFrame; set => Run.lastTickFrame = value; }
     private static EngineRuntime? tickRuntime { get => Run.tickRuntime; set => Run.tickRuntime = value; }
-    private static TimeProvider? clockProvider { get => Run.clockProvider; set => Run.clockProvider = value; }
-    private static long clockLastStamp { get => Run.clockLastStamp; set => Run.clockLastStamp = value; }
-    private static long clockTicks { get => Run.clockTicks; set => Run.clockTicks = value; }
     private static MediationSettings settings { get => Run.settings; set => Run.settings = value; }
     private static bool warnedSwitch { get => Run.warnedSwitch; set => Run.warnedSwitch = value; }
     private static bool configured { get => Run.configured; set => Run.configured = value; }
@@ -127,19 +129,25 @@ public class Orvad : Component
     }
 
     /// <summary>Whole seconds of the scheduler's own clock: monotonic, 64-bit, starting from the first use in the run.</summary>
-    public static long GetTimeStamp()
+    public static long GetTimeStamp() => Elapsed().Ticks / TimeSpan.TicksPerSecond;
+
+    /// <summary>The scheduler's monotonic clock in seconds with their fraction (the level flow's interstitial pacing runs on it too).</summary>
+    public static double MonotonicSeconds() => Elapsed().TotalSeconds;
+
+    private static TimeSpan Elapsed()
     {
+        var c = RunContext.Current.Get<MonotonicClock>();
         var p = Clock.Provider;
         long stamp = p.GetTimestamp();
-        if (!ReferenceEquals(p, clockProvider))
+        if (!ReferenceEquals(p, c.provider))
         {
             // A new time source (a test's fake clock) continues the count instead of jumping.
-            clockProvider = p;
-            clockLastStamp = stamp;
+            c.provider = p;
+            c.lastStamp = stamp;
         }
-        if (stamp > clockLastStamp) clockTicks += p.GetElapsedTime(clockLastStamp, stamp).Ticks;
-        clockLastStamp = stamp;
-        return clockTicks / TimeSpan.TicksPerSecond;
+        if (stamp > c.lastStamp) c.ticks += p.GetElapsedTime(c.lastStamp, stamp).Ticks;
+        c.lastStamp = stamp;
+        return new TimeSpan(c.ticks);
     }
 
     /// <summary>The configuration lets the mediated ads start, so their banner may show in any scene with the scheduler.</summary>
@@ -215,7 +223,13 @@ public class Orvad : Component
     /// <summary>Reads the switch file through the configured host class; a class that cannot be used reads as nothing.</summary>
     private static string ReadSwitch()
     {
-        var type = typeof(Orvad).Assembly.GetType(settings.hostClass, throwOnError: false);
+        Type? type = null;
+        // An empty or malformed class name is refused by the lookup itself; it reads as no class.
+        if (!string.IsNullOrWhiteSpace(settings.hostClass))
+        {
+            try { type = typeof(Orvad).Assembly.GetType(settings.hostClass, throwOnError: false); }
+            catch (Exception e) when (e is ArgumentException or IOException or BadImageFormatException) { type = null; }
+        }
         var rfile = type?.GetMethod("rfile", BindingFlags.Public | BindingFlags.Instance, new[] { typeof(string) });
         if (type == null || rfile == null || rfile.ReturnType != typeof(string) || type.GetConstructor(Type.EmptyTypes) == null)
         {
@@ -226,7 +240,8 @@ public class Orvad : Component
         try { return rfile.Invoke(Activator.CreateInstance(type), new object[] { SwitchFile }) as string ?? ""; }
         catch (TargetInvocationException e)
         {
-            Debug.LogWarning($"Reading {SwitchFile} failed: {e.InnerException?.Message}");
+            if (!warnedSwitch) Debug.LogWarning($"Reading {SwitchFile} failed: {e.InnerException?.Message}");
+            warnedSwitch = true;
             return "";
         }
     }

@@ -45,50 +45,63 @@ public sealed class ServicesConfig
     /// <summary>Forgets the loaded configuration, so the next use reads the file again.</summary>
     public static void Reset() => current = null;
 
+    /// <summary>
+    /// Reads the file of a folder through the data folder's reader. Anything but a usable file (a
+    /// folder, a pipe, a device, too large, broken text or Unicode, not JSON) gives the defaults with
+    /// one warning; an unusable entry is moved aside so the next start reads it no more.
+    /// </summary>
     public static ServicesConfig Load(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        try
+        switch (DataFile.Read(path, MaxBytes, out var bytes, out var problem))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return new ServicesConfig();
-            if (info.Length > MaxBytes)
-            {
-                Debug.LogWarning($"{path}: larger than {MaxBytes} bytes; the services run on their defaults.");
+            case ReadOutcome.Missing:
                 return new ServicesConfig();
-            }
-            return Parse(File.ReadAllText(path), path);
+            case ReadOutcome.Failed:
+                Debug.LogWarning($"{path}: {problem}; the services run on their defaults.");
+                return new ServicesConfig();
+            case ReadOutcome.Refused:
+                return Unusable(path, problem);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"{path}: could not be read ({e.Message}); the services run on their defaults.");
-            return new ServicesConfig();
-        }
+        var errors = new JsonErrors(path);
+        using var doc = JsonFile.Parse(bytes, errors, MaxBytes);
+        if (doc == null) return Unusable(path, errors.list[0].reason);
+        return Read(doc.RootElement, path);
+    }
+
+    private static ServicesConfig Unusable(string path, string problem)
+    {
+        var aside = DataFile.MoveAside(path, out _);
+        Debug.LogWarning($"{path}: {problem}; the services run on their defaults" + (aside != null ? $" (the file is moved to '{aside}')." : "."));
+        return new ServicesConfig();
     }
 
     /// <summary>Reads the file's text; <paramref name="source"/> names it in warnings.</summary>
     public static ServicesConfig Parse(string json, string source)
     {
-        var config = new ServicesConfig();
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-        catch (JsonException e)
+        var errors = new JsonErrors(source);
+        using var doc = JsonFile.Parse(json, errors);
+        if (doc == null)
         {
-            Debug.LogWarning($"{source}: not valid JSON ({e.Message}); the services run on their defaults.");
+            Debug.LogWarning($"{source}: {errors.list[0].reason}; the services run on their defaults.");
+            return new ServicesConfig();
+        }
+        return Read(doc.RootElement, source);
+    }
+
+    /// <summary>The sections of a checked document (every string in it is valid Unicode, so no field read can throw).</summary>
+    private static ServicesConfig Read(JsonElement root, string source)
+    {
+        var config = new ServicesConfig();
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            Debug.LogWarning($"{source}: expected an object at the top; the services run on their defaults.");
             return config;
         }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Debug.LogWarning($"{source}: expected an object at the top; the services run on their defaults.");
-                return config;
-            }
-            var r = new ConfigReader(source);
-            if (r.Section(doc.RootElement, "ads", out var a)) ReadAds(r, a, config.ads);
-            if (r.Section(doc.RootElement, "mediation", out var m)) ReadMediation(r, m, config.mediation);
-            if (r.Section(doc.RootElement, "remoteConfig", out var rc)) ReadRemote(r, rc, config.remoteConfig);
-        }
+        var r = new ConfigReader(source);
+        if (r.Section(root, "ads", out var a)) ReadAds(r, a, config.ads);
+        if (r.Section(root, "mediation", out var m)) ReadMediation(r, m, config.mediation);
+        if (r.Section(root, "remoteConfig", out var rc)) ReadRemote(r, rc, config.remoteConfig);
         return config;
     }
 

@@ -71,7 +71,7 @@ public class BouderAchievment : Component
         var c = a.contents;
         // Past the last tier the last one repeats: the tier index stops one past it.
         currentLevel = Math.Clamp(s.currentLevel, 0, c.Length - 1);
-        Utils.currentCoin += c[currentLevel].numberReward;
+        Utils.AddCoins(c[currentLevel].numberReward);
         Utils.SaveCoin();
         s.currentLevel = Math.Min(currentLevel + 1, c.Length);
         s.currentNumber = 0;

@@ -137,7 +137,7 @@ public class DailyGiftPanel : CoinPopupPanel
 
     public void AddCoin(int coinAdd)
     {
-        Utils.currentCoin += coinAdd;
+        Utils.AddCoins(coinAdd);
         if (!Utils.cantakegiftdaily)
         {
             Utils.curDailyGift++;

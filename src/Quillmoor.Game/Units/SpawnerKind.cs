@@ -10,6 +10,8 @@ public static class SpawnerKind
 {
     /// <summary>How much of the fill's scatter survives packing: enough to break the grid, not to overlap.</summary>
     public const float JitterKept = 0.05f;
+    /// <summary>The most the jitter moves a unit each way.</summary>
+    public const float MaxJitter = SpawnObject.Scatter * JitterKept;
     public const int MaxUnits = 600, MaxUnitsPerLevel = 1200;
 
     /// <summary>
@@ -80,8 +82,11 @@ public static class SpawnerKind
             var u = spawner.gGems[i];
             var scatter = u.transform.position - centre;
             float x = left + col * step + (odd ? r : 0f) + scatter.X * JitterKept;
-            float y = bottom + row * rowStep + scatter.Y * JitterKept;
-            if (y > top) overflow++;
+            float rowY = bottom + row * rowStep;
+            // Whether a unit fits is a matter of the box and the count alone: the jitter may lift it
+            // by at most MaxJitter, never past the top, so no seed (no file name) decides the fit.
+            if (rowY > top + MaxJitter) overflow++;
+            float y = MathF.Min(rowY + scatter.Y * JitterKept, MathF.Max(top, rowY));
             u.transform.position = new Vector3(x, y, 0f);
             col++;
         }

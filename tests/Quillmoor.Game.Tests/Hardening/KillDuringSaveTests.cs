@@ -91,12 +91,11 @@ public class KillDuringSaveTests : IDisposable
         _ = p.StandardOutput.ReadToEndAsync();
         _ = p.StandardError.ReadToEndAsync();
         var settings = Path.Combine(folder, SettingsFile.FileName);
-        var temp = Path.Combine(folder, SettingsFile.TempName);
         var before = File.GetLastWriteTimeUtc(settings);
         var clock = Stopwatch.StartNew();
         if (atSave)
         {
-            while (!p.HasExited && clock.Elapsed < RunLimit && !File.Exists(temp) && File.GetLastWriteTimeUtc(settings) == before) Thread.Sleep(1);
+            while (!p.HasExited && clock.Elapsed < RunLimit && !SaveUnderWay(folder) && File.GetLastWriteTimeUtc(settings) == before) Thread.Sleep(1);
             Thread.Sleep(delay);
         }
         else p.WaitForExit(delay);
@@ -106,6 +105,9 @@ public class KillDuringSaveTests : IDisposable
         p.WaitForExit();
         return (folder, label);
     }
+
+    /// <summary>A save has written its temporary file and not yet renamed it.</summary>
+    private static bool SaveUnderWay(string folder) => Directory.Exists(folder) && Directory.EnumerateFiles(folder, SettingsFile.FileName + ".*.tmp").Any();
 
     private static string[] Args(string folder) => new[] { "--replay", Solution, "--headless", "--data-dir", folder };
 

@@ -214,7 +214,13 @@ public class HintTests : GameTestBase
     {
         ServicesConfig.Current = new ServicesConfig { ads = { videoSeconds = 1f, loadSeconds = 0.5f } };
         var hint = Play("008", 7);
-        Assert.True(HudWidget("BtnHint").transform.Find("Cost")!.gameObject.activeSelf);
+        var bulb = HudWidget("BtnHint");
+        Assert.True(bulb.transform.Find("Cost")!.gameObject.activeSelf);
+        // The video badge stays on the bulb, clear of the canvas edge the bulb stands by.
+        var badge = bulb.transform.Find("Cost")!.GetComponent<RectTransform>()!.canvasRect;
+        var button = bulb.GetComponent<RectTransform>()!.canvasRect;
+        Assert.True(badge.x >= button.x && badge.x + badge.width <= button.x + button.width && badge.x + badge.width <= Screen.CanvasWidth,
+            $"the badge ({badge.x:0}..{badge.x + badge.width:0}) leaves the bulb ({button.x:0}..{button.x + button.width:0})");
         // No video loaded yet: the press gives nothing away.
         UiTap.Tap(host, HudWidget("BtnHint"));
         host.Step(3);

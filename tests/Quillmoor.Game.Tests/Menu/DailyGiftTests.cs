@@ -49,6 +49,49 @@ public class DailyGiftTests : MenuTestBase
     }
 
     [Fact]
+    public void Moving_the_clock_back_and_forth_gives_no_second_gift_the_same_real_day()
+    {
+        OpenGift();
+        Press(Gift.btnClaim!);
+        Assert.Equal(1000, Utils.currentCoin);
+        Assert.Equal("2025-03-05", SettingsStore.GetString(Utils.KEY_DAILY_REWARD_DATE, ""));
+        Press(Gift.btnClose!);
+        var now = clock.GetUtcNow();
+        // Back a day, a week, then forward to the real day again: a new run each time, never a new gift.
+        foreach (var moved in new[] { -1.0, -7.0, 0.0, -1.0, 0.0 })
+        {
+            SetClock(now.AddDays(moved));
+            NewRunOnMenu();
+            Assert.False(Menu.warningDailyReward!.activeSelf, $"clock moved by {moved} days");
+            OpenGift();
+            Assert.False(ClaimShown, $"clock moved by {moved} days");
+            Press(Gift.btnClose!);
+        }
+        Assert.Equal(1000, Utils.currentCoin);
+        // The next real day is a new day as always.
+        SetClock(now.AddDays(1));
+        NewRunOnMenu();
+        OpenGift();
+        Assert.True(ClaimShown);
+        Press(Gift.btnClaim!);
+        Assert.Equal(3000, Utils.currentCoin);
+    }
+
+    [Fact]
+    public void A_save_without_the_claim_date_goes_by_the_day_stamp_as_before()
+    {
+        SettingsStore.SetString(Utils.KEY_DAILY_REWARD, "4_3");
+        SettingsStore.SetInt(Utils.KEY_CURRENT_DAILY_GIFT, 3);
+        SetClock(new DateTimeOffset(2025, 3, 4, 9, 0, 0, TimeSpan.Zero));
+        Assert.True(Utils.IsClaimReward());
+        SetClock(new DateTimeOffset(2025, 3, 3, 9, 0, 0, TimeSpan.Zero));
+        Assert.False(Utils.IsClaimReward());
+        SettingsStore.SetString(Utils.KEY_DAILY_REWARD_DATE, "not a date");
+        Assert.False(Utils.IsClaimReward());
+        Assert.Single(log, l => l.Contains(Utils.KEY_DAILY_REWARD_DATE));
+    }
+
+    [Fact]
     public void The_same_day_in_a_new_run_shows_the_claim_and_offers_nothing()
     {
         OpenGift();

@@ -1,4 +1,5 @@
 using Quillmoor.Game.Tests.Support;
+using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Services;
 
@@ -20,10 +21,23 @@ public class ReadFileUtilTests : GameTestBase
         Assert.Equal(expected, new ReadFileUtil().rfile(name));
     }
 
-    [Fact]
-    public void A_huge_file_is_read_only_as_far_as_a_switch_needs()
+    [Theory]
+    [MemberData(nameof(HostileEntry.Cases), MemberType = typeof(HostileEntry))]
+    public void A_hostile_switch_file_reads_as_off_with_one_warning_and_is_left_alone(string kind)
     {
-        File.WriteAllText(Path.Combine(dataDir, "c2.txt"), new string('x', 100_000));
-        Assert.Equal(ReadFileUtil.MaxChars, new ReadFileUtil().rfile("c2.txt").Length);
+        var path = Path.Combine(dataDir, "c2.txt");
+        HostileEntry.Make(kind, path, "\"x\"");
+        // A lone surrogate escape is plain text in a switch file: it reads as written, which is not the on-text.
+        string expected = kind == "lone surrogate" ? "\"\\ud800\"" : "";
+        for (int i = 0; i < 3; i++) Assert.Equal(expected, HostileEntry.Within(kind, () => new ReadFileUtil().rfile("c2.txt")));
+        Assert.Equal(expected.Length > 0 ? 0 : 1, log.Count(l => l.Contains("c2.txt") && l.Contains("reads as off")));
+        Assert.NotEqual(EntryKind.Missing, DataFile.KindOf(path, false));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_the_on_text_is_allowed()
+    {
+        File.WriteAllText(Path.Combine(dataDir, "c2.txt"), "GO-AD", new System.Text.UTF8Encoding(true));
+        Assert.Equal("GO-AD", new ReadFileUtil().rfile("c2.txt"));
     }
 }

@@ -102,14 +102,28 @@ public sealed class RemoteConfigTests : GameTestBase
     [InlineData(200, "this is not json {")]
     [InlineData(200, "[1, 2, 3]")]
     [InlineData(500, "{ \"LevelDelay\": \"9\" }")]
-    public void A_garbage_answer_fails_the_fetch_and_keeps_the_values(int status, string body)
+    [InlineData(200, "{ \"LevelDelay\": \"\\ud800\" }")]
+    [InlineData(200, "{ \"\\udc00\": \"3\" }")]
+    public void A_garbage_answer_fails_the_fetch_once_and_keeps_the_values(int status, string body)
     {
         server.status = status;
         server.body = body;
         Start();
         WaitApplied();
         Assert.Equal((2, 30f, 5), Values);
-        Assert.Contains(log, l => l.StartsWith("Fetch failed for unknown reason", StringComparison.Ordinal));
+        // The outcome is told once, and truly: a fetch that ended is never reported as still pending.
+        Assert.Single(log, l => l.StartsWith("Fetch failed for unknown reason", StringComparison.Ordinal));
+        Assert.DoesNotContain("Latest Fetch call still pending.", log);
+    }
+
+    [Fact]
+    public void An_answer_starting_with_a_byte_order_mark_is_accepted()
+    {
+        server.body = "\uFEFF{ \"LevelDelay\": \"3\", \"TimeDelay\": \"45\", \"FirstOpenDelay\": \"7\" }";
+        Start();
+        WaitApplied();
+        Assert.Equal((3, 45f, 7), Values);
+        Assert.DoesNotContain(log, l => l.StartsWith("Fetch failed", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -117,13 +131,19 @@ public sealed class RemoteConfigTests : GameTestBase
     [InlineData("""{ "LevelDelay": "0", "TimeDelay": "45", "FirstOpenDelay": "7" }""", 2, 45f, 7)]
     [InlineData("""{ "LevelDelay": "3", "TimeDelay": "-5", "FirstOpenDelay": "99999999999" }""", 3, 30f, 5)]
     [InlineData("""{ "LevelDelay": 4, "TimeDelay": "4.5", "FirstOpenDelay": "" }""", 4, 30f, 5)]
+    [InlineData("""{ "LevelDelay": "2147483647", "TimeDelay": "2147483647", "FirstOpenDelay": "2147483647" }""", 2, 30f, 5)]
+    [InlineData("""{ "LevelDelay": "51", "TimeDelay": "3601", "FirstOpenDelay": "101" }""", 2, 30f, 5)]
+    [InlineData("""{ "LevelDelay": "50", "TimeDelay": "3600", "FirstOpenDelay": "100" }""", 50, 3600f, 100)]
+    [InlineData("""{ "LevelDelay": "1", "TimeDelay": "0", "FirstOpenDelay": "0" }""", 1, 0f, 0)]
+    [InlineData("""{ "LevelDelay": "-1", "TimeDelay": "-1", "FirstOpenDelay": "-1" }""", 2, 30f, 5)]
     public void A_bad_value_keeps_its_own_value_and_the_good_ones_still_apply(string body, int gap, float seconds, int first)
     {
         server.body = body;
         Start();
         WaitApplied();
         Assert.Equal((gap, seconds, first), Values);
-        Assert.Contains(log, l => l.StartsWith("Remote configuration:", StringComparison.Ordinal));
+        int bad = (gap == 2 ? 1 : 0) + (seconds == 30f ? 1 : 0) + (first == 5 ? 1 : 0);
+        Assert.Equal(bad, log.Count(l => l.StartsWith("Remote configuration:", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -147,7 +167,7 @@ public sealed class RemoteConfigTests : GameTestBase
         GameManager.countpasslevel = 5;
         var gm = StartTestLevel("tiny.json");
         Assert.True(host.RunUntil(() => AdsManager.Instance!.IsIntersLoaded(), 300));
-        DataParam.oldTimeShowAds = Clock.Now;
+        DataParam.oldTimeShowAds = Orvad.MonotonicSeconds();
         clock.Advance(TimeSpan.FromSeconds(44));
         gm.mapLevel!.OnWin();
         host.RunSeconds(0.6f);

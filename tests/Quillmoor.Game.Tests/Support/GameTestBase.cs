@@ -22,7 +22,7 @@ public abstract class GameTestBase : IDisposable
         clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 5, 10, 0, 0, TimeSpan.Zero));
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Clock.Provider = clock;
-        DataParam.oldTimeShowAds = Clock.Now;
+        DataParam.oldTimeShowAds = Orvad.MonotonicSeconds();
         Random.InitState(1234);
         Debug.Sink = (type, line) => log.Add(line);
         host = new HeadlessHost();

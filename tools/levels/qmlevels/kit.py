@@ -299,3 +299,42 @@ def taps(points):
 def sol(expect, frames, note, points):
     """One replay of taps from (frame, x, y) triples, with its note (the liquid levels' form)."""
     return run(expect, taps(points), frames, note)
+
+
+# --- compact chambers: a room about 5 units wide and 8 tall, framed by the camera ---
+
+class Room:
+    """A compact chamber: inner faces x0, x1, the base's top y0 and the ceiling's underside y1.
+    walls() gives its side walls, ceiling and base; floors stand on the base."""
+
+    def __init__(self, x0=-2.6, x1=2.6, y0=-4.0, y1=4.0, wall=0.6):
+        self.x0, self.x1, self.y0, self.y1, self.wall = x0, x1, y0, y1, wall
+
+    def walls(self):
+        x0, x1, y0, y1, t = self.x0, self.x1, self.y0, self.y1, self.wall
+        return [block(x0 - t, x0, y0 - t, y1 + t), block(x1, x1 + t, y0 - t, y1 + t),
+                block(x0, x1, y1, y1 + t), block(x0, x1, y0 - t, y0)]
+
+    def floor(self, x0, x1, top):
+        """Solid stone from the base up to a floor top."""
+        return block(x0, x1, self.y0, top)
+
+
+def ledge(x0, x1, top, thick=0.6):
+    """A floor slab hung in the room, its upper face at top."""
+    return block(x0, x1, top - thick, top)
+
+
+def pull(frame, name):
+    """A pull of the pin named name (a tap on its ring), written as intent."""
+    return {"frame": frame, "pull": name}
+
+
+def cut_rope(frame, name):
+    """A cut of the rope named name (a swipe across its middle), written as intent."""
+    return {"frame": frame, "cut": name}
+
+
+def press(frame, pin, dx=0.0, dy=0.0):
+    """A tap on a pin's rod (its centre, moved by dx, dy), from the pin as built."""
+    return {"frame": frame, "tap": [r(pin["x"] + dx), r(pin["y"] + dy)]}

@@ -28,8 +28,14 @@ public static class LevelArtWarmup
             }
             foreach (var pin in Items(root, "pins"))
             {
-                float length = Number(pin, "length", 0f);
-                if (length > 0f) jobs.Add(() => ArtKit.Pin(length));
+                float length = Number(pin, "length", PinKind.DefaultLength);
+                bool key = Flag(pin, "key");
+                var move = Enum.TryParse<StickBarrier.MOVETYPE>(Text(pin, "move"), out var m) && Enum.IsDefined(m) ? m : StickBarrier.MOVETYPE.RIGHT;
+                float rot = pin.TryGetProperty("rot", out var r) && r.ValueKind == JsonValueKind.Number ? r.GetSingle() : PinKind.DefaultRotation(move);
+                var at = new Vector2(Number(pin, "x", 0f), Number(pin, "y", 0f));
+                var glide = Point(pin, "end", at) - Point(pin, "start", at);
+                var motion = ArtKit.MotionOf(move, Flag(pin, "world"), glide, rot);
+                if (length > 0f) jobs.Add(() => ArtKit.Pin(length, key, motion));
             }
             foreach (var o in Items(root, "objects"))
                 if (Text(o, "kind") == "saw") { jobs.Add(() => _ = ArtKit.Saw); break; }
@@ -46,6 +52,17 @@ public static class LevelArtWarmup
 
     private static float Number(JsonElement e, string name, float fallback) =>
         e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
+
+    private static bool Flag(JsonElement e, string name) =>
+        e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.True;
+
+    private static Vector2 Point(JsonElement e, string name, Vector2 fallback)
+    {
+        if (!e.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2) return fallback;
+        var x = v[0];
+        var y = v[1];
+        return x.ValueKind == JsonValueKind.Number && y.ValueKind == JsonValueKind.Number ? new Vector2(x.GetSingle(), y.GetSingle()) : fallback;
+    }
 
     private static string? Text(JsonElement e, string name) =>
         e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;

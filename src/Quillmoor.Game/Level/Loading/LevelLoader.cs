@@ -22,7 +22,10 @@ public static class LevelLoader
     public const long MaxFileBytes = 1024 * 1024;
     public const int MaxWalls = 200, MaxPins = 48, MaxSpawners = 16, MaxObjects = 200;
 
-    private static readonly string[] TopFields = { "name", "note", "quest", "walls", "pins", "hero", "spawners", "objects", "view" };
+    private static readonly string[] TopFields = { "name", "note", "quest", "seed", "walls", "pins", "hero", "spawners", "objects", "view" };
+
+    /// <summary>The range of a level's own <c>seed</c>.</summary>
+    public const int MinSeed = 1, MaxSeed = int.MaxValue;
 
     /// <summary>A level file; <paramref name="chamber"/> is the chamber its chapter plays in (its backdrop and wall stone).</summary>
     public static LevelLoadResult LoadFile(string path, string? shownAs = null, string chamber = Chambers.Dungeon)
@@ -78,7 +81,9 @@ public static class LevelLoader
         map.questType = quest;
         map.source = file;
         map.chamber = Chambers.IsKnown(chamber) ? chamber : Chambers.Dungeon;
-        var ctx = new LevelBuildContext { map = map, seed = StableSeed(file), errors = errors, chamber = map.chamber };
+        // A level's own seed keeps its outcome under any file name; without one the seed comes from the name, as it always has.
+        int seed = root.Has("seed") ? root.Int("seed", StableSeed(file), MinSeed, MaxSeed) : StableSeed(file);
+        var ctx = new LevelBuildContext { map = map, seed = seed, errors = errors, chamber = map.chamber };
 
         ctx.parent = Section(go, "Walls");
         foreach (var n in root.Array("walls", max: MaxWalls)) Piece(n, "wall", ctx, WallKind.Build);

@@ -7,11 +7,15 @@ namespace Quillmoor.Game;
 /// <summary>
 /// Our analytics service: each event is one JSON line appended to "analytics.jsonl" in the data
 /// folder (local time, name, parameters) and flushed at once, so a crash loses nothing already
-/// sent. Nothing leaves the machine. A folder that cannot be written is reported once.
+/// sent. Nothing leaves the machine. A folder that cannot be written is reported once. The line is
+/// appended only to a regular file that is no link: anything else under the name (a link, a pipe, a
+/// folder) is moved aside first, with a warning, so events never go anywhere but the data folder.
 /// </summary>
 public static class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
+    /// <summary>Reading the events back (tools and tests) stops at this size.</summary>
+    public const long MaxReadBytes = 64L * 1024 * 1024;
     private sealed class PerRun
     {
         public string? failedFolder;
@@ -42,18 +46,23 @@ public static class AnalyticsLog
     public static void LogEvent(string name, IReadOnlyDictionary<string, string>? parameters = null)
     {
         var folder = Application.persistentDataPath;
+        var path = PathIn(folder);
+        var stream = DataFile.OpenAppend(path, out var note, out var error);
+        if (note.Length > 0) Debug.LogWarning($"Analytics: {path}: {note}; events go to a new file.");
         try
         {
-            Directory.CreateDirectory(folder);
-            using var stream = new FileStream(PathIn(folder), FileMode.Append, FileAccess.Write, FileShare.Read);
+            if (stream == null) throw new IOException(error);
             stream.Write(Line(name, parameters));
             stream.Flush(flushToDisk: true);
+            stream.Dispose();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
+            try { stream?.Dispose(); }
+            catch (IOException) { }
             if (failedFolder == folder) return;
             failedFolder = folder;
-            Debug.LogWarning($"Analytics: could not write {PathIn(folder)} ({e.Message}); events are not recorded.");
+            Debug.LogWarning($"Analytics: could not write {path} ({e.Message}); events are not recorded.");
         }
     }
 
@@ -79,9 +88,8 @@ public static class AnalyticsLog
     public static List<string> ReadNames(string folder)
     {
         var names = new List<string>();
-        var path = PathIn(folder);
-        if (!File.Exists(path)) return names;
-        foreach (var line in File.ReadLines(path))
+        if (DataFile.Read(PathIn(folder), MaxReadBytes, out var bytes, out _) != ReadOutcome.Ok) return names;
+        foreach (var line in Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
             try
             {
@@ -89,7 +97,7 @@ public static class AnalyticsLog
                 if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String)
                     names.Add(n.GetString()!);
             }
-            catch (JsonException) { }
+            catch (Exception e) when (e is JsonException or InvalidOperationException) { }
         }
         return names;
     }

@@ -126,6 +126,11 @@ public sealed class RemoteConfigClient : IDisposable
         {
             Fail(FetchFailureReason.Error, e.Message);
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or NotSupportedException)
+        {
+            // Whatever else the answer makes go wrong, the fetch ends as failed, never as still pending.
+            Fail(FetchFailureReason.Error, e.Message);
+        }
     }
 
     private void Fail(FetchFailureReason reason, string error)
@@ -159,35 +164,37 @@ public sealed class RemoteConfigClient : IDisposable
         return buffer.ToArray();
     }
 
-    /// <summary>A JSON object's values as strings (numbers and booleans by their text); null and a reason when the answer is not such an object.</summary>
+    /// <summary>
+    /// A JSON object's values as strings (numbers and booleans by their text); null and a reason when
+    /// the answer is not such an object. A byte-order mark is allowed; the text is checked whole
+    /// (UTF-8, JSON, every string valid Unicode) before any value is read, so reading cannot fail later.
+    /// </summary>
     public static Dictionary<string, string>? ParseValues(byte[] body, out string error)
     {
         error = "";
-        try
+        var errors = new JsonErrors("the answer");
+        using var doc = JsonFile.Parse(body, errors, MaxBodyBytes);
+        if (doc == null)
         {
-            using var doc = JsonDocument.Parse(body);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                error = "the answer is not a JSON object";
-                return null;
-            }
-            var values = new Dictionary<string, string>();
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.String: values[p.Name] = p.Value.GetString() ?? ""; break;
-                    case JsonValueKind.Number:
-                    case JsonValueKind.True:
-                    case JsonValueKind.False: values[p.Name] = p.Value.GetRawText(); break;
-                }
-            }
-            return values;
-        }
-        catch (JsonException e)
-        {
-            error = "the answer is not JSON (" + e.Message + ")";
+            error = "the answer is not usable JSON (" + (errors.list.Count > 0 ? errors.list[0].reason : "empty") + ")";
             return null;
         }
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            error = "the answer is not a JSON object";
+            return null;
+        }
+        var values = new Dictionary<string, string>();
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            switch (p.Value.ValueKind)
+            {
+                case JsonValueKind.String: values[p.Name] = p.Value.GetString() ?? ""; break;
+                case JsonValueKind.Number:
+                case JsonValueKind.True:
+                case JsonValueKind.False: values[p.Name] = p.Value.GetRawText(); break;
+            }
+        }
+        return values;
     }
 }

@@ -1,21 +1,23 @@
-"""The monster. Lava over it kills it; opened first, the gate lets the hero walk into its smash."""
+"""The monster smashes whoever walks up to it and never leaves its spot: the chest waits on a high
+shelf over it, so dropping the chest on its head both kills it and brings the chest down to the
+hero. Opened first, the gate sends him into the smash."""
 from qmlevels.kit import *  # noqa: F401,F403 (the shared builders)
 
 
 def build():
-    M16 = -1.0
+    room = Room(y0=-3.2, y1=3.8)
+    floor, sh = -2.2, 2.6
+    key = gate(-1.3, floor, length=1.8, name="Gate", speed=6)
+    shelf_pin = rod("Shelf", -0.2, 2.55, under(sh), "RIGHT", speed=3)
     level = {
-        "name": "Brute", "quest": "KILL",
-        "note": "A monster smashes whoever walks up to it: burn it with the lava before the gate opens.",
-        "walls": frame() + [ground(-INNER, INNER, F), block(0.9, 1.4, M16, M16 + 1.5)],
-        "pins": [gate(-1.6, F, name="Gate"), rod("Lava", 0.6, INNER, under(M16), "LEFT", speed=3)],
-        "hero": {"x": -3.8, "y": F},
-        "spawners": [box("LAVA", 1.5, 4.6, M16 + 0.05, M16 + 0.9, 30)],
-        "objects": [enemy("MONSTER", 2.9, F)] + window(-2.8, 2.6) + torch(-3.9, -3.6) + torch(-0.4, -3.6),
+        "name": "Brute", "quest": "OPEN_CHEST",
+        "note": "A monster smashes whoever walks up to it: drop the chest on its head from the high shelf before the gate opens.",
+        "walls": room.walls() + [room.floor(room.x0, room.x1, floor), block(room.x0, -0.2, sh - 0.6, sh),
+                                 block(1.1, 1.45, sh + 0.2, sh + 0.9)],
+        "pins": [key, shelf_pin],
+        "hero": {"x": -2.1, "y": floor},
+        "objects": [enemy("MONSTER", 0.55, floor), chest(0.55, sh)]
+                   + torch(-2.1, 0.0) + window(1.7, 0.4) + torch(-0.9, 2.9),
     }
-    runs = (
-        [rtap(30, 0.8, under(M16))],
-        [[gate_tap(30, -1.6, F)], [gate_tap(30, -1.6, F), rtap(200, 0.8, under(M16))]],
-    )
-    win, loses = runs
-    return level, chamber_runs(win, loses[0], loses[1:])
+    return level, chamber_runs([pull(30, "Shelf"), pull(180, "Gate")],
+                               [pull(30, "Gate"), pull(120, "Shelf")], [[pull(30, "Gate")]])

@@ -1,24 +1,26 @@
-"""Two guards on the hero's floor and nothing to fight them with: pour the lava on the near one
-and drop the stone on the far one (or let the far one run at the hero through the lava). The gate
-holds the lava back from the hero; opening it while the near guard stands sends him to his death."""
+"""A guard under the lava basin and an archer on a step under a stone: the stone's shelf flies into
+the lava's pin and slides back while that is there, so the lava comes first. The gate hides the
+hero from both; opened early, it is his end."""
 from qmlevels.kit import *  # noqa: F401,F403 (the shared builders)
 
 
 def build():
+    room = Room(y0=-3.4, y1=3.6)
+    floor, step, c = -2.4, 0.5, 0.75
+    key = gate(-1.25, floor, length=1.6, name="Gate", speed=6)
+    lava_pin = rod("Lava", -1.0, 0.75, under(c), "LEFT", speed=3)
+    shelf_pin = rod("Shelf", 1.05, 2.9, under(c), "LEFT", speed=3)
     level = {
         "name": "Hot Welcome", "quest": "KILL",
-        "note": "Both guards must fall before the gate opens: lava from the basin for the near one, the stone on the shelf for the far one.",
-        "walls": frame() + [ground(-INNER, INNER, F), block(-1.5, -1.1, -2.0, 0.4), block(0.1, 0.5, -2.0, 0.4),
-                            block(3.35, 3.65, -2.85, -2.0)],
-        "pins": [gate(-3.2, F), rod("Lava", -1.3, 0.7, -2.13, "RIGHT"), rod("Shelf", 2.0, 4.6, -3.0, "RIGHT")],
-        "hero": {"x": -4.0, "y": F},
-        "spawners": [box("LAVA", -1.1, 0.1, -2.0, -0.6, 10)],
-        "objects": [{"kind": "enemy", "type": "MELEE", "x": -0.5, "y": F, "face": -1},
-                    {"kind": "enemy", "type": "MELEE", "x": 2.8, "y": F, "face": -1},
-                    {"kind": "stone", "name": "FallingStone", "x": 2.8, "y": r(on_pin(-3.0) + 0.3)}]
-                   + torch(-3.9, -3.6) + window(-2.6, 2.6) + window(2.6, 2.6) + banner(0.0, 5.9),
+        "note": "The stone's shelf meets the lava's pin: pour the lava on the guard first, then drop the stone on the archer; the gate stays.",
+        "walls": room.walls() + [room.floor(room.x0, room.x1, floor), block(1.35, room.x1, floor, floor + step),
+                                 block(-0.85, -0.65, c, c + 1.4), block(0.45, 0.65, c, c + 1.4)] + chute(2.0, c),
+        "pins": [key, lava_pin, shelf_pin],
+        "hero": {"x": -2.05, "y": floor},
+        "spawners": [box("LAVA", -0.65, 0.45, c, c + 1.3, 12)],
+        "objects": [enemy("MELEE", -0.1, floor), enemy("RANGE", 2.0, floor + step), drop_stone(2.0, c)]
+                   + torch(-2.1, 0.4) + window(-1.6, 2.4) + torch(1.25, 2.8),
     }
-    runs = ([tap(30, 0.4, -2.13), tap(200, 4.2, -3.0)],
-                      [tap(30, -3.2, F + 1.0), tap(200, 0.4, -2.13), tap(350, 4.2, -3.0)])
-    more = [[tap(30, 4.2, -3.0), tap(200, -3.2, F + 1.0)]]
-    return level, chamber_runs(runs[0], runs[1], more)
+    return level, chamber_runs([pull(30, "Lava"), pull(200, "Shelf")],
+                               [pull(30, "Shelf"), pull(150, "Gate")],
+                               [[pull(30, "Lava"), pull(200, "Gate")], [pull(30, "Gate"), pull(60, "Lava"), pull(90, "Shelf")]])
