@@ -81,12 +81,13 @@ public static partial class ArtKit
     public static Sprite Rock(int variant) => Make("rock " + (variant % 3), () =>
     {
         int v = Math.Abs(variant % 3);
-        var c = World(StoneDiameter + 0.1f, StoneDiameter + 0.1f);
+        var c = World(StoneDiameter + 0.16f, StoneDiameter + 0.16f);
         var pts = new Vector2[7];
         for (int i = 0; i < pts.Length; i++)
         {
             float a = (i / (float)pts.Length + v * 0.07f) * MathF.Tau;
-            float rad = StoneDiameter * 0.5f * (0.82f + 0.16f * Hash(v, i, 5));
+            // Full size (its body is 0.6 across) with a bold outline, so a stone reads on a phone.
+            float rad = StoneDiameter * 0.5f * (0.93f + 0.12f * Hash(v, i, 5));
             pts[i] = new Vector2(MathF.Cos(a) * rad, MathF.Sin(a) * rad * 0.92f);
         }
         var tone = Color.FromHex(v == 1 ? "#9C8E80" : v == 2 ? "#8A8178" : "#958779");
@@ -99,7 +100,8 @@ public static partial class ArtKit
         }
         c.DrawEllipse(new Vector2(0.06f, -0.1f), new Vector2(0.5f, 0.3f), Flat(Palette.Darker(tone, 0.25f).WithAlpha(0.35f)), clipToPrevious: true);
         c.DrawEllipse(new Vector2(-0.1f, 0.12f), new Vector2(0.16f, 0.08f), Flat(Color.white.WithAlpha(0.45f)), -25f, clipToPrevious: true);
-        c.DrawPolygon(pts, InkOnly(), rounding: 0.08f);
+        c.DrawPolygon(pts, Edge(Palette.Lighter(tone, 0.45f).WithAlpha(0.8f), 6f, new Vector2(-0.3f, 1f)), rounding: 0.08f);
+        c.DrawPolygon(pts, InkOnly(Outline + 2f), rounding: 0.08f);
         return Finish(c, "rock");
     });
 

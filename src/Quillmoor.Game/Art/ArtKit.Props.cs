@@ -4,7 +4,8 @@ public enum GemKind { Cyan, Magenta, Yellow, Green }
 
 public static partial class ArtKit
 {
-    public const float GemSize = 0.5f;
+    /// <summary>Drawn a little wider than the gem's body (0.44 across) so its cut reads on a phone.</summary>
+    public const float GemSize = 0.58f;
     public const float CoinRadius = 0.25f;
 
     public static Color GemColour(GemKind kind) => kind switch
@@ -59,7 +60,7 @@ public static partial class ArtKit
             int ti = Math.Min(i, table.Length - 1), tj = Math.Min(j, table.Length - 1);
             if (kind == GemKind.Cyan && i == outer.Length - 1) tj = 0;
             var tri = new[] { outer[i], outer[j], table[tj], table[ti] };
-            var tone = (i % 2 == 0) ? Palette.Lighter(col, 0.25f).WithAlpha(0.55f) : dark.WithAlpha(0.45f);
+            var tone = (i % 2 == 0) ? Palette.Lighter(col, 0.3f).WithAlpha(0.75f) : dark.WithAlpha(0.62f);
             c.DrawPolygon(tri, Flat(tone), clipToPrevious: true);
         }
         if (kind == GemKind.Cyan)
@@ -174,18 +175,20 @@ public static partial class ArtKit
     public static Sprite Sword => Make("sword", () =>
     {
         var c = World(0.5f, 1.4f);
-        var blade = new[] { new Vector2(-0.08f, -0.28f), new Vector2(0.08f, -0.28f), new Vector2(0.08f, 0.46f), new Vector2(0f, 0.64f), new Vector2(-0.08f, 0.46f) };
+        // Broad and bold so it reads at phone size; its body stays the 0.2-wide blade of SwordKind.
+        var blade = new[] { new Vector2(-0.12f, -0.28f), new Vector2(0.12f, -0.28f), new Vector2(0.12f, 0.42f), new Vector2(0f, 0.64f), new Vector2(-0.12f, 0.42f) };
         c.DrawPolygon(blade, Body(Palette.Steel, Palette.SteelDark), rounding: 0.015f);
-        c.DrawPolygon(new[] { new Vector2(0f, -0.28f), new Vector2(0.08f, -0.28f), new Vector2(0.08f, 0.46f), new Vector2(0f, 0.64f) }, Flat(Palette.SteelDark.WithAlpha(0.55f)), clipToPrevious: true);
-        c.DrawRoundedRect(new Vector2(-0.035f, 0.12f), new Vector2(0.025f, 0.62f), 0.012f, Flat(Color.white.WithAlpha(0.85f)), clipToPrevious: true);
+        c.DrawPolygon(new[] { new Vector2(0f, -0.28f), new Vector2(0.12f, -0.28f), new Vector2(0.12f, 0.42f), new Vector2(0f, 0.64f) }, Flat(Palette.SteelDark.WithAlpha(0.55f)), clipToPrevious: true);
+        c.DrawRoundedRect(new Vector2(0f, 0.08f), new Vector2(0.03f, 0.6f), 0.015f, Flat(Palette.SteelDark.WithAlpha(0.7f)), clipToPrevious: true);
+        c.DrawRoundedRect(new Vector2(-0.06f, 0.1f), new Vector2(0.035f, 0.58f), 0.017f, Flat(Color.white.WithAlpha(0.85f)), clipToPrevious: true);
         c.DrawPolygon(blade, InkOnly(), rounding: 0.015f);
         var gold = Body(Palette.Lighter(Palette.Gold, 0.25f), Palette.GoldRim);
-        c.DrawRoundedRect(new Vector2(0, -0.5f), new Vector2(0.09f, 0.34f), 0.04f, Body(Palette.Wood, Palette.WoodDark));
-        c.DrawRoundedRect(new Vector2(0, -0.45f), new Vector2(0.09f, 0.03f), 0f, Flat(Palette.WoodDark), clipToPrevious: true);
-        c.DrawRoundedRect(new Vector2(0, -0.55f), new Vector2(0.09f, 0.03f), 0f, Flat(Palette.WoodDark), clipToPrevious: true);
-        c.DrawRoundedRect(new Vector2(0, -0.3f), new Vector2(0.42f, 0.09f), 0.045f, gold.WithHighlight(Color.white.WithAlpha(0.5f), 4f));
-        c.DrawCircle(new Vector2(0, -0.67f), 0.065f, gold.WithHighlight(Color.white.WithAlpha(0.6f), 4f));
-        c.DrawCircle(new Vector2(0, -0.3f), 0.035f, Flat(Palette.GemMagenta));
+        c.DrawRoundedRect(new Vector2(0, -0.5f), new Vector2(0.12f, 0.34f), 0.05f, Body(Palette.Wood, Palette.WoodDark));
+        c.DrawRoundedRect(new Vector2(0, -0.45f), new Vector2(0.12f, 0.03f), 0f, Flat(Palette.WoodDark), clipToPrevious: true);
+        c.DrawRoundedRect(new Vector2(0, -0.55f), new Vector2(0.12f, 0.03f), 0f, Flat(Palette.WoodDark), clipToPrevious: true);
+        c.DrawRoundedRect(new Vector2(0, -0.3f), new Vector2(0.5f, 0.12f), 0.06f, gold.WithHighlight(Color.white.WithAlpha(0.5f), 4f));
+        c.DrawCircle(new Vector2(0, -0.66f), 0.08f, gold.WithHighlight(Color.white.WithAlpha(0.6f), 4f));
+        c.DrawCircle(new Vector2(0, -0.3f), 0.045f, Flat(Palette.GemMagenta));
         return Finish(c, "sword");
     });
 

@@ -19,6 +19,8 @@ public static class ChestKind
         Make(go, piece.data.Bool("falling", false));
     }
 
+    public const float LookScale = 1.15f;
+
     public static Chest Make(GameObject go, bool falling = false)
     {
         go.tag = Tags.Chest;
@@ -29,7 +31,10 @@ public static class ChestKind
 
         var chest = go.AddComponent<Chest>();
         chest.fallingChest = falling;
-        chest.saChest = Rig(Child(go, "Look", 0f, -BoxSize.Y / 2f), ChestRig.Asset(), ChestRig.IdleAnimation, 25);
+        var look = Child(go, "Look", 0f, -BoxSize.Y / 2f);
+        // Drawn a little larger than its box, growing up from the floor, so it reads on a phone.
+        look.transform.localScale = new Vector3(LookScale, LookScale, 1f);
+        chest.saChest = Rig(look, ChestRig.Asset(), ChestRig.IdleAnimation, 25);
         chest._pOpenChest = Effect(go, "OpenSparkle", 0.35f, ArtKit.Sparkle, EffectLooks.ChestSparkle);
         return chest;
     }

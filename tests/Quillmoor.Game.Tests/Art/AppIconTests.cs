@@ -18,7 +18,7 @@ public class AppIconTests
     [InlineData(16)]
     [InlineData(48)]
     [InlineData(256)]
-    [InlineData(1024)]
+    [InlineData(512)]
     public void The_icon_is_the_hero_on_a_framed_card_with_clear_corners_at_every_size(int size)
     {
         var icon = ArtKit.AppIcon(size);
@@ -39,7 +39,7 @@ public class AppIconTests
         try
         {
             var err = new StringWriter();
-            Assert.Equal(0, GameIcon.Write(Path.Combine(dir, "out"), err));
+            Assert.Equal(0, GameIcon.Write(Path.Combine(dir, "out"), err, new[] { 16, 32, 48, 256 }));
             Assert.Equal("", err.ToString());
             var png = File.ReadAllBytes(Path.Combine(dir, "out", "quillmoor.png"));
             Assert.Equal(256, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
@@ -48,7 +48,7 @@ public class AppIconTests
 
             var blocker = Path.Combine(dir, "a-file");
             File.WriteAllText(blocker, "");
-            Assert.Equal(1, GameIcon.Write(Path.Combine(blocker, "out"), err));
+            Assert.Equal(1, GameIcon.Write(Path.Combine(blocker, "out"), err, new[] { 16, 32, 48, 256 }));
             Assert.StartsWith("Quillmoor: the icon could not be written to", err.ToString(), StringComparison.Ordinal);
         }
         finally

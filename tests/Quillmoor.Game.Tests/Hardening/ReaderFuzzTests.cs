@@ -43,37 +43,44 @@ public class ReaderFuzzTests : GameTestBase
         output.WriteLine($"{cases} mutated files");
     }
 
-    /// <summary>Round after round over all files until the budget is spent; returns how many cases ran.</summary>
-    private static int Fuzz(string[] files, Func<byte[], string, List<JsonError>?> load)
+    /// <summary>Mutated copies of each text, round after round until the budget is spent, each step within the hang limit and never throwing; returns how many ran.</summary>
+    internal static int FuzzData(string[] texts, Action<byte[], int> step, TimeSpan budget)
     {
-        Assert.NotEmpty(files);
+        Assert.NotEmpty(texts);
         var mutator = new JsonMutator(Seed);
-        var texts = files.Select(File.ReadAllText).ToArray();
         var clock = Stopwatch.StartNew();
         int cases = 0;
-        while (clock.Elapsed < Budget)
+        while (clock.Elapsed < budget)
         {
-            for (int i = 0; i < files.Length; i++)
+            for (int i = 0; i < texts.Length; i++)
             {
                 var bytes = mutator.Mutate(texts[i], out var what);
-                var label = $"case {cases} ({Path.GetFileName(files[i])}: {what})";
+                var label = $"case {cases} (text {i}: {what})";
                 var one = Stopwatch.StartNew();
-                List<JsonError>? errors;
-                try { errors = load(bytes, files[i]); }
-                catch (Exception e) { throw new Xunit.Sdk.XunitException($"{label} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
-                Assert.True(one.Elapsed < HangLimit, $"{label} took {one.Elapsed.TotalSeconds:0.0} s");
-                if (errors != null)
+                try { step(bytes, i); }
+                catch (Xunit.Sdk.XunitException e) { throw new Xunit.Sdk.XunitException($"{label}: {e.Message}"); }
+                catch (Exception e)
                 {
-                    Assert.True(errors.Count > 0, $"{label} failed without saying why");
-                    foreach (var e in errors)
-                    {
-                        Assert.True(e.file.Length > 0 && e.path.StartsWith('$') && e.reason.Length > 0, $"{label}: an unlocated error \"{e}\"");
-                        Assert.True(e.file.EndsWith(Path.GetFileName(files[i]), StringComparison.Ordinal), $"{label}: the error names another file \"{e}\"");
-                    }
+                    throw new Xunit.Sdk.XunitException($"{label} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
                 }
+                Assert.True(one.Elapsed < HangLimit, $"{label} took {one.Elapsed.TotalSeconds:0.0} s");
                 cases++;
             }
         }
         return cases;
     }
+
+    /// <summary>Mutated copies of every file: each loads, or fails with errors that name the file, a JSON path and a reason.</summary>
+    private static int Fuzz(string[] files, Func<byte[], string, List<JsonError>?> load) =>
+        FuzzData(files.Select(File.ReadAllText).ToArray(), (bytes, i) =>
+        {
+            var errors = load(bytes, files[i]);
+            if (errors == null) return;
+            Assert.True(errors.Count > 0, $"{Path.GetFileName(files[i])} failed without saying why");
+            foreach (var e in errors)
+            {
+                Assert.True(e.file.Length > 0 && e.path.StartsWith('$') && e.reason.Length > 0, $"an unlocated error \"{e}\"");
+                Assert.True(e.file.EndsWith(Path.GetFileName(files[i]), StringComparison.Ordinal), $"the error names another file \"{e}\"");
+            }
+        }, Budget);
 }
