@@ -30,6 +30,43 @@ internal static class FloodBench
         return code;
     }
 
+    /// <summary>
+    /// The window's loop after a hitch: one frame of the longest time the window passes on (0.1 s),
+    /// then frames each given the time the one before took, as a real clock would.
+    /// </summary>
+    private static string CatchUp(HeadlessHost host, bool budget)
+    {
+        var rt = host.Runtime;
+        var time = rt.time;
+        double keep = time.catchUpBudgetSeconds;
+        if (!budget) time.catchUpBudgetSeconds = double.MaxValue;
+        try
+        {
+            const int Frames = 120;
+            float dt = WindowHost.MaxFrameTime;
+            int firstSteps = 0, steps = 0, back = -1;
+            double sum = 0, max = 0;
+            for (int i = 0; i < Frames; i++)
+            {
+                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                rt.Frame(dt);
+                double ms = (System.Diagnostics.Stopwatch.GetTimestamp() - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+                if (i == 0) firstSteps = rt.LastFrameSteps;
+                if (back < 0 && i > 0 && rt.LastFrameSteps <= 1) back = i;
+                steps += rt.LastFrameSteps;
+                sum += ms;
+                max = Math.Max(max, ms);
+                dt = Math.Clamp((float)(ms / 1000.0), HeadlessHost.FrameTime, WindowHost.MaxFrameTime);
+            }
+            return $"{firstSteps} steps in the long frame, then {(double)steps / Frames:0.00} steps a frame, frames {sum / Frames:0.0} ms mean, {max:0.0} ms max, " +
+                   (back < 0 ? "never back to one step a frame" : $"back to one step a frame after {back} frames");
+        }
+        finally
+        {
+            time.catchUpBudgetSeconds = keep;
+        }
+    }
+
     /// <summary>One size in this process: prints its table row last.</summary>
     public static int RunOne(string[] args)
     {
@@ -48,13 +85,17 @@ internal static class FloodBench
             using var host = new HeadlessHost();
             GameScenes.Register();
             using var data = new ThrowawayData("quillmoor-bench-");
+            LevelBench.ShowMenu(host, Path.Combine(dir, "flood.json"));
             var first = LevelBench.Measure(host, copy, allowSleep: true, Frames);
             var later = LevelBench.Measure(host, copy, allowSleep: true, Frames);
             if (first == null || later == null) return 2;
+            var bounded = CatchUp(host, budget: true);
+            var unbounded = CatchUp(host, budget: false);
             var f = first.feel;
             var l = later.feel;
             Console.WriteLine($"flood of level {id} with {first.liquid} liquid units ({first.units} units): first play {f}");
             Console.WriteLine($"  later play {l}");
+            Console.WriteLine($"  after one 100 ms frame, each frame fed its own time: with the catch-up budget {bounded}; without it {unbounded}");
             long managed = Math.Max(f.peakManaged, l.peakManaged);
             Console.WriteLine($"| {first.liquid} | {f.loadMs:0} | {f.firstFrameMs:0.0} | {f.moving} | {f.p50:0.00} | {f.p99:0.00} | {f.max:0.0} | " +
                               $"{l.p50:0.00} / {l.p99:0.00} / {l.max:0.0} | {managed / 1048576.0:0} | {LevelBench.PeakResident() / 1048576.0:0} | {first.outcome} at frame {first.frames} |");

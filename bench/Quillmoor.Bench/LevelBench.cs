@@ -86,6 +86,7 @@ internal static class LevelBench
             using var host = new HeadlessHost();
             GameScenes.Register();
             using var data = new ThrowawayData("quillmoor-bench-");
+            ShowMenu(host, Path.Combine(Application.contentPath, "levels", id + ".json"));
             var first = Measure(host, solution, allowSleep: true);
             if (first == null) return 2;
             var awake = Measure(host, solution, allowSleep: false);
@@ -110,6 +111,22 @@ internal static class LevelBench
         }
     }
 
+    /// <summary>Frames the menu shows before the first play: about the least a player looks at it.</summary>
+    private const int MenuFrames = 60;
+
+    /// <summary>
+    /// What comes before a player's first level: the menu, with the game's own start-up preparation and
+    /// the painting of the level one press away (the level played next) while it shows.
+    /// </summary>
+    internal static void ShowMenu(HeadlessHost host, string levelFile)
+    {
+        GameLaunch.PrepareInBackground(MainMenuScene.SceneName);
+        var warm = LevelArtWarmup.Prepare(levelFile, LevelLibrary.ShippedChamberOf(levelFile));
+        host.LoadScene(MainMenuScene.SceneName);
+        host.Step(MenuFrames);
+        warm.Wait();
+    }
+
     internal static Result? Measure(HeadlessHost host, string solution, bool allowSleep, int maxFrames = int.MaxValue)
     {
         nkast.Aether.Physics2D.Settings.AllowSleep = allowSleep;
@@ -126,6 +143,8 @@ internal static class LevelBench
         var moving = new List<double>(frames);
         double firstFrame = 0;
         var phases = new Phases();
+        var dumpPath = Environment.GetEnvironmentVariable("QM_FRAMES");
+        using var dump = dumpPath != null ? new StreamWriter(dumpPath) : null;
 
         var rt = host.Runtime;
         var w = rt.physics;
@@ -147,6 +166,7 @@ internal static class LevelBench
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             if (f == 0) firstFrame = frameMs;
             if (Environment.GetEnvironmentVariable("QM_TOI") != null && f % 100 == 50) ToiReport(w.world, f);
+            if (dump != null) dump.WriteLine($"{f} {frameMs:0.000} {Ms(w.LastStepTicks):0.000} {w.StepCount - steps0} {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)} {w.world.ContactCount}");
             if (AnyLiquidAwake(liquidBodies!))
             {
                 moving.Add(frameMs);

@@ -14,6 +14,8 @@ switch (command)
         return FloodBench.Run(args.AsSpan(1).ToArray());
     case FloodBench.OneCommand:
         return FloodBench.RunOne(args.AsSpan(1).ToArray());
+    case "memory":
+        return MemoryBench.Run(args.AsSpan(1).ToArray());
     case "startup":
         return StartupBench.Run(args.AsSpan(1).ToArray());
     case "check":
@@ -23,6 +25,6 @@ switch (command)
     case CheckWorkers.WorkerCommand:
         return CheckWorkers.Serve();
     default:
-        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | flood [units...] | startup [runs] | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | flood [units...] | memory | startup [runs] | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
         return 2;
 }

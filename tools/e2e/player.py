@@ -319,6 +319,122 @@ def exits_with_zero(app, after, timeout=20):
         raise Failure(f"the app exited with code {code} after {after}:\n{app.tail(8)}")
 
 
+def world_pin(level_file, name):
+    """The world point of the pin of that name in a level file."""
+    with open(level_file, encoding="utf-8") as f:
+        level = json.load(f)
+    for pin in level.get("pins", []):
+        if pin.get("name") == name:
+            return float(pin["x"]), float(pin["y"])
+    raise Failure(f"{level_file} has no pin {name}")
+
+
+def close_app(app, win, what):
+    win.close()
+    exits_with_zero(app, f"{what}: its window being closed")
+
+
+def settled_panel(app, win, out, name, button_name):
+    time.sleep(2.0)  # the panel eases in; a player presses once it stands still
+    return settle(app, win, out, name, lambda b: button_name in b, "the result panel")
+
+
+def walk_win_menu_play(dll, data, out):
+    """A won level is passed: leaving its panel by MENU, PLAY starts the next level."""
+    print("e2e: a win, MENU, PLAY starts the next level")
+    pin = key_pin(os.path.join(ROOT, "content", "levels", "001.json"))
+    app = App(dll, ["--data-dir", data, "--shots", os.path.join(data, "shots")], "win-menu-play run")
+    try:
+        app.wait_for(r"^shown MainMenu", "menu on screen")
+        win = Window(app.proc.pid)
+        buttons = snapshot(app, win, out, "w1-menu")
+        win.click_canvas(*button(buttons, "BtnPlay", "the menu"))
+        to_canvas = level_view(app, "level 1 open for touches")
+        win.click_canvas(*to_canvas(*pin))
+        app.wait_for(r"^result WIN level 1 coins 100$", "the win of level 1 reported as level 1")
+        buttons = settled_panel(app, win, out, "w2-win-panel", "BtnMenu")
+        win.click_canvas(*button(buttons, "BtnMenu", "the win panel"))
+        app.wait_for(r"^scene MainMenu level 2 coins 100$", "the menu at level 2 after MENU on the win panel")
+        app.wait_for(r"^shown MainMenu", "menu on screen")
+        time.sleep(0.5)
+        buttons = settle(app, win, out, "w3-menu-after-win", lambda b: "BtnPlay" in b, "the menu")
+        win.click_canvas(*button(buttons, "BtnPlay", "the menu after the win"))
+        app.wait_for(r"^scene MainGame level 2 coins 100$", "level 2 started by PLAY")
+        app.wait_for(r"^play level 2$", "level 2 open for touches")
+        snapshot(app, win, out, "w4-level2")
+        close_app(app, win, "win-menu-play run")
+    finally:
+        app.kill()
+
+
+def walk_build_too_few_coins(dll, data, out):
+    """BUILD with too few coins says so and takes nothing (the folder holds 100 coins, the first item costs more)."""
+    print("e2e: BUILD with too few coins says so and takes nothing")
+    app = App(dll, ["--data-dir", data, "--shots", os.path.join(data, "shots")], "too-few-coins run")
+    try:
+        app.wait_for(r"^scene MainMenu level 2 coins 100$", "menu with 100 coins")
+        app.wait_for(r"^shown MainMenu", "menu on screen")
+        win = Window(app.proc.pid)
+        menu = snapshot(app, win, out, "b1-menu")
+        buttons = open_popup(app, win, out, menu, "BtnCastle", "b2-castle")
+        win.click_canvas(*button(buttons, "btnBuy", "the castle"))
+        app.wait_for(r"^said NOT ENOUGH COINS$", "the castle saying coins are missing")
+        time.sleep(0.3)
+        buttons = snapshot(app, win, out, "b3-castle-too-few-coins")
+        if "btnCloseAnimPanel" in buttons:
+            raise Failure("BUILD with too few coins started the roulette")
+        button(buttons, "btnBuy", "the castle after a refused BUILD")
+        button(buttons, "BtnClose", "the castle after a refused BUILD")
+        close_popup(app, win, out, buttons, "b2-castle")
+        close_app(app, win, "too-few-coins run")
+    finally:
+        app.kill()
+    app = App(dll, ["--data-dir", data], "run after the refused BUILD")
+    try:
+        app.wait_for(r"^scene MainMenu level 2 coins 100$", "the 100 coins kept after the refused BUILD")
+    finally:
+        app.kill()
+
+
+def walk_loss_skip_by_video(dll, data, out):
+    """A player stuck on a level watches a video on the loss panel and goes on to the next one."""
+    print("e2e: a loss, SKIP by video, the next level")
+    level = os.path.join(ROOT, "content", "levels", "001.json")
+    bridge, key = world_pin(level, "Bridge"), key_pin(level)
+    app = App(dll, ["--data-dir", data, "--level", "1"], "loss-skip run")
+    try:
+        to_canvas = level_view(app, "level 1 open for touches")
+        win = Window(app.proc.pid)
+        # The bridge first drops the hero into the pit the key pin was holding shut.
+        win.click_canvas(*to_canvas(*bridge))
+        time.sleep(1.0)
+        win.click_canvas(*to_canvas(*key))
+        app.wait_for(r"^result LOSE level 1 coins 0$", "the loss of level 1")
+        buttons = settled_panel(app, win, out, "l1-loss-panel", "btnSkipLevelLose")
+        for name in ("btnReplay2", "btnSkipLevelLose", "BtnMenu"):
+            button(buttons, name, "the loss panel")
+        for name in ("BtnReplay", "btnTabNext", "btnx3Coin"):
+            if name in buttons:
+                raise Failure(f"the loss panel offers {name}")
+        # A video may still be loading: the button says so, and the player presses again a moment later.
+        end = time.monotonic() + 20
+        while True:
+            win.click_canvas(*buttons["btnSkipLevelLose"])
+            m = app.wait_for(r"^(said NO VIDEO RIGHT NOW|scene MainGame level \d+ coins \d+)$", "the skip video watched to its end", timeout=20)
+            if not m.group(1).startswith("said"):
+                break
+            if time.monotonic() > end:
+                raise Failure("no video loaded within 20 s of the loss panel")
+            time.sleep(2.0)
+        if m.group(1) != "scene MainGame level 2 coins 0":
+            raise Failure(f"the skip video led to '{m.group(1)}', not level 2 with no coins paid")
+        app.wait_for(r"^play level 2$", "level 2 open for touches")
+        snapshot(app, win, out, "l2-level2-after-skip")
+        close_app(app, win, "loss-skip run")
+    finally:
+        app.kill()
+
+
 def quit_by_esc(app, win, out):
     """Esc on the menu asks whether to quit; Enter says yes: the process ends with 0."""
     print("e2e: Esc on the menu, Enter: the game quits")
@@ -449,6 +565,12 @@ def main():
         app.wait_for(r"^shown MainMenu", "menu on screen")
         quit_by_esc(app, Window(app.proc.pid), out)
         destroyed_window(dll, common, pin, 1000)
+
+        app = None
+        panels = os.path.join(work, "data-panels")
+        walk_win_menu_play(dll, panels, out)
+        walk_build_too_few_coins(dll, panels, out)
+        walk_loss_skip_by_video(dll, os.path.join(work, "data-loss"), out)
         print(f"e2e: passed in {time.monotonic() - started:.1f} s")
         return 0
     except Failure as f:

@@ -81,17 +81,25 @@ public sealed partial class EngineRuntime
         input.BeginFrame();
         TickSystems(inputSystems, dt);
 
-        // Fixed steps, capped so a stall never spirals.
+        // Fixed steps, capped in number and in wall time so a stall or slow steps never spiral.
         t.accumulator += t.deltaTime;
         int steps = 0;
+        bool overBudget = false;
+        long start = clock();
         RunStarts();
         while (t.accumulator + 1e-9 >= t.fixedDeltaTime && steps < t.maxFixedStepsPerFrame)
         {
+            if (steps > 0 && clock() - start > t.catchUpBudgetSeconds * System.Diagnostics.Stopwatch.Frequency)
+            {
+                overBudget = true;
+                break;
+            }
             t.accumulator -= t.fixedDeltaTime;
             steps++;
             FixedStep();
         }
-        if (steps == t.maxFixedStepsPerFrame && t.accumulator > t.fixedDeltaTime) t.accumulator = 0;
+        if ((overBudget || steps == t.maxFixedStepsPerFrame) && t.accumulator > t.fixedDeltaTime) t.accumulator = 0;
+        LastFrameSteps = steps;
 
         t.time += t.deltaTime;
         RunStarts();
@@ -102,6 +110,12 @@ public sealed partial class EngineRuntime
         render.UpdateVisibility();
         ProcessDestroys();
     }
+
+    /// <summary>The wall clock the catch-up budget is read from (Stopwatch ticks); tests set a clock of their own.</summary>
+    internal Func<long> clock = System.Diagnostics.Stopwatch.GetTimestamp;
+
+    /// <summary>Fixed steps the last frame ran.</summary>
+    public int LastFrameSteps { get; private set; }
 
     /// <summary>Stopwatch ticks of the last whole fixed step (FixedUpdate, physics, contacts, fixed routines), for the benchmark.</summary>
     public long LastFixedStepTicks { get; private set; }

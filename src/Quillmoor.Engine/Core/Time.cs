@@ -14,6 +14,12 @@ internal sealed class TimeState
     public bool inFixedStep;
     public double accumulator;
     public int maxFixedStepsPerFrame = 5;
+    /// <summary>
+    /// Wall time a frame's steps may take before it stops catching up: a step after the frame's first
+    /// runs only while the steps so far took less. Slow steps then cannot make the next frame longer
+    /// still (each long frame asking for more steps), the spiral a backlog of steps turns into.
+    /// </summary>
+    public double catchUpBudgetSeconds = 1.0 / 60.0;
 }
 
 /// <summary>Game time. Inside FixedUpdate, deltaTime and time are those of the fixed step.</summary>

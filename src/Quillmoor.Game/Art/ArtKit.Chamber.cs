@@ -108,21 +108,7 @@ public static partial class ArtKit
         const float ppu = 40f;
         var c = new ShapeCanvas(size.X, size.Y, ppu);
         c.DrawRoundedRect(Vector2.Zero, size, 0f, Flat(Palette.Chamber));
-        var half = size * 0.5f;
-        const float bh = 0.8f, bl = 1.6f;
-        int rows = (int)MathF.Ceiling(size.Y / bh);
-        for (int row = 0; row < rows; row++)
-        {
-            float y = -half.Y + bh * (row + 0.5f);
-            float shift = row % 2 == 0 ? 0f : bl * 0.5f;
-            for (float x = -half.X - shift; x < half.X + bl; x += bl)
-            {
-                float t = Hash(row, (int)(x * 10), 9);
-                var tone = Color.Lerp(Palette.ChamberBrick, Palette.Chamber, t * 0.7f);
-                c.DrawRoundedRect(new Vector2(x + bl * 0.5f, y), new Vector2(bl - 0.12f, bh - 0.12f), 0.14f,
-                    Flat(tone).WithHighlight(Palette.Lighter(tone, 0.06f), 3f));
-            }
-        }
+        BackdropBricks(c, size, 0.8f, 1.6f, 0.12f, 0.14f, Palette.ChamberBrick, Palette.Chamber, 0.7f, 9, tone => Palette.Lighter(tone, 0.06f));
         c.DrawRoundedRect(Vector2.Zero, size, 0f,
             ShapeStyle.Radial(Palette.ChamberEdge.WithAlpha(0f), Palette.ChamberEdge.WithAlpha(0.95f)) with { radialCenter = new Vector2(0.5f, 0.55f) });
         return Finish(c, "chamber background");
@@ -149,21 +135,8 @@ public static partial class ArtKit
         return Finish(c, "pin handle");
     });
 
-    /// <summary>A whole pin: rod of the given length with the ring handle at its +x end; pivot at the rod's centre.</summary>
-    public static Sprite Pin(float length)
-    {
-        float l = Quantise(length, MinPinLength);
-        return Make($"pin {l:0.00}", () =>
-        {
-            float ring = PinRingRadius * 2f + 0.1f;
-            float w = l + ring + 0.1f;
-            float h = PinRingRadius * 2f + 0.1f;
-            var c = new ShapeCanvas(w, h, WorldPixelsPerUnit, new Vector2((0.05f + l * 0.5f) / w, 0.5f));
-            DrawRod(c, Vector2.Zero, l);
-            DrawHandle(c, new Vector2(l * 0.5f - 0.02f, 0f));
-            return Finish(c, "pin");
-        });
-    }
+    /// <summary>A whole key pin that flies: rod of the given length with the gold ring at its +x end; pivot at the rod's centre.</summary>
+    public static Sprite Pin(float length) => Pin(length, true, PinMotion.Flies);
 
     private static void DrawRod(ShapeCanvas c, Vector2 centre, float length)
     {

@@ -135,6 +135,29 @@ public static partial class ArtKit
         return c;
     }
 
+    /// <summary>
+    /// The faint bricks of a back wall: rows of blocks bh high and bl long in a running bond, each a
+    /// tone between <paramref name="a"/> and <paramref name="b"/>; <paramref name="extra"/> adds to each block.
+    /// </summary>
+    private static void BackdropBricks(ShapeCanvas c, Vector2 size, float bh, float bl, float gap, float corner, Color a, Color b, float mix, int seed,
+        Func<Color, Color> highlight, Action<Vector2, float>? extra = null)
+    {
+        var half = size * 0.5f;
+        int rows = (int)MathF.Ceiling(size.Y / bh);
+        for (int row = 0; row < rows; row++)
+        {
+            float y = -half.Y + bh * (row + 0.5f);
+            float shift = row % 2 == 0 ? 0f : bl * 0.5f;
+            for (float x = -half.X - shift; x < half.X + bl; x += bl)
+            {
+                var tone = Color.Lerp(a, b, Hash(row, (int)(x * 10), seed) * mix);
+                var centre = new Vector2(x + bl * 0.5f, y);
+                c.DrawRoundedRect(centre, new Vector2(bl - gap, bh - gap), corner, Flat(tone).WithHighlight(highlight(tone), 3f));
+                extra?.Invoke(centre, bh);
+            }
+        }
+    }
+
     private static void Vignette(ShapeCanvas c, Color edge) =>
         c.DrawRoundedRect(Vector2.Zero, BackdropSize, 0f, ShapeStyle.Radial(edge.WithAlpha(0f), edge.WithAlpha(0.95f)) with { radialCenter = new Vector2(0.5f, 0.55f) });
 
@@ -180,18 +203,7 @@ public static partial class ArtKit
     private static Sprite DrawForgeBackdrop()
     {
         var c = Backdrop(Color.FromHex("#2A1C1E"), out var half);
-        const float bh = 1.0f, bl = 2.0f;
-        int rows = (int)MathF.Ceiling(BackdropSize.Y / bh);
-        for (int row = 0; row < rows; row++)
-        {
-            float y = -half.Y + bh * (row + 0.5f);
-            float shift = row % 2 == 0 ? 0f : bl * 0.5f;
-            for (float x = -half.X - shift; x < half.X + bl; x += bl)
-            {
-                var tone = Color.Lerp(Color.FromHex("#3A2628"), Color.FromHex("#2E1F21"), Hash(row, (int)(x * 10), 31));
-                c.DrawRoundedRect(new Vector2(x + bl * 0.5f, y), new Vector2(bl - 0.1f, bh - 0.1f), 0.06f, Flat(tone).WithHighlight(Palette.Lighter(tone, 0.07f), 3f));
-            }
-        }
+        BackdropBricks(c, BackdropSize, 1.0f, 2.0f, 0.1f, 0.06f, Color.FromHex("#3A2628"), Color.FromHex("#2E1F21"), 1f, 31, tone => Palette.Lighter(tone, 0.07f));
         c.DrawRoundedRect(new Vector2(0f, -half.Y * 0.6f), new Vector2(BackdropSize.X * 1.6f, BackdropSize.Y * 0.9f), 0f,
             ShapeStyle.Radial(Color.FromHex("#FF6A13").WithAlpha(0.28f), Color.FromHex("#FF3D00").WithAlpha(0f)), blend: ShapeBlend.Screen);
         foreach (var (x, top, len) in new[] { (-3.3f, half.Y * 0.7f, 4.2f), (3.1f, half.Y * 0.7f, 3.0f), (0.6f, half.Y * 0.7f, 1.8f) })
@@ -215,20 +227,9 @@ public static partial class ArtKit
     private static Sprite DrawIceBackdrop()
     {
         var c = Backdrop(Color.FromHex("#1E2F4E"), out var half);
-        const float bh = 0.9f, bl = 1.5f;
-        int rows = (int)MathF.Ceiling(BackdropSize.Y / bh);
-        for (int row = 0; row < rows; row++)
-        {
-            float y = -half.Y + bh * (row + 0.5f);
-            float shift = row % 2 == 0 ? 0f : bl * 0.5f;
-            for (float x = -half.X - shift; x < half.X + bl; x += bl)
-            {
-                var tone = Color.Lerp(Color.FromHex("#2C4470"), Color.FromHex("#26395E"), Hash(row, (int)(x * 10), 51));
-                var centre = new Vector2(x + bl * 0.5f, y);
-                c.DrawRoundedRect(centre, new Vector2(bl - 0.1f, bh - 0.1f), 0.1f, Flat(tone).WithHighlight(Color.FromHex("#5C7DB0").WithAlpha(0.6f), 3f));
-                c.DrawRoundedRect(centre + new Vector2(-0.25f, 0f), new Vector2(0.06f, bh * 0.7f), 0.03f, Flat(Color.white.WithAlpha(0.08f)), rotation: -25f);
-            }
-        }
+        var frost = Color.FromHex("#5C7DB0").WithAlpha(0.6f);
+        BackdropBricks(c, BackdropSize, 0.9f, 1.5f, 0.1f, 0.1f, Color.FromHex("#2C4470"), Color.FromHex("#26395E"), 1f, 51, _ => frost,
+            (centre, h) => c.DrawRoundedRect(centre + new Vector2(-0.25f, 0f), new Vector2(0.06f, h * 0.7f), 0.03f, Flat(Color.white.WithAlpha(0.08f)), rotation: -25f));
         foreach (var (y, n, seed) in new[] { (half.Y * 0.66f, 12, 5), (-half.Y * 0.05f, 5, 6) })
             for (int i = 0; i < n; i++)
             {

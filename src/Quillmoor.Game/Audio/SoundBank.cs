@@ -75,8 +75,7 @@ public static partial class SoundBank
     public static void Preload(IEnumerable<string>? names = null)
     {
         var list = (names ?? recipes.Keys).ToArray();
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        Parallel.ForEach(list, options, n => Get(n));
+        Parallel.ForEach(list, Preparation.Options, n => Get(n));
     }
 
     /// <summary>The clip of a recipe, built on a worker thread; the caller picks it up when the task is done.</summary>

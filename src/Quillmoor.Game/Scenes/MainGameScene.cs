@@ -84,7 +84,7 @@ public static class MainGameScene
     }
 
     /// <summary>Paints the play view's own pictures on worker threads (see <see cref="GameLaunch.PrepareInBackground"/>).</summary>
-    public static Task Prepare() => Task.Run(() => Parallel.Invoke(
+    public static Task Prepare() => Task.Run(() => Preparation.Run(
         () => ArtKit.ChamberBackground(Chambers.Dungeon),
         () => HeroKind.ShippedRig()?.GetSkeletonData(),
         PlayHud.PrepareArt));

@@ -16,7 +16,7 @@ public static class MenuBackdrop
     /// Paints the backdrop's pictures on worker threads (the app starts this before its window
     /// opens); building the scene then finds them made, or waits only for what is still being made.
     /// </summary>
-    public static Task Prepare() => Task.Run(() => Parallel.Invoke(
+    public static Task Prepare() => Task.Run(() => Preparation.Run(
         () => ArtKit.StoneBlock(FloorSize),
         () => ArtKit.ChamberBackground(ChamberSize),
         () => ArtKit.StoneBlock(WallSize),
@@ -49,7 +49,7 @@ public static class MenuBackdrop
             int i = item;
             jobs.Add(() => ArtKit.CastleItem(i));
         }
-        Parallel.Invoke(jobs.ToArray());
+        Preparation.Run(jobs.ToArray());
     }
 
     public static void Build()

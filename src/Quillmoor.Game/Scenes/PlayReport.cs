@@ -50,6 +50,9 @@ public static class PlayReport
 
     public static void Shot(string path) => Write($"screenshot {path}");
 
+    /// <summary>A button refused a press and said why: "said NOT ENOUGH COINS".</summary>
+    public static void Said(string note) => Write($"said {note}");
+
     /// <summary>
     /// Every button a player can press now, by name, with its centre on the 720×1280 canvas
     /// (pixels from the bottom-left): "button BtnPlay 360 650". A button covered at its centre (by

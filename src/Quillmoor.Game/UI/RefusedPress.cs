@@ -43,6 +43,7 @@ public class RefusedPress : Component
             note.transform.SetAsLastSibling();
             note.SetActive(true);
             noteLeft = NoteSeconds;
+            if (noteText != null) PlayReport.Said(noteText.text);
         }
     }
 

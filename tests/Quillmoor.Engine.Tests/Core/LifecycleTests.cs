@@ -95,6 +95,7 @@ public class LifecycleTests : EngineTestBase
     [Fact]
     public void Fixed_steps_per_frame_are_capped_after_a_stall()
     {
+        host.Runtime.clock = () => 0; // steps that cost nothing: only the count caps them
         var counter = new GameObject("c").AddComponent<FixedCounter>();
         host.Runtime.Frame(5f); // a five-second stall
         Assert.Equal(5, counter.steps);
@@ -102,9 +103,27 @@ public class LifecycleTests : EngineTestBase
         Assert.InRange(counter.steps, 6, 7); // the backlog was dropped, not replayed
     }
 
+    [Theory]
+    [InlineData(0.001, 5)]   // cheap steps catch the whole 0.1 s up
+    [InlineData(0.010, 2)]   // slow ones stop once the frame's budget (1/60 s) is spent; the rest is dropped
+    [InlineData(0.030, 1)]   // a step slower than a frame leaves no room for a second
+    public void Catch_up_after_a_slow_frame_stops_when_its_steps_spend_the_budget(double secondsPerStep, int steps)
+    {
+        long now = 0;
+        host.Runtime.clock = () => now;
+        var counter = new GameObject("c").AddComponent<FixedCounter>();
+        counter.onStep = () => now += (long)(secondsPerStep * System.Diagnostics.Stopwatch.Frequency);
+        host.Runtime.Frame(0.1f);
+        Assert.Equal(steps, counter.steps);
+        Assert.Equal(steps, host.Runtime.LastFrameSteps);
+        host.Runtime.Frame(0.001f);
+        Assert.Equal(steps, counter.steps); // the backlog was dropped, not carried into the next frame
+    }
+
     private sealed class FixedCounter : Component
     {
         public int steps;
-        protected override void FixedUpdate() => steps++;
+        public Action? onStep;
+        protected override void FixedUpdate() { steps++; onStep?.Invoke(); }
     }
 }

@@ -38,7 +38,11 @@ public class AffordTests : MenuTestBase
         Assert.Equal(tooFew, ReferenceEquals(face.sprite, ArtKit.ButtonDisabled));
         var rt = button.GetComponent<RectTransform>()!;
         var home = rt.anchoredPosition;
+        var report = new StringWriter();
+        PlayReport.output = report;
         Press(button, settle: 0.1f);
+        PlayReport.output = null;
+        Assert.Equal(tooFew, report.ToString().Contains("said " + RefusedPress.NotEnoughCoins, StringComparison.Ordinal));
         Assert.Equal(tooFew, refusal.note!.activeInHierarchy);
         Assert.Equal(!tooFew, Bought(shop));
         if (!tooFew) return;

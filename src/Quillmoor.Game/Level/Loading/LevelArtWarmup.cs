@@ -42,7 +42,7 @@ public static class LevelArtWarmup
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { return; }
         jobs.Add(() => ArtKit.ChamberBackground(chamber));
-        Parallel.Invoke(jobs.ToArray());
+        Preparation.Run(jobs.ToArray());
     });
 
     private static IEnumerable<JsonElement> Items(JsonElement root, string name) =>
