@@ -16,13 +16,16 @@ internal static class FloodBench
 
     public static int Run(string[] args)
     {
-        var sizes = args.Length > 0 ? args.Select(int.Parse).ToArray() : new[] { 600, 1200, 2400, 3600, 4800 };
+        bool sweepAll = args.Contains("--sweep-all");
+        var numbers = args.Where(a => a != "--sweep-all").ToArray();
+        var sizes = numbers.Length > 0 ? numbers.Select(int.Parse).ToArray() : new[] { 600, 1200, 2400, 3600, 4800 };
+        if (sweepAll) Console.WriteLine("Every world sweeps (the time-of-impact pass kept on whatever the count):");
         Console.WriteLine("| Units | Load ms | First frame ms | Moving frames | p50 ms | p99 ms | max ms | Later play p50 / p99 / max ms | Later play CPU p50 / p99 ms | Peak managed MB | Peak resident MB | Outcome |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---|---|---:|---:|---|");
         int code = 0;
         foreach (var n in sizes)
         {
-            var lines = SelfProcess.Run(OneCommand, n.ToString());
+            var lines = sweepAll ? SelfProcess.Run(OneCommand, n.ToString(), "--sweep-all") : SelfProcess.Run(OneCommand, n.ToString());
             var row = lines?.LastOrDefault(l => l.StartsWith('|'));
             if (row == null) { Console.WriteLine($"| {n} | failed |"); code = 1; continue; }
             Console.WriteLine(row);
@@ -71,6 +74,7 @@ internal static class FloodBench
     public static int RunOne(string[] args)
     {
         int n = int.Parse(args[0]);
+        LevelBench.sweepAll = args.Contains("--sweep-all");
         Quillmoor.Engine.Debug.logEnabled = false;
         GameServices.synthesiseSounds = false;
         string id = LevelBench.Heaviest();

@@ -113,6 +113,9 @@ internal static class LevelBench
         }
     }
 
+    /// <summary>Keep Aether's time-of-impact pass on whatever the world holds, to show what skipping it saves.</summary>
+    internal static bool sweepAll;
+
     /// <summary>Frames the menu shows before the first play: about the least a player looks at it.</summary>
     private const int MenuFrames = 60;
 
@@ -139,6 +142,7 @@ internal static class LevelBench
         int frames = Math.Min(replay.frames, maxFrames);
         host.LoadScene(MainGameScene.SceneName);
         double loadMs = Ms(Stopwatch.GetTimestamp() - load0);
+        if (sweepAll) host.Runtime.physics.SweepBodyLimit = int.MaxValue;
         int gc0 = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
         long peak = GC.GetTotalMemory(false);
         var liquidBodies = host.Runtime.AllObjects().Select(o => o.GetComponent<Unit>()).Where(u => u != null && u.rid != null).ToList();
