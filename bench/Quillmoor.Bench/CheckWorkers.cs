@@ -6,7 +6,7 @@ namespace Quillmoor.Bench;
 
 /// <summary>
 /// Plays checker runs in parallel: child processes of this program, each fed one run at a time on
-/// its standard input (one line) and answering with the run's number and outcome. One engine world
+/// its standard input (one line) and answering with the run's outcome and the frame it ended at. One engine world
 /// per run keeps the processes apart from each other's statics.
 /// </summary>
 internal static class CheckWorkers
@@ -14,9 +14,9 @@ internal static class CheckWorkers
     public const string WorkerCommand = "check-worker";
 
     /// <summary>Plays every line in parallel and gives each line's outcome, in the order given.</summary>
-    public static string[] PlayAll(IReadOnlyList<string> lines, int jobs)
+    public static CheckOutcome[] PlayAll(IReadOnlyList<string> lines, int jobs)
     {
-        var outcomes = new string[lines.Count];
+        var outcomes = new CheckOutcome[lines.Count];
         int next = -1;
         var threads = new List<Thread>();
         for (int w = 0; w < Math.Max(1, Math.Min(jobs, lines.Count)); w++)
@@ -26,10 +26,13 @@ internal static class CheckWorkers
             threads.Add(t);
         }
         foreach (var t in threads) t.Join();
+        // A worker that died leaves its lines unanswered.
+        for (int i = 0; i < outcomes.Length; i++)
+            if (outcomes[i].outcome == null) outcomes[i] = new CheckOutcome(CheckPlayer.Error, 0);
         return outcomes;
     }
 
-    private static void Feed(IReadOnlyList<string> lines, string[] outcomes, ref int next)
+    private static void Feed(IReadOnlyList<string> lines, CheckOutcome[] outcomes, ref int next)
     {
         using var p = Process.Start(WorkerStart()) ?? throw new InvalidOperationException("the worker process did not start");
         try
@@ -41,7 +44,7 @@ internal static class CheckWorkers
                 p.StandardInput.WriteLine(lines[i]);
                 p.StandardInput.Flush();
                 var answer = p.StandardOutput.ReadLine();
-                outcomes[i] = answer ?? "ERROR";
+                outcomes[i] = CheckOutcome.Parse(answer);
                 if (answer == null) break;
             }
         }
@@ -80,14 +83,13 @@ internal static class CheckWorkers
             while ((line = Console.In.ReadLine()) != null)
             {
                 var run = CheckRun.FromLine(line);
-                string outcome;
-                try { outcome = run == null ? "ERROR" : CheckPlayer.Play(run); }
+                var outcome = new CheckOutcome(CheckPlayer.Error, 0);
+                try { if (run != null) outcome = CheckPlayer.PlayFull(run); }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
                     Console.Error.WriteLine($"run {run?.id}: {e.GetType().Name}: {e.Message}");
-                    outcome = "ERROR";
                 }
-                Console.Out.WriteLine(outcome);
+                Console.Out.WriteLine(outcome.ToString());
                 Console.Out.Flush();
             }
         }

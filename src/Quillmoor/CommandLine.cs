@@ -22,6 +22,8 @@ public sealed class AppOptions
     public string? shots;
     public string? showAd;
     public string? icon;
+    public string? dumpSounds;
+    public string? audioOut;
 }
 
 /// <summary>
@@ -64,6 +66,10 @@ public static class CommandLine
             (o, v) => { if (!Quillmoor.Game.AdPreview.IsKind(v)) return $"--show-ad needs rewarded, interstitial or mediated, not '{v}'"; o.showAd = v; return null; }),
         new("--icon", "DIR", "write the game's icon into DIR (quillmoor.png, .ico and .icns), then exit",
             (o, v) => { o.icon = v; return null; }),
+        new("--dump-sounds", "DIR", "write every sound of the game into DIR as a WAV file (name.wav), then exit",
+            (o, v) => { o.dumpSounds = v; return null; }),
+        new("--audio-out", "FILE", "with --replay: run it headless and write what a player hears (the game's own mix) to FILE as a WAV",
+            (o, v) => { o.audioOut = v; return null; }),
         new("--help", null, "show this help and exit",
             (o, _) => { o.help = true; return null; }),
     };

@@ -18,6 +18,17 @@ if (options.help)
     return 0;
 }
 if (options.icon != null) return GameIcon.Write(options.icon, Console.Error);
+if (options.dumpSounds != null) return SoundFiles.DumpAll(options.dumpSounds, Console.Out, Console.Error);
+if (options.audioOut != null)
+{
+    if (options.replay == null)
+    {
+        Console.Error.WriteLine("Quillmoor: --audio-out needs --replay FILE.");
+        return 2;
+    }
+    // The mix is rendered as fast as the game runs: there is no window and no sound card.
+    options.headless = true;
+}
 if (options.headless && options.screenshot != null)
 {
     Console.Error.WriteLine("Quillmoor: --screenshot needs the window; it cannot be combined with --headless.");
@@ -87,6 +98,7 @@ var runtime = new EngineRuntime();
 if (options.headless)
 {
     using var headless = new HeadlessHost(runtime);
+    if (replay != null && options.audioOut != null) return SoundFiles.RenderReplay(headless, replay, options.audioOut, Console.Out, Console.Error);
     if (replay != null) return GameLaunch.RunReplayHeadless(headless, replay, Console.Out);
     headless.LoadScene(startScene);
     headless.Run(options.frames);

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Quillmoor.Game;
 
 /// <summary>
-/// A gem: the hero touching it wins the level; lava burns it, and when the level's gem budget is
+/// A gem: the hero touching it (his body or his head) wins the level; lava burns it, and when the level's gem budget is
 /// used up the hero dies and the level is lost.
 /// </summary>
 public class Gems : Unit
@@ -33,7 +33,9 @@ public class Gems : Unit
             Burn(gm, other);
             return;
         }
-        if (other.CompareTag(Tags.BodyPlayer) && gm != null && gm.gameState != GAMESTATE.LOSE && gm.gameState != GAMESTATE.WIN)
+        // His body or his head: a gem lying on his helmet never reaches the body below it.
+        bool touchesHero = other.CompareTag(Tags.BodyPlayer) || other.GetComponent<HeadPlayer>() != null;
+        if (touchesHero && gm != null && gm.gameState != GAMESTATE.LOSE && gm.gameState != GAMESTATE.WIN)
         {
             var hero = PlayerManager.Instance;
             if (hero != null) hero.OnWin(true);

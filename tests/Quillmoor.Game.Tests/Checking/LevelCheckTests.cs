@@ -21,20 +21,22 @@ public class LevelCheckTests : GameTestBase
         var run = Pulls("001", (30, -2.6f, 0.4f));
         run.id = 7;
         run.pacingSeed = 1003;
+        run.deadEndWait = 360;
         run.actions.Add(new ReplayAction(90, new Vector2(-2, 1.5f), new Vector2(2.25f, 1), 8, true));
         run.actions.Add(ReplayAction.Pull(120, "Key"));
         run.actions.Add(ReplayAction.Cut(150, "Left\trope %20", 9));
         var back = CheckRun.FromLine(run.ToLine());
         Assert.NotNull(back);
-        Assert.Equal((7, 1200, 1003, run.levelPath), (back!.id, back.frames, back.pacingSeed, back.levelPath));
+        Assert.Equal((7, 1200, 1003, 360, run.levelPath), (back!.id, back.frames, back.pacingSeed, back.deadEndWait, back.levelPath));
         Assert.Equal(run.actions, back.actions);
     }
 
     [Theory]
     [InlineData("")]
     [InlineData("1\t2")]
-    [InlineData("x\t1200\t0\tlevel.json")]
-    [InlineData("1\t1200\t0\tlevel.json\tt 30 0.5")]
+    [InlineData("1\t1200\t0\tlevel.json")]
+    [InlineData("x\t1200\t0\t0\tlevel.json")]
+    [InlineData("1\t1200\t0\t0\tlevel.json\tt 30 0.5")]
     public void A_broken_line_is_no_run(string line) => Assert.Null(CheckRun.FromLine(line));
 
     [Theory]

@@ -1,3 +1,4 @@
+using Quillmoor.Game.Tests.Support;
 using Quillmoor.Game.Tests.Units;
 
 namespace Quillmoor.Game.Tests.Gems;
@@ -129,4 +130,33 @@ public class GemTests : UnitTestBase
     }
 
     private static void GameServicesForSound() => GameServices.Ensure();
+}
+
+/// <summary>Gems and the real hero in a play scene: what counts as the hero touching a gem.</summary>
+public class GemPickupTests
+{
+    /// <summary>
+    /// A gem held still over the hero's head, this far above his body's top: the picture of his
+    /// helmet rises past his body, and a gem lying on the helmet is his; one a hand above is not.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.07f, true)]
+    [InlineData(0.12f, true)]
+    [InlineData(0.6f, false)]
+    public void A_gem_resting_on_the_hero_s_helmet_is_picked_up(float aboveBody, bool picked)
+    {
+        using var s = new PlayScene(pins: PlayScene.KeyPin("Gate", -2f), quest: "COLLECT");
+        s.host.Step(120);
+        var hero = s.Hero;
+        Assert.False(hero.win);
+        Unit template;
+        using (Templates.Authoring()) template = UnitTemplates.Gem();
+        float top = HeroKind.BodySize.Y + 0.02f;
+        var at = hero.transform.position.XY() + new Vector2(0f, top + UnitTemplates.GemRadius + aboveBody);
+        var gem = EngineObject.Instantiate(template, new Vector3(at, 0), 0f);
+        gem.rid!.bodyType = RigidbodyType2D.Kinematic;
+        s.host.Step(10);
+        Assert.Equal(picked, hero.win);
+    }
 }

@@ -6,7 +6,9 @@ namespace Quillmoor.Game;
 /// <summary>
 /// One headless play of a level for the level checker: the level file, the touches at their replay
 /// frames, the time limit, and how the frames are paced (0: evenly, else the seed of a busy window's
-/// uneven pacing). A run travels to a worker process as one line of text.
+/// uneven pacing). With <see cref="deadEndWait"/> set the run is a dead-end probe: it plays on that
+/// many frames after its last action, pulls every pin still in place once more, and plays that many
+/// frames again (<see cref="CheckPlayer"/>). A run travels to a worker process as one line of text.
 /// </summary>
 public sealed class CheckRun
 {
@@ -14,6 +16,8 @@ public sealed class CheckRun
     public string levelPath = "";
     public int frames = Replay.DefaultFrames;
     public int pacingSeed;
+    /// <summary>0: a plain run to <see cref="frames"/>; else the frames a dead-end probe waits after each round of touches.</summary>
+    public int deadEndWait;
     public readonly List<ReplayAction> actions = new();
 
     public Replay ToReplay()
@@ -28,13 +32,14 @@ public sealed class CheckRun
     private static int I(string s) => int.Parse(s, CultureInfo.InvariantCulture);
     private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>id, frames, pacing seed, level path, then one field per action (a tap, a swipe, or a pull or cut by name); tab separated.</summary>
+    /// <summary>id, frames, pacing seed, dead-end wait, level path, then one field per action (a tap, a swipe, or a pull or cut by name); tab separated.</summary>
     public string ToLine()
     {
         var sb = new StringBuilder();
         sb.Append(id.ToString(CultureInfo.InvariantCulture)).Append('\t')
           .Append(frames.ToString(CultureInfo.InvariantCulture)).Append('\t')
           .Append(pacingSeed.ToString(CultureInfo.InvariantCulture)).Append('\t')
+          .Append(deadEndWait.ToString(CultureInfo.InvariantCulture)).Append('\t')
           .Append(levelPath);
         foreach (var a in actions)
         {
@@ -52,11 +57,11 @@ public sealed class CheckRun
     public static CheckRun? FromLine(string line)
     {
         var parts = line.Split('\t');
-        if (parts.Length < 4) return null;
+        if (parts.Length < 5) return null;
         try
         {
-            var run = new CheckRun { id = I(parts[0]), frames = I(parts[1]), pacingSeed = I(parts[2]), levelPath = parts[3] };
-            for (int i = 4; i < parts.Length; i++)
+            var run = new CheckRun { id = I(parts[0]), frames = I(parts[1]), pacingSeed = I(parts[2]), deadEndWait = I(parts[3]), levelPath = parts[4] };
+            for (int i = 5; i < parts.Length; i++)
             {
                 var f = parts[i].Split(' ');
                 int frame = I(f[1]);

@@ -5,7 +5,7 @@ namespace Quillmoor.Game;
 /// that holds all key pins, in every order, at a few paces of pulling), the key pins alone, the shipped solution
 /// with each touch moved by up to 20 frames and under uneven frame pacing, and every losing sequence.
 /// </summary>
-public sealed class LevelCheckPlan
+public sealed partial class LevelCheckPlan
 {
     public const int FirstPull = 30;
     public const int JitterFrames = 20;
@@ -26,6 +26,8 @@ public sealed class LevelCheckPlan
     public readonly List<(string name, Vector2 cut)> ropes = new();
     public readonly List<(CheckRun run, CheckKind kind, string label)> runs = new();
     public int solutionPulls;
+    /// <summary>The shipped solution, once <see cref="AddShipped"/> has read it (null when it is missing or broken).</summary>
+    public Replay? solution;
     /// <summary>Orders there were before the budget thinned them (each at every gap).</summary>
     public int ordersTotal;
     public readonly List<string> problems = new();
@@ -64,7 +66,7 @@ public sealed class LevelCheckPlan
             foreach (var gap in Gaps) Add(PullRun(perm, gap), CheckKind.KeyOnly, Describe(perm, gap));
         if (orders) AddOrders(keys, orderBudget);
 
-        var solution = LoadReplay(Path.Combine(solutionsFolder, Id + ".json"));
+        solution = LoadReplay(Path.Combine(solutionsFolder, Id + ".json"));
         if (solution != null)
         {
             solutionPulls = solution.actions.Count(a => a.end == null);
