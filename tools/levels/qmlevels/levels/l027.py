@@ -17,7 +17,7 @@ def build():
                                  block(0.55, room.x1, lower + 1.9, upper + 1.2)],
         "pins": [key, hold, bridge],
         "hero": {"x": -1.65, "y": upper},
-        "objects": [chest(2.05, lower), pit_saw(0.3, pit)] + torch(-2.2, 2.6) + window(1.5, 2.6) + torch(2.1, -1.0),
+        "objects": [chest(2.05, lower), pit_saw(0.3, pit)] + torch(0.2, 2.9) + window(1.5, 2.6) + torch(2.1, -1.0),
     }
     return level, chamber_runs([pull(30, "Key"), pull(200, "Bridge"), pull(450, "Post")],
                                [pull(30, "Key"), pull(200, "Post")],

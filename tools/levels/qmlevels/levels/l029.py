@@ -19,5 +19,4 @@ def build():
     runs = ([tap(30, -3.6, F + 1.0), tap(200, 2.4, under(F)), tap(340, 4.1, -2.8), tap(520, -2.2, F + 1.4)],
                       [tap(30, -3.6, F + 1.0), tap(200, 2.4, under(F)), tap(340, -2.2, F + 1.4)])
     more = [[tap(30, 4.1, -2.8), tap(150, -3.6, F + 1.0), tap(340, -2.2, F + 1.4), tap(420, 2.4, under(F))]]
-    # Seen from the other side, so it is no copy of its neighbours' layout.
-    return mirrored(level, chamber_runs(runs[0], runs[1], more))
+    return level, chamber_runs(runs[0], runs[1], more)

@@ -25,5 +25,4 @@ def build():
                       [tap(30, 0.2, under(F)), tap(200, -2.1, under(F)), cut(350, 1.4, -1.2), tap(500, -3.2, F + 1.0)])
     more = [[tap(30, -3.2, F + 1.0)],
                          [tap(30, 4.2, SH50), cut(150, 1.4, -1.2), tap(300, -3.2, F + 1.0)]]
-    # Seen from the other side, so it is no copy of its neighbours' layout.
-    return mirrored(level, chamber_runs(runs[0], runs[1], more))
+    return level, chamber_runs(runs[0], runs[1], more)
