@@ -24,10 +24,12 @@ internal static class LevelBench
     /// What a player feels of one play: the load (reading the level and building the scene), the first
     /// frame, and the whole frames while any liquid unit is awake; with the peak managed heap seen.
     /// </summary>
-    internal sealed record Feel(double loadMs, double firstFrameMs, int moving, double p50, double p99, double max, long peakManaged, int gcs, string phases)
+    internal sealed record Feel(double loadMs, double firstFrameMs, int moving, double p50, double p99, double max, long peakManaged, int gcs, string phases,
+        double cpuP50, double cpuP99, double cpuMax)
     {
         public override string ToString() =>
-            $"load {loadMs:0.0} ms, first frame {firstFrameMs:0.00} ms; {moving} frames with liquid moving: p50 {p50:0.00} ms, p99 {p99:0.00} ms, max {max:0.00} ms; " +
+            $"load {loadMs:0.0} ms, first frame {firstFrameMs:0.00} ms; {moving} frames with liquid moving: p50 {p50:0.00} ms, p99 {p99:0.00} ms, max {max:0.00} ms " +
+            $"(thread CPU time: p50 {cpuP50:0.00}, p99 {cpuP99:0.00}, max {cpuMax:0.00}); " +
             $"peak managed {peakManaged / 1048576.0:0.0} MB, {gcs} collections; while moving, mean per step: {phases}";
     }
 
@@ -111,6 +113,9 @@ internal static class LevelBench
         }
     }
 
+    /// <summary>Keep Aether's time-of-impact pass on whatever the world holds, to show what skipping it saves.</summary>
+    internal static bool sweepAll;
+
     /// <summary>Frames the menu shows before the first play: about the least a player looks at it.</summary>
     private const int MenuFrames = 60;
 
@@ -137,10 +142,12 @@ internal static class LevelBench
         int frames = Math.Min(replay.frames, maxFrames);
         host.LoadScene(MainGameScene.SceneName);
         double loadMs = Ms(Stopwatch.GetTimestamp() - load0);
+        if (sweepAll) host.Runtime.physics.SweepBodyLimit = int.MaxValue;
         int gc0 = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
         long peak = GC.GetTotalMemory(false);
         var liquidBodies = host.Runtime.AllObjects().Select(o => o.GetComponent<Unit>()).Where(u => u != null && u.rid != null).ToList();
         var moving = new List<double>(frames);
+        var movingCpu = new List<double>(frames);
         double firstFrame = 0;
         var phases = new Phases();
         var dumpPath = Environment.GetEnvironmentVariable("QM_FRAMES");
@@ -160,16 +167,19 @@ internal static class LevelBench
             int steps0 = w.StepCount;
             long aether0 = w.AetherStepAllocatedBytes;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            double c0 = ThreadClock.Ms();
             long t0 = Stopwatch.GetTimestamp();
             host.Step(1);
             double frameMs = Ms(Stopwatch.GetTimestamp() - t0);
+            double cpuMs = ThreadClock.Ms() - c0;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             if (f == 0) firstFrame = frameMs;
             if (Environment.GetEnvironmentVariable("QM_TOI") != null && f % 100 == 50) ToiReport(w.world, f);
-            if (dump != null) dump.WriteLine($"{f} {frameMs:0.000} {Ms(w.LastStepTicks):0.000} {w.StepCount - steps0} {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)} {w.world.ContactCount}");
+            if (dump != null) dump.WriteLine($"{f} {frameMs:0.000} {Ms(w.LastStepTicks):0.000} {w.StepCount - steps0} {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)} {w.world.ContactCount} {w.world.NewContactsTime.TotalMilliseconds / 100:0.00} {w.world.ContactsUpdateTime.TotalMilliseconds / 100:0.00} {w.world.SolveUpdateTime.TotalMilliseconds / 100:0.00} {w.world.ContinuousPhysicsTime.TotalMilliseconds / 100:0.00}");
             if (AnyLiquidAwake(liquidBodies!))
             {
                 moving.Add(frameMs);
+                movingCpu.Add(cpuMs);
                 phases.Add(w.world, Awake(w.world, out _));
             }
             if ((f & 15) == 0) peak = Math.Max(peak, GC.GetTotalMemory(false));
@@ -188,8 +198,10 @@ internal static class LevelBench
         Awake(w.world, out int dynamic);
         int gcs = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gc0;
         moving.Sort();
+        movingCpu.Sort();
         var feel = new Feel(loadMs, firstFrame, moving.Count, Pct(moving, 0.5), Pct(moving, 0.99), moving.Count > 0 ? moving[^1] : 0,
-            Math.Max(peak, GC.GetTotalMemory(false)), gcs, phases.ToString());
+            Math.Max(peak, GC.GetTotalMemory(false)), gcs, phases.ToString(),
+            Pct(movingCpu, 0.5), Pct(movingCpu, 0.99), movingCpu.Count > 0 ? movingCpu[^1] : 0);
         return new Result(ReplayDriver.lastOutcome ?? "NONE", Units(rt), liquid, Median(full), Median(phys),
             Bytes.Of(ours), Bytes.Of(result), Bytes.Of(inside), (int)Median(awake), dynamic, frames, feel);
     }

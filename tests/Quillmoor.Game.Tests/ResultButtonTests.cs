@@ -201,6 +201,18 @@ public class ResultButtonTests : GameTestBase
     }
 
     [Fact]
+    public void The_huds_retry_cannot_be_pressed_through_the_win_panel_of_a_passed_level()
+    {
+        var gm = WonLevel(2, 0);
+        var retry = GameObject.Find("BtnRetryHud");
+        Assert.True(retry != null && retry.activeInHierarchy, "the HUD's retry is not there to try");
+        UiTap.TapAt(host, UiTap.CentreOf(retry!.transform));
+        host.Step();
+        Assert.Same(gm, GameManager.Instance);
+        Assert.Equal(3, Utils.LEVEL_INDEX);
+    }
+
+    [Fact]
     public void Replay_loads_the_same_level_again()
     {
         var gm = LostLevel(3);

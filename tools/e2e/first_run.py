@@ -5,11 +5,14 @@ running, and the game exits 0 once the window is closed as a window manager clos
 
     xvfb-run -a -s "-screen 0 1280x1024x24" python3 tools/e2e/first_run.py
 
-Run it with XDG_DATA_HOME pointing at a scratch folder: the game keeps its settings there.
+The game keeps its settings under XDG_DATA_HOME: point it at a scratch folder, or leave it unset and
+the script makes one of its own (removed at the end), so the player's own data folder is never touched.
 """
 import os
+import signal
 import subprocess
 import sys
+import tempfile
 import threading
 import time
 
@@ -21,14 +24,27 @@ STAND = 5.0
 
 
 def main():
+    if os.environ.get("XDG_DATA_HOME"):
+        run()
+        return
+    with tempfile.TemporaryDirectory(prefix="quillmoor-first-run-") as scratch:
+        os.environ["XDG_DATA_HOME"] = scratch
+        run()
+
+
+def run():
     said = []
-    proc = subprocess.Popen(COMMAND, cwd=player.ROOT, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True, bufsize=1)
+    # A session of its own, so a failure ends the game too, not only dotnet run above it.
+    proc = subprocess.Popen(COMMAND, cwd=player.ROOT, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True, bufsize=1,
+                            start_new_session=True)
     reader = threading.Thread(target=lambda: said.extend(l.rstrip("\n") for l in proc.stdout), daemon=True)
     reader.start()
 
     def fail(why):
-        if proc.poll() is None:
-            proc.kill()
+        try:
+            os.killpg(proc.pid, signal.SIGKILL)
+        except ProcessLookupError:
+            pass
         proc.wait()
         reader.join(5)
         print(f"first run: {why}")

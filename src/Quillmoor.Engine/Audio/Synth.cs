@@ -111,22 +111,45 @@ public static class Synth
                 if (tone.freq <= 0f || phase < before) held = NextNoise(ref rng);
                 s = held;
             }
-            else s = Oscillator(tone.wave, (float)before, tone.duty);
+            else s = Oscillator(tone.wave, (float)before, tone.duty, f * dt);
             buf[at] += s * env * tone.volume;
         }
     }
 
     private static float Shape(float level, float curve) => curve == 1f ? level : curve == 2f ? level * level : MathF.Pow(level, curve);
 
-    /// <summary>One sample of a periodic waveform at phase p in [0, 1); every shape averages to zero over a period.</summary>
-    public static float Oscillator(Waveform wave, float p, float duty = 0.5f) => wave switch
+    /// <summary>
+    /// One sample of a periodic waveform at phase p in [0, 1); every shape averages to zero over a period.
+    /// With the phase step inc (frequency / sample rate) the square and saw are band-limited (polyBLEP):
+    /// their jumps are rounded over a sample either side, so high notes do not fold harmonics back down.
+    /// </summary>
+    public static float Oscillator(Waveform wave, float p, float duty = 0.5f, float inc = 0f) => wave switch
     {
         Waveform.Sine => MathF.Sin(2f * MathF.PI * p),
-        Waveform.Square => (p < duty ? 1f : -1f) + 1f - 2f * duty,
-        Waveform.Saw => 2f * p - 1f,
+        Waveform.Square => (p < duty ? 1f : -1f) + 1f - 2f * duty + Blep(p, inc) - Blep(Wrap(p - duty), inc),
+        Waveform.Saw => 2f * p - 1f - Blep(p, inc),
         Waveform.Triangle => p < 0.5f ? 4f * p - 1f : 3f - 4f * p,
         _ => 0f,
     };
+
+    private static float Wrap(float p) => p < 0f ? p + 1f : p;
+
+    /// <summary>The polyBLEP correction of a unit upward jump at phase 0 (zero away from the jump).</summary>
+    private static float Blep(float t, float dt)
+    {
+        if (dt <= 0f) return 0f;
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1f;
+        }
+        if (t > 1f - dt)
+        {
+            t = (t - 1f) / dt;
+            return t * t + t + t + 1f;
+        }
+        return 0f;
+    }
 
     /// <summary>
     /// A plucked string (Karplus–Strong): a burst of seeded noise fed through a tuned, damped delay
@@ -187,6 +210,27 @@ public static class Synth
             float x = buf[start + i];
             y += a * (x - y);
             buf[start + i] = highPass ? x - y : y;
+        }
+    }
+
+    /// <summary>
+    /// Resonant band-pass (a state-variable filter) whose centre moves exponentially from f0 to f1;
+    /// q above 1 rings more narrowly. Gentler on noise than one-pole edges: it keeps a hiss in one band.
+    /// </summary>
+    public static void BandPass(float[] buf, float f0, float f1 = 0f, float q = 2f)
+    {
+        if (f1 <= 0f) f1 = f0;
+        int n = buf.Length;
+        double sweep = n > 1 ? Math.Pow(f1 / f0, 1.0 / (n - 1)) : 1.0;
+        double fc = f0;
+        float low = 0f, band = 0f, damp = 1f / Math.Max(0.5f, q);
+        for (int i = 0; i < n; i++, fc *= sweep)
+        {
+            float f = 2f * MathF.Sin(MathF.PI * (float)Math.Min(fc, SampleRate / 6.0) / SampleRate);
+            float high = buf[i] - low - damp * band;
+            band += f * high;
+            low += f * band;
+            buf[i] = band;
         }
     }
 

@@ -30,9 +30,10 @@ public static partial class SoundBank
 
     private static float[] SteamHiss()
     {
-        var buf = Noise(0.9f, new Envelope(0.04f, 0.15f, 0.7f, 0.45f), 53, 1f);
-        Synth.HighPass(buf, 3200f);
-        Synth.LowPass(buf, 9000f, 5000f);
+        // Steam in one band that settles lower as the pressure drops, not a sheet of top end.
+        var buf = Noise(0.8f, new Envelope(0.03f, 0.15f, 0.6f, 0.4f), 53, 1f);
+        Synth.BandPass(buf, 4200f, 1800f, 1.2f);
+        Synth.LowPass(buf, 6000f, 3000f);
         return Finish(buf, 0.45f);
     }
 
@@ -100,9 +101,15 @@ public static partial class SoundBank
 
     private static float[] SwordSwing()
     {
-        var buf = Noise(0.24f, new Envelope(0.05f, 0.08f, 0.5f, 0.12f), 67, 1f);
-        Synth.LowPass(buf, 900f, 4000f);
-        Synth.HighPass(buf, 500f);
+        // A blade through the air: a narrow band of noise swept up and back down, fast, over a low whump.
+        var buf = Noise(0.2f, new Envelope(0.04f, 0.06f, 0.4f, 0.1f), 67, 1f);
+        var up = buf.AsSpan(0, buf.Length / 2).ToArray();
+        var down = buf.AsSpan(buf.Length / 2).ToArray();
+        Synth.BandPass(up, 500f, 2600f, 5f);
+        Synth.BandPass(down, 2600f, 900f, 5f);
+        up.CopyTo(buf, 0);
+        down.CopyTo(buf, up.Length);
+        Synth.Add(buf, 0.06f, Blip(Waveform.Sine, 140f, 90f, 0.1f, 0.35f));
         return Finish(buf, 0.6f);
     }
 
@@ -110,18 +117,21 @@ public static partial class SoundBank
     {
         var buf = Noise(0.5f, new Envelope(0.12f, 0.05f, 0.3f, 0.3f), 73, 0.4f);
         Synth.HighPass(buf, 2500f, 5000f);
-        Metal(buf, 0.1f, 1800f, 0.4f, 0.35f);
-        Bell(buf, 0.12f, Synth.Note("E6"), 0.35f, 0.3f);
+        // The blade leaving its rest: a long "shing" of struck steel, no bell (the gems own the bells).
+        Metal(buf, 0.1f, 2300f, 0.45f, 0.45f);
         return Finish(buf, 0.6f);
     }
 
     private static float[] Hit()
     {
-        var buf = Synth.Buffer(0.16f);
-        Synth.Add(buf, 0f, Blip(Waveform.Sine, 190f, 60f, 0.14f));
-        var smack = Noise(0.05f, Envelope.Percussive(0.0005f, 0.05f), 89, 0.7f, curve: 2f);
-        Synth.LowPass(smack, 1800f);
-        Synth.Mix(buf, smack);
+        // A hammer on a wooden peg: a dry knock with a short bright ring, no boom.
+        var buf = Synth.Buffer(0.22f);
+        Metal(buf, 0f, 1320f, 0.16f, 0.35f);
+        Synth.Add(buf, 0f, Blip(Waveform.Triangle, 420f, 300f, 0.06f, 0.8f));
+        var knock = Noise(0.02f, Envelope.Percussive(0.0003f, 0.02f), 89, 0.8f, curve: 2f);
+        Synth.BandPass(knock, 1800f, 1800f, 1.5f);
+        Synth.Mix(buf, knock);
+        Synth.HighPass(buf, 200f);
         return Finish(buf, 0.8f);
     }
 
@@ -137,13 +147,14 @@ public static partial class SoundBank
 
     private static float[] HeroDie()
     {
-        var buf = Synth.Buffer(1.15f);
-        string[] notes = { "G4", "F#4", "F4" };
-        for (int i = 0; i < notes.Length; i++)
-            Synth.Add(buf, i * 0.18f, new Tone { wave = Waveform.Triangle, freq = Synth.Note(notes[i]), duration = 0.2f, envelope = new(0.005f, 0.05f, 0.8f, 0.05f), volume = 0.8f });
-        Synth.Add(buf, 0.54f, new Tone { wave = Waveform.Triangle, freq = Synth.Note("E4"), freqEnd = Synth.Note("D4"), duration = 0.6f, envelope = new(0.005f, 0.1f, 0.8f, 0.3f), vibratoHz = 6f, vibratoDepth = 0.4f, volume = 0.8f });
-        Synth.Mix(buf, Synth.Render(new Tone { wave = Waveform.Square, freq = Synth.Note("E3"), freqEnd = Synth.Note("D3"), duration = 0.6f, envelope = new(0.01f, 0.1f, 0.6f, 0.3f), volume = 0.15f }), 0.54f);
-        Synth.LowPass(buf, 3000f);
+        // Short and over before the lose jingle comes: a thump and a falling "oof".
+        var buf = Synth.Buffer(0.5f);
+        Synth.Add(buf, 0f, Blip(Waveform.Sine, 160f, 55f, 0.25f, 0.9f));
+        Synth.Add(buf, 0.02f, new Tone { wave = Waveform.Square, duty = 0.35f, freq = 420f, freqEnd = 130f, duration = 0.42f, envelope = new(0.01f, 0.1f, 0.6f, 0.2f), vibratoHz = 9f, vibratoDepth = 0.6f, volume = 0.45f });
+        var poof = Noise(0.3f, Envelope.Percussive(0.005f, 0.3f), 91, 0.4f, curve: 2f);
+        Synth.LowPass(poof, 900f);
+        Synth.Mix(buf, poof, 0.04f);
+        Synth.LowPass(buf, 2400f);
         return Finish(buf, 0.7f);
     }
 
@@ -175,9 +186,10 @@ public static partial class SoundBank
 
     private static float[] HostageDie()
     {
-        var buf = Synth.Buffer(0.8f);
-        Synth.Add(buf, 0f, new Tone { wave = Waveform.Triangle, freq = Synth.Note("E5"), freqEnd = Synth.Note("B4"), duration = 0.35f, envelope = new(0.01f, 0.05f, 0.8f, 0.1f), vibratoHz = 7f, vibratoDepth = 0.3f, volume = 0.7f });
-        Synth.Add(buf, 0.33f, new Tone { wave = Waveform.Triangle, freq = Synth.Note("C5"), freqEnd = Synth.Note("A4"), duration = 0.45f, envelope = new(0.01f, 0.1f, 0.7f, 0.25f), vibratoHz = 6f, vibratoDepth = 0.4f, volume = 0.7f });
+        // One falling sigh, short enough to end before the lose jingle.
+        var buf = Synth.Buffer(0.52f);
+        Synth.Add(buf, 0f, new Tone { wave = Waveform.Triangle, freq = Synth.Note("A5"), freqEnd = Synth.Note("D5"), duration = 0.5f, envelope = new(0.01f, 0.1f, 0.7f, 0.25f), vibratoHz = 7f, vibratoDepth = 0.4f, volume = 0.7f });
+        Synth.Add(buf, 0f, new Tone { wave = Waveform.Sine, freq = Synth.Note("A4"), freqEnd = Synth.Note("D4"), duration = 0.5f, envelope = new(0.02f, 0.1f, 0.6f, 0.25f), volume = 0.35f });
         Synth.LowPass(buf, 3500f);
         return Finish(buf, 0.6f);
     }
@@ -202,13 +214,15 @@ public static partial class SoundBank
 
     private static float[] LoseJingle()
     {
-        var buf = Synth.Buffer(1.4f);
-        var lead = new Instrument { wave = Waveform.Triangle, envelope = new(0.005f, 0.05f, 0.8f, 0.08f), volume = 0.7f };
-        string[] notes = { "G4", "F#4", "F4" };
-        for (int i = 0; i < notes.Length; i++) lead.AddNote(buf, i * 0.22f, Synth.Note(notes[i]), 0.2f, 109);
-        Synth.Add(buf, 0.66f, new Tone { wave = Waveform.Triangle, freq = Synth.Note("E4"), duration = 0.7f, envelope = new(0.01f, 0.1f, 0.8f, 0.35f), vibratoHz = 5.5f, vibratoDepth = 0.5f, volume = 0.7f });
-        Synth.Add(buf, 0.66f, new Tone { wave = Waveform.Square, duty = 0.3f, freq = Synth.Note("C3"), duration = 0.7f, envelope = new(0.01f, 0.1f, 0.6f, 0.35f), volume = 0.18f });
-        Synth.LowPass(buf, 2500f);
+        // Two soft falling steps and a low minor chord: smaller than the win, and no figure of the death sounds.
+        var buf = Synth.Buffer(1.3f);
+        var lead = new Instrument { wave = Waveform.Sine, envelope = new(0.01f, 0.15f, 0.5f, 0.15f), volume = 0.7f };
+        lead.AddNote(buf, 0f, Synth.Note("C5"), 0.25f, 109);
+        lead.AddNote(buf, 0.28f, Synth.Note("Ab4"), 0.25f, 109);
+        foreach (var n in new[] { "F3", "Ab3", "C4" })
+            Synth.Add(buf, 0.56f, new Tone { wave = Waveform.Triangle, freq = Synth.Note(n), duration = 0.72f, envelope = new(0.02f, 0.2f, 0.6f, 0.4f), volume = 0.35f });
+        Synth.Add(buf, 0.56f, Blip(Waveform.Sine, 90f, 60f, 0.3f, 0.5f));
+        Synth.LowPass(buf, 2000f);
         return Finish(buf, 0.65f);
     }
 }

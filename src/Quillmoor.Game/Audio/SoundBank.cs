@@ -50,6 +50,64 @@ public static partial class SoundBank
         ["music_play_alt"] = () => CalmSong().Render(),
     };
 
+    /// <summary>
+    /// Each clip's kind and the loudness it is levelled to: the loudest 400 ms, K-weighted, in LUFS
+    /// (music: the whole loop). Stingers stand out, the win above the loss; the many small sounds that
+    /// come in heaps (chimes, ticks, stones) sit lower, so heaps stay under the limiter.
+    /// </summary>
+    private static readonly Dictionary<string, (string kind, float lufs)> levels = new(StringComparer.Ordinal)
+    {
+        ["button_click"] = ("UI", -22f),
+        ["start"] = ("UI", -18f),
+        ["pin_slide"] = ("pins", -22f),
+        ["pin_click"] = ("pins", -22f),
+        ["pin_clank"] = ("pins", -20f),
+        ["rope_cut"] = ("pins", -20f),
+        ["pop"] = ("liquids", -24f),
+        ["lava_bubble"] = ("liquids", -22f),
+        ["steam_hiss"] = ("liquids", -23f),
+        ["stone_thud"] = ("impacts", -22f),
+        ["hit"] = ("impacts", -19f),
+        ["sword_swing"] = ("impacts", -21f),
+        ["gem_chime_1"] = ("loot", -25f),
+        ["gem_chime_2"] = ("loot", -25f),
+        ["gem_chime_3"] = ("loot", -25f),
+        ["gem_collect"] = ("loot", -21f),
+        ["coin_tick"] = ("loot", -25f),
+        ["chest_open"] = ("loot", -18f),
+        ["sword_pickup"] = ("characters", -19f),
+        ["enemy_die"] = ("characters", -19f),
+        ["hero_die"] = ("characters", -19f),
+        ["hostage_appear"] = ("characters", -20f),
+        ["hostage_save"] = ("characters", -18f),
+        ["hostage_die"] = ("characters", -19f),
+        ["win_fanfare"] = ("stingers", -14f),
+        ["lose_jingle"] = ("stingers", -18f),
+        ["music_menu"] = ("music", -22f),
+        ["music_play"] = ("music", -22f),
+        ["music_play_alt"] = ("music", -22f),
+    };
+
+    /// <summary>A clip is never levelled past this peak (the mixer's limiter takes care of sums).</summary>
+    public const float MaxClipPeak = 0.9f;
+
+    public static string KindOf(string name) => levels.TryGetValue(name, out var l) ? l.kind : "";
+
+    public static float TargetOf(string name) => levels.TryGetValue(name, out var l) ? l.lufs : float.NaN;
+
+    /// <summary>Scales a clip to its kind's loudness (see <see cref="levels"/>), its peak kept at most <see cref="MaxClipPeak"/>.</summary>
+    private static float[] Level(string name, float[] buf)
+    {
+        if (!levels.TryGetValue(name, out var l)) return buf;
+        float now = l.kind == "music" ? SoundMeasure.IntegratedLoudness(buf) : SoundMeasure.MaxMomentaryLoudness(buf);
+        if (now <= -100f) return buf;
+        float gain = MathF.Pow(10f, (l.lufs - now) / 20f);
+        float peak = Synth.Peak(buf);
+        if (peak * gain > MaxClipPeak) gain = MaxClipPeak / peak;
+        Synth.Gain(buf, gain);
+        return buf;
+    }
+
     // One entry per name: a clip being built on one thread is waited for, not built again.
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> built = new(StringComparer.Ordinal);
 
@@ -66,7 +124,7 @@ public static partial class SoundBank
 
     private static AudioClip Make(string name)
     {
-        if (recipes.TryGetValue(name, out var recipe)) return Synth.ToClip(name, recipe());
+        if (recipes.TryGetValue(name, out var recipe)) return Synth.ToClip(name, Level(name, recipe()));
         Debug.LogError($"There is no sound called '{name}'; a silence plays instead.");
         return AudioClip.Silent(name);
     }
@@ -83,7 +141,7 @@ public static partial class SoundBank
 
     /// <summary>Builds the samples of a recipe afresh (not cached).</summary>
     public static float[] Build(string name) =>
-        recipes.TryGetValue(name, out var r) ? r() : throw new ArgumentException($"There is no sound called '{name}'.", nameof(name));
+        recipes.TryGetValue(name, out var r) ? Level(name, r()) : throw new ArgumentException($"There is no sound called '{name}'.", nameof(name));
 
     // ---- building blocks ----
 
@@ -134,16 +192,19 @@ public static partial class SoundBank
 
     private static float[] StartChime()
     {
-        var buf = Synth.Buffer(0.75f);
-        string[] notes = { "C5", "E5", "G5", "C6" };
-        for (int i = 0; i < notes.Length; i++)
+        // PLAY: a quick rising swoosh that lands on one bright chord, struck together (no arpeggio).
+        var buf = Synth.Buffer(0.8f);
+        var rise = Noise(0.22f, new Envelope(0.15f, 0.02f, 0.8f, 0.05f), 3, 0.3f);
+        Synth.BandPass(rise, 400f, 1600f, 6f);
+        Synth.Mix(buf, rise);
+        foreach (var n in new[] { "D5", "F#5", "A5", "D6" })
         {
-            float f = Synth.Note(notes[i]);
-            Synth.Add(buf, i * 0.07f, new Tone { wave = Waveform.Square, duty = 0.25f, freq = f, duration = i == 3 ? 0.4f : 0.12f, envelope = new(0.003f, 0.08f, 0.4f, 0.08f), volume = 0.5f });
-            Bell(buf, i * 0.07f, f, 0.35f, 0.4f);
+            float f = Synth.Note(n);
+            Synth.Add(buf, 0.2f, new Tone { wave = Waveform.Saw, freq = f, duration = 0.5f, envelope = new(0.004f, 0.15f, 0.3f, 0.25f), volume = 0.18f });
+            Bell(buf, 0.2f, f, 0.5f, 0.3f);
         }
-        Synth.LowPass(buf, 4500f);
-        Synth.Echo(buf, 0.11f, 0.3f);
+        Synth.LowPass(buf, 5000f);
+        Synth.Echo(buf, 0.09f, 0.25f);
         return Finish(buf, 0.7f);
     }
 
@@ -151,13 +212,14 @@ public static partial class SoundBank
 
     private static float[] PinSlide()
     {
-        var buf = Noise(0.38f, new Envelope(0.07f, 0.1f, 0.6f, 0.2f), 11, 1f);
-        Synth.LowPass(buf, 700f, 3800f);
-        Synth.HighPass(buf, 300f);
-        // A faint metal scrape under the air.
-        var scrape = Synth.Render(new Tone { wave = Waveform.Saw, freq = 320f, freqEnd = 520f, duration = 0.38f, envelope = new(0.05f, 0.1f, 0.5f, 0.2f), volume = 0.12f, vibratoHz = 23f, vibratoDepth = 0.3f });
-        Synth.LowPass(scrape, 1800f);
-        Synth.Mix(buf, scrape);
+        // A metal pin drawn through its ring: a soft grind in a low band with a rising squeal over it,
+        // opened by the latch's small click.
+        var buf = Noise(0.34f, new Envelope(0.04f, 0.08f, 0.6f, 0.16f), 11, 0.7f, freq: 1500f);
+        Synth.BandPass(buf, 320f, 480f, 2f);
+        var squeal = Synth.Render(new Tone { wave = Waveform.Triangle, freq = 2100f, freqEnd = 2500f, duration = 0.3f, envelope = new(0.06f, 0.1f, 0.5f, 0.14f), volume = 0.12f, vibratoHz = 31f, vibratoDepth = 0.5f });
+        Synth.Mix(buf, squeal, 0.03f);
+        Synth.Add(buf, 0f, Blip(Waveform.Sine, 2900f, 2700f, 0.015f, 0.5f, 3f));
+        Synth.LowPass(buf, 4000f);
         return Finish(buf, 0.65f);
     }
 
@@ -183,13 +245,13 @@ public static partial class SoundBank
 
     private static float[] RopeCut()
     {
-        var buf = Synth.Buffer(0.4f);
-        var snip = Noise(0.03f, Envelope.Percussive(0.0005f, 0.03f), 19, 0.8f);
-        Synth.HighPass(snip, 3000f);
+        // A bright snip, then the cut end's short high twang.
+        var buf = Synth.Buffer(0.3f);
+        var snip = Noise(0.025f, Envelope.Percussive(0.0005f, 0.025f), 19, 1f);
+        Synth.HighPass(snip, 4000f);
         Synth.Mix(buf, snip);
-        Synth.AddPluck(buf, 0.01f, 196f, 0.38f, 0.7f, 0.992f, 23);
-        Synth.Add(buf, 0.01f, Blip(Waveform.Triangle, 196f, 150f, 0.3f, 0.25f));
-        Synth.LowPass(buf, 5000f);
+        Synth.AddPluck(buf, 0.008f, 330f, 0.28f, 0.6f, 0.982f, 23);
+        Synth.LowPass(buf, 6000f);
         return Finish(buf, 0.7f);
     }
 }

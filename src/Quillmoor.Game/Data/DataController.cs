@@ -58,6 +58,8 @@ public class DataController : Component
         heroData = heroDataOverride ?? DataAssets.LoadHeroData();
         dataAchievement = achievementOverride ?? DataAssets.LoadAchievements();
         castleData = DataAssets.LoadCastle();
+        // Before anything reads the saved level: a save from before the list was reordered keeps its level.
+        SavedLevelOrder.Migrate(MainGameScene.configOverride ?? LevelLibrary.Shipped());
         LoadData();
     }
 

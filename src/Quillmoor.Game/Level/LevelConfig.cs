@@ -9,6 +9,11 @@ public class LevelConfig
     public List<string> files = new();
     /// <summary>The chapters in play order; their levels together are the templates.</summary>
     public List<LevelChapter> chapters = new();
+    /// <summary>
+    /// Play orders the list had before, oldest first (levels.json "formerOrders"): a save's level
+    /// numbers written in order v are moved by file to this one (<see cref="SavedLevelOrder"/>).
+    /// </summary>
+    public List<List<string>> formerOrders = new();
     /// <summary>Chapter number (into <see cref="chapters"/>) of each template.</summary>
     public List<int> chapterOfTemplate = new();
 

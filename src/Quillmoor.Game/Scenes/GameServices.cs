@@ -43,7 +43,8 @@ public static class GameServices
         var bg = go.AddComponent<AudioSource>();
         bg.playOnAwake = false;
         bg.loop = true;
-        bg.volume = 0.45f;
+        // Music sits a few LU under the effects (docs/sound.md), loud enough for small speakers.
+        bg.volume = 0.6f;
         var sm = go.AddComponent<SoundManager>();
         sm.audioSource = fx;
         sm.audioSouceBG = bg;
@@ -61,6 +62,7 @@ public static class GameServices
     {
         ("music_menu", (m, c) => m.acMainMenuMusic = c),
         ("music_play", (m, c) => m.acGamePlayMusic = c),
+        ("music_play_alt", (m, c) => m.acGamePlayMusicAlt = c),
         ("button_click", (m, c) => m.acClick = c),
         ("win_fanfare", (m, c) => m.acWin = c),
         ("lose_jingle", (m, c) => m.acLose = c),

@@ -55,12 +55,12 @@ public static class ResultPanel
             "+" + GameManager.VideoCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 46, ArtKit.Icon(IconKind.Video));
         x3.onClick.AddListener(gm.OnX2Coin);
         gm.btnx3Coin = x3.gameObject;
-        gm.x3Refusal = RefusedPress.On(x3, GameManager.NoVideoNote, 84);
+        gm.x3Refusal = RefusedPress.On(x3, GameManager.NoVideoNote, -86);
         var skip = PopupFrame.CaptionButton("btnSkipLevelLose", ct, ButtonColour.Orange, C, new Vector2(0, -190), new Vector2(380, 104),
             "SKIP LEVEL", 40, ArtKit.Icon(IconKind.Video));
         skip.onClick.AddListener(gm.OnSkipByVideo);
         gm.btnSkipLevelLose = skip.gameObject;
-        gm.skipRefusal = RefusedPress.On(skip, GameManager.NoVideoNote, 84);
+        gm.skipRefusal = RefusedPress.On(skip, GameManager.NoVideoNote, -86);
 
         // RETRY replays a lost level; no second button does the same.
         float y = -345;

@@ -14,6 +14,8 @@ public class SoundManager : Component
 
     public AudioClip? acMainMenuMusic;
     public AudioClip? acGamePlayMusic;
+    /// <summary>The play scene's second loop: every other chapter plays it instead of <see cref="acGamePlayMusic"/>.</summary>
+    public AudioClip? acGamePlayMusicAlt;
     public AudioClip? acClick;
     public AudioClip? acWin;
     public AudioClip? acLose;
@@ -72,9 +74,25 @@ public class SoundManager : Component
             return;
         }
         audioSouceBG.mute = false;
-        audioSouceBG.clip = menu ? acMainMenuMusic : acGamePlayMusic;
+        var clip = menu ? acMainMenuMusic : LevelMusic();
+        // A retry, or the next level of the same chapter, keeps the loop going: the player would
+        // otherwise hear its first bars on every try.
+        if (!menu && clip != null && audioSouceBG.clip == clip && audioSouceBG.isPlayingClip) return;
+        audioSouceBG.clip = clip;
         audioSouceBG.Stop();
         audioSouceBG.Play();
+    }
+
+    /// <summary>
+    /// The loop of the chapter of the level shown: the first loop in the first, third… chapter, the
+    /// second in the others. Past the shipped list, every ten levels count as a chapter.
+    /// </summary>
+    public AudioClip? LevelMusic()
+    {
+        int level = Math.Max(0, Utils.LEVEL_INDEX);
+        var config = LevelLibrary.Shipped();
+        int chapter = level < config.chapterOfTemplate.Count ? config.chapterOfTemplate[level] : level / 10;
+        return chapter % 2 == 1 && acGamePlayMusicAlt != null ? acGamePlayMusicAlt : acGamePlayMusic;
     }
 
     public void CheckSound()

@@ -147,6 +147,9 @@ public class ParticleEffectTests : RenderingFixture
         var fx = AddEffect(f => { f.burstCount = 20; f.rateOverTime = 50f; f.loop = true; f.gravity = new Vector2(0, -3); });
         host.Step(5);
         var ctx = NullRenderContext.Instance;
+        // The default picture is painted once per process, at the first draw of any effect: that is no
+        // cost of a frame, and whether an earlier test drew first must not decide this one.
+        fx.Render(ctx);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {

@@ -23,7 +23,10 @@ public class SoundBankTests
         float seconds = a.Length / (float)Synth.SampleRate;
         Assert.InRange(seconds, 0.02f, 2f);
         float peak = Synth.Peak(a);
-        Assert.InRange(peak, 0.3f, 0.95f);
+        Assert.InRange(peak, 0.05f, SoundBank.MaxClipPeak + 0.001f);
+        // Levelled to its kind's loudness (a clip held down by the peak cap may fall short, never over).
+        float lufs = SoundMeasure.MaxMomentaryLoudness(a);
+        Assert.InRange(lufs, SoundBank.TargetOf(name) - (peak >= SoundBank.MaxClipPeak - 0.001f ? 3f : 0.2f), SoundBank.TargetOf(name) + 0.2f);
         Assert.All(a, s => Assert.True(float.IsFinite(s)));
         // No pop at either end: sounds start and stop near silence.
         Assert.True(Math.Abs(a[0]) < 0.05f && Math.Abs(a[^1]) < 0.05f, $"{name} starts at {a[0]} and ends at {a[^1]}");
@@ -41,11 +44,53 @@ public class SoundBankTests
         var pcm = clip.data;
         int peak = 0;
         foreach (var s in pcm) peak = Math.Max(peak, Math.Abs((int)s));
-        Assert.InRange(peak / 32767f, 0.2f, 0.4f);
+        Assert.InRange(peak / 32767f, 0.2f, SoundBank.MaxClipPeak);
+        var samples = clip.data.ToArray().Select(v => v / 32768f).ToArray();
+        Assert.InRange(SoundMeasure.IntegratedLoudness(samples), SoundBank.TargetOf(name) - 0.2f, SoundBank.TargetOf(name) + 0.2f);
         // The seam between the last and first sample is no bigger than an ordinary step.
         int worstStep = 0;
         for (int i = 1; i < pcm.Length; i++) worstStep = Math.Max(worstStep, Math.Abs(pcm[i] - pcm[i - 1]));
         Assert.True(Math.Abs(pcm[0] - pcm[^1]) <= worstStep, $"seam {Math.Abs(pcm[0] - pcm[^1])}, worst step {worstStep}");
+    }
+
+    /// <summary>Sounds whose band spectrograms (see SoundMeasure.Similarity) are this alike are heard as one sound.</summary>
+    public const float AlikeAt = 0.72f;
+
+    [Fact]
+    public void No_two_event_sounds_are_alike()
+    {
+        var names = SoundBank.Names.Where(n => !n.StartsWith("music_", StringComparison.Ordinal)).OrderBy(n => n, StringComparer.Ordinal).ToArray();
+        var clips = names.ToDictionary(n => n, SoundBank.Build);
+        var alike = new List<string>();
+        for (int i = 0; i < names.Length; i++)
+            for (int j = i + 1; j < names.Length; j++)
+            {
+                // The gem chimes are one event's variants, picked at random: they are meant to be kin.
+                if (names[i].StartsWith("gem_chime_", StringComparison.Ordinal) && names[j].StartsWith("gem_chime_", StringComparison.Ordinal)) continue;
+                float sim = SoundMeasure.Similarity(clips[names[i]], clips[names[j]]);
+                if (sim >= AlikeAt) alike.Add($"{names[i]}~{names[j]} {sim:0.00}");
+            }
+        Assert.True(alike.Count == 0, string.Join(", ", alike));
+    }
+
+    [Theory]
+    // the likeness measure itself: a sound is its own twin, a copy shifted in time stays one, a different timbre is not
+    [InlineData("pin_slide", "pin_slide", 0f, 0.99f, 1.01f)]
+    [InlineData("pin_slide", "pin_slide", 0.03f, 0.9f, 1.01f)]
+    [InlineData("stone_thud", "gem_chime_1", 0f, 0f, 0.5f)]
+    public void Similarity_finds_twins_and_tells_timbres_apart(string a, string b, float delay, float min, float max)
+    {
+        var x = SoundBank.Build(a);
+        var y = new float[Synth.Samples(delay)].Concat(SoundBank.Build(b)).ToArray();
+        Assert.InRange(SoundMeasure.Similarity(x, y), min, max);
+    }
+
+    [Fact]
+    public void A_win_is_louder_than_a_loss_and_the_death_sounds_end_before_the_lose_jingle()
+    {
+        Assert.True(SoundMeasure.MaxMomentaryLoudness(SoundBank.Build("win_fanfare")) > SoundMeasure.MaxMomentaryLoudness(SoundBank.Build("lose_jingle")) + 2f);
+        // The lose panel comes 0.58 s after the death at the earliest.
+        foreach (var death in new[] { "hero_die", "hostage_die" }) Assert.True(SoundBank.Get(death).length <= 0.55f, death);
     }
 
     [Fact]

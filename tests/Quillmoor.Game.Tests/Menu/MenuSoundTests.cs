@@ -17,7 +17,7 @@ public class MenuSoundTests : MenuTestBase
         foreach (var c in new[] { castle.acRouletteTick, castle.acHammerHit, castle.acItemBuilt, menu.achievementPanel!.acClaim, menu._dailyGiftPanel!.acClaim })
             played.Add(c!.name);
         foreach (var name in played) Assert.True(SoundBank.Has(name), name + " is not a recipe");
-        var unplayed = SoundBank.Names.Where(n => !played.Contains(n) && n != "music_play_alt").ToList();
+        var unplayed = SoundBank.Names.Where(n => !played.Contains(n)).ToList();
         Assert.Empty(unplayed);
     }
 

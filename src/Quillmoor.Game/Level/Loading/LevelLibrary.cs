@@ -72,7 +72,7 @@ public static class LevelLibrary
             var root = doc == null ? default : new JsonNode(doc.RootElement, "$", errors);
             if (doc != null && root.ExpectObject())
             {
-                root.OnlyFields("lstAllLevel", "levelSkips", "chapters");
+                root.OnlyFields("lstAllLevel", "levelSkips", "chapters", "formerOrders");
                 foreach (var n in root.Array("lstAllLevel", required: true, max: MaxLevels))
                 {
                     if (n.kind != JsonValueKind.String) { n.Error($"expected a file name, found {JsonNode.Describe(n.kind)}"); continue; }
@@ -87,6 +87,7 @@ public static class LevelLibrary
                     else n.Error($"not a template number of the list (0 to {files.Count - 1})");
                 }
                 if (root.Has("chapters")) chapters = Chapters(root, files, errors);
+                FormerOrders(root, config.formerOrders, errors);
             }
         }
         chapters ??= DefaultChapters(files);
@@ -171,6 +172,35 @@ public static class LevelLibrary
         if (errors.list.Count == before && at < files.Count)
             node.Error($"the chapters hold {at} levels; lstAllLevel holds {files.Count} (from \"{files[at]}\" on no chapter has them)");
         return errors.list.Count == before ? list : null;
+    }
+
+    /// <summary>
+    /// "formerOrders": the play orders shipped before this one, oldest first, each a list of file
+    /// names (files since gone may stay in them). A fault anywhere drops them all: a list counted
+    /// wrong would move saves to the wrong levels.
+    /// </summary>
+    private static void FormerOrders(JsonNode root, List<List<string>> into, JsonErrors errors)
+    {
+        int before = errors.list.Count;
+        var orders = new List<List<string>>();
+        foreach (var o in root.Array("formerOrders", max: MaxLevels))
+        {
+            var order = new List<string>();
+            if (o.kind != JsonValueKind.Array) { o.Error($"expected a list of file names, found {JsonNode.Describe(o.kind)}"); continue; }
+            int i = 0;
+            foreach (var n in o.element.EnumerateArray())
+            {
+                var node = new JsonNode(n, $"{o.path}[{i++}]", errors);
+                if (node.kind != JsonValueKind.String) { node.Error($"expected a file name, found {JsonNode.Describe(node.kind)}"); continue; }
+                var name = n.GetString() ?? "";
+                var problem = NameProblem(name);
+                if (problem != null) node.Error(problem);
+                else order.Add(name);
+            }
+            if (i > MaxLevels) o.Error($"more than {MaxLevels} files");
+            orders.Add(order);
+        }
+        if (errors.list.Count == before) into.AddRange(orders);
     }
 
     private static MapLevelManager? Build(string path, List<JsonError>? errorsOut, string chamber)
