@@ -49,10 +49,12 @@ public static class PausePopup
         var retry = RoundButton("BtnRetryHud", hud, top, new Vector2(-52, -62), ButtonColour.Green, gm.OnReplay, gm);
         var pauseButton = RoundButton("BtnPause", hud, top, new Vector2(52, -62), ButtonColour.Orange, pause.Pause, gm);
         PauseBars(pauseButton.transform);
-        var undo = RoundButton("BtnUndo", hud, top, new Vector2(-156, -62), ButtonColour.Orange, () => TryLog.Instance?.Undo(), gm);
+        // Under the hint bulb, clear of the pills and the chamber.
+        var undo = RoundButton("BtnUndo", hud, top, new Vector2(308, -232), ButtonColour.Orange, () => TryLog.Instance?.Undo(), gm);
+        var arrow = GameUi.Picture("Icon", undo.transform, C, new Vector2(0, 4), new Vector2(54, 54), ArtKit.Icon(IconKind.Next), sliced: false);
+        arrow.raycastTarget = false;
         // The next arrow turned round: back one move.
-        GameUi.Picture("Icon", undo.transform, C, new Vector2(0, 4), new Vector2(54, 54), ArtKit.Icon(IconKind.Next), sliced: false).raycastTarget = false;
-        undo.transform.GetChild(0).localScale = new Vector3(-1f, 1f, 1f);
+        arrow.transform.localScale = new Vector3(-1f, 1f, 1f);
         GameUi.Picture("Icon", retry.transform, C, new Vector2(0, 4), new Vector2(54, 54), ArtKit.Icon(IconKind.Replay), sliced: false).raycastTarget = false;
     }
 

@@ -72,6 +72,8 @@ public class UndoStateTests
         var clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 5, 10, 0, 0, TimeSpan.Zero));
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Clock.Provider = clock;
+        // No ad is due: the process may have run long enough for one.
+        DataParam.oldTimeShowAds = Orvad.MonotonicSeconds();
         Random.InitState(1234);
         using var host = new HeadlessHost();
         host.Runtime.rethrowExceptions = true;
