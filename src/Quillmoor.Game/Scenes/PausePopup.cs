@@ -53,8 +53,8 @@ public static class PausePopup
         var undo = RoundButton("BtnUndo", hud, top, new Vector2(308, -232), ButtonColour.Orange, () => TryLog.Instance?.Undo(), gm);
         var arrow = GameUi.Picture("Icon", undo.transform, C, new Vector2(0, 4), new Vector2(54, 54), ArtKit.Icon(IconKind.Next), sliced: false);
         arrow.raycastTarget = false;
-        // The next arrow turned round: back one move.
-        arrow.transform.localScale = new Vector3(-1f, 1f, 1f);
+        // The next arrow turned round (it is symmetric top to bottom): back one move.
+        arrow.transform.localRotation = 180f;
         GameUi.Picture("Icon", retry.transform, C, new Vector2(0, 4), new Vector2(54, 54), ArtKit.Icon(IconKind.Replay), sliced: false).raycastTarget = false;
     }
 
