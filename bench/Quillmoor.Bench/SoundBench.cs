@@ -17,10 +17,12 @@ public static class SoundBench
         var names = SoundBank.Names.OrderBy(n => n, StringComparer.Ordinal).ToArray();
         // First as the game's start does it (a cold process: code not compiled yet, pools empty), then warm.
         var (coldMs, coldBytes, coldSlow) = Parallel_(names);
+        double coldCpu = cpu;
         var (warmMs, warmBytes, warmSlow) = Parallel_(names);
+        double warmCpu = cpu;
         long held = names.Sum(n => (long)SoundBank.Build(n).Length * 2);
-        Console.WriteLine(Inv($"synthesis cold: {coldMs:0} ms wall, slowest recipe {coldSlow.name} {coldSlow.ms:0} ms, allocated {coldBytes / 1048576.0:0.0} MiB"));
-        Console.WriteLine(Inv($"synthesis warm: {warmMs:0} ms wall, slowest recipe {warmSlow.name} {warmSlow.ms:0} ms, allocated {warmBytes / 1048576.0:0.0} MiB; the clips hold {held / 1048576.0:0.0} MiB (16-bit)"));
+        Console.WriteLine(Inv($"synthesis cold: {coldMs:0} ms wall, slowest recipe {coldSlow.name} {coldSlow.ms:0} ms, allocated {coldBytes / 1048576.0:0.0} MiB, {coldCpu:0} ms of CPU"));
+        Console.WriteLine(Inv($"synthesis warm: {warmMs:0} ms wall, slowest recipe {warmSlow.name} {warmSlow.ms:0} ms, allocated {warmBytes / 1048576.0:0.0} MiB, {warmCpu:0} ms of CPU; the clips hold {held / 1048576.0:0.0} MiB (16-bit)"));
         Console.WriteLine();
         // Each recipe alone, one after another: its own time and bytes.
         var alone = new Dictionary<string, (double ms, long bytes)>();
@@ -32,6 +34,10 @@ public static class SoundBench
             alone[n] = (sw.Elapsed.TotalMilliseconds, GC.GetTotalAllocatedBytes(precise: true) - b0);
         }
         var clips = names.ToDictionary(n => n, n => SoundBank.Build(n));
+        // The slowest recipe alone, on a quiet machine's worth of cores: the start's critical path.
+        var slowestAlone = alone.MaxBy(a => a.Value.ms);
+        Console.WriteLine(Inv($"slowest recipe alone: {slowestAlone.Key} {slowestAlone.Value.ms:0} ms, {slowestAlone.Value.bytes / 1048576.0:0.0} MiB; load average now {LoadAverage()}"));
+        Console.WriteLine();
         if (args.Contains("--cost"))
             foreach (var (n, (ms, bytes)) in alone.OrderByDescending(a => a.Value.bytes)) Console.WriteLine(Inv($"{n}: {ms:0.0} ms alone, {bytes / 1048576.0:0.00} MiB"));
         Console.WriteLine("| clip | kind | target LUFS | max momentary LUFS | integrated LUFS | peak dBFS | closest (similarity) |");
@@ -48,10 +54,14 @@ public static class SoundBench
     }
 
     /// <summary>Builds every recipe on the thread pool as the game does; wall time, bytes allocated by all threads, the slowest recipe.</summary>
+    private static double cpu;
+
     private static (double ms, long bytes, (string name, double ms) slowest) Parallel_(string[] names)
     {
         var times = new Dictionary<string, double>();
         long before = GC.GetTotalAllocatedBytes(precise: true);
+        var proc = Process.GetCurrentProcess();
+        var cpu0 = proc.TotalProcessorTime;
         var wall = Stopwatch.StartNew();
         Task.WaitAll(names.Select(n => Task.Run(() =>
         {
@@ -60,9 +70,18 @@ public static class SoundBench
             lock (times) times[n] = sw.Elapsed.TotalMilliseconds;
         })).ToArray());
         wall.Stop();
+        proc.Refresh();
+        cpu = (proc.TotalProcessorTime - cpu0).TotalMilliseconds;
         long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
         var slow = times.MaxBy(t => t.Value);
         return (wall.Elapsed.TotalMilliseconds, bytes, (slow.Key, slow.Value));
+    }
+
+    private static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "?"; }
+        catch (UnauthorizedAccessException) { return "?"; }
     }
 
     private static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);

@@ -92,6 +92,12 @@ public static class Synth
         uint rng = Seed(tone.seed);
         float held = NextNoise(ref rng);
         float dt = 1f / SampleRate;
+        // The tone's fields, read once: this loop is most of the synthesiser's time.
+        var envelope = tone.envelope;
+        float curve = tone.curve, volume = tone.volume, duty = tone.duty;
+        var wave = tone.wave;
+        bool noise = wave == Waveform.Noise, white = tone.freq <= 0f;
+        float vibDepth = tone.vibratoDepth * (MathF.Log(2f) / 12f), vibW = 2f * MathF.PI * tone.vibratoHz, vib = 1f;
         for (int i = 0; i < count; i++, fNow *= sweep)
         {
             int at = start + i;
@@ -101,21 +107,25 @@ public static class Synth
                 at %= length;
             }
             float t = i * dt;
-            float env = Shape(tone.envelope.Level(t, gate), tone.curve);
+            float env = Shape(envelope.Level(t, gate), curve);
             float f = (float)fNow;
-            if (tone.vibratoDepth != 0f)
-                f *= MathF.Pow(2f, tone.vibratoDepth * MathF.Sin(2f * MathF.PI * tone.vibratoHz * t) / 12f);
+            // Vibrato is a few hertz: its factor is worked out every 16 samples (a third of a millisecond).
+            if (vibDepth != 0f)
+            {
+                if ((i & 15) == 0) vib = MathF.Exp(vibDepth * MathF.Sin(vibW * t));
+                f *= vib;
+            }
             double before = phase;
             phase += f * dt;
             if (phase >= 1.0) phase -= Math.Floor(phase);
             float s;
-            if (tone.wave == Waveform.Noise)
+            if (noise)
             {
-                if (tone.freq <= 0f || phase < before) held = NextNoise(ref rng);
+                if (white || phase < before) held = NextNoise(ref rng);
                 s = held;
             }
-            else s = Oscillator(tone.wave, (float)before, tone.duty, f * dt);
-            buf[at] += s * env * tone.volume;
+            else s = Oscillator(wave, (float)before, duty, f * dt);
+            buf[at] += s * env * volume;
         }
     }
 
