@@ -14,6 +14,8 @@ public static class SoundBench
 {
     public static int Run(string[] args)
     {
+        int dirAt = Array.IndexOf(args, "--wav");
+        if (dirAt >= 0 && dirAt + 1 < args.Length) return Files(args[dirAt + 1]);
         var names = SoundBank.Names.OrderBy(n => n, StringComparer.Ordinal).ToArray();
         // First as the game's start does it (a cold process: code not compiled yet, pools empty), then warm.
         var (coldMs, coldBytes, coldSlow) = Parallel_(names);
@@ -54,6 +56,29 @@ public static class SoundBench
     }
 
     /// <summary>Builds every recipe on the thread pool as the game does; wall time, bytes allocated by all threads, the slowest recipe.</summary>
+    /// <summary>The same table for a folder of 16-bit mono WAVs (say, an older --dump-sounds), by the same measures.</summary>
+    private static int Files(string dir)
+    {
+        var clips = new SortedDictionary<string, float[]>(StringComparer.Ordinal);
+        foreach (var f in Directory.GetFiles(dir, "*.wav"))
+        {
+            var bytes = File.ReadAllBytes(f);
+            // The data chunk of the files WavFile writes starts at byte 44.
+            var x = new float[(bytes.Length - 44) / 2];
+            for (int i = 0; i < x.Length; i++) x[i] = BitConverter.ToInt16(bytes, 44 + 2 * i) / 32768f;
+            clips[Path.GetFileNameWithoutExtension(f)] = x;
+        }
+        Console.WriteLine("| clip | max momentary LUFS | integrated LUFS | peak dBFS | closest (similarity) |");
+        Console.WriteLine("|---|---|---|---|---|");
+        foreach (var (n, x) in clips)
+        {
+            var (other, sim) = clips.Keys.Where(o => o != n && !n.StartsWith("music", StringComparison.Ordinal) && !o.StartsWith("music", StringComparison.Ordinal))
+                .Select(o => (o, SoundMeasure.Similarity(x, clips[o]))).DefaultIfEmpty(("-", 0f)).MaxBy(p => p.Item2);
+            Console.WriteLine(Inv($"| {n} | {SoundMeasure.MaxMomentaryLoudness(x):0.0} | {SoundMeasure.IntegratedLoudness(x):0.0} | {20 * Math.Log10(Synth.Peak(x)):0.0} | {other} ({sim:0.00}) |"));
+        }
+        return 0;
+    }
+
     private static double cpu;
 
     private static (double ms, long bytes, (string name, double ms) slowest) Parallel_(string[] names)
