@@ -81,7 +81,9 @@ public sealed partial class EngineRuntime
     public void Frame(float dt)
     {
         FrameBody(dt);
-        // Frames asked for at once run here, before the host draws: nothing of them is shown.
+        // Frames asked for at once run here, before the host draws: nothing of them is shown. They
+        // start on a step boundary, however far this frame's steps had gone when they were asked for.
+        if (fastForwardFrames > 0) time.accumulator = 0;
         while (fastForwardFrames > 0)
         {
             fastForwardFrames--;
@@ -114,7 +116,6 @@ public sealed partial class EngineRuntime
     public void FastForward(int frames)
     {
         fastForwardFrames = Math.Max(0, frames);
-        time.accumulator = 0;
         freshWorldOnLoad = true;
     }
 

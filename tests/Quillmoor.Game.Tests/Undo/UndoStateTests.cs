@@ -1,12 +1,12 @@
+using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Undo;
 
 /// <summary>
-/// An undo leaves the try where a fresh play of the remaining moves stands at that frame: the same
-/// frame, moves, bodies, stone, hero, characters and running routines. Body positions and speeds
-/// still drift apart from a fresh play (up to centimetres within seconds), so they are not compared yet.
+/// An undo leaves the try exactly where a fresh play of the remaining moves stands at that frame:
+/// every body's position and speed, stone, the hero, the characters and the running routines.
 /// </summary>
 public class UndoStateTests
 {
@@ -44,11 +44,11 @@ public class UndoStateTests
         host.Input.KeyPress(Key.LeftControl);
         host.Input.InjectKey(Key.Z);
         host.Step();
+        host.Input.KeyRelease(Key.LeftControl);
         var one = Take(host);
         host.Step(7);
-        var undo = GameObject.Find("BtnUndo")!;
-        UiTap.Tap(host, undo);
-        host.Input.KeyRelease(Key.LeftControl);
+        // The button is pressed in the frame's input phase, before its fixed steps: the other path.
+        UiTap.Tap(host, GameObject.Find("BtnUndo")!);
         var two = Take(host);
         return (one, two, frames);
     }
@@ -113,5 +113,8 @@ public class UndoStateTests
         Assert.Equal(fresh.frame, undone.frame);
         Assert.Equal(fresh.keys, undone.keys);
         Assert.Equal(fresh.values.Count, undone.values.Count);
+        for (int i = 0; i < fresh.values.Count; i++)
+            Assert.True(Math.Abs(fresh.values[i] - undone.values[i]) <= 1e-4,
+                string.Create(CultureInfo.InvariantCulture, $"value {i} ({fresh.keys.Where(k => k.StartsWith("body", StringComparison.Ordinal)).ElementAt(i / 6)}): fresh {fresh.values[i]}, after undo {undone.values[i]}"));
     }
 }

@@ -24,11 +24,12 @@ public class TryLog : Component
         public int undos;
         /// <summary>The level is built again (the undo's own frame is over).</summary>
         public bool rebuilt;
+        public TryLog? instance;
     }
 
     private static PerRun Run => RunContext.Current.Get<PerRun>();
 
-    public static TryLog? Instance { get; private set; }
+    public static TryLog? Instance { get => Run.instance; private set => Run.instance = value; }
 
     private double startTime;
 
