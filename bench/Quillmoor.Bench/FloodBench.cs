@@ -16,13 +16,16 @@ internal static class FloodBench
 
     public static int Run(string[] args)
     {
-        var sizes = args.Length > 0 ? args.Select(int.Parse).ToArray() : new[] { 600, 1200, 2400, 3600, 4800 };
-        Console.WriteLine("| Units | Load ms | First frame ms | Moving frames | p50 ms | p99 ms | max ms | Later play p50 / p99 / max ms | Peak managed MB | Peak resident MB | Outcome |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---|---:|---:|---|");
+        bool sweepAll = args.Contains("--sweep-all");
+        var numbers = args.Where(a => a != "--sweep-all").ToArray();
+        var sizes = numbers.Length > 0 ? numbers.Select(int.Parse).ToArray() : new[] { 600, 1200, 2400, 3600, 4800 };
+        if (sweepAll) Console.WriteLine("Every world sweeps (the time-of-impact pass kept on whatever the count):");
+        Console.WriteLine("| Units | Load ms | First frame ms | Moving frames | p50 ms | p99 ms | max ms | Later play p50 / p99 / max ms | Later play CPU p50 / p99 ms | Peak managed MB | Peak resident MB | Outcome |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---|---|---:|---:|---|");
         int code = 0;
         foreach (var n in sizes)
         {
-            var lines = SelfProcess.Run(OneCommand, n.ToString());
+            var lines = sweepAll ? SelfProcess.Run(OneCommand, n.ToString(), "--sweep-all") : SelfProcess.Run(OneCommand, n.ToString());
             var row = lines?.LastOrDefault(l => l.StartsWith('|'));
             if (row == null) { Console.WriteLine($"| {n} | failed |"); code = 1; continue; }
             Console.WriteLine(row);
@@ -71,6 +74,7 @@ internal static class FloodBench
     public static int RunOne(string[] args)
     {
         int n = int.Parse(args[0]);
+        LevelBench.sweepAll = args.Contains("--sweep-all");
         Quillmoor.Engine.Debug.logEnabled = false;
         GameServices.synthesiseSounds = false;
         string id = LevelBench.Heaviest();
@@ -98,7 +102,7 @@ internal static class FloodBench
             Console.WriteLine($"  after one 100 ms frame, each frame fed its own time: with the catch-up budget {bounded}; without it {unbounded}");
             long managed = Math.Max(f.peakManaged, l.peakManaged);
             Console.WriteLine($"| {first.liquid} | {f.loadMs:0} | {f.firstFrameMs:0.0} | {f.moving} | {f.p50:0.00} | {f.p99:0.00} | {f.max:0.0} | " +
-                              $"{l.p50:0.00} / {l.p99:0.00} / {l.max:0.0} | {managed / 1048576.0:0} | {LevelBench.PeakResident() / 1048576.0:0} | {first.outcome} at frame {first.frames} |");
+                              $"{l.p50:0.00} / {l.p99:0.00} / {l.max:0.0} | {l.cpuP50:0.00} / {l.cpuP99:0.00} | {managed / 1048576.0:0} | {LevelBench.PeakResident() / 1048576.0:0} | {first.outcome} at frame {first.frames} |");
             return 0;
         }
         finally

@@ -24,12 +24,17 @@ internal static class LevelBench
     /// What a player feels of one play: the load (reading the level and building the scene), the first
     /// frame, and the whole frames while any liquid unit is awake; with the peak managed heap seen.
     /// </summary>
-    internal sealed record Feel(double loadMs, double firstFrameMs, int moving, double p50, double p99, double max, long peakManaged, int gcs, string phases)
+    internal sealed record Feel(double loadMs, double firstFrameMs, int moving, double p50, double p99, double max, long peakManaged, int gcs, string phases,
+        double cpuP50, double cpuP99, double cpuMax)
     {
         public override string ToString() =>
-            $"load {loadMs:0.0} ms, first frame {firstFrameMs:0.00} ms; {moving} frames with liquid moving: p50 {p50:0.00} ms, p99 {p99:0.00} ms, max {max:0.00} ms; " +
+            $"load {loadMs:0.0} ms, first frame {firstFrameMs:0.00} ms; {moving} frames with liquid moving: p50 {p50:0.00} ms, p99 {p99:0.00} ms, max {max:0.00} ms " +
+            $"(thread CPU time: p50 {cpuP50:0.00}, p99 {cpuP99:0.00}, max {cpuMax:0.00}); " +
             $"peak managed {peakManaged / 1048576.0:0.0} MB, {gcs} collections; while moving, mean per step: {phases}";
     }
+
+    /// <summary>Aether stores its stopwatch's ticks as a TimeSpan's: read them back as stopwatch ticks.</summary>
+    private static double AetherMs(TimeSpan span) => span.Ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Aether's own timing of each part of its step, summed over the frames with liquid moving.</summary>
     private sealed class Phases
@@ -40,11 +45,11 @@ internal static class LevelBench
 
         public void Add(nkast.Aether.Physics2D.Dynamics.World w, int awakeBodies)
         {
-            update += w.UpdateTime.TotalMilliseconds;
-            contacts += w.ContactsUpdateTime.TotalMilliseconds;
-            newContacts += w.NewContactsTime.TotalMilliseconds;
-            solve += w.SolveUpdateTime.TotalMilliseconds;
-            toi += w.ContinuousPhysicsTime.TotalMilliseconds;
+            update += AetherMs(w.UpdateTime);
+            contacts += AetherMs(w.ContactsUpdateTime);
+            newContacts += AetherMs(w.NewContactsTime);
+            solve += AetherMs(w.SolveUpdateTime);
+            toi += AetherMs(w.ContinuousPhysicsTime);
             contactCount += w.ContactCount;
             awake += awakeBodies;
             n++;
@@ -111,6 +116,9 @@ internal static class LevelBench
         }
     }
 
+    /// <summary>Keep Aether's time-of-impact pass on whatever the world holds, to show what skipping it saves.</summary>
+    internal static bool sweepAll;
+
     /// <summary>Frames the menu shows before the first play: about the least a player looks at it.</summary>
     private const int MenuFrames = 60;
 
@@ -137,13 +145,17 @@ internal static class LevelBench
         int frames = Math.Min(replay.frames, maxFrames);
         host.LoadScene(MainGameScene.SceneName);
         double loadMs = Ms(Stopwatch.GetTimestamp() - load0);
+        if (sweepAll) host.Runtime.physics.SweepBodyLimit = int.MaxValue;
         int gc0 = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
         long peak = GC.GetTotalMemory(false);
         var liquidBodies = host.Runtime.AllObjects().Select(o => o.GetComponent<Unit>()).Where(u => u != null && u.rid != null).ToList();
         var moving = new List<double>(frames);
+        var movingCpu = new List<double>(frames);
         double firstFrame = 0;
         var phases = new Phases();
-        var dumpPath = Environment.GetEnvironmentVariable("QM_FRAMES");
+        // Every frame of every play, one line each (frame, ms, step ms, steps, collections of each
+        // generation so far, contacts, Aether's phases), to find what a slow frame did.
+        var dumpPath = Environment.GetEnvironmentVariable("QUILLMOOR_BENCH_FRAMES");
         using var dump = dumpPath != null ? new StreamWriter(dumpPath) : null;
 
         var rt = host.Runtime;
@@ -160,17 +172,19 @@ internal static class LevelBench
             int steps0 = w.StepCount;
             long aether0 = w.AetherStepAllocatedBytes;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            double c0 = ThreadClock.Ms();
             long t0 = Stopwatch.GetTimestamp();
             host.Step(1);
             double frameMs = Ms(Stopwatch.GetTimestamp() - t0);
+            double cpuMs = ThreadClock.Ms() - c0;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             if (f == 0) firstFrame = frameMs;
-            if (Environment.GetEnvironmentVariable("QM_TOI") != null && f % 100 == 50) ToiReport(w.world, f);
-            if (dump != null) dump.WriteLine($"{f} {frameMs:0.000} {Ms(w.LastStepTicks):0.000} {w.StepCount - steps0} {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)} {w.world.ContactCount}");
+            if (dump != null) dump.WriteLine($"{f} {frameMs:0.000} {Ms(w.LastStepTicks):0.000} {w.StepCount - steps0} {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)} {w.world.ContactCount} {AetherMs(w.world.NewContactsTime):0.00} {AetherMs(w.world.ContactsUpdateTime):0.00} {AetherMs(w.world.SolveUpdateTime):0.00} {AetherMs(w.world.ContinuousPhysicsTime):0.00}");
             if (AnyLiquidAwake(liquidBodies!))
             {
                 moving.Add(frameMs);
-                phases.Add(w.world, Awake(w.world, out _));
+                movingCpu.Add(cpuMs);
+                if (w.StepCount - steps0 == 1) phases.Add(w.world, Awake(w.world, out _));
             }
             if ((f & 15) == 0) peak = Math.Max(peak, GC.GetTotalMemory(false));
             long aether = w.AetherStepAllocatedBytes - aether0;
@@ -188,36 +202,12 @@ internal static class LevelBench
         Awake(w.world, out int dynamic);
         int gcs = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gc0;
         moving.Sort();
+        movingCpu.Sort();
         var feel = new Feel(loadMs, firstFrame, moving.Count, Pct(moving, 0.5), Pct(moving, 0.99), moving.Count > 0 ? moving[^1] : 0,
-            Math.Max(peak, GC.GetTotalMemory(false)), gcs, phases.ToString());
+            Math.Max(peak, GC.GetTotalMemory(false)), gcs, phases.ToString(),
+            Pct(movingCpu, 0.5), Pct(movingCpu, 0.99), movingCpu.Count > 0 ? movingCpu[^1] : 0);
         return new Result(ReplayDriver.lastOutcome ?? "NONE", Units(rt), liquid, Median(full), Median(phys),
             Bytes.Of(ours), Bytes.Of(result), Bytes.Of(inside), (int)Median(awake), dynamic, frames, feel);
-    }
-
-    private static void ToiReport(nkast.Aether.Physics2D.Dynamics.World world, int f)
-    {
-        var bodies = new Dictionary<string, int>();
-        var pairs = new Dictionary<string, int>();
-        foreach (var b in world.BodyList)
-        {
-            bool ccd = (b.IsBullet || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) && !b.IgnoreCCD;
-            if (!ccd) continue;
-            var k = $"{b.BodyType} {(b.Tag as Rigidbody2D)?.gameObject.name ?? "static"} bullet={b.IsBullet}";
-            bodies[k] = bodies.GetValueOrDefault(k) + 1;
-        }
-        for (var c = world.ContactList.Next; c != world.ContactList; c = c.Next)
-        {
-            var a = c.FixtureA.Body; var bb = c.FixtureB.Body;
-            if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
-            bool ca = (a.IsBullet || a.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) && !a.IgnoreCCD;
-            bool cb = (bb.IsBullet || bb.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) && !bb.IgnoreCCD;
-            if (!ca && !cb) continue;
-            if (!(a.Awake && a.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) && !(bb.Awake && bb.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)) continue;
-            var k = $"{(a.Tag as Rigidbody2D)?.gameObject.name ?? "static"}({a.BodyType}) - {(bb.Tag as Rigidbody2D)?.gameObject.name ?? "static"}({bb.BodyType})";
-            pairs[k] = pairs.GetValueOrDefault(k) + 1;
-        }
-        Console.Error.WriteLine($"frame {f}: ccd bodies " + string.Join(", ", bodies.Select(p => $"{p.Key} x{p.Value}")));
-        Console.Error.WriteLine($"  toi contacts " + string.Join(", ", pairs.Select(p => $"{p.Key} x{p.Value}")));
     }
 
     /// <summary>Liquid still moving: a unit of a liquid kind (not yet hardened) whose body is awake.</summary>

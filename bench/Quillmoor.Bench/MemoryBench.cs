@@ -26,6 +26,8 @@ internal static class MemoryBench
         host.LoadScene(MainGameScene.SceneName);
         host.Step(600);
         Report("level " + id);
+        // Time for a heap snapshot of the level (dotnet-gcdump collect -p PID).
+        if (args.Contains("--hold")) Thread.Sleep(30_000);
         return 0;
     }
 

@@ -37,14 +37,19 @@ internal static class PhysicsBench
     /// <summary>Every size, without and with sensors, each in a process of its own; fails when the engine's own cost passes the guard.</summary>
     public static int Run(string[] args)
     {
-        var sizes = args.Length > 0 ? args.Select(int.Parse).ToArray() : new[] { 300, 600, 1200, 2000 };
+        bool game = args.Contains("--game");
+        var numbers = args.Where(a => a != "--game").ToArray();
+        var sizes = numbers.Length > 0 ? numbers.Select(int.Parse).ToArray() : new[] { 300, 600, 1200, 2000 };
+        Console.WriteLine(game
+            ? $"The game's solver settings: {Quillmoor.Game.UnitPhysics.VelocityIterations} velocity and {Quillmoor.Game.UnitPhysics.PositionIterations} position iterations, no time-of-impact pass"
+            : "Aether's default solver settings: 8 velocity and 3 position iterations, time-of-impact pass on (walls skip it)");
         Console.WriteLine("| Circles | Sensors | Engine ms | Raw Aether ms | Engine / raw | Box2D v3.1 ms | Engine / Box2D |");
         Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|");
         int code = 0;
         foreach (bool sensors in new[] { false, true })
             foreach (var n in sizes)
             {
-                var row = SelfProcess.Run(OneCommand, n.ToString(), sensors ? "sensors" : "plain")?.LastOrDefault(l => l.StartsWith("ROW ", StringComparison.Ordinal));
+                var row = SelfProcess.Run(OneCommand, n.ToString(), sensors ? "sensors" : "plain", game ? "game" : "aether")?.LastOrDefault(l => l.StartsWith("ROW ", StringComparison.Ordinal));
                 if (row == null) { Console.WriteLine($"| {n} | {(sensors ? "yes" : "no")} | failed |"); code = 2; continue; }
                 var f = row.Split(' ');
                 double e = double.Parse(f[1], CultureInfo.InvariantCulture), r = double.Parse(f[2], CultureInfo.InvariantCulture);
@@ -70,7 +75,7 @@ internal static class PhysicsBench
     {
         // Sleeping would let a settled pile cost next to nothing; keep every body awake to measure the full load.
         nkast.Aether.Physics2D.Settings.AllowSleep = false;
-        var (e, r) = RunSize(int.Parse(args[0]), args.Length > 1 && args[1] == "sensors");
+        var (e, r) = RunSize(int.Parse(args[0]), args.Length > 1 && args[1] == "sensors", args.Length > 2 && args[2] == "game");
         Console.WriteLine(FormattableString.Invariant($"ROW {e:0.0000} {r:0.0000}"));
         return 0;
     }
@@ -100,10 +105,16 @@ internal static class PhysicsBench
         };
     }
 
-    private static (double engine, double raw) RunSize(int n, bool sensors)
+    private static (double engine, double raw) RunSize(int n, bool sensors, bool game)
     {
         using var host = new HeadlessHost();
         var rt = host.Runtime;
+        if (game)
+        {
+            Physics2D.velocityIterations = Quillmoor.Game.UnitPhysics.VelocityIterations;
+            Physics2D.positionIterations = Quillmoor.Game.UnitPhysics.PositionIterations;
+            Physics2D.sweepBodyLimit = 0; // Aether's switch is one static: the raw world skips the pass too
+        }
         BuildEngineScene(n, sensors);
         var raw = BuildRawWorld(n, sensors);
         var iterations = new SolverIterations
