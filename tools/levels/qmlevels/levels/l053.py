@@ -8,14 +8,14 @@ from qmlevels.kit import *  # noqa: F401,F403 (the shared builders)
 def build():
     floor = -2.6
     room = Room(x0=-3.5, x1=3.5, y0=floor - 1.4, y1=4.4)
-    pit = (0.1, 1.1)
+    pit = (-0.1, 0.9)
     rack_top = 0.3
     level = {
         "name": "Blade and Stone", "quest": "OPEN_CHEST", "seed": 5305,
         "note": "Both guards see the hero once the gate goes: the stone on the one in the middle, the sword on the archer behind the chest, then the gate.",
         "walls": room.walls() + [room.floor(room.x0, pit[0], floor), room.floor(pit[1], room.x1, floor)],
         "pins": [gate(-2.3, floor, length=1.8, name="Gate"),
-                 rod("Bridge", pit[0] - 0.45, pit[1] + 0.05, under(floor), "LEFT", speed=3),
+                 rod("Bridge", pit[0] - 0.05, pit[1] + 0.25, under(floor), "RIGHT", speed=3),
                  rod("Rack", 2.3, 3.5, under(rack_top), "LEFT", speed=3)],
         "hero": {"x": -3.0, "y": floor},
         "spawners": [lava(pit[0], pit[1], room.y0, room.y0 + 0.8, 7)],
