@@ -74,6 +74,8 @@ public sealed class KeyFocus : Component, ICanvasDrawer
     protected override void Update()
     {
         ContinueSwipe();
+        // What it stood on went with its scene: the next key starts afresh.
+        if (visible && (focused == null || focused.IsDestroyed)) visible = false;
         // A finger or mouse takes over: the focus hides until a key moves it again.
         if (Input.RawDown) visible = false;
         int step = StepAsked();
