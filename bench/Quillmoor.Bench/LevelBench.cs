@@ -33,6 +33,9 @@ internal static class LevelBench
             $"peak managed {peakManaged / 1048576.0:0.0} MB, {gcs} collections; while moving, mean per step: {phases}";
     }
 
+    /// <summary>Aether stores its stopwatch's ticks as a TimeSpan's: read them back as stopwatch ticks.</summary>
+    private static double AetherMs(TimeSpan span) => span.Ticks * 1000.0 / Stopwatch.Frequency;
+
     /// <summary>Aether's own timing of each part of its step, summed over the frames with liquid moving.</summary>
     private sealed class Phases
     {
@@ -42,11 +45,11 @@ internal static class LevelBench
 
         public void Add(nkast.Aether.Physics2D.Dynamics.World w, int awakeBodies)
         {
-            update += w.UpdateTime.TotalMilliseconds;
-            contacts += w.ContactsUpdateTime.TotalMilliseconds;
-            newContacts += w.NewContactsTime.TotalMilliseconds;
-            solve += w.SolveUpdateTime.TotalMilliseconds;
-            toi += w.ContinuousPhysicsTime.TotalMilliseconds;
+            update += AetherMs(w.UpdateTime);
+            contacts += AetherMs(w.ContactsUpdateTime);
+            newContacts += AetherMs(w.NewContactsTime);
+            solve += AetherMs(w.SolveUpdateTime);
+            toi += AetherMs(w.ContinuousPhysicsTime);
             contactCount += w.ContactCount;
             awake += awakeBodies;
             n++;
@@ -150,7 +153,9 @@ internal static class LevelBench
         var movingCpu = new List<double>(frames);
         double firstFrame = 0;
         var phases = new Phases();
-        var dumpPath = Environment.GetEnvironmentVariable("QM_FRAMES");
+        // Every frame of every play, one line each (frame, ms, step ms, steps, collections of each
+        // generation so far, contacts, Aether's phases), to find what a slow frame did.
+        var dumpPath = Environment.GetEnvironmentVariable("QUILLMOOR_BENCH_FRAMES");
         using var dump = dumpPath != null ? new StreamWriter(dumpPath) : null;
 
         var rt = host.Runtime;
@@ -174,13 +179,12 @@ internal static class LevelBench
             double cpuMs = ThreadClock.Ms() - c0;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             if (f == 0) firstFrame = frameMs;
-            if (Environment.GetEnvironmentVariable("QM_TOI") != null && f % 100 == 50) ToiReport(w.world, f);
-            if (dump != null) dump.WriteLine($"{f} {frameMs:0.000} {Ms(w.LastStepTicks):0.000} {w.StepCount - steps0} {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)} {w.world.ContactCount} {w.world.NewContactsTime.TotalMilliseconds / 100:0.00} {w.world.ContactsUpdateTime.TotalMilliseconds / 100:0.00} {w.world.SolveUpdateTime.TotalMilliseconds / 100:0.00} {w.world.ContinuousPhysicsTime.TotalMilliseconds / 100:0.00}");
+            if (dump != null) dump.WriteLine($"{f} {frameMs:0.000} {Ms(w.LastStepTicks):0.000} {w.StepCount - steps0} {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)} {w.world.ContactCount} {AetherMs(w.world.NewContactsTime):0.00} {AetherMs(w.world.ContactsUpdateTime):0.00} {AetherMs(w.world.SolveUpdateTime):0.00} {AetherMs(w.world.ContinuousPhysicsTime):0.00}");
             if (AnyLiquidAwake(liquidBodies!))
             {
                 moving.Add(frameMs);
                 movingCpu.Add(cpuMs);
-                phases.Add(w.world, Awake(w.world, out _));
+                if (w.StepCount - steps0 == 1) phases.Add(w.world, Awake(w.world, out _));
             }
             if ((f & 15) == 0) peak = Math.Max(peak, GC.GetTotalMemory(false));
             long aether = w.AetherStepAllocatedBytes - aether0;
@@ -204,32 +208,6 @@ internal static class LevelBench
             Pct(movingCpu, 0.5), Pct(movingCpu, 0.99), movingCpu.Count > 0 ? movingCpu[^1] : 0);
         return new Result(ReplayDriver.lastOutcome ?? "NONE", Units(rt), liquid, Median(full), Median(phys),
             Bytes.Of(ours), Bytes.Of(result), Bytes.Of(inside), (int)Median(awake), dynamic, frames, feel);
-    }
-
-    private static void ToiReport(nkast.Aether.Physics2D.Dynamics.World world, int f)
-    {
-        var bodies = new Dictionary<string, int>();
-        var pairs = new Dictionary<string, int>();
-        foreach (var b in world.BodyList)
-        {
-            bool ccd = (b.IsBullet || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) && !b.IgnoreCCD;
-            if (!ccd) continue;
-            var k = $"{b.BodyType} {(b.Tag as Rigidbody2D)?.gameObject.name ?? "static"} bullet={b.IsBullet}";
-            bodies[k] = bodies.GetValueOrDefault(k) + 1;
-        }
-        for (var c = world.ContactList.Next; c != world.ContactList; c = c.Next)
-        {
-            var a = c.FixtureA.Body; var bb = c.FixtureB.Body;
-            if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
-            bool ca = (a.IsBullet || a.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) && !a.IgnoreCCD;
-            bool cb = (bb.IsBullet || bb.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) && !bb.IgnoreCCD;
-            if (!ca && !cb) continue;
-            if (!(a.Awake && a.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) && !(bb.Awake && bb.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)) continue;
-            var k = $"{(a.Tag as Rigidbody2D)?.gameObject.name ?? "static"}({a.BodyType}) - {(bb.Tag as Rigidbody2D)?.gameObject.name ?? "static"}({bb.BodyType})";
-            pairs[k] = pairs.GetValueOrDefault(k) + 1;
-        }
-        Console.Error.WriteLine($"frame {f}: ccd bodies " + string.Join(", ", bodies.Select(p => $"{p.Key} x{p.Value}")));
-        Console.Error.WriteLine($"  toi contacts " + string.Join(", ", pairs.Select(p => $"{p.Key} x{p.Value}")));
     }
 
     /// <summary>Liquid still moving: a unit of a liquid kind (not yet hardened) whose body is awake.</summary>

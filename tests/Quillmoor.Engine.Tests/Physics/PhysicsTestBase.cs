@@ -41,6 +41,17 @@ public abstract class PhysicsTestBase : IDisposable
         return go.AddComponent<Rigidbody2D>();
     }
 
+    /// <summary>Fires a small ball at 100 units a second through a thin wall; true when the wall stopped it.</summary>
+    protected bool FastSmallBallStopsAtThinWall()
+    {
+        Physics2D.gravity = Vector2.Zero;
+        Wall(new Vector2(1, 0), new Vector2(0.1f, 4));
+        var bullet = Ball(Vector2.Zero, 0.05f);
+        bullet.velocity = new Vector2(100, 0);
+        Steps(3);
+        return Pos(bullet).X < 1f;
+    }
+
     protected static Vector2 Pos(Component c) => c.transform.position.XY();
     protected static Vector2 Pos(GameObject g) => g.transform.position.XY();
 }

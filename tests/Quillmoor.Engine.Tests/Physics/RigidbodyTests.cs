@@ -170,13 +170,8 @@ public class SolverSettingsTests : PhysicsTestBase
     [InlineData(true, false)]
     public void StaticBodiesThatSkipTimeOfImpactLetFastSmallBodiesTunnel(bool ignoreCcd, bool stopped)
     {
-        Physics2D.gravity = Vector2.Zero;
         Physics2D.staticBodiesIgnoreCCD = ignoreCcd;
-        Wall(new Vector2(1, 0), new Vector2(0.1f, 4));
-        var bullet = Ball(Vector2.Zero, 0.05f);
-        bullet.velocity = new Vector2(100, 0);
-        Steps(3);
-        Assert.Equal(stopped, Pos(bullet).X < 1f);
+        Assert.Equal(stopped, FastSmallBallStopsAtThinWall());
     }
 }
 
@@ -189,13 +184,8 @@ public class SweepLimitTests : PhysicsTestBase
     [InlineData(0, false)]
     public void AWorldWithMoreDynamicBodiesThanTheLimitStopsSweeping(int limit, bool stopped)
     {
-        Physics2D.gravity = Vector2.Zero;
         Physics2D.staticBodiesIgnoreCCD = false;
         Physics2D.sweepBodyLimit = limit;
-        Wall(new Vector2(1, 0), new Vector2(0.1f, 4));
-        var bullet = Ball(Vector2.Zero, 0.05f);
-        bullet.velocity = new Vector2(100, 0);
-        Steps(3);
-        Assert.Equal(stopped, Pos(bullet).X < 1f);
+        Assert.Equal(stopped, FastSmallBallStopsAtThinWall());
     }
 }

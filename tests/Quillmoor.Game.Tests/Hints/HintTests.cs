@@ -97,6 +97,27 @@ public class HintTests : GameTestBase
     }
 
     [Fact]
+    public void A_solution_written_by_name_has_the_hint_point_at_the_named_pins_in_turn()
+    {
+        // A shipped level whose solution starts with two pulls by name.
+        var named = Directory.GetFiles(Path.Combine(Application.contentPath, "solutions"), "???.json").Order(StringComparer.Ordinal)
+            .Select(f => (f, r: Replay.Load(f, new List<JsonError>())))
+            .FirstOrDefault(x => x.r != null && x.r.actions.Count >= 2 && x.r.actions[0].pull != null && x.r.actions[1].pull != null);
+        Assert.True(named.r != null, "no shipped solution pulls its pins by name");
+        var hint = Play(Path.GetFileNameWithoutExtension(named.f), 0);
+        foreach (var pull in named.r!.actions.Take(2))
+        {
+            UiTap.Tap(host, HudWidget("BtnHint"));
+            var pin = hint.Pin(hint.shown)!;
+            Assert.Equal(pull.pull, pin.name);
+            // The player's finger on the ring the hand shows.
+            UiTap.TapAt(host, Camera.main!.WorldToScreenPoint(new Vector3(HintControl.Handle(pin), 0)).XY());
+            host.Step(2);
+            Assert.True(pin.beginMove, pin.name + " did not move when its ring was tapped");
+        }
+    }
+
+    [Fact]
     public void On_an_early_level_the_hint_points_at_each_pull_of_the_solution_in_turn_for_free()
     {
         var hint = Play("008", 2);

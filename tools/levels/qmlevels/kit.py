@@ -338,3 +338,45 @@ def cut_rope(frame, name):
 def press(frame, pin, dx=0.0, dy=0.0):
     """A tap on a pin's rod (its centre, moved by dx, dy), from the pin as built."""
     return {"frame": frame, "tap": [r(pin["x"] + dx), r(pin["y"] + dy)]}
+
+
+# --- mirroring: a level seen from the other side ---
+
+_SIDE = {"LEFT": "RIGHT", "RIGHT": "LEFT"}
+
+
+def _mirror_piece(p):
+    q = dict(p)
+    if "x" in q: q["x"] = r(-q["x"])
+    if "face" in q: q["face"] = -q["face"]
+    if q.get("dir") in _SIDE: q["dir"] = _SIDE[q["dir"]]
+    if "move" in q:
+        if q["move"] in _SIDE: q["move"] = _SIDE[q["move"]]
+        if "rot" in q: q["rot"] = r((180 - q["rot"]) % 360)
+    elif "rot" in q:
+        q["rot"] = r(-q["rot"])
+    for key in ("start", "end"):
+        if key in q: q[key] = [r(-q[key][0]), q[key][1]]
+    if isinstance(q.get("hold"), dict): q["hold"] = _mirror_piece(q["hold"])
+    return q
+
+
+def _mirror_action(a):
+    b = dict(a)
+    if "tap" in b: b["tap"] = [r(-b["tap"][0]), b["tap"][1]]
+    if "swipe" in b: b["swipe"] = [[r(-p[0]), p[1]] for p in b["swipe"]]
+    return b
+
+
+def mirrored(level, runs):
+    """The level and its replays mirrored left to right: walls, pins (their flight and ring side),
+    pieces, facings, signposts and touches; pulls and cuts by name stay as they are."""
+    lv = dict(level)
+    for section in ("walls", "pins", "spawners", "objects"):
+        if section in lv: lv[section] = [_mirror_piece(p) for p in lv[section]]
+    if "hero" in lv:
+        hero = dict(lv["hero"])
+        hero["x"] = r(-hero["x"])
+        hero["face"] = -hero.get("face", 1)
+        lv["hero"] = hero
+    return lv, [dict(run, actions=[_mirror_action(a) for a in run["actions"]]) for run in runs]

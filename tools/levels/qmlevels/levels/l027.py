@@ -1,21 +1,24 @@
-"""The hero is held on his way by a pin that is not a key: he waits in front of it while the
-bridge is laid over the saw pit, and only then is let on."""
+"""A plain pin across his way holds the walking hero: he waits at the post on the edge of the shaft
+while the slow FREE bridge is laid over the saw pit at its foot, and only then is let down onto
+it. Pulled again, the bridge slides back into the wall."""
 from qmlevels.kit import *  # noqa: F401,F403 (the shared builders)
 
 
 def build():
+    room = Room(y0=-3.8, y1=3.4)
+    upper, lower, pit = 0.4, -2.2, -3.6
+    key = gate(-2.4, upper, length=1.8, speed=6)
+    hold = post("Post", -0.85, upper + 0.02, upper + 2.02, speed=3)
+    bridge = slide("Bridge", -1.65, under(lower), 1.9, (0.2, under(lower)), world=True, speed=1.5)
     level = {
         "name": "Hold Your Horses", "quest": "OPEN_CHEST",
-        "note": "A plain pin across his way holds the walking hero: lay the bridge while he waits, then let him on.",
-        "walls": frame() + [ground(-INNER, -0.9, F), ground(1.3, INNER, F), ground(-0.9, 1.3, -8.6)],
-        "pins": [gate(-3.2, F), post("Post", -1.5, F + 0.02, F + 2.02, speed=3),
-                 slide("Bridge", 2.7, under(F), 2.8, (0.2, under(F)), world=True)],
-        "hero": {"x": -4.0, "y": F},
-        "objects": [chest(3.9, F), pit_saw(0.2, -8.6)] + window(0.2, 2.6) + torch(-3.9, -3.4) + torch(3.9, -3.4)
-                   + banner(-2.6, 5.9) + banner(2.8, 5.9, color="#2F5FB0"),
+        "note": "The plain post holds the walking hero at the edge: lay the slow FREE bridge over the saw pit below him first, then let him down.",
+        "walls": room.walls() + [room.floor(room.x0, -0.65, upper), room.floor(-0.65, 1.05, pit), room.floor(1.05, room.x1, lower),
+                                 block(0.55, room.x1, lower + 1.9, upper + 1.2)],
+        "pins": [key, hold, bridge],
+        "hero": {"x": -1.65, "y": upper},
+        "objects": [chest(2.05, lower), pit_saw(0.3, pit)] + torch(0.2, 2.9) + window(1.5, 2.6) + torch(2.1, -1.0),
     }
-    runs = ([tap(30, -3.2, F + 1.0), tap(200, 3.3, under(F)), tap(400, -1.5, F + 1.4)],
-                      [tap(30, -3.2, F + 1.0), tap(200, -1.5, F + 1.4)])
-    # The key pin lets him go once it has flown out of the view, a good two seconds after the pull.
-    more = [[tap(30, -1.5, F + 1.4), tap(200, -3.2, F + 1.0), tap(700, 3.3, under(F))]]
-    return level, chamber_runs(runs[0], runs[1], more)
+    return level, chamber_runs([pull(30, "Key"), pull(200, "Bridge"), pull(450, "Post")],
+                               [pull(30, "Key"), pull(200, "Post")],
+                               [[pull(30, "Post"), pull(100, "Key"), pull(300, "Bridge")]])

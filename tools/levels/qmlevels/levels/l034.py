@@ -22,4 +22,5 @@ def build():
                       [tap(30, -3.0, -3.6), tap(180, 4.2, -2.6), tap(330, -3.2, F + 1.0)])
     more = [[tap(30, 0.1, under(F)), tap(180, -3.0, -3.6), tap(330, 4.2, -2.6), tap(480, -3.2, F + 1.0)],
                          [tap(30, 0.1, under(F)), tap(180, -3.0, -3.6), tap(330, -2.2, under(F)), tap(480, -3.2, F + 1.0)]]
-    return level, chamber_runs(runs[0], runs[1], more)
+    # Seen from the other side, so it is no copy of its neighbours' layout.
+    return mirrored(level, chamber_runs(runs[0], runs[1], more))
