@@ -27,6 +27,6 @@ switch (command)
     case CheckWorkers.WorkerCommand:
         return CheckWorkers.Serve();
     default:
-        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | flood [units...] | memory | startup [runs] | sound | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | flood [units...] | memory | startup [runs] | sound [--cost] [--wav DIR] | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
         return 2;
 }

@@ -20,12 +20,15 @@ public sealed record Instrument
     /// <summary>Share of a step the note is held before its release (below 1 separates repeated notes).</summary>
     public float legato { get; init; } = 0.9f;
 
-    public void AddNote(float[] buf, float start, float freq, float held, uint seed)
+    public void AddNote(float[] buf, float start, float freq, float held, uint seed) => AddNote(buf, buf.Length, start, freq, held, seed);
+
+    /// <summary>Adds one note into the first length samples of buf, wrapping at length (a loop).</summary>
+    public void AddNote(float[] buf, int length, float start, float freq, float held, uint seed)
     {
         float gate = Math.Max(0.005f, held * legato);
         if (pluck)
         {
-            Synth.AddPluck(buf, start, freq, gate + envelope.release, volume, pluckDamping, seed, wrap: true);
+            Synth.AddPluck(buf, length, start, freq, gate + envelope.release, volume, pluckDamping, seed, wrap: true);
             return;
         }
         var tone = new Tone
@@ -33,8 +36,8 @@ public sealed record Instrument
             wave = wave, freq = freq, duration = gate + envelope.release, envelope = envelope, volume = volume,
             duty = duty, vibratoHz = vibratoHz, vibratoDepth = vibratoDepth, curve = curve, seed = seed,
         };
-        Synth.Add(buf, start, tone, wrap: true);
+        Synth.Add(buf, length, start, tone, wrap: true);
         if (detuneCents != 0f)
-            Synth.Add(buf, start, tone with { freq = freq * MathF.Pow(2f, detuneCents / 1200f), volume = volume * 0.6f }, wrap: true);
+            Synth.Add(buf, length, start, tone with { freq = freq * MathF.Pow(2f, detuneCents / 1200f), volume = volume * 0.6f }, wrap: true);
     }
 }

@@ -123,7 +123,12 @@ public sealed class Mixer
     {
         if (!byId.Remove(id, out var v)) return;
         voices.Remove(v);
-        // Every start merged into the voice goes with it.
+        Forget(v);
+    }
+
+    /// <summary>Every start merged into a voice that ended goes with it.</summary>
+    private void Forget(Voice v)
+    {
         List<int>? gone = null;
         foreach (var (k, other) in byId) if (other == v) (gone ??= new()).Add(k);
         if (gone != null) foreach (var k in gone) byId.Remove(k);
@@ -162,9 +167,7 @@ public sealed class Mixer
             if (!AddVoice(v, dry))
             {
                 voices.RemoveAt(i);
-                List<int>? gone = null;
-                foreach (var (k, other) in byId) if (other == v) (gone ??= new()).Add(k);
-                if (gone != null) foreach (var k in gone) byId.Remove(k);
+                Forget(v);
             }
         }
         for (int i = 0; i < dry.Length; i++) output[i] = Limit(dry[i]);

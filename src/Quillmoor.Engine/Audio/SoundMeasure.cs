@@ -12,14 +12,18 @@ public static class SoundMeasure
     /// <summary>Loudness of the loudest 400 ms (the whole sound when shorter), K-weighted, in LUFS.</summary>
     public static float MaxMomentaryLoudness(ReadOnlySpan<float> x)
     {
-        var w = KWeighted(x);
-        int win = Math.Min(w.Length, Synth.Samples(WindowSeconds));
+        int win = Math.Min(x.Length, Synth.Samples(WindowSeconds));
         if (win == 0) return -120f;
+        // The weighting runs sample by sample; only the window's squares are kept.
+        var squares = new double[win];
+        var k = new Weighting();
         double sum = 0, best = 0;
-        for (int i = 0; i < w.Length; i++)
+        for (int i = 0; i < x.Length; i++)
         {
-            sum += w[i] * (double)w[i];
-            if (i >= win) sum -= w[i - win] * (double)w[i - win];
+            double w = k.Next(x[i]);
+            int slot = i % win;
+            sum += w * w - squares[slot];
+            squares[slot] = w * w;
             if (i >= win - 1 && sum > best) best = sum;
         }
         return ToLufs(best / win);
@@ -28,36 +32,37 @@ public static class SoundMeasure
     /// <summary>Loudness over the whole sound (a loop's), K-weighted, in LUFS.</summary>
     public static float IntegratedLoudness(ReadOnlySpan<float> x)
     {
-        var w = KWeighted(x);
-        if (w.Length == 0) return -120f;
+        if (x.Length == 0) return -120f;
+        var k = new Weighting();
         double sum = 0;
-        foreach (var s in w) sum += s * (double)s;
-        return ToLufs(sum / w.Length);
+        foreach (var s in x)
+        {
+            double w = k.Next(s);
+            sum += w * w;
+        }
+        return ToLufs(sum / x.Length);
+    }
+
+    /// <summary>The K-weighting filters' state: the shelf, then the high-pass.</summary>
+    private struct Weighting
+    {
+        private static readonly Coefs Shelf = HighShelf(1681f, 4f, 0.7071f);
+        private static readonly Coefs Low = HighPassCoefficients(38f, 0.5f);
+        private double a1, a2, b1, b2, c1, c2, d1, d2;
+
+        public double Next(double x)
+        {
+            double y = Shelf.b0 * x + Shelf.b1 * a1 + Shelf.b2 * a2 - Shelf.a1 * b1 - Shelf.a2 * b2;
+            a2 = a1; a1 = x; b2 = b1; b1 = y;
+            double z = Low.b0 * y + Low.b1 * c1 + Low.b2 * c2 - Low.a1 * d1 - Low.a2 * d2;
+            c2 = c1; c1 = y; d2 = d1; d1 = z;
+            return z;
+        }
     }
 
     private static float ToLufs(double meanSquare) => meanSquare <= 1e-12 ? -120f : (float)(-0.691 + 10 * Math.Log10(meanSquare));
 
-    public static float[] KWeighted(ReadOnlySpan<float> x)
-    {
-        var y = x.ToArray();
-        Biquad(y, HighShelf(1681f, 4f, 0.7071f));
-        Biquad(y, HighPassCoefficients(38f, 0.5f));
-        return y;
-    }
-
     private readonly record struct Coefs(double b0, double b1, double b2, double a1, double a2);
-
-    private static void Biquad(float[] y, Coefs c)
-    {
-        double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
-        for (int i = 0; i < y.Length; i++)
-        {
-            double x0 = y[i];
-            double o = c.b0 * x0 + c.b1 * x1 + c.b2 * x2 - c.a1 * y1 - c.a2 * y2;
-            x2 = x1; x1 = x0; y2 = y1; y1 = o;
-            y[i] = (float)o;
-        }
-    }
 
     private static Coefs HighShelf(float f0, float gainDb, float q)
     {

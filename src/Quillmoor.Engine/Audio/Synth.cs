@@ -75,11 +75,14 @@ public static class Synth
     }
 
     /// <summary>Adds a tone into the buffer starting at the given time; with wrap, what runs past the end continues at the start (seamless loops).</summary>
-    public static void Add(float[] buf, float startSeconds, Tone tone, bool wrap = false)
+    public static void Add(float[] buf, float startSeconds, Tone tone, bool wrap = false) => Add(buf, buf.Length, startSeconds, tone, wrap);
+
+    /// <summary>As <see cref="Add(float[], float, Tone, bool)"/> into the first length samples of buf (a pooled buffer may be longer).</summary>
+    public static void Add(float[] buf, int length, float startSeconds, Tone tone, bool wrap = false)
     {
         int start = Samples(startSeconds);
         int count = Samples(tone.duration);
-        if (buf.Length == 0) return;
+        if (length <= 0) return;
         float gate = tone.duration - tone.envelope.release;
         float f0 = tone.freq, f1 = tone.freqEnd > 0f ? tone.freqEnd : tone.freq;
         // The sweep is exponential: the frequency is multiplied by the same ratio every sample.
@@ -89,30 +92,40 @@ public static class Synth
         uint rng = Seed(tone.seed);
         float held = NextNoise(ref rng);
         float dt = 1f / SampleRate;
+        // The tone's fields, read once: this loop is most of the synthesiser's time.
+        var envelope = tone.envelope;
+        float curve = tone.curve, volume = tone.volume, duty = tone.duty;
+        var wave = tone.wave;
+        bool noise = wave == Waveform.Noise, white = tone.freq <= 0f;
+        float vibDepth = tone.vibratoDepth * (MathF.Log(2f) / 12f), vibW = 2f * MathF.PI * tone.vibratoHz, vib = 1f;
         for (int i = 0; i < count; i++, fNow *= sweep)
         {
             int at = start + i;
-            if (at >= buf.Length)
+            if (at >= length)
             {
                 if (!wrap) break;
-                at %= buf.Length;
+                at %= length;
             }
             float t = i * dt;
-            float env = Shape(tone.envelope.Level(t, gate), tone.curve);
+            float env = Shape(envelope.Level(t, gate), curve);
             float f = (float)fNow;
-            if (tone.vibratoDepth != 0f)
-                f *= MathF.Pow(2f, tone.vibratoDepth * MathF.Sin(2f * MathF.PI * tone.vibratoHz * t) / 12f);
+            // Vibrato is a few hertz: its factor is worked out every 16 samples (a third of a millisecond).
+            if (vibDepth != 0f)
+            {
+                if ((i & 15) == 0) vib = MathF.Exp(vibDepth * MathF.Sin(vibW * t));
+                f *= vib;
+            }
             double before = phase;
             phase += f * dt;
             if (phase >= 1.0) phase -= Math.Floor(phase);
             float s;
-            if (tone.wave == Waveform.Noise)
+            if (noise)
             {
-                if (tone.freq <= 0f || phase < before) held = NextNoise(ref rng);
+                if (white || phase < before) held = NextNoise(ref rng);
                 s = held;
             }
-            else s = Oscillator(tone.wave, (float)before, tone.duty, f * dt);
-            buf[at] += s * env * tone.volume;
+            else s = Oscillator(wave, (float)before, duty, f * dt);
+            buf[at] += s * env * volume;
         }
     }
 
@@ -156,8 +169,11 @@ public static class Synth
     /// line. Damping near 1 rings longer.
     /// </summary>
     public static void AddPluck(float[] buf, float startSeconds, float freq, float seconds, float volume, float damping = 0.996f, uint seed = 7, bool wrap = false)
+        => AddPluck(buf, buf.Length, startSeconds, freq, seconds, volume, damping, seed, wrap);
+
+    public static void AddPluck(float[] buf, int length, float startSeconds, float freq, float seconds, float volume, float damping, uint seed, bool wrap)
     {
-        if (buf.Length == 0 || freq <= 0f) return;
+        if (length <= 0 || freq <= 0f) return;
         int period = Math.Max(2, (int)MathF.Round(SampleRate / freq));
         var line = new float[period];
         uint rng = Seed(seed);
@@ -169,10 +185,10 @@ public static class Synth
         for (int i = 0; i < count; i++)
         {
             int at = start + i;
-            if (at >= buf.Length)
+            if (at >= length)
             {
                 if (!wrap) break;
-                at %= buf.Length;
+                at %= length;
             }
             int next = pos + 1 == period ? 0 : pos + 1;
             float s = line[pos];
@@ -236,16 +252,20 @@ public static class Synth
 
     /// <summary>Adds src (times gain) into dst from the given time; with wrap, the overhang continues at the start.</summary>
     public static void Mix(float[] dst, float[] src, float startSeconds = 0f, float gain = 1f, bool wrap = false)
+        => Mix(dst, dst.Length, src, src.Length, startSeconds, gain, wrap);
+
+    /// <summary>Adds the first srcLength samples of src into the first length samples of dst.</summary>
+    public static void Mix(float[] dst, int length, float[] src, int srcLength, float startSeconds, float gain, bool wrap)
     {
-        if (dst.Length == 0) return;
+        if (length <= 0) return;
         int start = Samples(startSeconds);
-        for (int i = 0; i < src.Length; i++)
+        for (int i = 0; i < srcLength; i++)
         {
             int at = start + i;
-            if (at >= dst.Length)
+            if (at >= length)
             {
                 if (!wrap) break;
-                at %= dst.Length;
+                at %= length;
             }
             dst[at] += src[i] * gain;
         }

@@ -11,6 +11,7 @@ internal sealed unsafe class RaylibAudio : MixerBackend
 {
     // Two frames at 60 fps per half of raylib's double buffer: a short hitch does not break the sound.
     private const int BufferFrames = 1470;
+    private const int MaxHalvesPerFrame = 4;
 
     private readonly AudioStream stream;
     private readonly float[] mix = new float[BufferFrames];
@@ -68,7 +69,8 @@ internal sealed unsafe class RaylibAudio : MixerBackend
     private void Feed()
     {
         // The device asks for the next half once it has played one; the mixer runs as fast as the card does.
-        while (Raylib.IsAudioStreamProcessed(stream))
+        // A device without a clock (a null sink) would ask for ever: a few halves per frame at most.
+        for (int fed = 0; fed < MaxHalvesPerFrame && Raylib.IsAudioStreamProcessed(stream); fed++)
         {
             mixer.Render(mix);
             for (int i = 0; i < mix.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(mix[i], -1f, 1f) * 32767f);

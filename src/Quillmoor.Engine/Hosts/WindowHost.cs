@@ -46,6 +46,7 @@ public sealed class WindowHost : IDisposable
     private bool focused = true, minimised, pointerDown;
     private Vector2 lastPointer = new(-1, -1);
     private X11ButtonWatch? buttonWatch;
+    private readonly RaylibInput keys = new();
     private readonly MissedTaps missedTaps = new();
     /// <summary>The quit events were delivered (once, also when the X connection is lost).</summary>
     private bool closed;
@@ -204,34 +205,11 @@ public sealed class WindowHost : IDisposable
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.Inject(new PointerEvent(PointerEventKind.Wheel, p, wheel));
-        // Raylib queues every key press, so a key tapped between two frames is not lost.
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-        {
-            var key = KeyOf((KeyboardKey)k);
-            if (key != Key.None) input.InjectKey(key);
-        }
+        keys.Poll(input, p);
     }
 
     private bool TappedBetweenFrames(bool pressed) =>
         buttonWatch != null && missedTaps.Step(buttonWatch.clicks, pressed, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen());
-
-    private static Key KeyOf(KeyboardKey k) => k switch
-    {
-        KeyboardKey.Escape => Key.Escape,
-        KeyboardKey.Space => Key.Space,
-        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
-        KeyboardKey.F11 => Key.F11,
-        KeyboardKey.F12 => Key.F12,
-        KeyboardKey.P => Key.P,
-        KeyboardKey.S => Key.S,
-        KeyboardKey.R => Key.R,
-        KeyboardKey.N => Key.N,
-        KeyboardKey.Left => Key.Left,
-        KeyboardKey.Right => Key.Right,
-        KeyboardKey.Up => Key.Up,
-        KeyboardKey.Down => Key.Down,
-        _ => Key.None,
-    };
 
     private void Draw()
     {

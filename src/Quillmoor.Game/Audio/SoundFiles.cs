@@ -50,7 +50,8 @@ public static class SoundFiles
             return GameLaunch.ExitBadInput;
         }
         float db = backend.mixer.peak > 0f ? 20f * MathF.Log10(backend.mixer.peak) : -120f;
-        output.WriteLine(FormattableString.Invariant($"mix: {samples.Count / (float)Mixer.SampleRate:0.00} s, peak {db:0.0} dBFS, written to {Path.GetFullPath(wavPath)}"));
+        float cut = 20f * MathF.Log10(Math.Max(1e-6f, backend.mixer.deepestGain));
+        output.WriteLine(FormattableString.Invariant($"mix: {samples.Count / (float)Mixer.SampleRate:0.00} s, peak {db:0.0} dBFS, limiter at most {cut:0.0} dB, written to {Path.GetFullPath(wavPath)}"));
         return code;
     }
 }

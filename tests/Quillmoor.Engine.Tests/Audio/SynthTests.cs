@@ -179,4 +179,42 @@ public class SynthTests
         float early = Rms(buf[..(Rate / 5)]), late = Rms(buf[(Rate * 4 / 5)..]);
         Assert.True(late < early * 0.5f, $"early {early}, late {late}");
     }
+
+    /// <summary>Amplitude of one frequency in a signal (a single-bin Fourier sum).</summary>
+    private static double AmplitudeAt(float[] x, double freq)
+    {
+        double re = 0, im = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            double a = 2 * Math.PI * freq * i / Synth.SampleRate;
+            re += x[i] * Math.Cos(a);
+            im += x[i] * Math.Sin(a);
+        }
+        return 2 * Math.Sqrt(re * re + im * im) / x.Length;
+    }
+
+    [Theory]
+    // wave, note frequency, the alias a naive oscillator folds back (Hz): E6's 33rd harmonic lands near 589 Hz
+    [InlineData(Waveform.Square, 1318.51f, 44100 - 33 * 1318.51)]
+    [InlineData(Waveform.Saw, 1318.51f, 44100 - 33 * 1318.51)]
+    [InlineData(Waveform.Square, 3520f, 13 * 3520 - 44100)]
+    public void Band_limited_oscillators_fold_far_less_back_than_naive_ones(Waveform wave, float freq, double alias)
+    {
+        int n = Synth.SampleRate / 2;
+        var naive = new float[n];
+        var limited = new float[n];
+        float inc = freq / Synth.SampleRate;
+        double p = 0;
+        for (int i = 0; i < n; i++)
+        {
+            naive[i] = Synth.Oscillator(wave, (float)p, 0.5f);
+            limited[i] = Synth.Oscillator(wave, (float)p, 0.5f, inc);
+            p += inc;
+            if (p >= 1) p -= 1;
+        }
+        double a = AmplitudeAt(naive, alias), b = AmplitudeAt(limited, alias);
+        Assert.True(b < a / 4, $"alias at {alias:0} Hz: naive {a:0.0000}, band-limited {b:0.0000}");
+        // The note itself is kept.
+        Assert.InRange(AmplitudeAt(limited, freq) / AmplitudeAt(naive, freq), 0.9, 1.05);
+    }
 }

@@ -9,16 +9,8 @@ namespace Quillmoor.Game.Tests.Audio;
 /// </summary>
 public class ShippedMixTests : GameTestBase
 {
-    public static TheoryData<string> Solutions()
-    {
-        var data = new TheoryData<string>();
-        var dir = Path.Combine(Application.contentPath, "solutions");
-        foreach (var f in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal)) data.Add(Path.GetFileName(f));
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Solutions))]
+    [MemberData(nameof(Replays.ShippedReplayTests.Solutions), MemberType = typeof(Replays.ShippedReplayTests))]
     public void The_mix_of_a_shipped_replay_never_passes_minus_one_dBFS(string solution)
     {
         var file = Path.Combine(Application.contentPath, "solutions", solution);

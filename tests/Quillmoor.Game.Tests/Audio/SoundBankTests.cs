@@ -51,6 +51,8 @@ public class SoundBankTests
         int worstStep = 0;
         for (int i = 1; i < pcm.Length; i++) worstStep = Math.Max(worstStep, Math.Abs(pcm[i] - pcm[i - 1]));
         Assert.True(Math.Abs(pcm[0] - pcm[^1]) <= worstStep, $"seam {Math.Abs(pcm[0] - pcm[^1])}, worst step {worstStep}");
+        // Rendered in parallel runs, the loop still comes out the same every time.
+        Assert.Equal(SoundBank.Build(name), SoundBank.Build(name));
     }
 
     /// <summary>Sounds whose band spectrograms (see SoundMeasure.Similarity) are this alike are heard as one sound.</summary>
