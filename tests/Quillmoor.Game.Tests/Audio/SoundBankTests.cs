@@ -85,6 +85,7 @@ public class SoundBankTests
         var x = SoundBank.Build(a);
         var y = new float[Synth.Samples(delay)].Concat(SoundBank.Build(b)).ToArray();
         Assert.InRange(SoundMeasure.Similarity(x, y), min, max);
+        Assert.Equal(SoundMeasure.Similarity(x, y), SoundMeasure.Similarity(y, x), 5);
     }
 
     [Fact]
