@@ -13,7 +13,8 @@ def build():
     level = {
         "name": "Two Guards", "quest": "SAVE_HOSTAGE", "seed": 5506,
         "note": "Lid out and back under the first guard, the stone onto the second, then her door and his gate.",
-        "walls": room.walls() + [room.floor(2.3, room.x1, high), room.floor(pit[1], 2.3, floor), room.floor(room.x0, pit[0], floor)],
+        "walls": room.walls() + [room.floor(2.3, room.x1, high), room.floor(pit[1], 2.3, floor), room.floor(room.x0, pit[0], floor),
+                                 block(2.3, room.x1, 2.4, 2.8)],   # the lintel over the hero's landing
         "pins": [gate(2.65, high, length=1.8, name="Gate"),
                  slide("Lid", 0.9, lid_y, 1.7, (-1.3, lid_y), world=True),
                  post("Door", -2.35, floor + 0.02, floor + 1.82, speed=3)],
