@@ -18,6 +18,8 @@ switch (command)
         return MemoryBench.Run(args.AsSpan(1).ToArray());
     case "startup":
         return StartupBench.Run(args.AsSpan(1).ToArray());
+    case "undo":
+        return UndoBench.Run(args.AsSpan(1).ToArray());
     case "sound":
         return SoundBench.Run(args.AsSpan(1).ToArray());
     case "check":
@@ -27,6 +29,6 @@ switch (command)
     case CheckWorkers.WorkerCommand:
         return CheckWorkers.Serve();
     default:
-        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | flood [units...] | memory | startup [runs] | sound [--cost] [--wav DIR] | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | flood [units...] | memory | startup [runs] | undo [NNN] | sound [--cost] [--wav DIR] | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
         return 2;
 }

@@ -98,6 +98,17 @@ internal sealed class CoroutineScheduler
 
     public int Count => active.Count;
 
+    /// <summary>Each live routine: its owner's object and type, what it waits for and, for a timed wait, the seconds left.</summary>
+    public void Describe(List<string> into, double now)
+    {
+        foreach (var co in active)
+        {
+            if (co.isDone) continue;
+            string left = co.wait == WaitKind.Seconds ? $" {co.resumeAt - now:F4}" : "";
+            into.Add($"{co.owner.gameObject.name}/{co.owner.GetType().Name}/{co.root.GetType().Name}: {co.wait}{left}");
+        }
+    }
+
     public Coroutine Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

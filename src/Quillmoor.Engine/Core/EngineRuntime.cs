@@ -19,7 +19,7 @@ public sealed partial class EngineRuntime
     internal readonly TimeState time = new();
     internal readonly CoroutineScheduler coroutines;
     internal readonly InputState input = new();
-    public PhysicsWorld2D physics { get; }
+    public PhysicsWorld2D physics { get; private set; }
     public RenderWorld render { get; }
 
     internal Scene activeScene;
@@ -63,6 +63,15 @@ public sealed partial class EngineRuntime
     }
 
     public int FrameCount => time.frameCount;
+
+    /// <summary>The live routines, described (for comparing two runs' schedulers).</summary>
+    public List<string> DescribeRoutines()
+    {
+        var list = new List<string>();
+        coroutines.Describe(list, time.time);
+        list.Sort(StringComparer.Ordinal);
+        return list;
+    }
     public Scene ActiveScene => activeScene;
     public InputState Input => input;
 
@@ -70,6 +79,47 @@ public sealed partial class EngineRuntime
 
     /// <summary>Runs one frame of the given length (seconds): load, input, fixed steps, updates, routines, animators, late updates, visibility.</summary>
     public void Frame(float dt)
+    {
+        FrameBody(dt);
+        // Frames asked for at once run here, before the host draws: nothing of them is shown. They
+        // start on a step boundary, however far this frame's steps had gone when they were asked for.
+        if (fastForwardFrames > 0) time.accumulator = 0;
+        while (fastForwardFrames > 0)
+        {
+            fastForwardFrames--;
+            FrameBody(HeadlessHost.FrameTime);
+        }
+    }
+
+    private int fastForwardFrames;
+    private bool freshWorldOnLoad;
+
+    /// <summary>
+    /// A reused physics world keeps its broadphase tree and contact order from the bodies it held, so
+    /// the same scene would step a little differently in it; a scene played again starts in a new one.
+    /// </summary>
+    internal void FreshPhysicsIfAsked()
+    {
+        if (!freshWorldOnLoad) return;
+        freshWorldOnLoad = false;
+        if (physics.IsEmpty) physics = physics.Fresh();
+        else Debug.Log("The physics world still holds bodies of a kept object; the scene is built in it as it is.");
+    }
+
+    /// <summary>True while the frames asked for by <see cref="FastForward"/> run.</summary>
+    public bool IsFastForwarding => fastForwardFrames > 0;
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> more frames of 1/60 s right after this one, undrawn and with no
+    /// new input but what code queues, starting on a fixed-step boundary (as a freshly started run does).
+    /// </summary>
+    public void FastForward(int frames)
+    {
+        fastForwardFrames = Math.Max(0, frames);
+        freshWorldOnLoad = true;
+    }
+
+    private void FrameBody(float dt)
     {
         var t = time;
         t.frameCount++;

@@ -13,6 +13,20 @@ public static class Random
         public uint s0 = 0x9E3779B9, s1 = 0x243F6A88, s2 = 0xB7E15162, s3 = 0x12345678;
     }
 
+    /// <summary>The stream's whole state, to play a stretch again from the same numbers.</summary>
+    public readonly record struct StreamState(uint s0, uint s1, uint s2, uint s3);
+
+    public static StreamState state
+    {
+        get { var s = RunContext.Current.Get<State>(); return new StreamState(s.s0, s.s1, s.s2, s.s3); }
+        set
+        {
+            var s = RunContext.Current.Get<State>();
+            (s.s0, s.s1, s.s2, s.s3) = (value.s0, value.s1, value.s2, value.s3);
+            if ((s.s0 | s.s1 | s.s2 | s.s3) == 0) s.s0 = 1;
+        }
+    }
+
     public static void InitState(int seed)
     {
         var s = RunContext.Current.Get<State>();

@@ -66,6 +66,18 @@ public sealed partial class PhysicsWorld2D
         InitQueries();
     }
 
+    /// <summary>Nothing lives in this world any more (every body, collider and joint is gone).</summary>
+    internal bool IsEmpty => bodies.Count == 0 && staticColliders.Count == 0 && joints.Count == 0 && world.BodyList.Count <= (ground != null ? 1 : 0);
+
+    /// <summary>A new, empty world with this one's settings: a scene built in it steps as in a freshly started run.</summary>
+    internal PhysicsWorld2D Fresh()
+    {
+        var w = new PhysicsWorld2D(rt) { iterations = iterations, staticIgnoreCcd = staticIgnoreCcd, sweepBodyLimit = sweepBodyLimit };
+        w.Gravity = gravity;
+        Array.Copy(layerMasks, w.layerMasks, layerMasks.Length);
+        return w;
+    }
+
     public Vector2 Gravity
     {
         get => gravity;

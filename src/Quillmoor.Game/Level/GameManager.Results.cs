@@ -274,7 +274,7 @@ public partial class GameManager
         if (sm != null) sm.PlaySound(sm.acClick);
     }
 
-    private static void ClearPools()
+    internal static void ClearPools()
     {
         var pools = ObjectPoolerManager.Instance;
         if (pools != null) pools.ClearAllPool();

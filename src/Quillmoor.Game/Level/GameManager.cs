@@ -98,7 +98,8 @@ public partial class GameManager : Component
         var ads = AdsManager.Instance;
         if (ads != null) ads.ShowBanner();
         CheckDisplayWarningAchievement();
-        MyAnalytic.EventLevelStart(Utils.LEVEL_INDEX + 1);
+        // An undo builds the same try again: it is not a new start.
+        if (!TryLog.rebuilding) MyAnalytic.EventLevelStart(Utils.LEVEL_INDEX + 1);
         PlayReport.Scene(MainGameScene.SceneName);
     }
 

@@ -56,6 +56,11 @@ public class TouchManager : Component
         // A kill-quest win keeps the state PLAYING behind its panel; the panel still ends the play.
         if (gm == null || gm.gameState != GAMESTATE.PLAYING || gm.IsResultOpen) return;
         var cam = Camera.main;
+        if (TryLog.rebuilding)
+        {
+            PlayAgain(gm);
+            return;
+        }
 
         if (Input.GetMouseButtonDown(0))
         {
@@ -155,17 +160,53 @@ public class TouchManager : Component
         }
         else if (sm != null) sm.PlaySound(sm.acMoveStick);
         pin.beginMove = true;
+        var log = TryLog.Instance;
+        var level = GameManager.Instance?.mapLevel;
+        if (log != null && level != null) log.Record(new TryAction(0, Array.IndexOf(NamedPieces.Pins(level), pin), -1, -1));
     }
 
     private static void CutRope(GameObject segment)
     {
         var node = segment.GetComponent<RopeNode>();
         if (node == null) return;
+        RecordCut(node);
         if (node.hingeJoin2D != null) node.hingeJoin2D.enabled = false;
         var sm = SoundManager.Instance;
         if (sm != null) sm.PlaySound(sm.acCutRope);
         var ropes = RopeManager.Instance;
         if (ropes != null) ropes.UnUseRope(node);
+    }
+
+    private static void RecordCut(RopeNode node)
+    {
+        var log = TryLog.Instance;
+        var level = GameManager.Instance?.mapLevel;
+        if (log == null || level == null) return;
+        var ropes = NamedPieces.Ropes(level);
+        for (int r = 0; r < ropes.Count; r++)
+        {
+            int at = Array.IndexOf(ropes[r].nodes, node);
+            if (at >= 0) { log.Record(new TryAction(0, -1, r, at)); return; }
+        }
+    }
+
+    /// <summary>While an undo plays the try again: the recorded pulls and cuts, each at its frame.</summary>
+    private void PlayAgain(GameManager gm)
+    {
+        var log = TryLog.Instance;
+        var level = gm.mapLevel;
+        if (log == null || level == null) return;
+        while (log.NextDue(out var a))
+        {
+            if (a.IsPull)
+            {
+                var pins = NamedPieces.Pins(level);
+                if (a.pin < pins.Length) Pull(pins[a.pin].gameObject);
+                continue;
+            }
+            var ropes = NamedPieces.Ropes(level);
+            if (a.rope < ropes.Count && a.segment < ropes[a.rope].nodes.Length) CutRope(ropes[a.rope].nodes[a.segment].gameObject);
+        }
     }
 
     public void MoveTrailToCursor(Vector3 screenPosition)

@@ -31,6 +31,7 @@ public static class MainGameScene
 
     public static void Build(Scene scene)
     {
+        TryLog.BeginScene();
         GameServices.Ensure();
         GameUi.EnsureFont();
         var cam = MakeCamera();
@@ -41,6 +42,7 @@ public static class MainGameScene
 
         var gmObject = new GameObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>();
+        gmObject.AddComponent<TryLog>();
         var touch = gmObject.AddComponent<TouchManager>();
         touch.thisCamera = cam;
         // Our world is drawn larger than the trail's default width was made for.

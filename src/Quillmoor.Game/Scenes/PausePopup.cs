@@ -40,7 +40,7 @@ public static class PausePopup
     }
 
     /// <summary>
-    /// Round retry and pause buttons in the top bar between the level and coin pills, above the play
+    /// Round undo, retry and pause buttons in the top bar between the level and coin pills, above the play
     /// field so they never cover a pin: a stuck player is one press from a fresh start.
     /// </summary>
     private static void HudButtons(GameManager gm, PauseMenu pause, Transform hud)
@@ -49,6 +49,12 @@ public static class PausePopup
         var retry = RoundButton("BtnRetryHud", hud, top, new Vector2(-52, -62), ButtonColour.Green, gm.OnReplay, gm);
         var pauseButton = RoundButton("BtnPause", hud, top, new Vector2(52, -62), ButtonColour.Orange, pause.Pause, gm);
         PauseBars(pauseButton.transform);
+        // Under the hint bulb, clear of the pills and the chamber.
+        var undo = RoundButton("BtnUndo", hud, top, new Vector2(308, -232), ButtonColour.Orange, () => TryLog.Instance?.Undo(), gm);
+        var arrow = GameUi.Picture("Icon", undo.transform, C, new Vector2(0, 4), new Vector2(54, 54), ArtKit.Icon(IconKind.Next), sliced: false);
+        arrow.raycastTarget = false;
+        // The next arrow turned round (it is symmetric top to bottom): back one move.
+        arrow.transform.localRotation = 180f;
         GameUi.Picture("Icon", retry.transform, C, new Vector2(0, 4), new Vector2(54, 54), ArtKit.Icon(IconKind.Replay), sliced: false).raycastTarget = false;
     }
 

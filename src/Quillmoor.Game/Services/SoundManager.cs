@@ -54,7 +54,8 @@ public class SoundManager : Component
 
     public void PlaySound(AudioClip? clip)
     {
-        if (audioSource == null) return;
+        // A try played again under an undo is silent: the player heard it the first time.
+        if (audioSource == null || TryLog.rebuilding) return;
         if (!Utils.isSoundOn)
         {
             audioSource.mute = true;

@@ -139,6 +139,11 @@ public class MenuController : Component
     {
         if (animLoading || shopManager == null) return;
         shopManager.gameObject.SetActive(true);
+        // The shop opens on the hero worn: the buy or gift button of a hero tapped last time would
+        // stand under another hero's preview and act on the hidden one.
+        shopManager.currentClickHero = DataParam.currentHero;
+        shopManager.ShowActions(buy: false, daily: false);
+        shopManager.DisplaySelect();
         var hero = SkinShopManager.Hero(DataParam.currentHero);
         if (hero != null) shopManager.ChangeSkin(hero.nameSkin);
         SoundClickButton();

@@ -9,12 +9,14 @@ namespace Quillmoor.Game.Tests.Checking;
 /// </summary>
 public class WeakLevelTests : GameTestBase
 {
-    private static string Level(string id) => Path.Combine(Application.contentPath, "levels", id + ".json");
-    private static string Solutions => Path.Combine(Application.contentPath, "solutions");
+    // The hero waits at the Gate (the key pin) under a stone on the Drop pin; Slide (FREE) and Bar
+    // change nothing. Its solution pulls Slide, Bar, Slide again and Gate.
+    private static string RoomLevel => Fixture("checker/room.json");
+    private static string Solutions => Fixture("checker/solutions");
 
-    private static LevelCheckPlan Plan(string id, int template)
+    private static LevelCheckPlan Plan(int template = 12)
     {
-        var plan = new LevelCheckPlan(Level(id), template);
+        var plan = new LevelCheckPlan(RoomLevel, template);
         plan.AddShipped(Solutions, orders: false, orderBudget: 0);
         plan.AddWeakLevelRuns();
         return plan;
@@ -26,52 +28,64 @@ public class WeakLevelTests : GameTestBase
     [Fact]
     public void Shortcut_tries_are_the_solution_less_one_action_and_every_shorter_arrangement_at_two_paces()
     {
-        // 013: three pins, a solution of four actions.
-        var plan = Plan("013", 12);
+        var plan = Plan();
         Assert.Equal(4, plan.SolutionActions);
         var first = Kind(plan, CheckKind.Shortcut);
-        Assert.Equal(4 + 3, first.Count);
-        Assert.Equal(4, first.Count(r => r.actions.Count == 3 && r.actions.All(a => !a.IsIntent)));
-        Assert.Equal(new[] { "Gate", "Gems", "Trapdoor" }, first.Where(r => r.actions.Count == 1).Select(r => r.actions[0].pull).Order());
+        Assert.Equal(4 + 4, first.Count);
+        var lessOne = plan.runs.Where(r => r.label.StartsWith("the solution without its action", StringComparison.Ordinal)).Select(r => r.run).ToList();
+        Assert.Equal(new[] { "Bar Slide Gate", "Slide Slide Gate", "Slide Bar Gate", "Slide Bar Slide" }, lessOne.Select(r => string.Join(" ", r.actions.Select(a => a.pull))));
+        Assert.Equal(new[] { "Bar", "Drop", "Gate", "Slide" }, first.Where(r => r.actions.Count == 1).Select(r => r.actions[0].pull).Order());
         // Nothing decided yet: every pair and every triple is tried, each at a quick and a slow pace.
         var open = new CheckOutcome(CheckPlayer.Open, 1230);
-        Assert.Equal(6 * LevelCheckPlan.ShortcutGaps.Length, plan.AddShortcuts(2, _ => open));
-        Assert.Equal(6 * LevelCheckPlan.ShortcutGaps.Length, plan.AddShortcuts(3, _ => open));
+        Assert.Equal(4 * 3 * LevelCheckPlan.ShortcutGaps.Length, plan.AddShortcuts(2, _ => open));
+        Assert.Equal(4 * 3 * 2 * LevelCheckPlan.ShortcutGaps.Length, plan.AddShortcuts(3, _ => open));
         Assert.Equal(0, plan.AddShortcuts(4, _ => open));
+    }
 
-        // 003 is solved in two: only single pulls are shorter.
-        var two = Plan("003", 2);
-        Assert.Equal(0, two.AddShortcuts(2, _ => open));
+    [Fact]
+    public void A_level_solved_in_two_tries_only_single_pulls()
+    {
+        var path = Path.Combine(dataDir, "room.json");
+        File.Copy(RoomLevel, path);
+        Directory.CreateDirectory(Path.Combine(dataDir, "solutions"));
+        File.WriteAllText(Path.Combine(dataDir, "solutions", "room.json"),
+            """{ "level": "../room.json", "actions": [ { "frame": 30, "pull": "Bar" }, { "frame": 90, "pull": "Gate" } ] }""");
+        var plan = new LevelCheckPlan(path, 12);
+        plan.AddShipped(Path.Combine(dataDir, "solutions"), orders: false, orderBudget: 0);
+        Assert.Empty(plan.problems);
+        plan.AddWeakLevelRuns();
+        Assert.Equal(2 + 4, Kind(plan, CheckKind.Shortcut).Count);
+        Assert.Equal(0, plan.AddShortcuts(2, _ => new CheckOutcome(CheckPlayer.Open, 1230)));
     }
 
     [Fact]
     public void A_try_whose_start_lost_before_its_next_action_is_spared_and_would_end_the_same()
     {
-        var plan = Plan("013", 12);
+        var plan = Plan();
         var outcomes = new Dictionary<int, CheckOutcome>();
         foreach (var (run, kind, _) in plan.runs)
             if (kind == CheckKind.Shortcut && run.actions.Count == 1) outcomes[run.id] = CheckPlayer.PlayFull(run);
-        var gems = outcomes.Single(o => plan.runs[o.Key].run.actions[0].pull == "Gems").Value;
-        Assert.Equal("LOSE", gems.outcome);
+        var drop = outcomes.Single(o => plan.runs[o.Key].run.actions[0].pull == "Drop").Value;
+        Assert.Equal("LOSE", drop.outcome);
         int slow = LevelCheckPlan.ShortcutGaps[^1];
-        Assert.True(gems.frame + 1 < LevelCheckPlan.FirstPull + slow, $"the gems lose at frame {gems.frame}");
+        Assert.True(drop.frame + 1 < LevelCheckPlan.FirstPull + slow, $"the stone falls at frame at frame {drop.frame}");
 
         plan.AddShortcuts(2, id => outcomes.TryGetValue(id, out var o) ? o : null);
-        var pairs = plan.runs.Where(r => r.kind == CheckKind.Shortcut && r.run.actions.Count == 2 && r.run.actions[0].pull == "Gems").Select(r => r.run).ToList();
+        var pairs = plan.runs.Where(r => r.kind == CheckKind.Shortcut && r.run.actions.Count == 2 && r.run.actions[0].pull == "Drop").Select(r => r.run).ToList();
         Assert.DoesNotContain(pairs, p => p.actions[1].frame == LevelCheckPlan.FirstPull + slow);
+        Assert.Contains(plan.runs, r => r.kind == CheckKind.Shortcut && r.run.actions.Count == 2 && r.run.actions[0].pull == "Gate");
 
         // Played anyway, the spared try ends as its start did, at the same frame.
-        var spared = new CheckRun { levelPath = Level("013"), frames = 1500 };
-        spared.actions.Add(ReplayAction.Pull(LevelCheckPlan.FirstPull, "Gems"));
+        var spared = new CheckRun { levelPath = RoomLevel, frames = 1500 };
+        spared.actions.Add(ReplayAction.Pull(LevelCheckPlan.FirstPull, "Drop"));
         spared.actions.Add(ReplayAction.Pull(LevelCheckPlan.FirstPull + slow, "Gate"));
-        Assert.Equal(gems, CheckPlayer.PlayFull(spared));
+        Assert.Equal(drop, CheckPlayer.PlayFull(spared));
     }
 
     [Fact]
     public void Random_orders_touch_every_piece_once_a_free_pin_twice_at_gaps_of_their_pace_and_the_same_each_time()
     {
-        // 004: a FREE bridge and the key pin.
-        var plan = Plan("004", 3);
+        var plan = Plan();
         foreach (var (kind, pace) in new[] { (CheckKind.RandomFast, LevelCheckPlan.RandomGaps[0]), (CheckKind.RandomSlow, LevelCheckPlan.RandomGaps[1]) })
         {
             var orders = Kind(plan, kind);
@@ -79,21 +93,21 @@ public class WeakLevelTests : GameTestBase
             foreach (var o in orders)
             {
                 Assert.Equal(LevelCheckPlan.DeadEndWait, o.deadEndWait);
-                Assert.Equal(new[] { "Bridge", "Bridge", "Key" }, o.actions.Select(a => a.pull).Order());
+                Assert.Equal(new[] { "Bar", "Drop", "Gate", "Slide", "Slide" }, o.actions.Select(a => a.pull).Order());
                 Assert.Equal(LevelCheckPlan.FirstPull, o.actions[0].frame);
                 for (int i = 1; i < o.actions.Count; i++) Assert.InRange(o.actions[i].frame - o.actions[i - 1].frame, pace.least, pace.most);
             }
             Assert.True(orders.Select(o => string.Join(",", o.actions.Select(a => a.pull))).Distinct().Count() > 1, "the orders differ");
         }
-        var again = Plan("004", 3);
+        var again = Plan();
         Assert.Equal(plan.runs.Select(r => r.run.ToLine()), again.runs.Select(r => r.run.ToLine()));
     }
 
     [Fact]
     public void The_dead_end_probe_pulls_every_pin_still_in_place_before_it_calls_a_run_stuck()
     {
-        // Nothing pulled in 001: the probe pulls its two pins after six seconds, and that decides it.
-        var untouched = new CheckRun { levelPath = Level("001"), frames = Replay.MaxFrames, deadEndWait = LevelCheckPlan.DeadEndWait };
+        // Nothing pulled in the room: the probe pulls its pins after six seconds, and that decides it.
+        var untouched = new CheckRun { levelPath = RoomLevel, frames = Replay.MaxFrames, deadEndWait = LevelCheckPlan.DeadEndWait };
         var decided = CheckPlayer.PlayFull(untouched);
         Assert.Contains(decided.outcome, new[] { "WIN", "LOSE" });
         Assert.True(decided.frame > LevelCheckPlan.DeadEndWait);
@@ -107,10 +121,10 @@ public class WeakLevelTests : GameTestBase
         Assert.InRange(stuck.frame, 10 + 60 + 8 * CheckPlayer.ProbeGap, 10 + 60 + 10 * CheckPlayer.ProbeGap + 60);
     }
 
-    /// <summary>Synthetic outcomes for 013's runs: the random orders win, stall and lose as told, the first shortcut try wins or not.</summary>
+    /// <summary>Synthetic outcomes for the room's runs: the random orders win, stall and lose as told, the first shortcut try wins or not.</summary>
     private static LevelCheckResult Judged(int wins, int deadEnds, bool shortcut, bool firstChapter)
     {
-        var plan = Plan("013", 12);
+        var plan = Plan();
         var outcomes = new Dictionary<int, string>();
         int random = 0;
         bool firstTry = true;
@@ -176,16 +190,18 @@ public class WeakLevelTests : GameTestBase
     [Fact]
     public void The_later_level_of_a_near_copy_pair_breaks_the_rule_and_every_level_knows_its_likest()
     {
-        var a = Plan("013", 12);
-        var b = Plan("007", 6);
-        var results = new[] { new LevelCheckResult(a, new Dictionary<int, string>()), new LevelCheckResult(b, new Dictionary<int, string>()) };
         var same = Layout(Room(Ledge, Pieces));
         var other = Layout(Room("""{ "x": 3, "y": 3, "w": 2, "h": 0.6 }""", """ "hero": { "x": 3, "y": -7 } """));
-        LevelSetRules.NearCopies(results, new (string, LevelLayout?)[] { ("007", same), ("013", same), ("020", other) });
-        Assert.Equal(("007", 1.0), (results[0].similarTo, results[0].similarity));
-        Assert.Contains(results[0].broken, x => x.rule == WeakRule.NearCopy && x.text.StartsWith("a near-copy of 007", StringComparison.Ordinal));
-        Assert.Equal("013", results[1].similarTo);
-        Assert.DoesNotContain(results[1].broken, x => x.rule == WeakRule.NearCopy);
+        // The room comes after its copy: it breaks the rule.
+        var later = new LevelCheckResult(Plan(), new Dictionary<int, string>());
+        LevelSetRules.NearCopies(new[] { later }, new (string, LevelLayout?)[] { ("first", same), ("room", same), ("last", other) });
+        Assert.Equal(("first", 1.0), (later.similarTo, later.similarity));
+        Assert.Contains(later.broken, x => x.rule == WeakRule.NearCopy && x.text.StartsWith("a near-copy of first", StringComparison.Ordinal));
+        // The room comes first: its copy carries the rule.
+        var earlier = new LevelCheckResult(Plan(), new Dictionary<int, string>());
+        LevelSetRules.NearCopies(new[] { earlier }, new (string, LevelLayout?)[] { ("room", same), ("copy", same) });
+        Assert.Equal("copy", earlier.similarTo);
+        Assert.DoesNotContain(earlier.broken, x => x.rule == WeakRule.NearCopy);
     }
 
     [Theory]
@@ -199,7 +215,7 @@ public class WeakLevelTests : GameTestBase
         int c = 0;
         foreach (var m in means.Split(' ').Select(int.Parse))
         {
-            var r = new LevelCheckResult(Plan("013", 12), new Dictionary<int, string>());
+            var r = new LevelCheckResult(Plan(), new Dictionary<int, string>());
             r.randomRuns = 100;
             r.randomWins = m;
             chapters.Add(new LevelSetRules.ChapterShares("chapter " + ++c, new List<LevelCheckResult> { r }));
@@ -213,27 +229,27 @@ public class WeakLevelTests : GameTestBase
     public void The_known_weak_list_warns_for_what_it_lists_fails_what_it_does_not_and_names_a_line_that_no_longer_holds()
     {
         var path = Path.Combine(dataDir, "known-weak.txt");
-        File.WriteAllText(path, "# reworked soon\n013 shortcut  # the gate is not needed\n013 ramp\n\n013 dead-ends\n013 bogus\n013\n013 ramp\n");
+        File.WriteAllText(path, "# reworked soon\nroom shortcut  # the gate is not needed\nroom ramp\n\nroom dead-ends\nroom bogus\nroom\nroom ramp\n");
         var known = KnownWeak.Load(path);
         Assert.Equal(3, known.errors.Count);
         Assert.Contains(known.errors, e => e.EndsWith(":6: unknown rule \"bogus\" (shortcut, random-wins, dead-ends, near-copy, ramp)", StringComparison.Ordinal));
         Assert.Contains(known.errors, e => e.Contains(":7: expected a level and a rule", StringComparison.Ordinal));
-        Assert.Contains(known.errors, e => e.Contains(":8: \"013 ramp\" is listed twice", StringComparison.Ordinal));
+        Assert.Contains(known.errors, e => e.Contains(":8: \"room ramp\" is listed twice", StringComparison.Ordinal));
 
         var r = Judged(31, 0, shortcut: true, firstChapter: false);
         var lines = known.Judge(r, rampJudged: false, out bool fails);
         Assert.True(fails);
-        Assert.Contains(lines, l => l.StartsWith("013: warning: breaks shortcut", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.StartsWith("013: breaks random-wins", StringComparison.Ordinal));
-        Assert.Contains("013: warning: keeps dead-ends now: take \"013 dead-ends\" off tools/levels/known-weak.txt", lines);
+        Assert.Contains(lines, l => l.StartsWith("room: warning: breaks shortcut", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("room: breaks random-wins", StringComparison.Ordinal));
+        Assert.Contains("room: warning: keeps dead-ends now: take \"room dead-ends\" off tools/levels/known-weak.txt", lines);
         // The ramp is not judged on part of the list, so its line stands.
         Assert.DoesNotContain(lines, l => l.Contains("ramp", StringComparison.Ordinal));
 
         // Everything it breaks listed, and a stale line: warnings only.
-        File.WriteAllText(path, "013 shortcut\n013 random-wins\n013 near-copy\n");
+        File.WriteAllText(path, "room shortcut\nroom random-wins\nroom near-copy\n");
         var stale = KnownWeak.Load(path).Judge(r, rampJudged: true, out bool listed);
         Assert.False(listed);
-        Assert.Equal(3, stale.Count(l => l.StartsWith("013: warning: ", StringComparison.Ordinal)));
+        Assert.Equal(3, stale.Count(l => l.StartsWith("room: warning: ", StringComparison.Ordinal)));
         Assert.Empty(KnownWeak.Load(Path.Combine(dataDir, "none.txt")).entries);
     }
 }

@@ -26,4 +26,5 @@ def build():
                       [tap(30, KX32, -5.6)])
     more = [[tap(30, CH1 + 2.4, DY32), tap(100, -0.6, LOW32 + 0.13), tap(300, CH1 + 0.13, -6.4), tap(400, KX32, -5.6)],
                          [tap(30, CH1 + 0.13, -6.4), tap(200, -0.6, LOW32 + 0.13), tap(320, CH1 + 2.4, DY32), tap(450, KX32, -5.6)]]
-    return level, chamber_runs(runs[0], runs[1], more)
+    # Seen from the other side, so it is no copy of its neighbours' layout.
+    return mirrored(level, chamber_runs(runs[0], runs[1], more))

@@ -21,4 +21,5 @@ def build():
                       [tap(30, -3.2, F + 1.0)])
     more = [[cut(30, 2.3, -1.2), tap(200, -3.2, F + 1.0)],
                          [tap(30, 0.2, under(F)), cut(200, 2.3, -1.2), tap(350, -3.2, F + 1.0)]]
-    return level, chamber_runs(runs[0], runs[1], more)
+    # Seen from the other side, so it is no copy of its neighbours' layout.
+    return mirrored(level, chamber_runs(runs[0], runs[1], more))

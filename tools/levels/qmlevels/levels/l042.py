@@ -26,4 +26,5 @@ def build():
                       [tap(30, 4.0, 3.6), tap(200, 0.6, 1.3), tap(400, 4.1, 1.3), tap(550, 4.0, -2.6), tap(700, -3.2, F + 1.0)])
     more = [[tap(30, 4.0, -2.6), tap(200, -3.2, F + 1.0)],
                          [tap(30, 0.6, 1.3), tap(250, 4.0, 3.6), tap(400, 4.0, -2.6), tap(550, -3.2, F + 1.0)]]
-    return level, chamber_runs(runs[0], runs[1], more)
+    # Seen from the other side, so it is no copy of its neighbours' layout.
+    return mirrored(level, chamber_runs(runs[0], runs[1], more))

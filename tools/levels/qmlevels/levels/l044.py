@@ -23,4 +23,5 @@ def build():
                       [tap(30, 3.45, FR44 + 1.4)])
     more = [[tap(30, -3.0, FH44 + 1.0)],
                          [tap(30, 2.4, under(F)), tap(130, 3.45, FR44 + 1.4), tap(400, -3.0, FH44 + 1.0)]]
-    return level, chamber_runs(runs[0], runs[1], more)
+    # Seen from the other side, so it is no copy of its neighbours' layout.
+    return mirrored(level, chamber_runs(runs[0], runs[1], more))

@@ -22,4 +22,5 @@ def build():
                       [tap(30, 1.7, TRAY49), tap(150, 4.4, SH49), tap(300, -2.6, F + 1.0)])
     more = [[tap(30, -0.4, -0.9), tap(150, 1.7, TRAY49), tap(300, -2.6, F + 1.0)],
                          [tap(30, -0.4, -0.9), tap(150, 4.4, SH49), tap(300, 1.7, TRAY49), tap(450, -2.6, F + 1.0)]]
-    return level, chamber_runs(runs[0], runs[1], more)
+    # Seen from the other side, so it is no copy of its neighbours' layout.
+    return mirrored(level, chamber_runs(runs[0], runs[1], more))
