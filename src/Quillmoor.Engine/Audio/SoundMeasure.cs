@@ -138,11 +138,11 @@ public static class SoundMeasure
         for (int shift = -4; shift <= 4; shift++)
         {
             double dot = 0, na = 0, nb = 0;
-            int frames = Math.Max(sa.Length, sb.Length);
-            for (int f = 0; f < frames; f++)
+            // Every frame of both sounds counts in the norms, whatever the shift: the measure is symmetric.
+            for (int f = Math.Min(0, -shift); f < Math.Max(sa.Length, sb.Length - shift); f++)
             {
                 int g = f + shift;
-                var x = f < sa.Length ? sa[f] : null;
+                var x = f >= 0 && f < sa.Length ? sa[f] : null;
                 var y = g >= 0 && g < sb.Length ? sb[g] : null;
                 for (int k = 0; k < BandEdges.Length - 1; k++)
                 {

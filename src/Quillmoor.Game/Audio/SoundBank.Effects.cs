@@ -137,20 +137,21 @@ public static partial class SoundBank
 
     private static float[] EnemyDie()
     {
-        var buf = Synth.Render(new Tone { wave = Waveform.Square, duty = 0.3f, freq = 620f, freqEnd = 140f, duration = 0.45f, envelope = new(0.005f, 0.1f, 0.7f, 0.15f), vibratoHz = 14f, vibratoDepth = 1f, volume = 0.6f });
-        Synth.LowPass(buf, 2500f);
-        var poof = Noise(0.25f, Envelope.Percussive(0.01f, 0.25f), 97, 0.5f, curve: 2f);
-        Synth.LowPass(poof, 1500f);
-        Synth.Mix(buf, poof, 0.3f);
+        // A foe goes up in smoke: a quick rising chirp, then a soft puff (the hero's death falls instead).
+        var buf = Synth.Buffer(0.42f);
+        Synth.Add(buf, 0f, new Tone { wave = Waveform.Triangle, freq = 260f, freqEnd = 1100f, duration = 0.13f, envelope = new(0.005f, 0.05f, 0.7f, 0.04f), volume = 0.6f });
+        var puff = Noise(0.3f, new Envelope(0.02f, 0.08f, 0.4f, 0.18f), 97, 0.9f);
+        Synth.BandPass(puff, 900f, 400f, 1.2f);
+        Synth.Mix(buf, puff, 0.11f);
         return Finish(buf, 0.55f);
     }
 
     private static float[] HeroDie()
     {
         // Short and over before the lose jingle comes: a thump and a falling "oof".
-        var buf = Synth.Buffer(0.5f);
+        var buf = Synth.Buffer(0.45f);
         Synth.Add(buf, 0f, Blip(Waveform.Sine, 160f, 55f, 0.25f, 0.9f));
-        Synth.Add(buf, 0.02f, new Tone { wave = Waveform.Square, duty = 0.35f, freq = 420f, freqEnd = 130f, duration = 0.42f, envelope = new(0.01f, 0.1f, 0.6f, 0.2f), vibratoHz = 9f, vibratoDepth = 0.6f, volume = 0.45f });
+        Synth.Add(buf, 0.02f, new Tone { wave = Waveform.Square, duty = 0.35f, freq = 420f, freqEnd = 130f, duration = 0.42f, envelope = new(0.01f, 0.1f, 0.6f, 0.18f), vibratoHz = 9f, vibratoDepth = 0.6f, volume = 0.45f });
         var poof = Noise(0.3f, Envelope.Percussive(0.005f, 0.3f), 91, 0.4f, curve: 2f);
         Synth.LowPass(poof, 900f);
         Synth.Mix(buf, poof, 0.04f);
@@ -187,9 +188,9 @@ public static partial class SoundBank
     private static float[] HostageDie()
     {
         // One falling sigh, short enough to end before the lose jingle.
-        var buf = Synth.Buffer(0.52f);
-        Synth.Add(buf, 0f, new Tone { wave = Waveform.Triangle, freq = Synth.Note("A5"), freqEnd = Synth.Note("D5"), duration = 0.5f, envelope = new(0.01f, 0.1f, 0.7f, 0.25f), vibratoHz = 7f, vibratoDepth = 0.4f, volume = 0.7f });
-        Synth.Add(buf, 0f, new Tone { wave = Waveform.Sine, freq = Synth.Note("A4"), freqEnd = Synth.Note("D4"), duration = 0.5f, envelope = new(0.02f, 0.1f, 0.6f, 0.25f), volume = 0.35f });
+        var buf = Synth.Buffer(0.45f);
+        Synth.Add(buf, 0f, new Tone { wave = Waveform.Triangle, freq = Synth.Note("A5"), freqEnd = Synth.Note("D5"), duration = 0.44f, envelope = new(0.01f, 0.1f, 0.7f, 0.22f), vibratoHz = 7f, vibratoDepth = 0.4f, volume = 0.7f });
+        Synth.Add(buf, 0f, new Tone { wave = Waveform.Sine, freq = Synth.Note("A4"), freqEnd = Synth.Note("D4"), duration = 0.44f, envelope = new(0.02f, 0.1f, 0.6f, 0.22f), volume = 0.35f });
         Synth.LowPass(buf, 3500f);
         return Finish(buf, 0.6f);
     }

@@ -25,6 +25,7 @@ public static class GameServices
         if (DataController.instance == null) new GameObject("DataController").AddComponent<DataController>();
         if (ObjectPoolerManager.Instance == null) new GameObject("ObjectPoolerManager").AddComponent<ObjectPoolerManager>();
         SaveNotice.Ensure();
+        KeyFocus.Ensure();
     }
 
     /// <summary>Starts synthesising the sound manager's clips on worker threads, music first; the sound manager picks them up.</summary>

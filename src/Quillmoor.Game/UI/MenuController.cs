@@ -85,7 +85,7 @@ public class MenuController : Component
         // Enter and Space press PLAY too, unless a popup is in front of it; Esc asks whether to quit.
         if (!animLoading && EscapeCloses.openCount == 0)
         {
-            if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) && btnPlay != null && btnPlay.IsInteractable())
+            if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) && !KeyFocus.shown && btnPlay != null && btnPlay.IsInteractable())
                 LoadScenePlay();
             else if (quitConfirm != null && EscapeCloses.TakeEscape())
                 quitConfirm.Open();
@@ -139,6 +139,11 @@ public class MenuController : Component
     {
         if (animLoading || shopManager == null) return;
         shopManager.gameObject.SetActive(true);
+        // The shop opens on the hero worn: the buy or gift button of a hero tapped last time would
+        // stand under another hero's preview and act on the hidden one.
+        shopManager.currentClickHero = DataParam.currentHero;
+        shopManager.ShowActions(buy: false, daily: false);
+        shopManager.DisplaySelect();
         var hero = SkinShopManager.Hero(DataParam.currentHero);
         if (hero != null) shopManager.ChangeSkin(hero.nameSkin);
         SoundClickButton();

@@ -85,14 +85,15 @@ public class SoundBankTests
         var x = SoundBank.Build(a);
         var y = new float[Synth.Samples(delay)].Concat(SoundBank.Build(b)).ToArray();
         Assert.InRange(SoundMeasure.Similarity(x, y), min, max);
+        Assert.Equal(SoundMeasure.Similarity(x, y), SoundMeasure.Similarity(y, x), 5);
     }
 
     [Fact]
     public void A_win_is_louder_than_a_loss_and_the_death_sounds_end_before_the_lose_jingle()
     {
         Assert.True(SoundMeasure.MaxMomentaryLoudness(SoundBank.Build("win_fanfare")) > SoundMeasure.MaxMomentaryLoudness(SoundBank.Build("lose_jingle")) + 2f);
-        // The lose panel comes 0.58 s after the death at the earliest.
-        foreach (var death in new[] { "hero_die", "hostage_die" }) Assert.True(SoundBank.Get(death).length <= 0.55f, death);
+        // The lose panel (and its jingle) comes the result delay after a death at the earliest.
+        foreach (var death in new[] { "hero_die", "hostage_die" }) Assert.True(SoundBank.Get(death).length < GameManager.ResultDelay, death);
     }
 
     [Fact]

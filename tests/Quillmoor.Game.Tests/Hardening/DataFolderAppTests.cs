@@ -56,9 +56,10 @@ public class DataFolderAppTests : IDisposable
         {
             var until = Stopwatch.StartNew();
             while (!File.Exists(Path.Combine(Data, DataFolder.LockName)) && until.Elapsed < RunLimit && !first.HasExited) Thread.Sleep(20);
-            Thread.Sleep(500);
             Assert.False(first.HasExited, "the first game ended early");
-            var before = Snapshot();
+            // The first game saves once it has started; on a loaded machine that can come well after
+            // its lock, so the folder is compared from the moment it has stood still for a while.
+            var before = Settled(first, until);
 
             var (code, stdout, stderr) = AppProcess.Run(dir, RunLimit, "--headless", "--frames", "30", "--data-dir", Data);
             Assert.Equal(0, code);
@@ -76,6 +77,21 @@ public class DataFolderAppTests : IDisposable
         Assert.Equal(0, after);
         Assert.DoesNotContain("already running", afterErr, StringComparison.Ordinal);
         Assert.Equal(900, new SettingsFile(Data).GetInt("totalcoin"));
+    }
+
+    /// <summary>The folder's snapshot once it has not changed for 1.5 s while the game runs.</summary>
+    private string Settled(Process game, Stopwatch until)
+    {
+        var last = Snapshot();
+        var still = Stopwatch.StartNew();
+        while (still.Elapsed < TimeSpan.FromSeconds(1.5) && until.Elapsed < RunLimit && !game.HasExited)
+        {
+            Thread.Sleep(100);
+            var now = Snapshot();
+            if (now != last) { last = now; still.Restart(); }
+        }
+        Assert.False(game.HasExited, "the first game ended early");
+        return last;
     }
 
     /// <summary>Every entry of the data folder with its size and time of last change.</summary>

@@ -111,6 +111,27 @@ public class SkinShopTests : MenuTestBase
         Assert.True(TileOf(4).bouder!.enabled);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_shop_closed_after_tapping_a_locked_hero_reopens_on_the_worn_hero_with_no_action_left(int tapped)
+    {
+        Utils.currentCoin = 9000;
+        var shop = OpenShop();
+        Press(TileOf(tapped));
+        Assert.True(shop.btnBuyNow!.gameObject.activeSelf || shop.btnDailyReward!.gameObject.activeSelf);
+        Press(shop.btnClose!);
+        host.Step(60);
+        Press(MenuButton("BtnShop"));
+        Assert.True(Wears(shop.saPlayer!.Skeleton, "knight"));
+        Assert.False(shop.btnBuyNow!.gameObject.activeSelf);
+        Assert.False(shop.btnDailyReward!.gameObject.activeSelf);
+        // Nothing under the preview buys the hero tapped last time.
+        Key(Quillmoor.Engine.Key.Enter);
+        Assert.False(DataController.instance!.savehero[tapped].unlock);
+        Assert.Equal(9000, Utils.currentCoin);
+    }
+
     [Fact]
     public void The_gift_hero_sends_the_player_to_the_daily_gift_and_Enter_presses_the_shown_action()
     {
