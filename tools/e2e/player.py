@@ -471,6 +471,89 @@ def destroyed_window(dll, common, pin, coins):
         app.kill()
 
 
+def focus_snapshot(app, win, out, name):
+    """F12 as snapshot() does, also reading where the key focus stands; returns (buttons, focus)."""
+    win.press_key("F12")
+    path = app.wait_for(r"^screenshot (.+)$", "screenshot saved").group(1)
+    buttons, focus = {}, None
+    end = time.monotonic() + 2.0
+    while time.monotonic() < end:
+        try:
+            line = app.queue.get(timeout=0.3)
+        except queue.Empty:
+            break
+        if line is None:
+            break
+        m = re.match(r"^button (\S+) (-?\d+) (-?\d+)$", line)
+        f = re.match(r"^focus (.+)$", line)
+        if m:
+            buttons[m.group(1)] = (int(m.group(2)), int(m.group(3)))
+        elif f:
+            focus = f.group(1)
+            break
+        else:
+            app.queue.put(line)
+            break
+    shutil.copyfile(path, os.path.join(out, name + ".png"))
+    return buttons, focus
+
+
+def focus_to(app, win, out, target, shot, key="Tab", tries=25):
+    """Presses the key until the focus stands on target, as a player watching the frame would."""
+    seen = []
+    for _ in range(tries):
+        win.press_key(key)
+        time.sleep(0.25)
+        buttons, focus = focus_snapshot(app, win, out, shot)
+        if focus == target:
+            return buttons
+        seen.append(focus or "nothing")
+    raise Failure(f"{key} never brought the focus to {target} (it stood on {', '.join(seen)})")
+
+
+def keys_only_win_and_popups(dll, data, out):
+    """Level 1 won and every menu popup opened and closed with key presses alone: no click at all."""
+    print("e2e: keys only: PLAY, the key pin, the win panel, NEXT, the pause menu, each menu popup")
+    level = os.path.join(ROOT, "content", "levels", "001.json")
+    with open(level, encoding="utf-8") as f:
+        key_name = next(p["name"] for p in json.load(f).get("pins", []) if p.get("key"))
+    app = App(dll, ["--data-dir", data, "--shots", os.path.join(data, "shots")], "keys-only run")
+    app.wait_for(r"^scene MainMenu level 1 coins 0$", "menu at level 1")
+    app.wait_for(r"^shown MainMenu", "menu on screen")
+    win = Window(app.proc.pid)
+    focus_to(app, win, out, "BtnPlay", "k1-menu-focus")
+    win.press_key("Return")
+    app.wait_for(r"^scene MainGame level 1 coins 0$", "level 1 started by Enter on PLAY")
+    app.wait_for(r"^play level 1$", "level 1 open")
+    time.sleep(0.5)
+    focus_to(app, win, out, key_name, "k2-level1-pin-focus", key="Down")
+    win.press_key("Return")
+    app.wait_for(r"^result WIN level 1 coins 100$", "the win of level 1 by Enter on its key pin")
+    time.sleep(2.0)
+    focus_to(app, win, out, "btnTabNext", "k3-win-panel-focus")
+    win.press_key("Return")
+    app.wait_for(r"^scene MainGame level 2 coins 100$", "level 2 started by Enter on NEXT")
+    app.wait_for(r"^play level 2$", "level 2 open")
+    win.press_key("Escape")
+    time.sleep(0.8)
+    focus_to(app, win, out, "BtnMenu", "k4-pause-focus")
+    win.press_key("Return")
+    app.wait_for(r"^scene MainMenu", "the menu by Enter on MENU")
+    app.wait_for(r"^shown MainMenu", "menu on screen")
+    for name in ("BtnSetting", "BtnDailyGift", "BtnShop", "BtnAchievement", "BtnCastle"):
+        focus_to(app, win, out, name, "k5-menu-" + name)
+        win.press_key("Return")
+        time.sleep(0.8)
+        buttons = settle(app, win, out, "k6-open-" + name, lambda b: "BtnClose" in b and "BtnPlay" not in b, name + " open")
+        if "BtnClose" not in buttons:
+            raise Failure(f"Enter on {name} opened no popup")
+        win.press_key("Escape")
+        time.sleep(0.8)
+        menu = settle(app, win, out, "k7-closed-" + name, lambda b: "BtnPlay" in b, "the menu back")
+        button(menu, "BtnPlay", "the menu after closing " + name + " by Esc")
+    close_app(app, win, "keys-only run")
+
+
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--out", help="keep the screenshots in this folder")
@@ -571,6 +654,7 @@ def main():
         walk_win_menu_play(dll, panels, out)
         walk_build_too_few_coins(dll, panels, out)
         walk_loss_skip_by_video(dll, os.path.join(work, "data-loss"), out)
+        keys_only_win_and_popups(dll, os.path.join(work, "data-keys"), out)
         print(f"e2e: passed in {time.monotonic() - started:.1f} s")
         return 0
     except Failure as f:

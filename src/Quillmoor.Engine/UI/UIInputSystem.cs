@@ -118,6 +118,30 @@ public sealed class UIInputSystem : IFrameSystem
         return null;
     }
 
+    /// <summary>
+    /// Every button a press at its centre would reach now (shown, interactable, not covered), for
+    /// moving a keyboard focus over them. Fills the list given; allocates nothing once it is big enough.
+    /// </summary>
+    public void PressableButtons(List<Button> into)
+    {
+        into.Clear();
+        for (int ci = canvases.Count - 1; ci >= 0; ci--)
+        {
+            var targets = canvases[ci].raycastTargets;
+            for (int i = targets.Count - 1; i >= 0; i--)
+            {
+                var e = targets[i];
+                if (e.target.destroyed || !e.target.isActiveAndEnabled) continue;
+                if (FindHandler(e.target) is not Button b || into.Contains(b)) continue;
+                var rt = b.GetComponent<RectTransform>();
+                if (rt != null && ButtonAt(rt.canvasRect.center) == b) into.Add(b);
+            }
+        }
+    }
+
+    /// <summary>Whether a press at the canvas point would reach the world (no UI element takes it).</summary>
+    public bool ReachesWorld(Vector2 canvasPoint) => Raycast(canvasPoint) == null;
+
     private IPointerHandler? HandlerAt(Vector2 pos)
     {
         var hit = Raycast(pos);

@@ -25,6 +25,7 @@ public static class GameServices
         if (DataController.instance == null) new GameObject("DataController").AddComponent<DataController>();
         if (ObjectPoolerManager.Instance == null) new GameObject("ObjectPoolerManager").AddComponent<ObjectPoolerManager>();
         SaveNotice.Ensure();
+        KeyFocus.Ensure();
     }
 
     /// <summary>Starts synthesising every clip on worker threads, the menu's first; the sound manager picks them up.</summary>

@@ -51,10 +51,7 @@ public static class PausePopup
         PauseBars(pauseButton.transform);
         // Under the hint bulb, clear of the pills and the chamber.
         var undo = RoundButton("BtnUndo", hud, top, new Vector2(308, -232), ButtonColour.Orange, () => TryLog.Instance?.Undo(), gm);
-        var arrow = GameUi.Picture("Icon", undo.transform, C, new Vector2(0, 4), new Vector2(54, 54), ArtKit.Icon(IconKind.Next), sliced: false);
-        arrow.raycastTarget = false;
-        // The next arrow turned round (it is symmetric top to bottom): back one move.
-        arrow.transform.localRotation = 180f;
+        GameUi.Picture("Icon", undo.transform, C, new Vector2(0, 4), new Vector2(54, 54), UndoArrow(), sliced: false).raycastTarget = false;
         GameUi.Picture("Icon", retry.transform, C, new Vector2(0, 4), new Vector2(54, 54), ArtKit.Icon(IconKind.Replay), sliced: false).raycastTarget = false;
     }
 
@@ -66,6 +63,16 @@ public static class PausePopup
         b.onClick.AddListener(onClick);
         return b;
     }
+
+    /// <summary>A bold arrow pointing back (left), white with the ink outline of the other icons.</summary>
+    private static Sprite UndoArrow() => Shapes.Cached("ui.icon.undo", () =>
+    {
+        ReadOnlySpan<Vector2> arrow = stackalloc Vector2[]
+        {
+            new(4, 27), new(26, 49), new(26, 36), new(50, 36), new(50, 18), new(26, 18), new(26, 5),
+        };
+        return Shapes.Polygon(arrow, ShapeStyle.Solid(Color.white, GameUi.Ink, 4), rounding: 2f, pixelsPerUnit: 1f);
+    });
 
     private static void PauseBars(Transform button)
     {

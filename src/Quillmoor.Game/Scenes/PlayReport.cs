@@ -73,6 +73,9 @@ public static class PlayReport
                 if (hit == null || hit.GetComponentInParent<Button>() != b) continue;
                 Write($"button {b.name} {Number((int)MathF.Round(c.X))} {Number((int)MathF.Round(c.Y))}");
             }
+        // Where the key focus stands, so a keys-only run can steer by it: "focus BtnSetting".
+        var focused = KeyFocus.Instance?.Focused;
+        if (focused != null) Write($"focus {focused.gameObject.name}");
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

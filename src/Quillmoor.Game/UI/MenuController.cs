@@ -85,7 +85,7 @@ public class MenuController : Component
         // Enter and Space press PLAY too, unless a popup is in front of it; Esc asks whether to quit.
         if (!animLoading && EscapeCloses.openCount == 0)
         {
-            if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) && btnPlay != null && btnPlay.IsInteractable())
+            if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) && !KeyFocus.shown && btnPlay != null && btnPlay.IsInteractable())
                 LoadScenePlay();
             else if (quitConfirm != null && EscapeCloses.TakeEscape())
                 quitConfirm.Open();

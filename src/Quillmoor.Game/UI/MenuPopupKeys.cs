@@ -21,7 +21,8 @@ public class MenuPopupKeys : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Enter)) return;
+        // With the key focus showing, Enter presses what it is on.
+        if (!Input.GetKeyDown(Key.Enter) || KeyFocus.shown) return;
         var top = Top();
         if (top != null) Press(top.main());
     }
