@@ -208,11 +208,20 @@ public static partial class SoundBank
             var source = new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously);
             if (ready.TryAdd(n, source.Task)) handOver[n] = source;
         }
+        // A recipe that fails fails its own task only: the others are still built and handed over.
         void One(string n)
         {
-            if (!handOver.TryGetValue(n, out var source)) { Get(n); return; }
-            try { source.SetResult(Get(n)); }
-            catch (Exception e) { source.SetException(e); }
+            handOver.TryGetValue(n, out var source);
+            try
+            {
+                var clip = Get(n);
+                source?.SetResult(clip);
+            }
+            catch (Exception e)
+            {
+                // Without a task of ours, the task that asked first reports it.
+                source?.SetException(e);
+            }
         }
         Task.Run(() =>
         {
