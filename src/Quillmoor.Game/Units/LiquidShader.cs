@@ -10,25 +10,8 @@ namespace Quillmoor.Game;
 /// </summary>
 public static class LiquidShader
 {
-    public const string Source = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D _EffectTex;
-        uniform sampler2D _BackgroundTex;
-        uniform vec4 _WaterBody;
-        uniform vec4 _WaterRim;
-        uniform vec4 _WaterDeep;
-        uniform vec4 _LavaBody;
-        uniform vec4 _LavaRim;
-        uniform vec4 _LavaGlow;
-        uniform vec4 _GasBody;
-        uniform vec4 _GasDark;
-        uniform float _Threshold;
-        uniform float _Time;
-        uniform float _Cues;
-        out vec4 finalColor;
-
+    /// <summary>The moving patterns each liquid shows (shared with the gallery's drops).</summary>
+    public const string Patterns = """
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
 
         // Rows of bright wavy lines drifting sideways.
@@ -70,6 +53,30 @@ public static class LiquidShader
             return h > 0.35 ? ring : 0.0;
         }
 
+        """;
+
+    public static readonly string Source = Body.Replace("PATTERNS", Patterns, StringComparison.Ordinal);
+
+    private const string Body = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D _EffectTex;
+        uniform sampler2D _BackgroundTex;
+        uniform vec4 _WaterBody;
+        uniform vec4 _WaterRim;
+        uniform vec4 _WaterDeep;
+        uniform vec4 _LavaBody;
+        uniform vec4 _LavaRim;
+        uniform vec4 _LavaGlow;
+        uniform vec4 _GasBody;
+        uniform vec4 _GasDark;
+        uniform float _Threshold;
+        uniform float _Time;
+        uniform float _Cues;
+        out vec4 finalColor;
+
+        PATTERNS
         float cut(float f, float t)
         {
             float e = max(fwidth(f), 0.015);
@@ -142,6 +149,43 @@ public static class LiquidShader
 
     /// <summary>How strongly the patterns show: plain cues by default, bold ones with the setting.</summary>
     public static float CueStrength(bool strong) => strong ? 1f : 0.45f;
+
+    /// <summary>
+    /// A liquid's pattern over plain sprites (the gallery's drops): the sprite as it is, with the
+    /// liquid's ripples, cracks or bubbles laid over it where it is opaque, in canvas space.
+    /// </summary>
+    public static Material Cues(LiquidKind kind)
+    {
+        var m = new Material("liquid cues " + kind, CueSource);
+        m.SetFloat("_Kind", (float)(int)kind);
+        m.SetFloat("_Cues", CueStrength(Utils.strongLiquidCues));
+        return m;
+    }
+
+    private static readonly string CueSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float _Time;
+        uniform float _Cues;
+        uniform float _Kind;
+        out vec4 finalColor;
+        PATTERNS
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            if (c.a <= 0.0) discard;
+            vec2 uv = gl_FragCoord.xy / vec2(720.0, 1280.0);
+            float p;
+            vec3 hi = vec3(1.0);
+            if (_Kind < 0.5) p = ripples(uv, _Time) * 0.7;
+            else if (_Kind < 1.5) { p = cracks(uv, _Time); hi = vec3(1.0, 0.93, 0.55); c.rgb = mix(c.rgb, c.rgb * 0.45, _Cues * 0.8); }
+            else p = bubbles(uv, _Time) * 0.85;
+            c.rgb = mix(c.rgb, hi, p * _Cues);
+            finalColor = c;
+        }
+        """.Replace("PATTERNS", Patterns, StringComparison.Ordinal);
 
     public static Material Make()
     {
