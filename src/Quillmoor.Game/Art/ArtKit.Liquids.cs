@@ -92,10 +92,11 @@ public static partial class ArtKit
         }
         var tone = Color.FromHex(v == 1 ? "#9C8E80" : v == 2 ? "#8A8178" : "#958779");
         c.DrawPolygon(pts, Body(Palette.Lighter(tone, 0.2f), Palette.Darker(tone, 0.2f)), rounding: 0.08f);
-        for (int i = 0; i < 9; i++)
+        // A dense speckled grain: stone reads as stone without its colour, beside smooth liquid and faceted gems.
+        for (int i = 0; i < 22; i++)
         {
-            var p = new Vector2((Hash(v, i, 11) - 0.5f) * 0.38f, (Hash(v, i, 12) - 0.5f) * 0.34f);
-            var col = i % 3 == 0 ? Palette.Lighter(tone, 0.35f) : Palette.Darker(tone, 0.3f);
+            var p = new Vector2((Hash(v, i, 11) - 0.5f) * 0.42f, (Hash(v, i, 12) - 0.5f) * 0.38f);
+            var col = i % 3 == 0 ? Palette.Lighter(tone, 0.45f) : Palette.Darker(tone, 0.4f);
             c.DrawCircle(p, 0.016f + Hash(v, i, 13) * 0.018f, Flat(col), clipToPrevious: true);
         }
         c.DrawEllipse(new Vector2(0.06f, -0.1f), new Vector2(0.5f, 0.3f), Flat(Palette.Darker(tone, 0.25f).WithAlpha(0.35f)), clipToPrevious: true);

@@ -42,6 +42,7 @@ public static class GallerySample
         Put(root, ArtKit.Rock(1), new Vector2(-2.6f, 5.2f), 5);
         Put(root, ArtKit.Arrow, new Vector2(1.2f, 6.0f), 6);
         Put(root, ArtKit.SteamPuff, new Vector2(-0.35f, 5.5f), 8);
+        Pool(root, LiquidKind.Gas, new Vector2(-4.5f, -5.4f), new Vector2(-2.6f, -4.2f));
         Put(root, ArtKit.Sparkle, new Vector2(-2.9f, -0.8f), 8);
         Put(root, ArtKit.Burst, new Vector2(2.8f, 6.4f), 8);
         Put(root, ArtKit.Skull, new Vector2(-0.3f, -4.5f), 8);
@@ -54,16 +55,18 @@ public static class GallerySample
             Put(root, ArtKit.LavaGlow, (min + max) * 0.5f, 1, scale: new Vector2((max.X - min.X) * 1.3f, (max.Y - min.Y) * 2.2f));
         const float step = 0.24f;
         int row = 0;
+        // The drops carry the liquid's own moving pattern, as the liquid does in a level.
+        var cues = LiquidShader.Cues(kind);
         for (float y = min.Y + 0.12f; y <= max.Y; y += step * 0.87f, row++)
             for (float x = min.X + 0.12f + (row % 2) * step * 0.5f; x <= max.X - 0.1f; x += step)
-                Put(root, ArtKit.LiquidDrop(kind), new Vector2(x, y), 2);
+                Put(root, ArtKit.LiquidDrop(kind), new Vector2(x, y), 2).material = cues;
     }
 
     private static void Block(Transform root, Vector2 size, Vector2 at) => Put(root, ArtKit.StoneBlock(size), at, 0);
 
     private static void Corner(Transform root, Vector2 at, bool flipX, bool flipY) => Put(root, ArtKit.StoneInnerCorner(), at, 1, flipX: flipX, flipY: flipY);
 
-    private static void Put(Transform root, Sprite sprite, Vector2 at, int order, bool flipX = false, bool flipY = false, float rotation = 0f, Vector2? scale = null)
+    private static SpriteRenderer Put(Transform root, Sprite sprite, Vector2 at, int order, bool flipX = false, bool flipY = false, float rotation = 0f, Vector2? scale = null)
     {
         var go = new GameObject(sprite.name);
         go.transform.SetParent(root, false);
@@ -75,5 +78,6 @@ public static class GallerySample
         sr.sortingOrder = order;
         sr.flipX = flipX;
         sr.flipY = flipY;
+        return sr;
     }
 }

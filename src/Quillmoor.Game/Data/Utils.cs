@@ -9,6 +9,7 @@ public static class Utils
         public int LEVEL_INDEX = 0;
         public int currentCoin = 0;
         public bool useMediumImage = false;
+        public bool strongLiquidCues = false;
         public bool isSoundOn = false;
         public bool isMusicOn = false;
         public bool isVibrateOn = false;
@@ -22,6 +23,8 @@ public static class Utils
     public static int LEVEL_INDEX { get => Run.LEVEL_INDEX; set => Run.LEVEL_INDEX = value; }
     public static int currentCoin { get => Run.currentCoin; set => Run.currentCoin = value; }
     public static bool useMediumImage { get => Run.useMediumImage; set => Run.useMediumImage = value; }
+    /// <summary>Liquids show their patterns (ripples, cracks, bubbles, grain) boldly, for players who tell them apart without colour.</summary>
+    public static bool strongLiquidCues { get => Run.strongLiquidCues; set => Run.strongLiquidCues = value; }
     public static bool isSoundOn { get => Run.isSoundOn; set => Run.isSoundOn = value; }
     public static bool isMusicOn { get => Run.isMusicOn; set => Run.isMusicOn = value; }
     public static bool isVibrateOn { get => Run.isVibrateOn; set => Run.isVibrateOn = value; }
@@ -42,6 +45,7 @@ public static class Utils
     public const string CHANGE_SOUND = GAME_KEY + ".change.sound";
     public const string CHANGE_MUSIC = GAME_KEY + ".change.music";
     public const string CHANGE_VIBRATE = GAME_KEY + ".change.vibrate";
+    public const string STRONG_LIQUID_CUES = GAME_KEY + ".liquid.cues.strong";
     public const string KEY_DAILY_REWARD = GAME_KEY + ".KEY_DAILY_REWARD";
     public const string KEY_CURRENT_DAILY_GIFT = GAME_KEY + ".KEY_CURRENT_DAILY_GIFT";
     /// <summary>The full local date (yyyy-MM-dd) of the last daily-gift claim, kept beside the yearless stamp.</summary>
@@ -73,6 +77,7 @@ public static class Utils
         isSoundOn = SettingsStore.GetInt(CHANGE_SOUND, 1) != 0;
         isMusicOn = SettingsStore.GetInt(CHANGE_MUSIC, 1) != 0;
         isVibrateOn = SettingsStore.GetInt(CHANGE_VIBRATE, 0) != 0;
+        strongLiquidCues = SettingsStore.GetInt(STRONG_LIQUID_CUES, 0) != 0;
         curDailyGift = SettingsStore.GetInt(KEY_CURRENT_DAILY_GIFT, 1);
         // Past day 7 the cycle starts over in memory; the store keeps its value until the next save.
         // A day below 1 (a damaged save) would never match a tile, so it starts the cycle too.
@@ -91,6 +96,7 @@ public static class Utils
     public static void ChangeSound() => SettingsStore.SetInt(CHANGE_SOUND, isSoundOn ? 1 : 0);
     public static void ChangeMusic() => SettingsStore.SetInt(CHANGE_MUSIC, isMusicOn ? 1 : 0);
     public static void ChangeVibrate() => SettingsStore.SetInt(CHANGE_VIBRATE, isVibrateOn ? 1 : 0);
+    public static void SaveLiquidCues() => SettingsStore.SetInt(STRONG_LIQUID_CUES, strongLiquidCues ? 1 : 0);
     public static void SaveDailyGift() => SettingsStore.SetInt(KEY_CURRENT_DAILY_GIFT, curDailyGift);
 
     public static string SReward() => SettingsStore.GetString(KEY_DAILY_REWARD, "");

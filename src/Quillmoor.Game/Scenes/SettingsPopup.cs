@@ -2,7 +2,7 @@ using static Quillmoor.Game.GalleryUi;
 
 namespace Quillmoor.Game;
 
-/// <summary>The settings popup: four labelled on/off switches and the version line.</summary>
+/// <summary>The settings popup: five labelled on/off switches and the version line.</summary>
 public static class SettingsPopup
 {
     public const int Order = 20;
@@ -20,6 +20,7 @@ public static class SettingsPopup
         Row(well.transform, 1, "Music", IconKind.Music, panel.ChangeMusic, out panel.gMusicOn, out panel.gMusicOff);
         Row(well.transform, 2, "Vibration", IconKind.Vibration, panel.ChangeVibrate, out panel.gVibrateOn, out panel.gVibrateOff);
         Row(well.transform, 3, "Image quality", IconKind.Quality, panel.ChangeQuality, out panel.gQualityOn, out panel.gQualityOff);
+        Row(well.transform, 4, "Liquid cues", IconKind.Quality, panel.ChangeCues, out panel.gCuesOn, out panel.gCuesOff);
         panel.txtVersion = Label("txtVersion", f.panel, "Version", 26, Palette.PanelText, Top, new Vector2(0, -625), new Vector2(500, 40));
         f.root.SetActive(false);
         return panel;
@@ -27,7 +28,7 @@ public static class SettingsPopup
 
     private static void Row(Transform well, int i, string caption, IconKind icon, Action flip, out GameObject? on, out GameObject? off)
     {
-        float y = -62 - i * 110;
+        float y = -54 - i * 88;
         Picture(caption + " Icon", well, ArtKit.Icon(icon), Top, new Vector2(-205, y), new Vector2(56, 56));
         Label(caption + " Label", well, caption, 32, Palette.PanelText, Top, new Vector2(-40, y), new Vector2(260, 50), TextAnchor.MiddleLeft);
         var sw = Element("Switch" + caption.Replace(" ", ""), well, Top, new Vector2(175, y), new Vector2(124, 62)).gameObject;

@@ -1,7 +1,7 @@
 namespace Quillmoor.Game;
 
 /// <summary>
-/// The settings popup: four switches (image quality, sound, music, vibration) and the version.
+/// The settings popup: five switches (sound, music, vibration, image quality, strong liquid cues) and the version.
 /// Each switch flips its flag, redraws its pictures and stores the flag at once; sound and music
 /// also mute or unmute their players right away.
 /// </summary>
@@ -12,6 +12,7 @@ public class SettingPanel : Component
     public GameObject? gSoundOn, gSoundOff;
     public GameObject? gMusicOn, gMusicOff;
     public GameObject? gVibrateOn, gVibrateOff;
+    public GameObject? gCuesOn, gCuesOff;
     public Animator? anim;
     /// <summary>The close button, pressed by Esc and Enter.</summary>
     public Button? btnClose;
@@ -63,8 +64,17 @@ public class SettingPanel : Component
         MenuController.Click();
     }
 
+    public void ChangeCues()
+    {
+        Utils.strongLiquidCues = !Utils.strongLiquidCues;
+        ChangeCuesSprite();
+        Utils.SaveLiquidCues();
+        MenuController.Click();
+    }
+
     public void ChangeSprite()
     {
+        ChangeCuesSprite();
         ChangeQualitySprite();
         ChangeSoundSprite();
         ChangeMusicSprite();
@@ -74,6 +84,7 @@ public class SettingPanel : Component
     public void ChangeQualitySprite() => Show(gQualityOn, gQualityOff, Utils.useMediumImage);
     public void ChangeSoundSprite() => Show(gSoundOn, gSoundOff, Utils.isSoundOn);
     public void ChangeMusicSprite() => Show(gMusicOn, gMusicOff, Utils.isMusicOn);
+    public void ChangeCuesSprite() => Show(gCuesOn, gCuesOff, Utils.strongLiquidCues);
     public void ChangeVibrateSprite() => Show(gVibrateOn, gVibrateOff, Utils.isVibrateOn);
 
     public void OnClose()

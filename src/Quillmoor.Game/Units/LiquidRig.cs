@@ -53,15 +53,24 @@ public class LiquidRig : Component
         quad.AddComponent<ResizeMeshEffectController>();
 
         rig.quad = sr;
+        rig.strongCues = Utils.strongLiquidCues;
         rig.liquidCam = liquid;
         rig.backgroundCam = bg;
         rig.Sync();
         return liquidGo;
     }
 
+    private bool strongCues;
+
     protected override void LateUpdate()
     {
         Sync();
+        // The setting may change while a level is open (the settings are one popup away in tests and the gallery).
+        if (quad != null && quad.material != null && strongCues != Utils.strongLiquidCues)
+        {
+            strongCues = Utils.strongLiquidCues;
+            quad.material.SetFloat("_Cues", LiquidShader.CueStrength(strongCues));
+        }
         // The background texture is only seen through liquid: with none left, or the liquid camera
         // off at the end of a level, drawing the whole scene into it every frame is wasted.
         if (backgroundCam != null)

@@ -32,10 +32,11 @@ public class SettingsPopupTests : MenuTestBase
     [InlineData("Sound", Utils.CHANGE_SOUND, 1)]
     [InlineData("Music", Utils.CHANGE_MUSIC, 1)]
     [InlineData("Vibration", Utils.CHANGE_VIBRATE, 0)]
+    [InlineData("Liquid cues", Utils.STRONG_LIQUID_CUES, 0)]
     public void A_switch_flips_its_picture_and_stored_value_and_a_second_press_puts_both_back(string caption, string key, int start)
     {
         var p = OpenSettings();
-        GameObject on = caption switch { "Image quality" => p.gQualityOn!, "Sound" => p.gSoundOn!, "Music" => p.gMusicOn!, _ => p.gVibrateOn! };
+        GameObject on = caption switch { "Image quality" => p.gQualityOn!, "Sound" => p.gSoundOn!, "Music" => p.gMusicOn!, "Liquid cues" => p.gCuesOn!, _ => p.gVibrateOn! };
         Assert.Equal(start == 1, on.activeSelf);
         Press(Switch(caption));
         Assert.Equal(start == 0, on.activeSelf);
@@ -50,6 +51,7 @@ public class SettingsPopupTests : MenuTestBase
     [InlineData("Music", IconKind.Music)]
     [InlineData("Vibration", IconKind.Vibration)]
     [InlineData("Image quality", IconKind.Quality)]
+    [InlineData("Liquid cues", IconKind.Quality)]
     public void Every_switch_row_shows_its_own_icon_on_its_row_left_of_the_caption(string caption, IconKind kind)
     {
         var p = OpenSettings();

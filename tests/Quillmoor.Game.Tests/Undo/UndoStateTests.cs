@@ -117,4 +117,29 @@ public class UndoStateTests
             Assert.True(Math.Abs(fresh.values[i] - undone.values[i]) <= 1e-4,
                 string.Create(CultureInfo.InvariantCulture, $"value {i} ({fresh.keys.Where(k => k.StartsWith("body", StringComparison.Ordinal)).ElementAt(i / 6)}): fresh {fresh.values[i]}, after undo {undone.values[i]}"));
     }
+
+    [Fact]
+    public void Once_a_result_panel_is_up_neither_key_nor_button_takes_a_move_back()
+    {
+        var solution = Path.Combine(Application.contentPath, "solutions", "001.json");
+        var (moves, shown, frameBefore, frameAfter, buttonLive) = InFreshRun(host =>
+        {
+            Assert.Equal(0, GameLaunch.PrepareReplay(solution, false, new StringWriter(), out _));
+            host.LoadScene(MainGameScene.SceneName);
+            Assert.True(host.RunUntil(() => GameManager.Instance!.IsResultOpen, 1800), "level 1's solution did not end it");
+            MainGameScene.afterBuild = null;
+            int before = TryLog.Instance!.frame;
+            int count = TryLog.Actions.Count;
+            host.Input.InjectKey(Key.Z, KeyModifiers.Control);
+            host.Step();
+            var undo = GameObject.Find("BtnUndo")!;
+            host.Input.Tap(UiTap.CentreOf(undo.transform));
+            host.Step();
+            return (count, GameManager.Instance!.IsResultOpen, before, TryLog.Instance!.frame, TryLog.Actions.Count);
+        });
+        Assert.True(moves > 0);
+        Assert.True(shown);
+        Assert.Equal(frameBefore + 2, frameAfter);
+        Assert.Equal(moves, buttonLive);
+    }
 }
