@@ -15,7 +15,7 @@ def build():
         "pins": [gate(-2.25, F, length=2.6, name="Gate"),
                  {"name": "Lift", "x": 0.56, "y": r(G + 0.13), "length": 5.26, "move": "UP", "rot": 180, "speed": 2},
                  gate(3.35, G, name="Door", length=2.95, key=False)],
-        "hero": {"x": -3.9, "y": F},
+        "hero": {"x": -3.1, "y": F},
         "spawners": [box("GAS", -2.0, 3.15, G + 0.3, G + 2.4, 30)],
         "objects": [hostage(3.95, G)] + torch(-3.4, -3.0) + banner(4.15, 5.6, color="#2F5FB0"),
     }
