@@ -26,7 +26,7 @@ public sealed partial class EngineRuntime
         var roots = old.roots.ToArray();
         foreach (var r in roots) DestroyNow(r);
         old.roots.Clear();
-        FreshPhysicsIfAsked();
+        FreshPhysics();
         activeScene = new Scene(name);
         BeginDefer();
         try { builder(activeScene); }

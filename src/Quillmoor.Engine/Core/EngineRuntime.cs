@@ -92,18 +92,20 @@ public sealed partial class EngineRuntime
     }
 
     private int fastForwardFrames;
-    private bool freshWorldOnLoad;
+    private PhysicsWorld2D.Settings? physicsBaseline;
 
     /// <summary>
-    /// A reused physics world keeps its broadphase tree and contact order from the bodies it held, so
-    /// the same scene would step a little differently in it; a scene played again starts in a new one.
+    /// Every scene starts as it would first in a fresh run. A reused physics world keeps its broadphase
+    /// tree and contact order from the bodies it held, so the scene would step a little differently in
+    /// it: it starts in a new one. And it starts from the settings the run had when its first scene
+    /// loaded: what one scene's pieces set (solver iterations, sweep switches, layer pairs) ends with it.
     /// </summary>
-    internal void FreshPhysicsIfAsked()
+    internal void FreshPhysics()
     {
-        if (!freshWorldOnLoad) return;
-        freshWorldOnLoad = false;
         if (physics.IsEmpty) physics = physics.Fresh();
         else Debug.Log("The physics world still holds bodies of a kept object; the scene is built in it as it is.");
+        physicsBaseline ??= physics.SaveSettings();
+        physics.RestoreSettings(physicsBaseline.Value);
     }
 
     /// <summary>True while the frames asked for by <see cref="FastForward"/> run.</summary>
@@ -116,7 +118,6 @@ public sealed partial class EngineRuntime
     public void FastForward(int frames)
     {
         fastForwardFrames = Math.Max(0, frames);
-        freshWorldOnLoad = true;
     }
 
     private void FrameBody(float dt)

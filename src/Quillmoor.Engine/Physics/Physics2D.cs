@@ -29,7 +29,8 @@ public readonly struct RaycastHit2D
 
 /// <summary>
 /// Global physics settings and queries of the current runtime's world. Every query takes a layer mask
-/// and also hits triggers. A cast that starts inside a collider reports it at distance 0.
+/// and also hits triggers. A cast that starts inside a collider reports it at distance 0. Settings made
+/// before the run's first scene load hold for the run; a scene load puts them back.
 /// </summary>
 public static class Physics2D
 {

@@ -78,6 +78,23 @@ public sealed partial class PhysicsWorld2D
         return w;
     }
 
+    /// <summary>The world's settings: gravity, solver iterations, the sweep switches and the layer matrix.</summary>
+    internal readonly record struct Settings(Vector2 gravity, SolverIterations iterations, bool staticIgnoreCcd, int sweepBodyLimit, uint[] layerMasks);
+
+    internal Settings SaveSettings() => new(gravity, iterations, staticIgnoreCcd, sweepBodyLimit, (uint[])layerMasks.Clone());
+
+    internal void RestoreSettings(Settings s)
+    {
+        Gravity = s.gravity;
+        iterations = s.iterations;
+        if (staticIgnoreCcd != s.staticIgnoreCcd) StaticBodiesIgnoreCCD = s.staticIgnoreCcd;
+        sweepBodyLimit = s.sweepBodyLimit;
+        if (layerMasks.AsSpan().SequenceEqual(s.layerMasks)) return;
+        Array.Copy(s.layerMasks, layerMasks, layerMasks.Length);
+        refilterAll = true;
+        anyDirty = true;
+    }
+
     public Vector2 Gravity
     {
         get => gravity;
