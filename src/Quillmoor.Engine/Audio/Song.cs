@@ -47,9 +47,24 @@ public sealed class Song
     /// </summary>
     public float[] Render()
     {
+        var mix = new float[samples];
+        Render(mix, null);
+        return mix;
+    }
+
+    /// <summary>Samples of the loop.</summary>
+    public int samples => (int)Math.Round((double)stepCount * stepSeconds * Synth.SampleRate);
+
+    /// <summary>
+    /// Renders the loop into the first <see cref="samples"/> of mix (the rest is left alone), taking its
+    /// runs' buffers from buffers when given: songs rendered one after another share them.
+    /// </summary>
+    public void Render(float[] mix, SongBuffers? buffers)
+    {
         int steps = stepCount;
-        int total = (int)Math.Round((double)steps * stepSeconds * Synth.SampleRate);
-        var mix = new float[total];
+        int total = samples;
+        if (mix.Length < total) throw new ArgumentException($"The loop needs {total} samples.", nameof(mix));
+        Array.Clear(mix, 0, total);
         var perTrack = Hits(steps);
         var jobs = new List<(int track, int from, int to)>();
         for (int t = 0; t < perTrack.Count; t++)
@@ -69,7 +84,7 @@ public sealed class Song
         var spans = new int[jobs.Count];
         for (int j = 0; j < jobs.Count; j++) spans[j] = SpanOf(perTrack[jobs[j].track], jobs[j].from, jobs[j].to, tracks[jobs[j].track].instrument?.lowPass ?? 0f);
         int widest = spans.Length == 0 ? 0 : spans.Max();
-        var free = new System.Collections.Concurrent.ConcurrentBag<float[]>();
+        var free = buffers?.runs ?? new System.Collections.Concurrent.ConcurrentBag<float[]>();
         var gate = new object();
         int nextToAdd = 0;
         Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Workers }, j =>
@@ -80,7 +95,10 @@ public sealed class Song
             float origin = hits[from].start;
             float cutoff = track.instrument?.lowPass ?? 0f;
             int span = spans[j];
-            if (!free.TryTake(out var buf)) buf = new float[widest];
+            float[]? buf = null;
+            // A shared buffer too short for this song's runs is dropped for a wider one.
+            while (free.TryTake(out var spare)) if (spare.Length >= widest) { buf = spare; break; }
+            buf ??= new float[widest];
             bool made = false;
             try
             {
@@ -109,8 +127,7 @@ public sealed class Song
                 free.Add(buf);
             }
         });
-        Synth.Normalize(mix, peak);
-        return mix;
+        Synth.Normalize(mix.AsSpan(0, total), peak);
     }
 
     /// <summary>Samples a run of hits covers from its first start, the low-pass's ring-out included.</summary>
@@ -162,4 +179,10 @@ public sealed class Song
         }
         return result;
     }
+}
+
+/// <summary>Run buffers that songs rendered one after another reuse (one per worker).</summary>
+public sealed class SongBuffers
+{
+    internal readonly System.Collections.Concurrent.ConcurrentBag<float[]> runs = new();
 }

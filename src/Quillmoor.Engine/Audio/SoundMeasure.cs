@@ -15,7 +15,9 @@ public static class SoundMeasure
         int win = Math.Min(x.Length, Synth.Samples(WindowSeconds));
         if (win == 0) return -120f;
         // The weighting runs sample by sample; only the window's squares are kept.
-        var squares = new double[win];
+        // Pooled: every clip is levelled by this at start-up, on several threads.
+        var squares = System.Buffers.ArrayPool<double>.Shared.Rent(win);
+        Array.Clear(squares, 0, win);
         var k = new Weighting();
         double sum = 0, best = 0;
         for (int i = 0; i < x.Length; i++)
@@ -26,6 +28,7 @@ public static class SoundMeasure
             squares[slot] = w * w;
             if (i >= win - 1 && sum > best) best = sum;
         }
+        System.Buffers.ArrayPool<double>.Shared.Return(squares);
         return ToLufs(best / win);
     }
 

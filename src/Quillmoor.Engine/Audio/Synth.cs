@@ -281,7 +281,7 @@ public static class Synth
         for (int i = 0; i < d && i < buf.Length; i++) buf[i] += buf[(i - d + buf.Length) % buf.Length] * feedback * feedback;
     }
 
-    public static void Gain(float[] buf, float gain)
+    public static void Gain(Span<float> buf, float gain)
     {
         for (int i = 0; i < buf.Length; i++) buf[i] *= gain;
     }
@@ -294,14 +294,14 @@ public static class Synth
     }
 
     /// <summary>Scales the buffer so its loudest sample is at the given peak (silence stays silence).</summary>
-    public static void Normalize(float[] buf, float peak = 0.9f)
+    public static void Normalize(Span<float> buf, float peak = 0.9f)
     {
         float max = Peak(buf);
         if (max < 1e-9f) return;
         Gain(buf, peak / max);
     }
 
-    public static float Peak(float[] buf)
+    public static float Peak(ReadOnlySpan<float> buf)
     {
         float max = 0f;
         for (int i = 0; i < buf.Length; i++) max = Math.Max(max, Math.Abs(buf[i]));
@@ -309,7 +309,7 @@ public static class Synth
     }
 
     /// <summary>Converts to 16-bit PCM (clipped to full scale) in a named clip at the synth's rate.</summary>
-    public static AudioClip ToClip(string name, float[] buf)
+    public static AudioClip ToClip(string name, ReadOnlySpan<float> buf)
     {
         var pcm = new short[buf.Length];
         for (int i = 0; i < buf.Length; i++)

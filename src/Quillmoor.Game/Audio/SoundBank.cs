@@ -45,10 +45,23 @@ public static partial class SoundBank
         ["hostage_die"] = HostageDie,
         ["win_fanfare"] = WinFanfare,
         ["lose_jingle"] = LoseJingle,
-        ["music_menu"] = () => MenuSong().Render(),
-        ["music_play"] = () => PlaySong().Render(),
-        ["music_play_alt"] = () => CalmSong().Render(),
     };
+
+    /// <summary>The music loops, in the order the background builds them (the menu's first).</summary>
+    private static readonly (string name, Func<Song> song)[] songs =
+    {
+        ("music_menu", MenuSong),
+        ("music_play", PlaySong),
+        ("music_play_alt", CalmSong),
+    };
+
+    private static readonly string[] names = recipes.Keys.Concat(songs.Select(s => s.name)).ToArray();
+
+    /// <summary>
+    /// The clips the menu can play at once: its buttons, PLAY, the coin and castle pop-ups. They are
+    /// built first and are the only ones the start waits for (a few milliseconds).
+    /// </summary>
+    public static readonly IReadOnlyList<string> MenuClips = new[] { "button_click", "start", "gem_collect", "coin_tick", "hit", "pop" };
 
     /// <summary>
     /// Each clip's kind and the loudness it is levelled to: the loudest 400 ms, K-weighted, in LUFS
@@ -96,26 +109,34 @@ public static partial class SoundBank
     public static float TargetOf(string name) => levels.TryGetValue(name, out var l) ? l.lufs : float.NaN;
 
     /// <summary>Scales a clip to its kind's loudness (see <see cref="levels"/>), its peak kept at most <see cref="MaxClipPeak"/>.</summary>
-    private static float[] Level(string name, float[] buf)
+    private static void Level(string name, Span<float> buf)
     {
-        if (!levels.TryGetValue(name, out var l)) return buf;
+        if (!levels.TryGetValue(name, out var l)) return;
         float now = l.kind == "music" ? SoundMeasure.IntegratedLoudness(buf) : SoundMeasure.MaxMomentaryLoudness(buf);
-        if (now <= -100f) return buf;
+        if (now <= -100f) return;
         float gain = MathF.Pow(10f, (l.lufs - now) / 20f);
         float peak = Synth.Peak(buf);
         if (peak * gain > MaxClipPeak) gain = MaxClipPeak / peak;
         Synth.Gain(buf, gain);
-        return buf;
     }
 
     // One entry per name: a clip being built on one thread is waited for, not built again.
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> built = new(StringComparer.Ordinal);
+    // The task that hands each clip over once it is built (the background's, or one of its own).
+    private static readonly ConcurrentDictionary<string, Task<AudioClip>> ready = new(StringComparer.Ordinal);
+    private static int backgroundStarted;
 
-    public static IReadOnlyCollection<string> Names => recipes.Keys;
+    public static IReadOnlyCollection<string> Names => names;
 
-    public static bool Has(string name) => name != null && recipes.ContainsKey(name);
+    public static bool Has(string name) => name != null && (recipes.ContainsKey(name) || SongOf(name) != null);
 
-    /// <summary>The clip of a recipe (built once). An unknown name logs an error and gives a short silence.</summary>
+    private static Func<Song>? SongOf(string name)
+    {
+        foreach (var (n, song) in songs) if (n == name) return song;
+        return null;
+    }
+
+    /// <summary>The clip of a recipe (built once; a clip being built is waited for). An unknown name logs an error and gives a short silence.</summary>
     public static AudioClip Get(string name)
     {
         name ??= "";
@@ -124,24 +145,126 @@ public static partial class SoundBank
 
     private static AudioClip Make(string name)
     {
-        if (recipes.TryGetValue(name, out var recipe)) return Synth.ToClip(name, Level(name, recipe()));
+        if (recipes.TryGetValue(name, out var recipe))
+        {
+            var buf = recipe();
+            Level(name, buf);
+            return Synth.ToClip(name, buf);
+        }
+        var song = SongOf(name);
+        if (song != null) return MakeLoop(name, song());
         Debug.LogError($"There is no sound called '{name}'; a silence plays instead.");
         return AudioClip.Silent(name);
     }
 
-    /// <summary>Builds the named clips (all when null) on a few worker threads, so start-up does not wait for them one by one.</summary>
-    public static void Preload(IEnumerable<string>? names = null)
+    // The loops are built one after another into one float buffer (and one set of run buffers),
+    // dropped once the last loop is made: three loops' floats were never needed at once.
+    private static readonly object loopGate = new();
+    private static float[]? loopMix;
+    private static SongBuffers? loopRuns;
+    private static int loopsLeft = songs.Length;
+
+    private static AudioClip MakeLoop(string name, Song song)
     {
-        var list = (names ?? recipes.Keys).ToArray();
-        Parallel.ForEach(list, Preparation.Options, n => Get(n));
+        lock (loopGate)
+        {
+            int n = song.samples;
+            if (loopMix == null || loopMix.Length < n) loopMix = new float[Math.Max(n, songs.Max(s => s.song().samples))];
+            loopRuns ??= new SongBuffers();
+            song.Render(loopMix, loopRuns);
+            var loop = loopMix.AsSpan(0, n);
+            Level(name, loop);
+            var clip = Synth.ToClip(name, loop);
+            if (--loopsLeft <= 0)
+            {
+                loopMix = null;
+                loopRuns = null;
+            }
+            return clip;
+        }
     }
 
-    /// <summary>The clip of a recipe, built on a worker thread; the caller picks it up when the task is done.</summary>
-    public static Task<AudioClip> GetAsync(string name) => Task.Run(() => Get(name));
+    /// <summary>
+    /// Starts building every clip in the background (once): the menu's clips first, then the music
+    /// loops one after another (the menu's first), and the other effects side by side beside them.
+    /// </summary>
+    public static void StartBackground()
+    {
+        if (Interlocked.Exchange(ref backgroundStarted, 1) != 0) return;
+        var menu = MenuClips.ToArray();
+        var loops = songs.Select(s => s.name).ToArray();
+        var rest = recipes.Keys.Where(n => !MenuClips.Contains(n)).ToArray();
+        Schedule(menu, parallel: true);
+        Schedule(loops, parallel: false);
+        Schedule(rest, parallel: true);
+    }
+
+    /// <summary>One worker task builds the names (side by side on a few workers, or in order) and completes each name's task as it is done.</summary>
+    private static void Schedule(string[] list, bool parallel)
+    {
+        var handOver = new Dictionary<string, TaskCompletionSource<AudioClip>>(StringComparer.Ordinal);
+        foreach (var n in list)
+        {
+            var source = new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (ready.TryAdd(n, source.Task)) handOver[n] = source;
+        }
+        // A recipe that fails fails its own task only: the others are still built and handed over.
+        void One(string n)
+        {
+            handOver.TryGetValue(n, out var source);
+            try
+            {
+                var clip = Get(n);
+                source?.SetResult(clip);
+            }
+            catch (Exception e)
+            {
+                // Without a task of ours, the task that asked first reports it.
+                source?.SetException(e);
+            }
+        }
+        Task.Run(() =>
+        {
+            if (parallel) Parallel.ForEach(list, Preparation.Options, One);
+            else foreach (var n in list) One(n);
+        });
+    }
+
+    /// <summary>Builds the named clips (all when null) and waits for them; the background goes on with the others.</summary>
+    public static void Preload(IEnumerable<string>? names = null)
+    {
+        StartBackground();
+        Task.WaitAll((names ?? SoundBank.names).Select(GetAsync).ToArray());
+    }
+
+    /// <summary>The clip of a recipe as a task that completes once it is built (by the background when it has it in hand).</summary>
+    public static Task<AudioClip> GetAsync(string name) => ready.GetOrAdd(name ?? "", n => Task.Run(() => Get(n)));
 
     /// <summary>Builds the samples of a recipe afresh (not cached).</summary>
-    public static float[] Build(string name) =>
-        recipes.TryGetValue(name, out var r) ? Level(name, r()) : throw new ArgumentException($"There is no sound called '{name}'.", nameof(name));
+    public static float[] Build(string name)
+    {
+        float[] buf;
+        if (recipes.TryGetValue(name, out var r)) buf = r();
+        else if (SongOf(name) is { } song) buf = song().Render();
+        else throw new ArgumentException($"There is no sound called '{name}'.", nameof(name));
+        Level(name, buf);
+        return buf;
+    }
+
+    /// <summary>Forgets every built clip, so the next start builds them afresh (a bench measures the start twice in one run).</summary>
+    public static void Reset()
+    {
+        Task.WaitAll(ready.Values.ToArray());
+        lock (loopGate)
+        {
+            built.Clear();
+            ready.Clear();
+            loopsLeft = songs.Length;
+            loopMix = null;
+            loopRuns = null;
+            backgroundStarted = 0;
+        }
+    }
 
     // ---- building blocks ----
 

@@ -28,12 +28,11 @@ public static class GameServices
         KeyFocus.Ensure();
     }
 
-    /// <summary>Starts synthesising the sound manager's clips on worker threads, music first; the sound manager picks them up.</summary>
+    /// <summary>Starts synthesising every clip on worker threads, the menu's first; the sound manager picks them up.</summary>
     public static void PrepareSounds()
     {
         if (!synthesiseSounds) return;
-        foreach (var (name, _) in Clips.OrderBy(c => c.name.StartsWith("music", StringComparison.Ordinal) ? 0 : 1))
-            SoundBank.GetAsync(name);
+        SoundBank.StartBackground();
     }
 
     private static void MakeSound()

@@ -144,6 +144,24 @@ public class SoundBankTests
         Assert.True(buf.Skip(Synth.SampleRate / 2).Take(Synth.SampleRate / 10).Max(Math.Abs) < 1e-6f);
     }
 
+    [Fact]
+    public void Loops_built_one_after_another_in_shared_buffers_are_the_loops_built_alone()
+    {
+        // The bank's loops share one buffer and one set of run buffers; a loop made after a longer one
+        // finds them dirty and wider than it needs.
+        foreach (var name in new[] { "music_play_alt", "music_menu", "music_play" })
+            Assert.Equal(Synth.ToClip(name, SoundBank.Build(name)).data.ToArray(), SoundBank.Get(name).data.ToArray());
+        var shared = new SongBuffers();
+        var mix = new float[Synth.SampleRate * 30];
+        Array.Fill(mix, 0.7f);
+        SoundBank.CalmSong().Render(mix, shared);
+        var menu = SoundBank.MenuSong();
+        float past = mix[menu.samples];
+        menu.Render(mix, shared);
+        Assert.Equal(menu.Render(), mix.Take(menu.samples).ToArray());
+        Assert.Equal(past, mix[menu.samples]);
+    }
+
     [Theory]
     [InlineData("C4 X9 .")]
     [InlineData("C4+Q .")]
