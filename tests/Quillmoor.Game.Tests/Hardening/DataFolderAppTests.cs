@@ -59,7 +59,11 @@ public class DataFolderAppTests : IDisposable
             Assert.False(first.HasExited, "the first game ended early");
             // The first game saves once it has started; on a loaded machine that can come well after
             // its lock, so the folder is compared from the moment it has stood still for a while.
-            var before = Settled(first, until);
+            Settled(first, until);
+            // Held still, the first game keeps its lock but writes nothing more, so whatever changes in
+            // the folder from here on is the second game's doing, however slow the machine is.
+            Signal("STOP", first);
+            var before = Snapshot();
 
             var (code, stdout, stderr) = AppProcess.Run(dir, RunLimit, "--headless", "--frames", "30", "--data-dir", Data);
             Assert.Equal(0, code);
@@ -69,7 +73,7 @@ public class DataFolderAppTests : IDisposable
         }
         finally
         {
-            if (!first.HasExited) first.Kill();
+            if (!first.HasExited) first.Kill(); // a stopped process dies of SIGKILL too
             first.WaitForExit();
         }
         // kill -9 took the first game down mid-run: the next one starts as usual on the same folder.
@@ -80,7 +84,7 @@ public class DataFolderAppTests : IDisposable
     }
 
     /// <summary>The folder's snapshot once it has not changed for 1.5 s while the game runs.</summary>
-    private string Settled(Process game, Stopwatch until)
+    private void Settled(Process game, Stopwatch until)
     {
         var last = Snapshot();
         var still = Stopwatch.StartNew();
@@ -91,7 +95,13 @@ public class DataFolderAppTests : IDisposable
             if (now != last) { last = now; still.Restart(); }
         }
         Assert.False(game.HasExited, "the first game ended early");
-        return last;
+    }
+
+    private static void Signal(string name, Process game)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", $"-{name} {game.Id}") { UseShellExecute = false })!;
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
     }
 
     /// <summary>Every entry of the data folder with its size and time of last change.</summary>

@@ -5,13 +5,14 @@ from qmlevels.kit import *  # noqa: F401,F403 (the shared builders)
 
 
 def build():
+    # The rope hangs from a pier of the ceiling.
     SH50, CX50 = -2.8, 2.6
     pin50, wall50, chest50 = shelf_chest(CX50, SH50)
     level = {
         "name": "Guard Duty", "quest": "ALL",
         "note": "Open the trapdoor under the first guard and shut it, cut the rope over the second, drop the chest before the far pit, then the gate.",
         "walls": frame() + [ground(-INNER, -1.3, F), ground(0.1, 3.2, F), ground(-1.3, 0.1, -8.6), ground(3.2, INNER, -8.6),
-                            block(0.5, 2.3, 0.6, 1.2)] + [wall50],
+                            block(0.9, 1.9, 0.6, CEIL)] + [wall50],
         "pins": [gate(-3.2, F), slide("Cellar", -0.6, under(F), 2.2, (-2.9, under(F)))] + [pin50],
         "hero": {"x": -4.0, "y": F},
         "spawners": [box("LAVA", -1.3, 0.1, -8.6, -8.0, 8)],
