@@ -230,7 +230,8 @@ public static partial class ArtKit
         var frost = Color.FromHex("#5C7DB0").WithAlpha(0.6f);
         BackdropBricks(c, BackdropSize, 0.9f, 1.5f, 0.1f, 0.1f, Color.FromHex("#2C4470"), Color.FromHex("#26395E"), 1f, 51, _ => frost,
             (centre, h) => c.DrawRoundedRect(centre + new Vector2(-0.25f, 0f), new Vector2(0.06f, h * 0.7f), 0.03f, Flat(Color.white.WithAlpha(0.08f)), rotation: -25f));
-        foreach (var (y, n, seed) in new[] { (half.Y * 0.66f, 12, 5), (-half.Y * 0.05f, 5, 6) })
+        // Icicles hang only from the vault: a row across the middle of the wall would hang from nothing.
+        foreach (var (y, n, seed) in new[] { (half.Y * 0.66f, 12, 5) })
             for (int i = 0; i < n; i++)
             {
                 float x = -half.X + (i + 0.5f) * BackdropSize.X / n + (Hash(seed, i, 1) - 0.5f) * 0.3f;
