@@ -536,7 +536,9 @@ def keys_only_win_and_popups(dll, data, out):
     app.wait_for(r"^play level 2$", "level 2 open")
     time.sleep(0.5)
     # A pull taken back by Ctrl+Z: the try is played again up to the frame before the pull.
-    focus_to(app, win, out, "Shelf", "k3b-level2-pin-focus", key="Down")
+    with open(os.path.join(ROOT, "content", "levels", "002.json"), encoding="utf-8") as f:
+        plain = next(p["name"] for p in json.load(f).get("pins", []) if not p.get("key"))
+    focus_to(app, win, out, plain, "k3b-level2-pin-focus", key="Down")
     win.press_key("Return")
     time.sleep(0.5)
     win.press_key("ctrl+z")
