@@ -30,6 +30,9 @@ internal sealed class RaylibInput
         {
             if (k < 0 || k >= keyHeld.Length) continue;
             input.KeyPress((Key)k, mods);
+            // A chord typed between two frames (Ctrl+Z pressed and let go at once) is queued in order:
+            // its modifier is already up when the frame looks, so it counts from its press on.
+            mods |= ModifierOf((Key)k);
             if (Raylib.IsKeyDown((KeyboardKey)k))
             {
                 if (!keyHeld[k]) heldKeys.Add(k);
@@ -61,6 +64,15 @@ internal sealed class RaylibInput
                 input.GamepadAxisValue(pad, (GamepadAxis)a, Raylib.GetGamepadAxisMovement(pad, (Raylib_cs.GamepadAxis)a));
         }
     }
+
+    private static KeyModifiers ModifierOf(Key k) => k switch
+    {
+        Key.LeftShift or Key.RightShift => KeyModifiers.Shift,
+        Key.LeftControl or Key.RightControl => KeyModifiers.Control,
+        Key.LeftAlt or Key.RightAlt => KeyModifiers.Alt,
+        Key.LeftSuper or Key.RightSuper => KeyModifiers.Super,
+        _ => KeyModifiers.None,
+    };
 
     private static KeyModifiers Modifiers()
     {

@@ -148,19 +148,24 @@ public sealed class InputState
     public bool KeyUp(Key k) => Valid(k) && keyUp[(int)k];
     private static bool Valid(Key k) => k > Key.None && (int)k < KeyCount;
 
-    /// <summary>Modifiers held now, or carried by a key pressed this frame.</summary>
+    /// <summary>
+    /// Modifiers held now or let go this frame, or carried by a key pressed this frame: a chord typed
+    /// between two frames may reach the frame with its modifier already up.
+    /// </summary>
     public KeyModifiers modifiers
     {
         get
         {
             var m = eventModifiers;
-            if (keyHeld[(int)Key.LeftShift] || keyHeld[(int)Key.RightShift]) m |= KeyModifiers.Shift;
-            if (keyHeld[(int)Key.LeftControl] || keyHeld[(int)Key.RightControl]) m |= KeyModifiers.Control;
-            if (keyHeld[(int)Key.LeftAlt] || keyHeld[(int)Key.RightAlt]) m |= KeyModifiers.Alt;
-            if (keyHeld[(int)Key.LeftSuper] || keyHeld[(int)Key.RightSuper]) m |= KeyModifiers.Super;
+            if (Down(Key.LeftShift) || Down(Key.RightShift)) m |= KeyModifiers.Shift;
+            if (Down(Key.LeftControl) || Down(Key.RightControl)) m |= KeyModifiers.Control;
+            if (Down(Key.LeftAlt) || Down(Key.RightAlt)) m |= KeyModifiers.Alt;
+            if (Down(Key.LeftSuper) || Down(Key.RightSuper)) m |= KeyModifiers.Super;
             return m;
         }
     }
+
+    private bool Down(Key k) => keyHeld[(int)k] || keyUp[(int)k];
 
     public bool ButtonDown(int b) => (uint)b < MouseButtons && btnDown[b];
     public bool ButtonHeld(int b) => (uint)b < MouseButtons && btnHeld[b];

@@ -26,6 +26,10 @@ public static class PlayReport
     public static void Result(bool win) =>
         Write($"result {(win ? "WIN" : "LOSE")} level {Number(Utils.LEVEL_INDEX + 1)} coins {Number(Utils.currentCoin)}");
 
+    /// <summary>An undo has played the try again: the frame play goes on from and the moves left.</summary>
+    public static void Undone(int frame, int moves) =>
+        Write($"undo level {Number(Utils.LEVEL_INDEX + 1)} frame {Number(frame)} moves {Number(moves)}");
+
     /// <summary>The first frame of a scene is on screen, with the milliseconds since the process started (on the monotonic clock).</summary>
     public static void Shown(string scene)
     {

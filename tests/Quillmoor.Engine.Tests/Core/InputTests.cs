@@ -91,6 +91,8 @@ public class InputTests : EngineTestBase
     {
         { "held control makes ctrl+z", (s, f) => { if (f == 0) s.KeyPress(Key.LeftControl); if (f == 1) s.InjectKey(Key.Z); if (f == 2) s.KeyRelease(Key.LeftControl); },
           new[] { "LeftControl down Control@1", "LeftControl held@1", "Z down Control@2", "Z up@2", "LeftControl held@2", "ctrl+z@2", "LeftControl up@3" } },
+        { "a chord whose modifier went up before the frame looked", (s, f) => { if (f == 0) s.KeyPress(Key.LeftControl); if (f == 1) { s.KeyRelease(Key.LeftControl); s.InjectKey(Key.Z); } },
+          new[] { "LeftControl down Control@1", "LeftControl held@1", "Z down Control@2", "Z up@2", "LeftControl up@2", "ctrl+z@2" } },
         { "a key tap carries its modifiers", (s, f) => { if (f == 0) s.InjectKey(Key.Z, KeyModifiers.Control | KeyModifiers.Shift); },
           new[] { "Z down Shift, Control@1", "Z up@1" } },
         { "a key held over frames", (s, f) => { if (f == 0) s.KeyPress(Key.F5); if (f == 2) s.KeyRelease(Key.F5); },

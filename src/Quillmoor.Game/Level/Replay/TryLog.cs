@@ -78,7 +78,11 @@ public class TryLog : Component
     protected override void LateUpdate()
     {
         var r = Run;
-        if (r.rebuilding && r.rebuilt && frame >= r.rebuildUntil) r.rebuilding = false;
+        if (r.rebuilding && r.rebuilt && frame >= r.rebuildUntil)
+        {
+            r.rebuilding = false;
+            PlayReport.Undone(frame, r.actions.Count);
+        }
     }
 
     /// <summary>Whether there is an action to take back now: one was made, and no result is up.</summary>
