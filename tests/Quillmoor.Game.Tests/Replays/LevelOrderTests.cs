@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Extensions.Time.Testing;
 using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Replays;
@@ -67,24 +66,11 @@ public class LevelOrderTests
         return poses;
     }
 
-    private static T InFreshRun<T>(Func<HeadlessHost, T> body)
+    /// <summary>A fresh run that starts in the menu, as the game does.</summary>
+    private static T InFreshRun<T>(Func<HeadlessHost, T> body) => TestRun.InFreshGame(host =>
     {
-        using var scope = RunContext.BeginScope();
-        TestRun.Begin();
-        using var data = new TestDataFolder();
-        var clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 5, 10, 0, 0, TimeSpan.Zero));
-        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        Clock.Provider = clock;
-        // No ad is due: the process may have run long enough for one.
-        DataParam.oldTimeShowAds = Orvad.MonotonicSeconds();
-        Random.InitState(1234);
-        using var host = new HeadlessHost();
-        host.Runtime.rethrowExceptions = true;
-        GameScenes.Register();
-        new GameObject("DataController").AddComponent<DataController>();
-        // The run starts in the menu, as the game does.
         host.LoadScene("MainMenu");
         host.Step(30);
         return body(host);
-    }
+    });
 }

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+
 namespace Quillmoor.Game.Tests.Support;
 
 /// <summary>
@@ -14,5 +16,28 @@ public static class TestRun
         AudioSystem.recordPlays = true;
         GameServices.synthesiseSounds = false;
         return run;
+    }
+
+    /// <summary>
+    /// A whole game run in a headless host, as a fresh process has it: its own data folder, a fixed
+    /// clock and seed, no ad due, the game's scenes and a data controller. Tests that compare two
+    /// runs body by body start each from here, so they differ only in what the test plays.
+    /// </summary>
+    public static T InFreshGame<T>(Func<HeadlessHost, T> body)
+    {
+        using var scope = RunContext.BeginScope();
+        Begin();
+        using var data = new TestDataFolder();
+        var clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 5, 10, 0, 0, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        Clock.Provider = clock;
+        // No ad is due: the process may have run long enough for one.
+        DataParam.oldTimeShowAds = Orvad.MonotonicSeconds();
+        Random.InitState(1234);
+        using var host = new HeadlessHost();
+        host.Runtime.rethrowExceptions = true;
+        GameScenes.Register();
+        new GameObject("DataController").AddComponent<DataController>();
+        return body(host);
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Extensions.Time.Testing;
 using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Undo;
@@ -19,14 +18,14 @@ public class UndoStateTests
     public void Undo_equals_a_fresh_play_of_the_remaining_moves_and_walks_further_back(string level)
     {
         var solution = Path.Combine(Application.contentPath, "solutions", level + ".json");
-        var (afterOne, afterTwo, frames) = InFreshRun(host => PlayAndUndoTwice(host, solution));
+        var (afterOne, afterTwo, frames) = TestRun.InFreshGame(host => PlayAndUndoTwice(host, solution));
         Assert.Equal(1, afterOne.actions);
         Assert.Equal(0, afterTwo.actions);
         Assert.Equal(frames[1] - 1, afterOne.frame);
         Assert.Equal(frames[0] - 1, afterTwo.frame);
 
-        var freshOne = InFreshRun(host => PlayFresh(host, solution, keep: 1, until: afterOne.frame));
-        var freshNone = InFreshRun(host => PlayFresh(host, solution, keep: 0, until: afterTwo.frame));
+        var freshOne = TestRun.InFreshGame(host => PlayFresh(host, solution, keep: 1, until: afterOne.frame));
+        var freshNone = TestRun.InFreshGame(host => PlayFresh(host, solution, keep: 0, until: afterTwo.frame));
         AssertSame(freshNone, afterTwo);
         AssertSame(freshOne, afterOne);
     }
@@ -64,23 +63,6 @@ public class UndoStateTests
         return Take(host);
     }
 
-    private static T InFreshRun<T>(Func<HeadlessHost, T> body)
-    {
-        using var scope = RunContext.BeginScope();
-        TestRun.Begin();
-        using var data = new TestDataFolder();
-        var clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 5, 10, 0, 0, TimeSpan.Zero));
-        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        Clock.Provider = clock;
-        // No ad is due: the process may have run long enough for one.
-        DataParam.oldTimeShowAds = Orvad.MonotonicSeconds();
-        Random.InitState(1234);
-        using var host = new HeadlessHost();
-        host.Runtime.rethrowExceptions = true;
-        GameScenes.Register();
-        new GameObject("DataController").AddComponent<DataController>();
-        return body(host);
-    }
 
     /// <summary>Everything the try's future depends on, as names and numbers in scene order.</summary>
     private static Snapshot Take(HeadlessHost host)
@@ -122,7 +104,7 @@ public class UndoStateTests
     public void Once_a_result_panel_is_up_neither_key_nor_button_takes_a_move_back()
     {
         var solution = Path.Combine(Application.contentPath, "solutions", "001.json");
-        var (moves, shown, frameBefore, frameAfter, buttonLive) = InFreshRun(host =>
+        var (moves, shown, frameBefore, frameAfter, buttonLive) = TestRun.InFreshGame(host =>
         {
             Assert.Equal(0, GameLaunch.PrepareReplay(solution, false, new StringWriter(), out _));
             host.LoadScene(MainGameScene.SceneName);
