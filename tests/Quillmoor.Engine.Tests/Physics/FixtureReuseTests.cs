@@ -4,6 +4,8 @@ using Quillmoor.Engine;
 namespace Quillmoor.Engine.Tests.Physics;
 
 /// <summary>Rebuilt, switched-off and prepared circle colliders reuse their fixtures and keep their contacts right.</summary>
+/// <remarks>They count the bytes their frames allocate, so they run alone, as the other counting tests do.</remarks>
+[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)]
 public class FixtureReuseTests : PhysicsTestBase
 {
     private readonly List<string> log = new();
