@@ -47,7 +47,8 @@ if (typeof(CommandLine).Assembly.GetName().Version is { } built) Application.ver
 Debug.verbose = options.verbose;
 if (options.report) PlayReport.output = Console.Out;
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
-else if (options.replay != null || options.testLevel != null || options.level != null || options.showAd != null) GameLaunch.UseThrowawayData();
+// Levels, replays, ad previews and the gallery are a developer's looks: they never touch the player's progress.
+else if (options.replay != null || options.testLevel != null || options.level != null || options.showAd != null || options.gallery) GameLaunch.UseThrowawayData();
 // The data folder: a link is resolved once, and one game at a time holds it.
 var dataFolder = DataFolder.Resolve(Application.persistentDataPath, out var folderError);
 if (dataFolder == null)
