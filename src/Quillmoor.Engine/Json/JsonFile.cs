@@ -67,12 +67,8 @@ public static class JsonFile
             if (file.Length == 0) { errors.Add("$", "empty, or not a regular file (a device or a pipe)"); return null; }
             if (file.Length > maxBytes) { errors.Add("$", TooLarge(file.Length, maxBytes)); return null; }
             using var fs = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            // Read no more than the limit allows, whatever the file claims: it may grow while it is read.
-            var buffer = new byte[(int)Math.Min(maxBytes + 1, file.Length + 1)];
-            int total = 0, n;
-            while (total < buffer.Length && (n = fs.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-            if (total > maxBytes || (total == buffer.Length && fs.ReadByte() >= 0)) { errors.Add("$", TooLarge(total, maxBytes)); return null; }
-            return buffer.AsSpan(0, total).ToArray();
+            if (!DataFile.ReadAtMost(fs, file.Length, maxBytes, out var bytes, out int total)) { errors.Add("$", TooLarge(total, maxBytes)); return null; }
+            return bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException)
         {

@@ -91,16 +91,11 @@ public static class DataFile
         try
         {
             using var fs = new FileStream(path, System.IO.FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
-            // Read no more than the limit allows, whatever the file claims: it may grow while it is read.
-            var buffer = new byte[(int)Math.Min(maxBytes + 1, Math.Max(0, fs.Length) + 1)];
-            int total = 0, n;
-            while (total < buffer.Length && (n = fs.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-            if (total > maxBytes || (total == buffer.Length && fs.ReadByte() >= 0))
+            if (!ReadAtMost(fs, Math.Max(0, fs.Length), maxBytes, out bytes, out _))
             {
                 problem = $"too large: more than {maxBytes} bytes";
                 return ReadOutcome.Refused;
             }
-            bytes = buffer.AsSpan(0, total).ToArray();
             return ReadOutcome.Ok;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -112,6 +107,21 @@ public static class DataFile
             problem = "cannot be read: " + e.Message;
             return ReadOutcome.Failed;
         }
+    }
+
+    /// <summary>
+    /// Reads at most <paramref name="maxBytes"/> of an open stream, whatever its claimed
+    /// <paramref name="length"/> (a file may grow while it is read); false, with the bytes read, past the limit.
+    /// </summary>
+    internal static bool ReadAtMost(Stream fs, long length, long maxBytes, out byte[] bytes, out int read)
+    {
+        var buffer = new byte[(int)Math.Min(maxBytes + 1, length + 1)];
+        int total = 0, n;
+        while (total < buffer.Length && (n = fs.Read(buffer, total, buffer.Length - total)) > 0) total += n;
+        read = total;
+        if (total > maxBytes || (total == buffer.Length && fs.ReadByte() >= 0)) { bytes = Array.Empty<byte>(); return false; }
+        bytes = buffer.AsSpan(0, total).ToArray();
+        return true;
     }
 
     /// <summary>
