@@ -42,6 +42,9 @@ public sealed class Mixer
     }
 
     private readonly List<Voice> voices = new();
+    // Voices that ended wait here for the next start: a heap of stones starts dozens a second.
+    private readonly Stack<Voice> spare = new();
+    private readonly List<int> forgotten = new();
     // A merged start answers to the voice it joined.
     private readonly Dictionary<int, Voice> byId = new();
     private uint rng;
@@ -108,7 +111,9 @@ public sealed class Mixer
                 return true;
             }
         }
-        var voice = new Voice { id = id, clip = clip, volume = volume, pitch = pitch, loop = loop, startedAt = clock };
+        var voice = spare.Count > 0 ? spare.Pop() : new Voice();
+        voice.id = id; voice.clip = clip; voice.position = 0; voice.volume = volume; voice.pitch = pitch;
+        voice.varyPitch = voice.varyLevel = 1f; voice.starts = 1; voice.loop = loop; voice.paused = false; voice.startedAt = clock;
         if (shape && !loop)
         {
             voice.varyPitch = MathF.Pow(2f, PitchSpreadSemitones * NextSigned() / 12f);
@@ -122,16 +127,24 @@ public sealed class Mixer
     public void Stop(int id)
     {
         if (!byId.Remove(id, out var v)) return;
-        voices.Remove(v);
+        if (voices.Remove(v)) Retire(v);
+        else Forget(v);
+    }
+
+    /// <summary>The voice is done: every start merged into it goes with it, and it waits for reuse.</summary>
+    private void Retire(Voice v)
+    {
         Forget(v);
+        v.clip = null!;
+        spare.Push(v);
     }
 
     /// <summary>Every start merged into a voice that ended goes with it.</summary>
     private void Forget(Voice v)
     {
-        List<int>? gone = null;
-        foreach (var (k, other) in byId) if (other == v) (gone ??= new()).Add(k);
-        if (gone != null) foreach (var k in gone) byId.Remove(k);
+        forgotten.Clear();
+        foreach (var (k, other) in byId) if (other == v) forgotten.Add(k);
+        foreach (var k in forgotten) byId.Remove(k);
     }
 
     public void Pause(int id) { if (byId.TryGetValue(id, out var v)) v.paused = true; }
@@ -142,16 +155,15 @@ public sealed class Mixer
 
     public void StopAll()
     {
+        foreach (var v in voices) { v.clip = null!; spare.Push(v); }
         voices.Clear();
         byId.Clear();
     }
 
     public void Release(AudioClip clip)
     {
-        var gone = new List<int>();
-        foreach (var (k, v) in byId) if (v.clip == clip) gone.Add(k);
-        foreach (var k in gone) byId.Remove(k);
-        voices.RemoveAll(v => v.clip == clip);
+        for (int i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].clip == clip) { Retire(voices[i]); voices.RemoveAt(i); }
     }
 
     /// <summary>Mixes the next output.Length samples (mono) into output, limited.</summary>
@@ -167,7 +179,7 @@ public sealed class Mixer
             if (!AddVoice(v, dry))
             {
                 voices.RemoveAt(i);
-                Forget(v);
+                Retire(v);
             }
         }
         for (int i = 0; i < dry.Length; i++) output[i] = Limit(dry[i]);
