@@ -1,32 +1,55 @@
-using System.Runtime.CompilerServices;
-
-namespace Quillmoor.Tests.Support;
+namespace Quillmoor.Testing;
 
 /// <summary>
-/// Points every default data path of the test process at one throwaway folder before any test
-/// runs, so nothing can reach the player's own data folder, and removes that folder when the
-/// process ends. Tests take their own fresh folders from <see cref="NewFolder"/>.
+/// One throwaway folder per process that every test folder lives in, removed when the process
+/// ends. A test assembly calls <see cref="Isolate"/> from its module initializer, before any test
+/// runs, so every default data path points in here and nothing can reach the player's own folder.
+/// Tests take their own fresh folders from <see cref="NewFolder"/>.
 /// </summary>
 public static class TestDataRoot
 {
-    public static string Root { get; private set; } = "";
+    private static readonly Lock gate = new();
+    private static string root = "";
+
+    public static string Root
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (root.Length == 0)
+                {
+                    root = Path.Combine(Path.GetTempPath(), $"quillmoor-tests-{Environment.ProcessId}-{Guid.NewGuid():N}");
+                    Directory.CreateDirectory(root);
+                    string made = root;
+                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(made);
+                }
+                return root;
+            }
+        }
+    }
 
     /// <summary>Where the engine's default data path points during tests.</summary>
     public static string DefaultData => Path.Combine(Root, "default-data");
 
-    [ModuleInitializer]
-    internal static void Init()
+    /// <summary>Points the process's home, XDG data folder and the engine's default data path into the root.</summary>
+    public static void Isolate()
     {
-        if (Root.Length > 0) return;
-        Root = Path.Combine(Path.GetTempPath(), $"quillmoor-tests-{Environment.ProcessId}-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(Root);
         string home = Path.Combine(Root, "home");
         Directory.CreateDirectory(home);
         // The engine falls back to these when no folder is given; child processes inherit them too.
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(home, ".local", "share"));
         Environment.SetEnvironmentVariable("HOME", home);
-        Quillmoor.Engine.Application.processPersistentDataPath = DefaultData;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(Root);
+        Application.processPersistentDataPath = DefaultData;
+    }
+
+    /// <summary>Fails unless every default data path of the process points into the root (<see cref="Isolate"/> ran).</summary>
+    public static void AssertIsolated()
+    {
+        string inside = Root + Path.DirectorySeparatorChar;
+        Assert.StartsWith(inside, Application.DefaultDataPath());
+        Assert.StartsWith(inside, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Assert.StartsWith(inside, Application.persistentDataPath);
     }
 
     /// <summary>A fresh, empty folder inside the throwaway root; the caller removes it with <see cref="Remove"/>.</summary>
