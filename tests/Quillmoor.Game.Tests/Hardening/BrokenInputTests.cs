@@ -1,6 +1,4 @@
 using System.Text;
-using Quillmoor.Game.Tests.Support;
-using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Hardening;
 
