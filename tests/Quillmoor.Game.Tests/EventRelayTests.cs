@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests;
 
 public class EventRelayTests : GameTestBase
@@ -26,7 +24,7 @@ public class EventRelayTests : GameTestBase
         for (int i = 0; i < 2; i++)
         {
             var item = new GameObject("item " + i).AddComponent<Image>();
-            item.sprite = ArtKit.CastleItem(i);
+            item.sprite = CastleArt.CastleItem(i);
             castle.castle.Add(item);
         }
         castle.displayImg = new GameObject("roulette").AddComponent<Image>();

@@ -12,7 +12,7 @@ public class DailyGiftPanel : CoinPopupPanel
     /// <summary>The skin shop tile whose hero the seventh day gives.</summary>
     public const int GiftHeroTile = 5;
     public const string HeroAmount = "HERO";
-    public static readonly string SeventhCoinsAmount = ArtKit.SeventhDayCoins.ToString(CultureInfo.InvariantCulture);
+    public static readonly string SeventhCoinsAmount = TileArt.SeventhDayCoins.ToString(CultureInfo.InvariantCulture);
     /// <summary>Where the claim buttons stand: side by side, or the lone CLAIM in the middle.</summary>
     public const float ClaimSpread = 150f, ClaimY = -740f;
 
@@ -22,15 +22,8 @@ public class DailyGiftPanel : CoinPopupPanel
     public RewardItem[] _allRewardItems = Array.Empty<RewardItem>();
     public int _dayIndex = 1;
 
-    private sealed class PerRun
-    {
-        public DateTime paidDate;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
     /// <summary>Local date of this run's paying claim; a new local day lifts the once-per-run limit.</summary>
-    internal static DateTime paidDate { get => Run.paidDate; set => Run.paidDate = value; }
+    internal static DateTime paidDate { get => GameSession.Current.giftPaidDate; set => GameSession.Current.giftPaidDate = value; }
     [NonSerialized] private int videoRequest;
     /// <summary>What this cycle's seventh day paid, once it is claimed: coins (true) or the hero.</summary>
     [NonSerialized] private bool? seventhPaidCoins;
@@ -73,7 +66,7 @@ public class DailyGiftPanel : CoinPopupPanel
         else if (_dayIndex == Days && SeventhPaysCoins)
         {
             seventhPaidCoins = true;
-            AddCoin(ArtKit.SeventhDayCoins);
+            AddCoin(TileArt.SeventhDayCoins);
         }
         else if (_dayIndex == Days)
         {
