@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine.Tests.UI;
+namespace Quillmoor.Testing;
 
 /// <summary>Notes the events a clip sends it by name.</summary>
 public sealed class EventReceiver : Component
