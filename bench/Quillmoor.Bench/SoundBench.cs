@@ -189,7 +189,7 @@ public static class SoundBench
         double waited = wall.Elapsed.TotalMilliseconds, threadCpu = ThreadClock.Ms() - t0;
         proc.Refresh();
         double cpuAtWait = (proc.TotalProcessorTime - cpu0).TotalMilliseconds;
-        SoundBank.GetAsync("music_menu").Wait();
+        SoundBank.GetAsync(SoundId.MusicMenu).Wait();
         double music = wall.Elapsed.TotalMilliseconds;
         Task.WaitAll(SoundBank.Names.Select(SoundBank.GetAsync).ToArray());
         double all = wall.Elapsed.TotalMilliseconds;
