@@ -3,6 +3,8 @@ using Quillmoor.Engine;
 using Quillmoor.Game;
 
 ProcessClock.Mark();
+// The app is one run: its game session (progress, switches, services, managers) lives until exit.
+GameSession.Open();
 const string StartScene = "MainMenu";
 const int DefaultScreenshotFrames = 60;
 

@@ -9,7 +9,7 @@ public static class MainGameScene
     public const string SceneName = "MainGame";
     public const float ViewSize = 9.6f;
 
-    private sealed class PerRun
+    internal sealed class PerRun
     {
         public MapLevelManager? testMap;
         public LevelConfig? configOverride;
@@ -18,7 +18,7 @@ public static class MainGameScene
         public Camera? camera;
     }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
+    private static PerRun Run => GameSession.Current.playScene;
 
     /// <summary>Set by --test-level: the map placed in the scene directly, in test mode.</summary>
     public static MapLevelManager? testMap { get => Run.testMap; set => Run.testMap = value; }

@@ -9,14 +9,7 @@ namespace Quillmoor.Game;
 /// </summary>
 public static class PlayReport
 {
-    private sealed class PerRun
-    {
-        public TextWriter? output;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static TextWriter? output { get => Run.output; set => Run.output = value; }
+    public static TextWriter? output { get => GameSession.Current.report; set => GameSession.Current.report = value; }
 
     /// <summary>A scene has started, with the progress it shows.</summary>
     public static void Scene(string scene) =>

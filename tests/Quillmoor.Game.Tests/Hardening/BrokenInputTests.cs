@@ -1,5 +1,4 @@
 using System.Text;
-using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Hardening;
 
@@ -10,6 +9,9 @@ namespace Quillmoor.Game.Tests.Hardening;
 public class BrokenInputTests : IDisposable
 {
     private readonly string dir = TestDataRoot.NewFolder("broken");
+
+    // Loading a level reads the session's kinds of pieces.
+    public BrokenInputTests() => TestRun.Begin();
 
     public void Dispose() => TestDataRoot.Remove(dir);
 

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Hints;
 
 /// <summary>The hint: which pull it shows after the player's pulls, and the HUD button pressed as a player presses it.</summary>
@@ -192,6 +190,7 @@ public class HintTests : GameTestBase
     public static TheoryData<string> ShippedLevels()
     {
         var data = new TheoryData<string>();
+        using var session = TestRun.Scope();
         foreach (var f in LevelLibrary.Shipped().files) data.Add(Path.GetFileNameWithoutExtension(f));
         return data;
     }
