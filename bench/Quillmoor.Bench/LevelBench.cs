@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
+using Quillmoor.Tooling;
 
 namespace Quillmoor.Bench;
 

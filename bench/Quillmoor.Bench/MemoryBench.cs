@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Game;
+using Quillmoor.Tooling;
 
 namespace Quillmoor.Bench;
 

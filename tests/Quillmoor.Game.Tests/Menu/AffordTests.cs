@@ -1,3 +1,5 @@
+using Quillmoor.Game.Tests.Support;
+
 namespace Quillmoor.Game.Tests.Menu;
 
 /// <summary>A buy or build button the balance cannot pay is drawn greyed, and pressed it shakes and says so.</summary>
@@ -39,9 +41,9 @@ public class AffordTests : MenuTestBase
         var rt = button.GetComponent<RectTransform>()!;
         var home = rt.anchoredPosition;
         var report = new StringWriter();
-        PlayReport.output = report;
+        TestLaunch.Report(new PlayReport(report));
         Press(button, settle: 0.1f);
-        PlayReport.output = null;
+        TestLaunch.Report(null);
         Assert.Equal(tooFew, report.ToString().Contains("said " + RefusedPress.NotEnoughCoins, StringComparison.Ordinal));
         Assert.Equal(tooFew, refusal.note!.activeInHierarchy);
         Assert.Equal(!tooFew, Bought(shop));
