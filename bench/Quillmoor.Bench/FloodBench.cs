@@ -1,6 +1,5 @@
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using Quillmoor.Tooling;
 
 namespace Quillmoor.Bench;
 
@@ -89,7 +88,7 @@ internal static class FloodBench
             var copy = FloodCopy.Write(level, solution, n, dir);
             using var host = new HeadlessHost();
             GameScenes.Register();
-            using var data = new ThrowawayData("quillmoor-bench-");
+            using var data = new TestDataFolder();
             LevelBench.ShowMenu(host, Path.Combine(dir, "flood.json"));
             var first = LevelBench.Measure(host, copy, allowSleep: true, Frames);
             var later = LevelBench.Measure(host, copy, allowSleep: true, Frames);

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using Quillmoor.Tooling;
 
 namespace Quillmoor.Bench;
 
@@ -91,7 +90,7 @@ internal static class LevelBench
         {
             using var host = new HeadlessHost();
             GameScenes.Register();
-            using var data = new ThrowawayData("quillmoor-bench-");
+            using var data = new TestDataFolder();
             ShowMenu(host, Path.Combine(Application.contentPath, "levels", id + ".json"));
             var first = Measure(host, solution, allowSleep: true);
             if (first == null) return 2;

@@ -1,6 +1,5 @@
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using Quillmoor.Tooling;
 
 namespace Quillmoor.Bench;
 
@@ -16,7 +15,7 @@ internal static class MemoryBench
         if (args.Contains("--no-sounds")) GameServices.synthesiseSounds = false;
         using var host = new HeadlessHost();
         GameScenes.Register();
-        using var data = new ThrowawayData("quillmoor-bench-");
+        using var data = new TestDataFolder();
         GameLaunch.PrepareInBackground(MainMenuScene.SceneName);
         host.LoadScene(MainMenuScene.SceneName);
         host.Step(300);

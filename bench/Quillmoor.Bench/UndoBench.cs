@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using Quillmoor.Tooling;
 
 namespace Quillmoor.Bench;
 
@@ -23,7 +22,7 @@ internal static class UndoBench
         if (!File.Exists(solution)) { Console.WriteLine($"no solution for level {id} ({solution})"); return 2; }
         using var host = new HeadlessHost();
         GameScenes.Register();
-        using var data = new ThrowawayData("quillmoor-bench-");
+        using var data = new TestDataFolder();
         LevelBench.ShowMenu(host, Path.Combine(Application.contentPath, "levels", id + ".json"));
         int failed = 0;
         // The first measure warms the code; it is taken again and the second reported.

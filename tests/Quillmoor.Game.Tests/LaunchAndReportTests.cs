@@ -1,9 +1,7 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests;
 
 // One test puts its own writer on the console.
-[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)]
+[Collection(WholeProcessCollection.Name)]
 public class LaunchAndReportTests : GameTestBase
 {
     private readonly StringWriter report = new();

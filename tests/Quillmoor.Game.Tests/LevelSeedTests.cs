@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests;
 
 /// <summary>A level is judged by its content: its file's name never decides whether it loads, and its own seed keeps its outcome under any name.</summary>

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests;
 
 /// <summary>The keys and buttons a player uses to get into a level, out of a popup and out of a stuck level.</summary>

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests;
 
 /// <summary>The debug channel says what happened, not what keeps happening: no line for every frame or step.</summary>

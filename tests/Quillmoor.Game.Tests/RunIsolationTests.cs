@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests;
 
 /// <summary>Two games side by side, each in its run: singletons, progress and scene hooks are never shared.</summary>

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests;
 
 /// <summary>What a quick start leans on: levels built when played, sounds that arrive later, art painted ahead.</summary>

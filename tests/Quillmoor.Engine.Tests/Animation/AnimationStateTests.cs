@@ -2,7 +2,7 @@ using static Quillmoor.Engine.Tests.Animation.SkeletonFixture;
 
 namespace Quillmoor.Engine.Tests.Animation;
 
-[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)] // counts the bytes its frames allocate
+[Collection(WholeProcessCollection.Name)] // counts the bytes its frames allocate
 public class AnimationStateTests
 {
     private readonly SkeletonData data = Tiny();

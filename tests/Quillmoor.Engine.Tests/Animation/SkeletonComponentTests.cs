@@ -4,7 +4,7 @@ using static Quillmoor.Engine.Tests.Animation.SkeletonFixture;
 
 namespace Quillmoor.Engine.Tests.Animation;
 
-[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)] // counts the bytes its frames allocate
+[Collection(WholeProcessCollection.Name)] // counts the bytes its frames allocate
 public class SkeletonComponentTests
 {
     private const string OtherJson = "{ \"skeleton\": { \"name\": \"other\" }, \"bones\": [ { \"name\": \"root\" }, { \"name\": \"head\", \"parent\": \"root\", \"y\": 2 } ],"

@@ -1,5 +1,3 @@
-using Quillmoor.Tests.Support;
-
 namespace Quillmoor.Engine.Tests.Animation;
 
 public class SkeletonJsonTests

@@ -3,7 +3,7 @@ using static Quillmoor.Engine.Tests.Animation.SkeletonFixture;
 namespace Quillmoor.Engine.Tests.Animation;
 
 /// <summary>Ended track entries come back for later animations: no garbage per change, nothing carried over.</summary>
-[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)] // counts the bytes its frames allocate
+[Collection(WholeProcessCollection.Name)] // counts the bytes its frames allocate
 public class TrackEntryReuseTests
 {
     private readonly SkeletonData data = Tiny();

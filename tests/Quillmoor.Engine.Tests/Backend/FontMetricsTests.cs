@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Quillmoor.Engine;
-using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Engine.Tests.Backend;
 

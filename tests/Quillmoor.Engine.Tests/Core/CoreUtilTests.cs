@@ -4,7 +4,7 @@ using Random = Quillmoor.Engine.Random;
 namespace Quillmoor.Engine.Tests.Core;
 
 // One test puts its own writers on the console.
-[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)]
+[Collection(WholeProcessCollection.Name)]
 public class CoreUtilTests
 {
     private readonly List<(LogType type, string line)> log = new();

@@ -4,7 +4,7 @@ using Quillmoor.Engine;
 namespace Quillmoor.Engine.Tests.Core;
 
 /// <summary>Routines started without a handle: same timing as a normal routine, bookkeeping reused.</summary>
-[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)] // counts the bytes its frames allocate
+[Collection(WholeProcessCollection.Name)] // counts the bytes its frames allocate
 public class PooledCoroutineTests : EngineTestBase
 {
     private static readonly WaitForSeconds Tenth = new(0.1f);

@@ -5,8 +5,6 @@ namespace Quillmoor.Engine.Tests.Physics;
 
 public class ContactTests : PhysicsTestBase
 {
-    private readonly List<string> log = new();
-
     private ContactLog Log(GameObject go, string id)
     {
         var l = go.AddComponent<ContactLog>();

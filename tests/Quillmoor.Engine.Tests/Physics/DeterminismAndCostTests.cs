@@ -5,7 +5,7 @@ namespace Quillmoor.Engine.Tests.Physics;
 
 // It counts the bytes a step allocates: on a busy process the runtime's own late compiling can land in
 // the measured steps, so these run alone.
-[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)]
+[Collection(WholeProcessCollection.Name)]
 public class DeterminismAndCostTests
 {
     /// <summary>A basin of particles with sensors, a pinned rod and a sweeping kinematic paddle.</summary>

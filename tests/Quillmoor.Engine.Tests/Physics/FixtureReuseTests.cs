@@ -5,10 +5,9 @@ namespace Quillmoor.Engine.Tests.Physics;
 
 /// <summary>Rebuilt, switched-off and prepared circle colliders reuse their fixtures and keep their contacts right.</summary>
 /// <remarks>They count the bytes their frames allocate, so they run alone, as the other counting tests do.</remarks>
-[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)]
+[Collection(WholeProcessCollection.Name)]
 public class FixtureReuseTests : PhysicsTestBase
 {
-    private readonly List<string> log = new();
     private static readonly PhysicsMaterial2D Rough = new("rough") { friction = 0.9f, bounciness = 0f };
 
     /// <summary>Bytes the frames allocate on this thread outside Aether's own step.</summary>

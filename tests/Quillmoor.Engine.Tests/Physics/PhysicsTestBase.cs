@@ -4,18 +4,8 @@ using Quillmoor.Engine;
 namespace Quillmoor.Engine.Tests.Physics;
 
 /// <summary>A fresh headless runtime per test with helpers to build small physics scenes.</summary>
-public abstract class PhysicsTestBase : IDisposable
+public abstract class PhysicsTestBase : EngineTestBase
 {
-    protected readonly HeadlessHost host;
-
-    protected PhysicsTestBase()
-    {
-        host = new HeadlessHost();
-        host.Runtime.rethrowExceptions = true;
-    }
-
-    public void Dispose() => host.Dispose();
-
     protected PhysicsWorld2D World => host.Runtime.physics;
 
     /// <summary>Runs whole frames until exactly this many more physics steps have run.</summary>

@@ -176,7 +176,7 @@ public class SolverSettingsTests : PhysicsTestBase
 }
 
 /// <summary>The sweep switch lives in one static of Aether's: alone, so no other world steps meanwhile.</summary>
-[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)]
+[Collection(WholeProcessCollection.Name)]
 public class SweepLimitTests : PhysicsTestBase
 {
     [Theory]

@@ -3,7 +3,7 @@ using Quillmoor.Engine;
 
 namespace Quillmoor.Engine.Tests.Rendering;
 
-[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)] // counts the bytes its frames allocate
+[Collection(WholeProcessCollection.Name)] // counts the bytes its frames allocate
 public class ParticleEffectTests : RenderingFixture
 {
     private readonly GameObject go;

@@ -29,24 +29,16 @@ internal sealed class RecordingContext : IRenderContext
 }
 
 /// <summary>A fresh headless runtime per test, with a camera at the origin (10 units high).</summary>
-public abstract class RenderingFixture : IDisposable
+public abstract class RenderingFixture : EngineTestBase
 {
-    protected readonly HeadlessHost host = new(new EngineRuntime());
     protected readonly Camera camera;
 
     protected RenderingFixture()
     {
-        host.Runtime.rethrowExceptions = true;
         camera = new GameObject("camera").AddComponent<Camera>();
         camera.orthographicSize = 5f;
     }
 
     protected static Sprite SquareSprite(int w = 100, int h = 100, float ppu = 100f)
         => Sprite.Create(new Texture2D(w, h, "square"), ppu);
-
-    public void Dispose()
-    {
-        host.Dispose();
-        GC.SuppressFinalize(this);
-    }
 }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Quillmoor.Engine;
-using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Engine.Tests.Storage;
 

@@ -1,5 +1,4 @@
 using Quillmoor.Engine;
-using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Engine.Tests.Storage;
 

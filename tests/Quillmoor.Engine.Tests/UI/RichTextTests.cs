@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Quillmoor.Engine.Tests.UI;
 
-[Collection(Quillmoor.Tests.Support.WholeProcessCollection.Name)] // counts the bytes its frames allocate
+[Collection(WholeProcessCollection.Name)] // counts the bytes its frames allocate
 public class RichTextTests : UITestBase
 {
     // Visible text, then each run as "text=colour" ("-" for the label's own colour).

@@ -1,7 +1,3 @@
-using Quillmoor.Engine.Tests.Backend;
-using Quillmoor.Game.Tests.Support;
-using Quillmoor.Tests.Support;
-
 namespace Quillmoor.Game.Tests.App;
 
 /// <summary>What a player sees in the terminal when the game opens its window: no line but a warning

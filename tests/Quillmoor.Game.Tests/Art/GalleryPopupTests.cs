@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Art;
 
 /// <summary>The gallery's popup page, built headless and driven through injected pointer events.</summary>

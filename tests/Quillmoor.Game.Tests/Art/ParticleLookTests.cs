@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reflection;
 using Quillmoor.Engine;
-using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Art;
 

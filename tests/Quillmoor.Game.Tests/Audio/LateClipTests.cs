@@ -1,5 +1,4 @@
 using Quillmoor.Engine;
-using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Audio;
 

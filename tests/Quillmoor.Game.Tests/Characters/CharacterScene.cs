@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Characters;
 

@@ -1,7 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Game;
 using static Quillmoor.Game.Tests.Characters.CharacterScene;
-using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Characters;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 using static Quillmoor.Game.Tests.Characters.CharacterScene;
-using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Characters;
 

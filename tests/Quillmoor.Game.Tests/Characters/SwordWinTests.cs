@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Characters;
 
 /// <summary>The kill quests won with the sword: the last blow leads into the whole win animation.</summary>

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Checking;
 
 /// <summary>The level checker's pieces on shipped levels: its runs, how they play, and the rules it reads from them.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Chest;
 

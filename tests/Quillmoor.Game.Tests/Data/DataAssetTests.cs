@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Data;
 

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Data;
 
 /// <summary>What a win leaves on disk when the game is killed straight after it (the store is read back from the file).</summary>

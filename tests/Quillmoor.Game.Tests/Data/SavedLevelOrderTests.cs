@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Data;
 
 /// <summary>A save keeps its level when the level list is reordered: old places mapped to the new order by level file.</summary>

@@ -1,4 +1,3 @@
-using Quillmoor.Game.Tests.Support;
 using Quillmoor.Game.Tests.Units;
 
 namespace Quillmoor.Game.Tests.Gems;

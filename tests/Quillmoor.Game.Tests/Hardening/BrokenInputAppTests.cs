@@ -1,6 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-using Quillmoor.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Hardening;
 
 /// <summary>

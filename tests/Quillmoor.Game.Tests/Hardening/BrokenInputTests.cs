@@ -1,5 +1,4 @@
 using System.Text;
-using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Hardening;
 

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Quillmoor.Game.Tests.Support;
-using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Hardening;
 

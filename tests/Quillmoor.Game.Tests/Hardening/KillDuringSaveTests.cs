@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Quillmoor.Game.Tests.Support;
-using Quillmoor.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Hardening;
 

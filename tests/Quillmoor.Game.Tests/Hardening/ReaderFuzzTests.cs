@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Hardening;
 

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Hints;
 
 /// <summary>The hint: which pull it shows after the player's pulls, and the HUD button pressed as a player presses it.</summary>

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Looks;
 
 /// <summary>The level list's chapters: each names its chamber, and the chamber reaches the level's look.</summary>

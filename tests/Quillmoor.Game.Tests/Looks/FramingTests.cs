@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Looks;
 
 /// <summary>The play camera frames each level's chamber in the band the HUD and the banner leave free.</summary>

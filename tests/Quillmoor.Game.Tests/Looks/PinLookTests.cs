@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Looks;
 
 /// <summary>Key, plain, FREE pins and sluices each look their own, and the loader gives each its look.</summary>

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Menu;
 
 /// <summary>A buy or build button the balance cannot pay is drawn greyed, and pressed it shakes and says so.</summary>

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Menu;
 
 /// <summary>The menu scene in a headless world, pressed where a player would press it.</summary>

@@ -1,6 +1,5 @@
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Pools;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.Replays;
 

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Services;
 
 /// <summary>The mediated scheduler on the fake clock: one frame is 1/60 s of game time and of clock time.</summary>

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Services;
 
 /// <summary>The pacing numbers fetched from a local HTTP server, and what the game does with every kind of answer.</summary>

@@ -1,6 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-using Quillmoor.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Services;
 
 /// <summary>The app itself with its services configuration: a broken file is reported and the game runs on defaults.</summary>

@@ -1,5 +1,4 @@
 using Quillmoor.Game.Tests.Menu;
-using Quillmoor.Game.Tests.Support;
 
 namespace Quillmoor.Game.Tests.UI;
 

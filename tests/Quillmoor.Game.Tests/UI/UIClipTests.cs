@@ -1,5 +1,3 @@
-using Quillmoor.Engine.Tests.UI;
-
 namespace Quillmoor.Game.Tests.UI;
 
 /// <summary>The menus' authored clips played by the engine's animator: poses, timing and the events that hide things.</summary>

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Tests.Support;
-
 namespace Quillmoor.Game.Tests.Units;
 
 /// <summary>Small liquid scenes: a game manager in play, a floor, units made from the shipped templates, a hero.</summary>

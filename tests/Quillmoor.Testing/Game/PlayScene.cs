@@ -3,13 +3,13 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 
-namespace Quillmoor.Game.Tests.Support;
+namespace Quillmoor.Testing;
 
 /// <summary>
 /// The play scene in test mode around a small level written in the test: a flat floor at y = 0 from
 /// x = -5 to 5, the hero (on it unless placed higher), and whatever pins and pieces the test adds.
 /// </summary>
-internal sealed class PlayScene : IDisposable
+public sealed class PlayScene : IDisposable
 {
     public readonly HeadlessHost host;
     private readonly TestDataFolder data;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillmoor.Engine.Tests.UI;
+namespace Quillmoor.Testing;
 
 /// <summary>Keeps what the UI asked to draw, so tests can check geometry and colours.</summary>
 public sealed class RecordingRenderContext : IRenderContext

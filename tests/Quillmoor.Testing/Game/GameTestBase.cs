@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 
-namespace Quillmoor.Game.Tests.Support;
+namespace Quillmoor.Testing;
 
 /// <summary>
 /// A fresh headless world per test: a run of its own (so every static of the game starts at its
@@ -13,18 +13,17 @@ public abstract class GameTestBase : IDisposable
     protected FakeTimeProvider clock;
     protected readonly TestDataFolder data;
     protected string dataDir => data.path;
-    protected readonly List<string> log = new();
+    protected readonly LogCapture logs;
+    protected List<string> log => logs.lines;
 
     protected GameTestBase()
     {
         TestRun.Begin();
         data = new TestDataFolder();
-        clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 5, 10, 0, 0, TimeSpan.Zero));
-        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        Clock.Provider = clock;
+        clock = TestClock.Use();
         DataParam.oldTimeShowAds = Orvad.MonotonicSeconds();
         Random.InitState(1234);
-        Debug.Sink = (type, line) => log.Add(line);
+        logs = new LogCapture();
         host = new HeadlessHost();
         host.Runtime.rethrowExceptions = true;
         GameScenes.Register();
@@ -53,15 +52,11 @@ public abstract class GameTestBase : IDisposable
     {
         host.Dispose();
         data.Dispose();
+        logs.Dispose();
     }
 
     /// <summary>Sets the device clock to any moment, backwards too (a player changing the clock).</summary>
-    protected void SetClock(DateTimeOffset utc, TimeZoneInfo? zone = null)
-    {
-        clock = new FakeTimeProvider(utc);
-        clock.SetLocalTimeZone(zone ?? TimeZoneInfo.Utc);
-        Clock.Provider = clock;
-    }
+    protected void SetClock(DateTimeOffset utc, TimeZoneInfo? zone = null) => clock = TestClock.Use(utc, zone);
 
     public static string Fixture(string relative) => Path.Combine(AppContext.BaseDirectory, "Fixtures", relative);
 

@@ -1,6 +1,4 @@
-using Microsoft.Extensions.Time.Testing;
-
-namespace Quillmoor.Game.Tests.Support;
+namespace Quillmoor.Testing;
 
 /// <summary>
 /// A fresh run for a test: every static of the engine and the game starts from its start value,
@@ -28,9 +26,7 @@ public static class TestRun
         using var scope = RunContext.BeginScope();
         Begin();
         using var data = new TestDataFolder();
-        var clock = new FakeTimeProvider(new DateTimeOffset(2025, 3, 5, 10, 0, 0, TimeSpan.Zero));
-        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        Clock.Provider = clock;
+        TestClock.Use();
         // No ad is due: the process may have run long enough for one.
         DataParam.oldTimeShowAds = Orvad.MonotonicSeconds();
         Random.InitState(1234);

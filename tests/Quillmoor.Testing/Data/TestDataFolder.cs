@@ -1,6 +1,4 @@
-using Quillmoor.Tests.Support;
-
-namespace Quillmoor.Game.Tests.Support;
+namespace Quillmoor.Testing;
 
 /// <summary>A fresh data folder with the settings store open on it; disposing closes the store and removes the folder.</summary>
 public sealed class TestDataFolder : IDisposable

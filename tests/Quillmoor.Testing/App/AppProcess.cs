@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Quillmoor.Game.Tests.Support;
+namespace Quillmoor.Testing;
 
 /// <summary>
 /// Runs the built app as a player would start it, with its data folder (and XDG_DATA_HOME) in a

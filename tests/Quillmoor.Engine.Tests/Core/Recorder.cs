@@ -1,21 +1,4 @@
-using Quillmoor.Engine;
-
 namespace Quillmoor.Engine.Tests.Core;
-
-/// <summary>A fresh headless runtime per test, rethrowing callback exceptions so faults surface.</summary>
-public abstract class EngineTestBase : IDisposable
-{
-    protected readonly HeadlessHost host;
-    protected readonly List<string> log = new();
-
-    protected EngineTestBase()
-    {
-        host = new HeadlessHost();
-        host.Runtime.rethrowExceptions = true;
-    }
-
-    public virtual void Dispose() => host.Dispose();
-}
 
 /// <summary>Writes every callback it receives into a shared log as "name:Callback".</summary>
 public class Recorder : Component

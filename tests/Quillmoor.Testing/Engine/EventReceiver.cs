@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine.Tests.UI;
+namespace Quillmoor.Testing;
 
 /// <summary>Receives the events the authored clips raise, the way the game's relay does.</summary>
 public sealed class EventReceiver : Component

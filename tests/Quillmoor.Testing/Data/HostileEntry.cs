@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Quillmoor.Tests.Support;
+namespace Quillmoor.Testing;
 
 /// <summary>
 /// What a player's data folder may hold under a file's name instead of the file: a pipe nobody

@@ -1,7 +1,7 @@
-namespace Quillmoor.Game.Tests.Support;
+namespace Quillmoor.Testing;
 
 /// <summary>The current run's launch request as a test sets it up, one part at a time.</summary>
-internal static class TestLaunch
+public static class TestLaunch
 {
     /// <summary>The level list the play scene and the data controller use instead of the shipped one.</summary>
     public static void Levels(LevelConfig config) => Change(r => r with { levels = config });

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Quillmoor.Game.Tests.Support;
+namespace Quillmoor.Testing;
 
 /// <summary>
 /// The hero's stand-in for pin fixtures: wins a moment after the last key pin is gone, loses when a

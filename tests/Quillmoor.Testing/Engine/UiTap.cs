@@ -1,6 +1,4 @@
-using EngineTap = Quillmoor.Engine.Tests.Support.UiTap;
-
-namespace Quillmoor.Game.Tests.Support;
+namespace Quillmoor.Testing;
 
 /// <summary>
 /// Presses UI the way a player does: a press and a release at the widget's place on the canvas,
@@ -10,7 +8,11 @@ namespace Quillmoor.Game.Tests.Support;
 public static class UiTap
 {
     /// <summary>The centre of a widget on the 720×1280 canvas, as laid out now.</summary>
-    public static Vector2 CentreOf(Component widget) => EngineTap.CentreOf(widget);
+    public static Vector2 CentreOf(Component widget)
+    {
+        var rt = widget.GetComponent<RectTransform>() ?? throw new ArgumentException($"{widget.name} has no RectTransform", nameof(widget));
+        return rt.canvasRect.center;
+    }
 
     /// <summary>Taps the centre of a widget (a button, or any object with a RectTransform) and runs the frame that sees it.</summary>
     public static void Tap(HeadlessHost host, Component widget)
@@ -21,8 +23,12 @@ public static class UiTap
 
     public static void Tap(HeadlessHost host, GameObject widget) => Tap(host, widget.transform);
 
-    /// <summary>Taps a canvas point (pixels, origin bottom-left) and runs one frame.</summary>
-    public static void TapAt(HeadlessHost host, Vector2 canvasPoint) => EngineTap.TapAt(host, canvasPoint);
+    /// <summary>Taps a canvas point (pixels, origin bottom-left) and runs the frame that sees it.</summary>
+    public static void TapAt(HeadlessHost host, Vector2 canvasPoint)
+    {
+        host.Input.Tap(canvasPoint);
+        host.Step();
+    }
 
     /// <summary>Presses a key for one frame.</summary>
     public static void Press(HeadlessHost host, Key key)

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Quillmoor.Engine.Tests.Core;
-using Quillmoor.Engine.Tests.Support;
 
-namespace Quillmoor.Engine.Tests.UI;
+namespace Quillmoor.Testing;
 
 /// <summary>A headless runtime with one canvas and helpers to place UI elements on it.</summary>
 public abstract class UITestBase : EngineTestBase
@@ -56,16 +54,4 @@ public abstract class UITestBase : EngineTestBase
         return (anim, receiver);
     }
 
-}
-
-/// <summary>Counts what the world side of the game sees of the pointer.</summary>
-public sealed class WorldTouchProbe : Component
-{
-    public int downs, ups;
-
-    protected override void Update()
-    {
-        if (Input.GetMouseButtonDown(0)) downs++;
-        if (Input.GetMouseButtonUp(0)) ups++;
-    }
 }

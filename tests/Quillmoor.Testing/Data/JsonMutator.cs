@@ -4,7 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using JNode = System.Text.Json.Nodes.JsonNode;
 
-namespace Quillmoor.Game.Tests.Support;
+namespace Quillmoor.Testing;
 
 /// <summary>
 /// Breaks a JSON file the ways files get broken: values of the wrong type, deleted fields and

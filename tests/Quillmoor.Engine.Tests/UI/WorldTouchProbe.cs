@@ -1,0 +1,13 @@
+namespace Quillmoor.Engine.Tests.UI;
+
+/// <summary>Counts what the world side of the game sees of the pointer.</summary>
+public sealed class WorldTouchProbe : Component
+{
+    public int downs, ups;
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0)) downs++;
+        if (Input.GetMouseButtonUp(0)) ups++;
+    }
+}
