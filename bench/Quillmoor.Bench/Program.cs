@@ -1,7 +1,8 @@
 using Quillmoor.Bench;
 using Quillmoor.Tooling;
 
-// Each benchmark is a subcommand; keep this file a dispatcher.
+// Each benchmark is a subcommand; keep this file a dispatcher. The process is one game session.
+Quillmoor.Game.GameSession.Open();
 var command = args.Length > 0 ? args[0] : "";
 switch (command)
 {

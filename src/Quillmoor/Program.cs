@@ -4,6 +4,8 @@ using Quillmoor.Game;
 using Quillmoor.Tooling;
 
 ProcessClock.Mark();
+// The app is one run: its game session (progress, switches, services, managers) lives until exit.
+GameSession.Open();
 const string StartScene = "MainMenu";
 const int DefaultScreenshotFrames = 60;
 

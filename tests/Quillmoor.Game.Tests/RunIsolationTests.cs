@@ -42,7 +42,7 @@ public class RunIsolationTests
     }
 
     [Fact]
-    public void A_new_run_starts_the_game_from_its_start_values()
+    public void A_new_run_has_no_game_state_until_its_session_opens_and_then_starts_from_start_values()
     {
         using (var s = new PlayScene())
         {
@@ -52,6 +52,14 @@ public class RunIsolationTests
             Assert.NotNull(GameManager.Instance);
         }
         using var fresh = RunContext.BeginScope();
+        // Outside a session the game's state is not there to read: no silent start values.
+        var outside = Assert.Throws<InvalidOperationException>(() => Utils.LEVEL_INDEX);
+        Assert.Contains("No game session is open", outside.Message);
+        Assert.Throws<InvalidOperationException>(() => GameManager.Instance);
+        Assert.Throws<InvalidOperationException>(() => Orvad.showIIAd());
+        Assert.Throws<InvalidOperationException>(() => LevelLoader.LoadText("{}", "t.json"));
+
+        GameSession.Open();
         Assert.Null(GameManager.Instance);
         Assert.Null(PlayerManager.Instance);
         Assert.Same(LaunchRequest.Plain, LaunchRequest.Current);

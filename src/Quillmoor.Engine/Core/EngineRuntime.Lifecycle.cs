@@ -135,8 +135,8 @@ public sealed partial class EngineRuntime
         catch (Exception e) { ReportException(e); }
     }
 
-    internal void OnLayerChanged(GameObject go) => physics.OnLayerChanged(go);
-    internal void OnHierarchyChanged(GameObject go) => physics.OnHierarchyChanged(go);
+    internal void OnLayerChanged(GameObject go) => physics.colliders.OnLayerChanged(go);
+    internal void OnHierarchyChanged(GameObject go) => physics.colliders.OnHierarchyChanged(go);
 
     // ---- destruction ----
 

@@ -182,7 +182,7 @@ public sealed partial class EngineRuntime
             physics.Step(t.fixedDeltaTime);
             t.fixedTime += t.fixedDeltaTime;
             t.fixedStepCount++;
-            physics.DispatchContacts();
+            physics.contacts.Dispatch();
             coroutines.RunFixed();
             ProcessDestroys();
         }

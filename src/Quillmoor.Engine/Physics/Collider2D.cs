@@ -74,19 +74,19 @@ public abstract class Collider2D : Component
         return false;
     }
 
-    protected override void OnEnable() => EngineRuntime.Current.physics.ColliderEnabled(this);
-    protected override void OnDisable() => EngineRuntime.Current.physics.ColliderDisabled(this);
+    protected override void OnEnable() => EngineRuntime.Current.physics.colliders.Enabled(this);
+    protected override void OnDisable() => EngineRuntime.Current.physics.colliders.Disabled(this);
 
     /// <summary>
     /// For a collider whose object is switched off: makes its fixtures now (circles only) so that switching
     /// it on in play allocates nothing. Call it while the level is built.
     /// </summary>
-    public void PrepareFixtures() => World?.Prepare(this);
+    public void PrepareFixtures() => World?.colliders.Prepare(this);
 
     /// <summary>Shape parameters changed: rebuild the fixtures before the next step or query.</summary>
     protected void MarkDirty()
     {
-        if (live) EngineRuntime.CurrentOrNull?.physics.MarkColliderDirty(this);
+        if (live) EngineRuntime.CurrentOrNull?.physics.colliders.MarkDirty(this);
     }
 
     /// <summary>Adds this collider's shapes, in its own local space (offset not yet applied).</summary>

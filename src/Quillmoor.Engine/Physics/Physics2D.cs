@@ -49,21 +49,21 @@ public static class Physics2D
     public static int sweepBodyLimit { get => W.SweepBodyLimit; set => W.SweepBodyLimit = value; }
 
     public static RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = DefaultRaycastLayers)
-        => W.Linecast(start, end, layerMask);
+        => W.queries.Linecast(start, end, layerMask);
 
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
-        => W.Raycast(origin, direction, distance, layerMask);
+        => W.queries.Raycast(origin, direction, distance, layerMask);
 
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers)
-        => W.OverlapPoint(point, layerMask);
+        => W.queries.OverlapPoint(point, layerMask);
 
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers)
-        => W.OverlapCircle(point, radius, layerMask, null);
+        => W.queries.OverlapCircle(point, radius, layerMask, null);
 
     public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = DefaultRaycastLayers)
     {
         var list = new List<Collider2D>();
-        W.OverlapCircle(point, radius, layerMask, list);
+        W.queries.OverlapCircle(point, radius, layerMask, list);
         return list.ToArray();
     }
 
@@ -71,7 +71,7 @@ public static class Physics2D
     public static int OverlapCircleNonAlloc(Vector2 point, float radius, List<Collider2D> results, int layerMask = DefaultRaycastLayers)
     {
         results.Clear();
-        W.OverlapCircle(point, radius, layerMask, results);
+        W.queries.OverlapCircle(point, radius, layerMask, results);
         return results.Count;
     }
 

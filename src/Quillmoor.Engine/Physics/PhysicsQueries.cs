@@ -10,14 +10,17 @@ using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// Ray, point and circle queries. Aether's queries filter nothing, so the layer mask is applied here;
-/// triggers are hit too. The callbacks are made once and carry their state in fields: no allocation per query.
+/// Ray, point and circle queries, owned by the world. Aether's queries filter nothing, so the layer mask
+/// is applied here; triggers are hit too. The callbacks are made once and carry their state in fields: no
+/// allocation per query. Each query first applies the world's pending changes.
 /// </summary>
-public sealed partial class PhysicsWorld2D
+internal sealed class PhysicsQueries
 {
-    private RayCastReportFixtureDelegate rayCallback = null!;
-    private QueryReportFixtureDelegate pointCallback = null!;
-    private QueryReportFixtureDelegate circleCallback = null!;
+    private readonly PhysicsWorld2D owner;
+    private readonly World world;
+    private readonly RayCastReportFixtureDelegate rayCallback;
+    private readonly QueryReportFixtureDelegate pointCallback;
+    private readonly QueryReportFixtureDelegate circleCallback;
     private int queryMask;
     private AVec queryPoint;
     private float queryRadius;
@@ -26,10 +29,12 @@ public sealed partial class PhysicsWorld2D
     private float bestFraction;
     private List<Collider2D>? circleResults;
     private Collider2D? firstHit;
-    private DistanceProxy pointProxy;
+    private readonly DistanceProxy pointProxy;
 
-    private void InitQueries()
+    internal PhysicsQueries(PhysicsWorld2D owner, World world)
     {
+        this.owner = owner;
+        this.world = world;
         rayCallback = OnRayHit;
         pointCallback = OnPointCandidate;
         circleCallback = OnCircleCandidate;
@@ -40,7 +45,7 @@ public sealed partial class PhysicsWorld2D
 
     internal RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int mask)
     {
-        Flush();
+        owner.Flush();
         var inside = OverlapPoint(origin, mask);
         if (inside != null) return new RaycastHit2D(inside, origin, -SafeNormalize(direction), 0f, 0f);
         float len = direction.Length();
@@ -88,7 +93,7 @@ public sealed partial class PhysicsWorld2D
 
     internal Collider2D? OverlapPoint(Vector2 point, int mask)
     {
-        Flush();
+        owner.Flush();
         queryMask = mask;
         queryPoint = point.ToA();
         firstHit = null;
@@ -108,7 +113,7 @@ public sealed partial class PhysicsWorld2D
 
     internal Collider2D? OverlapCircle(Vector2 center, float radius, int mask, List<Collider2D>? all)
     {
-        Flush();
+        owner.Flush();
         queryMask = mask;
         queryPoint = center.ToA();
         queryRadius = MathF.Max(0f, radius);

@@ -8,26 +8,25 @@ namespace Quillmoor.Engine;
 /// <summary>
 /// The runtime's 2D physics world over Aether. Components record what they want; changes reach Aether
 /// in <see cref="Flush"/> (before each step and query), never while Aether is stepping. After the step
-/// body poses go back to the transforms and the contacts found during it are delivered.
+/// body poses go back to the transforms and the contacts found during it are delivered. It owns its
+/// parts, each with its own state: the bodies, the colliders and their fixtures, the contact tracker,
+/// the sensor pass and the queries.
 /// </summary>
-public sealed partial class PhysicsWorld2D
+public sealed class PhysicsWorld2D
 {
-    private readonly EngineRuntime rt;
     internal readonly World world;
-    private readonly FixturePool fixturePool = new();
-    private int proxiesAhead;
-    private readonly List<int> reserveIds = new();
-    private readonly ShapeBuilder builder;
-    private readonly List<Rigidbody2D> bodies = new();
-    private readonly List<Rigidbody2D> fullKinematic = new();
-    private readonly List<Collider2D> staticColliders = new();
-    private readonly List<Collider2D> dirtyColliders = new();
-    private readonly List<Rigidbody2D> dirtyBodies = new();
+    /// <summary>The 32×32 layer matrix: bit b of entry a says whether layer a meets layer b.</summary>
+    internal readonly uint[] layerMasks = new uint[32];
+    internal readonly ContactTracker contacts;
+    internal readonly PhysicsBodies bodies;
+    internal readonly SensorPass sensors;
+    internal readonly ColliderFixtures colliders;
+    internal readonly PhysicsQueries queries;
+    private readonly EngineRuntime rt;
     private readonly List<HingeJoint2D> joints = new();
     private readonly List<HingeJoint2D> dirtyJoints = new();
     private bool anyDirty;
     private bool refilterAll;
-    private int nextColliderId;
     private Body? ground;
     private Vector2 gravity = new(0, -9.81f);
     private SolverIterations iterations = new()
@@ -40,7 +39,6 @@ public sealed partial class PhysicsWorld2D
     };
     private bool staticIgnoreCcd = true;
     private int sweepBodyLimit = int.MaxValue;
-    private int dynamicBodies;
 
     /// <summary>Stopwatch ticks spent inside Aether's World.Step: the last step and the running total.</summary>
     public long LastStepTicks { get; private set; }
@@ -55,19 +53,18 @@ public sealed partial class PhysicsWorld2D
     internal PhysicsWorld2D(EngineRuntime rt)
     {
         this.rt = rt;
-        builder = new ShapeBuilder(fixturePool);
         world = new World(gravity.ToA());
         world.ContactManager.ContactFilter = ShouldCollide;
-        world.ContactManager.BeginContact = OnBeginContact;
-        world.ContactManager.EndContact = OnEndContact;
         for (int i = 0; i < 32; i++) layerMasks[i] = uint.MaxValue;
-        kinematicQuery = OnKinematicCandidate;
-        HookBroadphase();
-        InitQueries();
+        contacts = new ContactTracker(rt, this, world);
+        bodies = new PhysicsBodies(this, world);
+        sensors = new SensorPass(world, layerMasks, contacts, bodies.fullKinematic);
+        colliders = new ColliderFixtures(this, world, sensors);
+        queries = new PhysicsQueries(this, world);
     }
 
     /// <summary>Nothing lives in this world any more (every body, collider and joint is gone).</summary>
-    internal bool IsEmpty => bodies.Count == 0 && staticColliders.Count == 0 && joints.Count == 0 && world.BodyList.Count <= (ground != null ? 1 : 0);
+    internal bool IsEmpty => bodies.Count == 0 && colliders.StaticCount == 0 && joints.Count == 0 && world.BodyList.Count <= (ground != null ? 1 : 0);
 
     /// <summary>A new, empty world with this one's settings: a scene built in it steps as in a freshly started run.</summary>
     internal PhysicsWorld2D Fresh()
@@ -144,9 +141,10 @@ public sealed partial class PhysicsWorld2D
     internal void Step(float dt)
     {
         Flush();
-        PreStep(dt);
+        bodies.PreStep(dt, gravity);
+        colliders.PlaceMovedStatics();
         var it = iterations;
-        Swept = dynamicBodies <= sweepBodyLimit;
+        Swept = bodies.DynamicCount <= sweepBodyLimit;
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = Swept;
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
@@ -158,143 +156,11 @@ public sealed partial class PhysicsWorld2D
         LastStepAllocatedBytes = bytes;
         AetherStepAllocatedBytes += bytes;
         StepCount++;
-        PostStep();
+        bodies.PostStep();
         Flush();
         long o0 = Stopwatch.GetTimestamp();
-        UpdateSensorPairs();
-        FindKinematicContacts();
+        sensors.Run();
         LastOverlapTicks = Stopwatch.GetTimestamp() - o0;
-    }
-
-    private void PreStep(float dt)
-    {
-        var g = gravity.ToA();
-        dynamicBodies = 0;
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            var b = rb.body!;
-            if (rb.transform.version != rb.syncedVersion) Teleport(rb);
-            if (!b.Enabled || b.BodyType == BodyType.Static) continue;
-            if (b.BodyType == BodyType.Dynamic) dynamicBodies++;
-            var c = rb.constraints;
-            if (b.BodyType == BodyType.Dynamic && b.IgnoreGravity && b.Awake)
-            {
-                var f = g * (b.Mass * rb.gravityScale);
-                b.ApplyForce(ref f);
-            }
-            if (rb.moveQueued)
-            {
-                rb.savedVelocity = b.LinearVelocity;
-                b.LinearVelocity = (rb.moveTarget.ToA() - b.Position) / dt;
-                b.Awake = true;
-            }
-            if ((c & RigidbodyConstraints2D.FreezePosition) != 0) ZeroFrozenVelocity(b, c);
-        }
-        for (int i = 0; i < staticColliders.Count; i++)
-        {
-            var col = staticColliders[i];
-            if (col.transform.version != col.syncedVersion) PlaceStatic(col);
-        }
-    }
-
-    private void PostStep()
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            var b = rb.body!;
-            if (b.BodyType == BodyType.Static || !b.Enabled) continue;
-            var c = rb.constraints;
-            if (rb.moveQueued)
-            {
-                rb.moveQueued = false;
-                b.LinearVelocity = rb.savedVelocity;
-                if ((c & RigidbodyConstraints2D.FreezePositionX) == 0) rb.heldX = rb.moveTarget.X;
-                if ((c & RigidbodyConstraints2D.FreezePositionY) == 0) rb.heldY = rb.moveTarget.Y;
-            }
-            if ((c & RigidbodyConstraints2D.FreezePosition) != 0)
-            {
-                var p = b.Position;
-                if ((c & RigidbodyConstraints2D.FreezePositionX) != 0) p.X = rb.heldX;
-                if ((c & RigidbodyConstraints2D.FreezePositionY) != 0) p.Y = rb.heldY;
-                if (p != b.Position) b.SetTransformIgnoreContacts(ref p, b.Rotation);
-                ZeroFrozenVelocity(b, c);
-            }
-            WriteBack(rb);
-        }
-    }
-
-    private static void ZeroFrozenVelocity(Body b, RigidbodyConstraints2D c)
-    {
-        var v = b.LinearVelocity;
-        if ((c & RigidbodyConstraints2D.FreezePositionX) != 0) v.X = 0;
-        if ((c & RigidbodyConstraints2D.FreezePositionY) != 0) v.Y = 0;
-        b.LinearVelocity = v;
-    }
-
-    /// <summary>Writes the body pose to the transform; not counted as a move by code.</summary>
-    private static void WriteBack(Rigidbody2D rb)
-    {
-        var b = rb.body!;
-        var p = b.Position;
-        float r = b.Rotation;
-        if (p.X == rb.lastX && p.Y == rb.lastY && r == rb.lastRot && rb.transform.version == rb.syncedVersion) return;
-        rb.lastX = p.X; rb.lastY = p.Y; rb.lastRot = r;
-        rb.transform.SetWorldPose2D(p.X, p.Y, r * Mathf.Rad2Deg);
-        rb.syncedVersion = rb.transform.version;
-        if (rb.childColliderCount == 0) return;
-        var cols = rb.colliders;
-        for (int i = 0; i < cols.Count; i++) cols[i].syncedVersion = cols[i].transform.version;
-    }
-
-    /// <summary>The transform was set by code: move the body there and refit child colliders that moved relative to it.</summary>
-    private void Teleport(Rigidbody2D rb)
-    {
-        var b = rb.body!;
-        var t = rb.transform;
-        var p = t.position.XY().ToA();
-        float rot = t.rotation * Mathf.Deg2Rad;
-        if (p != b.Position || rot != b.Rotation)
-        {
-            WakeTouching(b);
-            b.SetTransform(ref p, rot);
-            if (b.BodyType != BodyType.Static) b.Awake = true;
-        }
-        rb.lastX = p.X; rb.lastY = p.Y; rb.lastRot = rot;
-        rb.HoldCurrentPosition();
-        rb.syncedVersion = t.version;
-        var cols = rb.colliders;
-        for (int i = 0; i < cols.Count; i++)
-        {
-            var col = cols[i];
-            if (col.transform.version == col.syncedVersion) continue;
-            // Carried along by its body it still fits; only a move or scale of its own (or of an object
-            // between it and the body) needs new fixtures.
-            if (col.transform.lossyScale != col.builtScale || (col.gameObject != rb.gameObject && MovedOnBody(col, rb))) Rebuild(col);
-            col.syncedVersion = col.transform.version;
-        }
-    }
-
-    private static bool MovedOnBody(Collider2D col, Rigidbody2D rb)
-    {
-        for (var t = col.transform; t != null; t = t._parent)
-        {
-            if (t == rb.transform) return false;
-            if (t.localStamp > col.builtStamp) return true;
-        }
-        return true;
-    }
-
-    private void PlaceStatic(Collider2D col)
-    {
-        var b = col.staticBody!;
-        var t = col.transform;
-        if (t.lossyScale != col.builtScale) { Rebuild(col); return; }
-        var p = t.position.XY().ToA();
-        WakeTouching(b);
-        b.SetTransform(ref p, t.rotation * Mathf.Deg2Rad);
-        col.syncedVersion = t.version;
     }
 
     /// <summary>Applies every queued change to Aether. Safe to call often: it returns at once when nothing is pending.</summary>
@@ -302,12 +168,8 @@ public sealed partial class PhysicsWorld2D
     {
         if (!anyDirty || world.IsLocked) return;
         anyDirty = false;
-        for (int i = 0; i < dirtyBodies.Count; i++) ApplyBodyState(dirtyBodies[i]);
-        dirtyBodies.Clear();
-        // Rebuilding may mark more colliders (never itself), so walk by index.
-        for (int i = 0; i < dirtyColliders.Count; i++)
-            if (dirtyColliders[i].dirty) Rebuild(dirtyColliders[i]);
-        dirtyColliders.Clear();
+        bodies.ApplyQueued();
+        colliders.RebuildQueued();
         if (refilterAll)
         {
             refilterAll = false;
@@ -315,6 +177,96 @@ public sealed partial class PhysicsWorld2D
         }
         for (int i = 0; i < dirtyJoints.Count; i++) dirtyJoints[i].Sync(this);
         dirtyJoints.Clear();
-        if (proxiesAhead > 0) ReserveProxies();
+        colliders.ReserveQueued();
+    }
+
+    /// <summary>Something changed that the next flush applies.</summary>
+    internal void MarkDirty() => anyDirty = true;
+
+    // ---- the layer matrix ----
+
+    internal bool LayersCollide(int a, int b) => (layerMasks[a] & (1u << b)) != 0;
+
+    internal void SetLayerPair(int a, int b, bool collide)
+    {
+        Physics2D.Check(a);
+        Physics2D.Check(b);
+        if (LayersCollide(a, b) == collide) return;
+        if (collide) { layerMasks[a] |= 1u << b; layerMasks[b] |= 1u << a; }
+        else { layerMasks[a] &= ~(1u << b); layerMasks[b] &= ~(1u << a); }
+        refilterAll = true;
+        anyDirty = true;
+    }
+
+    private bool ShouldCollide(Fixture fa, Fixture fb)
+    {
+        var ca = ((FixturePart)fa.Tag).collider;
+        var cb = ((FixturePart)fb.Tag).collider;
+        return (layerMasks[ca.gameObject.layer] & (1u << cb.gameObject.layer)) != 0;
+    }
+
+    /// <summary>
+    /// Makes Aether filter the body's pairs again and look for new ones. Its own Refilter is internal;
+    /// setting the collision group runs it.
+    /// </summary>
+    internal static void Refilter(Body? b)
+    {
+        if (b == null) return;
+        foreach (var f in b.FixtureList)
+        {
+            short g = f.CollisionGroup;
+            f.CollisionGroup = (short)(g + 1);
+            f.CollisionGroup = g;
+        }
+    }
+
+    /// <summary>Aether leaves resting bodies asleep when their support goes away; wake them.</summary>
+    internal static void WakeTouching(Body b)
+    {
+        for (var e = b.ContactList; e != null; e = e.Next)
+            if (e.Other.BodyType != BodyType.Static) e.Other.Awake = true;
+    }
+
+
+    // ---- joints ----
+
+    internal Body Ground => ground ??= world.CreateBody(AVec.Zero, 0, BodyType.Static);
+
+    internal void JointEnabled(HingeJoint2D j)
+    {
+        if (!joints.Contains(j)) joints.Add(j);
+        MarkJointDirty(j);
+    }
+
+    internal void JointDisabled(HingeJoint2D j)
+    {
+        joints.Remove(j);
+        dirtyJoints.Remove(j);
+        j.RemoveFromWorld(this);
+    }
+
+    internal void MarkJointDirty(HingeJoint2D j)
+    {
+        if (!dirtyJoints.Contains(j)) dirtyJoints.Add(j);
+        anyDirty = true;
+    }
+
+    internal void MarkJointsDirty()
+    {
+        for (int i = 0; i < joints.Count; i++) if (joints[i].joint == null) MarkJointDirty(joints[i]);
+    }
+
+    internal void DetachJoints(Body b)
+    {
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var j = joints[i];
+            if (j.joint != null && (j.joint.BodyA == b || j.joint.BodyB == b))
+            {
+                j.RemoveFromWorld(this);
+                MarkJointDirty(j);
+            }
+        }
     }
 }
+

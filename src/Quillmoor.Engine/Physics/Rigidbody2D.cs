@@ -94,7 +94,7 @@ public sealed class Rigidbody2D : Component
     public PhysicsMaterial2D? sharedMaterial
     {
         get => _sharedMaterial;
-        set { _sharedMaterial = value; for (int i = 0; i < colliders.Count; i++) World?.MarkColliderDirty(colliders[i]); }
+        set { _sharedMaterial = value; for (int i = 0; i < colliders.Count; i++) World?.colliders.MarkDirty(colliders[i]); }
     }
     /// <summary>A kinematic body with this set also gets contacts with static and kinematic colliders.</summary>
     public bool useFullKinematicContacts { get => _useFullKinematicContacts; set { _useFullKinematicContacts = value; ApplyState(); } }
@@ -145,12 +145,12 @@ public sealed class Rigidbody2D : Component
     public bool IsSleeping() => body != null && !body.Awake;
     public bool IsAwake() => body != null && body.Awake;
 
-    protected override void OnEnable() => EngineRuntime.Current.physics.BodyEnabled(this);
-    protected override void OnDisable() => EngineRuntime.Current.physics.BodyDisabled(this);
+    protected override void OnEnable() => EngineRuntime.Current.physics.bodies.Enabled(this);
+    protected override void OnDisable() => EngineRuntime.Current.physics.bodies.Disabled(this);
 
     private void ApplyState()
     {
-        if (body != null) World?.ApplyBodyState(this);
+        if (body != null) World?.bodies.ApplyState(this);
     }
 
     internal void HoldCurrentPosition()

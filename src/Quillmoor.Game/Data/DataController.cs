@@ -14,16 +14,7 @@ public class DataController : Component
     public List<SaveHero> savehero = new();
     public List<SaveCastle> saveCastle = new();
 
-    private sealed class PerRun
-    {
-        public DataController? instance;
-        public HeroData? heroDataOverride;
-        public DataAchievement? achievementOverride;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static DataController? instance { get => Run.instance; set => Run.instance = value; }
+    public static DataController? instance { get => GameSession.Current.managers.data; set => GameSession.Current.managers.data = value; }
 
     /// <summary>The record texts last read from the settings store.</summary>
     public string strHero = "", strAchievement = "", strCastle = "";
@@ -41,8 +32,8 @@ public class DataController : Component
     /// Assets to use instead of the files in content/data when the next controller is created (tests);
     /// each left null loads its file.
     /// </summary>
-    internal static HeroData? heroDataOverride { get => Run.heroDataOverride; set => Run.heroDataOverride = value; }
-    internal static DataAchievement? achievementOverride { get => Run.achievementOverride; set => Run.achievementOverride = value; }
+    internal static HeroData? heroDataOverride { get => GameSession.Current.heroDataOverride; set => GameSession.Current.heroDataOverride = value; }
+    internal static DataAchievement? achievementOverride { get => GameSession.Current.achievementOverride; set => GameSession.Current.achievementOverride = value; }
 
     protected override void Awake()
     {

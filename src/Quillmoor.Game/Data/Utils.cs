@@ -3,40 +3,26 @@ namespace Quillmoor.Game;
 /// <summary>The player's progress and settings in memory, and every settings-store key the game uses.</summary>
 public static class Utils
 {
-    // Progress and switches of this run, loaded by the data controller.
-    private sealed class PerRun
-    {
-        public int LEVEL_INDEX = 0;
-        public int currentCoin = 0;
-        public bool useMediumImage = false;
-        public bool strongLiquidCues = false;
-        public bool isSoundOn = false;
-        public bool isMusicOn = false;
-        public bool isVibrateOn = false;
-        public int curDailyGift = 0;
-        public bool cantakegiftdaily = false;
-        public bool warnedClaimDate;
-    }
+    private static Progress P => GameSession.Current.progress;
+    private static Switches S => GameSession.Current.switches;
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static int LEVEL_INDEX { get => Run.LEVEL_INDEX; set => Run.LEVEL_INDEX = value; }
-    public static int currentCoin { get => Run.currentCoin; set => Run.currentCoin = value; }
-    public static bool useMediumImage { get => Run.useMediumImage; set => Run.useMediumImage = value; }
+    public static int LEVEL_INDEX { get => P.level.Value; set => P.level.Value = value; }
+    public static int currentCoin { get => P.coins.Value; set => P.coins.Value = value; }
+    public static bool useMediumImage { get => S.useMediumImage; set => S.useMediumImage = value; }
     /// <summary>Liquids show their patterns (ripples, cracks, bubbles, grain) boldly, for players who tell them apart without colour.</summary>
-    public static bool strongLiquidCues { get => Run.strongLiquidCues; set => Run.strongLiquidCues = value; }
-    public static bool isSoundOn { get => Run.isSoundOn; set => Run.isSoundOn = value; }
-    public static bool isMusicOn { get => Run.isMusicOn; set => Run.isMusicOn = value; }
-    public static bool isVibrateOn { get => Run.isVibrateOn; set => Run.isVibrateOn = value; }
-    public static int curDailyGift { get => Run.curDailyGift; set => Run.curDailyGift = value; }
-    public static bool cantakegiftdaily { get => Run.cantakegiftdaily; set => Run.cantakegiftdaily = value; }
+    public static bool strongLiquidCues { get => S.strongLiquidCues; set => S.strongLiquidCues = value; }
+    public static bool isSoundOn { get => S.isSoundOn; set => S.isSoundOn = value; }
+    public static bool isMusicOn { get => S.isMusicOn; set => S.isMusicOn = value; }
+    public static bool isVibrateOn { get => S.isVibrateOn; set => S.isVibrateOn = value; }
+    public static int curDailyGift { get => S.curDailyGift; set => S.curDailyGift = value; }
+    public static bool cantakegiftdaily { get => S.cantakegiftdaily; set => S.cantakegiftdaily = value; }
 
     public const int BASE_COIN = 100;
     /// <summary>The most coins a balance holds: a payment past it stops there instead of wrapping round to a negative balance.</summary>
-    public const int MaxCoins = int.MaxValue;
+    public const int MaxCoins = Progress.MaxCoins;
 
     /// <summary>Pays coins into the balance, saturating at 0 and <see cref="MaxCoins"/>.</summary>
-    public static void AddCoins(int amount) => currentCoin = (int)Math.Clamp((long)currentCoin + amount, 0L, MaxCoins);
+    public static void AddCoins(int amount) => P.AddCoins(amount);
     public const string GAME_KEY = "quillmoor";
 
     public const string COIN_KEY = GAME_KEY + ".coin";
@@ -123,8 +109,8 @@ public static class Utils
         var text = SettingsStore.GetString(KEY_DAILY_REWARD_DATE, "");
         if (text.Length == 0) return null;
         if (DateTime.TryParseExact(text, ClaimDateFormat, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var date)) return date;
-        if (!Run.warnedClaimDate) Debug.LogWarning($"Settings: {KEY_DAILY_REWARD_DATE} = '{text}' is not a date ({ClaimDateFormat}); the daily gift goes by its day stamp alone.");
-        Run.warnedClaimDate = true;
+        if (!S.warnedClaimDate) Debug.LogWarning($"Settings: {KEY_DAILY_REWARD_DATE} = '{text}' is not a date ({ClaimDateFormat}); the daily gift goes by its day stamp alone.");
+        S.warnedClaimDate = true;
         return null;
     }
 

@@ -8,14 +8,8 @@ namespace Quillmoor.Game;
 public partial class PlayerManager : Component
 {
     public GameObject? skull;
-    private sealed class PerRun
-    {
-        public PlayerManager? Instance;
-    }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static PlayerManager? Instance { get => Run.Instance; set => Run.Instance = value; }
+    public static PlayerManager? Instance { get => GameSession.Current.managers.player; set => GameSession.Current.managers.player = value; }
     public GameObject? effectDie;
     public bool isReadOnly = true;
     public SkeletonDataAsset? sdaP1, sdaP2;

@@ -3,10 +3,8 @@ namespace Quillmoor.Game;
 /// <summary>Values shared by the level flow, the saved records and the remote configuration.</summary>
 public static class DataParam
 {
-    private sealed class PerRun
+    internal sealed class PerRun
     {
-        public int currentHero = 0;
-        public int currentLevelCastle = 0;
         public int firsttime = 0;
         public int levelpassshowad = 5;
         public int delayshowAds = 2;
@@ -14,10 +12,10 @@ public static class DataParam
         public double oldTimeShowAds = Orvad.MonotonicSeconds();
     }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
+    private static PerRun Run => GameSession.Current.Pacing;
 
-    public static int currentHero { get => Run.currentHero; set => Run.currentHero = value; }
-    public static int currentLevelCastle { get => Run.currentLevelCastle; set => Run.currentLevelCastle = value; }
+    public static int currentHero { get => GameSession.Current.progress.hero.Value; set => GameSession.Current.progress.hero.Value = value; }
+    public static int currentLevelCastle { get => GameSession.Current.progress.castle.Value; set => GameSession.Current.progress.castle.Value = value; }
     public static int firsttime { get => Run.firsttime; set => Run.firsttime = value; }
     public static int levelpassshowad { get => Run.levelpassshowad; set => Run.levelpassshowad = value; }
     public static int delayshowAds { get => Run.delayshowAds; set => Run.delayshowAds = value; }

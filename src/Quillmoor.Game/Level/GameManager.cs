@@ -20,15 +20,8 @@ public partial class GameManager : Component
     public Sprite? loseSp;
     public PhysicsMaterial2D? matStone;
     public bool playerMove;
-    private sealed class PerRun
-    {
-        public GameManager? Instance;
-        public int countpasslevel = 0;
-    }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static GameManager? Instance { get => Run.Instance; set => Run.Instance = value; }
+    public static GameManager? Instance { get => GameSession.Current.managers.gameManager; set => GameSession.Current.managers.gameManager = value; }
     public MissionType mSavePrincess = new() { questType = QUEST_TYPE.SAVE_HOSTAGE, strQuest = "Save the princess" };
     public MissionType mCollect = new() { questType = QUEST_TYPE.COLLECT, strQuest = "Collect the gems" };
     public MissionType mOpenChest = new() { questType = QUEST_TYPE.OPEN_CHEST, strQuest = "Open the chest" };
@@ -50,7 +43,7 @@ public partial class GameManager : Component
     public GameObject? gTargetFollow;
     public int coinTemp;
     public int enemyKill;
-    public static int countpasslevel { get => Run.countpasslevel; set => Run.countpasslevel = value; }
+    public static int countpasslevel { get => GameSession.Current.countpasslevel; set => GameSession.Current.countpasslevel = value; }
     public bool playingSoundLava;
 
     /// <summary>Which panel opened (true: win), for replays and tools; null while the level runs.</summary>

@@ -10,14 +10,8 @@ public class MapLevelManager : Component
     public SpawnObject? waterObj;
     public GameObject? BarrierParent;
     public bool loadListStick;
-    private sealed class PerRun
-    {
-        public MapLevelManager? Instance;
-    }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static MapLevelManager? Instance { get => Run.Instance; set => Run.Instance = value; }
+    public static MapLevelManager? Instance { get => GameSession.Current.managers.map; set => GameSession.Current.managers.map = value; }
     public bool isReadOnly;
     public Transform? trHostage;
     public Transform? trGems;

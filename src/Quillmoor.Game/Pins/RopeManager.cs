@@ -11,14 +11,7 @@ public class RopeManager : Component
     private RoutinePool Hiding => hiding ??= new RoutinePool((HideWait, HideNext));
     [NonSerialized] private readonly Queue<int> toHide = new();
 
-    private sealed class PerRun
-    {
-        public RopeManager? Instance;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static RopeManager? Instance { get => Run.Instance; set => Run.Instance = value; }
+    public static RopeManager? Instance { get => GameSession.Current.managers.ropes; set => GameSession.Current.managers.ropes = value; }
 
     /// <summary>Every rope segment of the level.</summary>
     public RopeNode[] ropeNode = Array.Empty<RopeNode>();

@@ -6,15 +6,9 @@ namespace Quillmoor.Game;
 /// </summary>
 public static class GameServices
 {
-    private sealed class PerRun
-    {
-        public bool synthesiseSounds = true;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
 
     /// <summary>False in tests: clips are silent stand-ins with the same names instead of synthesised sounds.</summary>
-    public static bool synthesiseSounds { get => Run.synthesiseSounds; set => Run.synthesiseSounds = value; }
+    public static bool synthesiseSounds { get => GameSession.Current.synthesiseSounds; set => GameSession.Current.synthesiseSounds = value; }
 
     public static void Ensure()
     {

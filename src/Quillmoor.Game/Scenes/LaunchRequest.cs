@@ -48,7 +48,7 @@ public interface IPlayReport
 
 /// <summary>
 /// How a run starts, asked once by whoever starts it (the app's command line, a test, the level
-/// checker) and handed to the run before its first scene: which level the play scene plays, how
+/// checker) and handed to the run's session before its first scene: which level the play scene plays, how
 /// the ad services behave, who hears the report, the random seed, and what a tool adds to the play
 /// scene. The scenes read it; nothing else carries a launch parameter.
 /// </summary>
@@ -70,21 +70,16 @@ public sealed record LaunchRequest
     /// <summary>A plain start: the menu, the saved progress, the real services, no report.</summary>
     public static readonly LaunchRequest Plain = new();
 
-    private sealed class PerRun
-    {
-        public LaunchRequest request = Plain;
-    }
+    /// <summary>The request the current session was started with; <see cref="Plain"/> until one is handed to it.</summary>
+    public static LaunchRequest Current => GameSession.Current.launch;
 
-    /// <summary>The request the current run was started with; <see cref="Plain"/> until one is handed to it.</summary>
-    public static LaunchRequest Current => RunContext.Current.Get<PerRun>().request;
-
-    /// <summary>Starts the current run on the request: its seed starts the random stream now, before any level is loaded.</summary>
+    /// <summary>Starts the current session on the request: its seed starts the random stream now, before any level is loaded.</summary>
     public static void Begin(LaunchRequest request)
     {
         Use(request);
         if (request.seed is int seed) Random.InitState(seed);
     }
 
-    /// <summary>Gives the current run this request from now on (its loaded level, say), leaving the random stream alone.</summary>
-    public static void Use(LaunchRequest request) => RunContext.Current.Get<PerRun>().request = request;
+    /// <summary>Gives the current session this request from now on (its loaded level, say), leaving the random stream alone.</summary>
+    public static void Use(LaunchRequest request) => GameSession.Current.launch = request;
 }

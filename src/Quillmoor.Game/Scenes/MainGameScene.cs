@@ -10,13 +10,13 @@ public static class MainGameScene
     public const string SceneName = "MainGame";
     public const float ViewSize = 9.6f;
 
-    private sealed class PerRun
+    internal sealed class PerRun
     {
         public SpriteRenderer? backdrop;
         public Camera? camera;
     }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
+    private static PerRun Run => GameSession.Current.playScene;
 
     public static void Build(Scene scene)
     {

@@ -8,14 +8,7 @@ namespace Quillmoor.Game;
 /// </summary>
 public class AdsManager : Component
 {
-    private sealed class PerRun
-    {
-        public AdsManager? Instance;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static AdsManager? Instance { get => Run.Instance; set => Run.Instance = value; }
+    public static AdsManager? Instance { get => GameSession.Current.managers.ads; set => GameSession.Current.managers.ads = value; }
 
     public Action<bool>? acInterClosed;
     public Action<bool>? acRewarded;
@@ -47,7 +40,7 @@ public class AdsManager : Component
 
     protected override void Awake()
     {
-        if (!PersistentManager.Claim(ref Run.Instance, this)) return;
+        if (!PersistentManager.Claim(ref GameSession.Current.managers.ads, this)) return;
         // Started here, so no show can come before the service has been started.
         InitAds();
     }

@@ -6,21 +6,14 @@ namespace Quillmoor.Game;
 /// </summary>
 public class MediationManager : Component
 {
-    private sealed class PerRun
-    {
-        public MediationManager? Instance;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static MediationManager? Instance { get => Run.Instance; set => Run.Instance = value; }
+    public static MediationManager? Instance { get => GameSession.Current.managers.mediation; set => GameSession.Current.managers.mediation = value; }
 
     public MediationSettings settings = new();
     public bool enableLocation;
 
     protected override void Awake()
     {
-        if (!PersistentManager.Claim(ref Run.Instance, this)) return;
+        if (!PersistentManager.Claim(ref GameSession.Current.managers.mediation, this)) return;
         settings = ServicesConfig.Current.mediation;
         enableLocation = settings.locationEnabled;
     }

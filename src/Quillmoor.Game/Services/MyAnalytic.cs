@@ -16,15 +16,7 @@ public class MyAnalytic : Component
     public const string EVENT_SHOW_INTER = "event_show_inter";
     public const string EVENT_UNLOCK_HERO = "event_unlock_hero";
 
-    private sealed class PerRun
-    {
-        public MyAnalytic? Instance;
-        public readonly List<string> sentEvents = new();
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static MyAnalytic? Instance { get => Run.Instance; set => Run.Instance = value; }
+    public static MyAnalytic? Instance { get => GameSession.Current.managers.analytic; set => GameSession.Current.managers.analytic = value; }
 
     public bool isRemoteConfigInitialized;
     public string DELAYSHOWAD = "LevelDelay";
@@ -33,7 +25,7 @@ public class MyAnalytic : Component
     public Dictionary<string, object> defauls = new();
 
     /// <summary>The events sent in this run, newest last (the file holds them all).</summary>
-    public static List<string> sentEvents => Run.sentEvents;
+    public static List<string> sentEvents => GameSession.Current.sentEvents;
     private const int KeptEvents = 1000;
 
     [NonSerialized] public RemoteConfigClient? remoteConfig;
@@ -57,7 +49,7 @@ public class MyAnalytic : Component
 
     protected override void Awake()
     {
-        if (!PersistentManager.Claim(ref Run.Instance, this)) return;
+        if (!PersistentManager.Claim(ref GameSession.Current.managers.analytic, this)) return;
     }
 
     protected override void OnDestroy()

@@ -18,13 +18,6 @@ public class ReadFileUtil
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private sealed class PerRun
-    {
-        public readonly HashSet<string> warned = new(StringComparer.Ordinal);
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
     public string rfile(string name)
     {
         if (string.IsNullOrEmpty(name) || name != Path.GetFileName(name) || name is "." or ".." ||
@@ -52,6 +45,6 @@ public class ReadFileUtil
 
     private static void Warn(string path, string problem)
     {
-        if (Run.warned.Add(path + "\n" + problem)) Debug.LogWarning($"{path}: {problem}; it reads as off.");
+        if (GameSession.Current.switchFileWarnings.Add(path + "\n" + problem)) Debug.LogWarning($"{path}: {problem}; it reads as off.");
     }
 }

@@ -17,12 +17,12 @@ public sealed class ServicesConfig
     public MediationSettings mediation = new();
     public RemoteConfigSettings remoteConfig = new();
 
-    private sealed class PerRun
+    internal sealed class PerRun
     {
         public ServicesConfig? current;
     }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
+    private static PerRun Run => GameSession.Current.services;
 
     private static ServicesConfig? current { get => Run.current; set => Run.current = value; }
 

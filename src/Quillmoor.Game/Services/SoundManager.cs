@@ -3,14 +3,7 @@ namespace Quillmoor.Game;
 /// <summary>Music and effects of both scenes; every clip is a named field so callers name what they play.</summary>
 public class SoundManager : Component
 {
-    private sealed class PerRun
-    {
-        public SoundManager? Instance;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static SoundManager? Instance { get => Run.Instance; set => Run.Instance = value; }
+    public static SoundManager? Instance { get => GameSession.Current.managers.sound; set => GameSession.Current.managers.sound = value; }
 
     public AudioClip? acMainMenuMusic;
     public AudioClip? acGamePlayMusic;

@@ -22,15 +22,8 @@ public class DailyGiftPanel : CoinPopupPanel
     public RewardItem[] _allRewardItems = Array.Empty<RewardItem>();
     public int _dayIndex = 1;
 
-    private sealed class PerRun
-    {
-        public DateTime paidDate;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
     /// <summary>Local date of this run's paying claim; a new local day lifts the once-per-run limit.</summary>
-    internal static DateTime paidDate { get => Run.paidDate; set => Run.paidDate = value; }
+    internal static DateTime paidDate { get => GameSession.Current.giftPaidDate; set => GameSession.Current.giftPaidDate = value; }
     [NonSerialized] private int videoRequest;
     /// <summary>What this cycle's seventh day paid, once it is claimed: coins (true) or the hero.</summary>
     [NonSerialized] private bool? seventhPaidCoins;

@@ -7,16 +7,8 @@ namespace Quillmoor.Game;
 /// </summary>
 public class EscapeCloses : Component
 {
-    private sealed class PerRun
-    {
-        public readonly List<EscapeCloses> open = new();
-        public int takenFrame = -1;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    private static List<EscapeCloses> open => Run.open;
-    private static int takenFrame { get => Run.takenFrame; set => Run.takenFrame = value; }
+    private static List<EscapeCloses> open => GameSession.Current.openPopups;
+    private static int takenFrame { get => GameSession.Current.escapeTakenFrame; set => GameSession.Current.escapeTakenFrame = value; }
 
     /// <summary>What closing means for this popup (usually its closing animation).</summary>
     public Action? close;

@@ -15,17 +15,10 @@ public sealed class KeyFocus : Component, ICanvasDrawer
     private const int SwipeFrames = 6;
     public static readonly Color FocusColor = new(1f, 0.86f, 0.2f, 1f);
 
-    private sealed class PerRun
-    {
-        public KeyFocus? instance;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static KeyFocus? Instance => Run.instance;
+    public static KeyFocus? Instance => GameSession.Current.managers.keyFocus;
 
     /// <summary>The focus shows: Enter and Space press what it is on, not what they pressed before.</summary>
-    public static bool shown => Run.instance != null && Run.instance.visible;
+    public static bool shown => GameSession.Current.managers.keyFocus is { visible: true };
 
     private enum Kind { Button, Pin, Rope }
 
@@ -45,7 +38,7 @@ public sealed class KeyFocus : Component, ICanvasDrawer
 
     public static void Ensure()
     {
-        if (Run.instance != null) return;
+        if (GameSession.Current.managers.keyFocus != null) return;
         new GameObject("KeyFocus").AddComponent<KeyFocus>();
     }
 
@@ -54,7 +47,7 @@ public sealed class KeyFocus : Component, ICanvasDrawer
 
     protected override void Awake()
     {
-        if (!PersistentManager.Claim(ref Run.instance, this)) return;
+        if (!PersistentManager.Claim(ref GameSession.Current.managers.keyFocus, this)) return;
         frame = Shapes.Cached("ui.focus.frame", () =>
         {
             var s = Shapes.RoundedRect(new Vector2(64, 64), 20, ShapeStyle.Solid(new Color(1f, 1f, 1f, 0f), Color.white, 7), 1f);
@@ -68,7 +61,7 @@ public sealed class KeyFocus : Component, ICanvasDrawer
 
     protected override void OnDestroy()
     {
-        if (Run.instance == this) Run.instance = null;
+        if (GameSession.Current.managers.keyFocus == this) GameSession.Current.managers.keyFocus = null;
     }
 
     protected override void Update()

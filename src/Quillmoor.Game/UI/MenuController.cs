@@ -9,18 +9,9 @@ namespace Quillmoor.Game;
 /// </summary>
 public class MenuController : Component
 {
-    private sealed class PerRun
-    {
-        public MenuController? instance;
-        public bool openAchievement;
-        public bool openCastle;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static MenuController? instance { get => Run.instance; set => Run.instance = value; }
-    public static bool openAchievement { get => Run.openAchievement; set => Run.openAchievement = value; }
-    public static bool openCastle { get => Run.openCastle; set => Run.openCastle = value; }
+    public static MenuController? instance { get => GameSession.Current.managers.menu; set => GameSession.Current.managers.menu = value; }
+    public static bool openAchievement { get => GameSession.Current.openAchievement; set => GameSession.Current.openAchievement = value; }
+    public static bool openCastle { get => GameSession.Current.openCastle; set => GameSession.Current.openCastle = value; }
 
     public SettingPanel? _settingPanel;
     public DailyGiftPanel? _dailyGiftPanel;

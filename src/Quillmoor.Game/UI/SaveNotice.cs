@@ -10,14 +10,7 @@ public sealed class SaveNotice : Component
     public const int Order = 120;
     public const string Message = "NOT SAVED: DISK FULL OR READ-ONLY. KEPT, TRIED AGAIN";
 
-    private sealed class PerRun
-    {
-        public SaveNotice? instance;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static SaveNotice? Instance => Run.instance;
+    public static SaveNotice? Instance => GameSession.Current.managers.saveNotice;
 
     [NonSerialized] private GameObject? panel;
 
@@ -26,13 +19,13 @@ public sealed class SaveNotice : Component
 
     public static void Ensure()
     {
-        if (Run.instance != null) return;
+        if (GameSession.Current.managers.saveNotice != null) return;
         new GameObject("SaveNotice").AddComponent<SaveNotice>();
     }
 
     protected override void Awake()
     {
-        if (!PersistentManager.Claim(ref Run.instance, this)) return;
+        if (!PersistentManager.Claim(ref GameSession.Current.managers.saveNotice, this)) return;
         GameUi.EnsureFont();
         var canvas = new GameObject("Canvas");
         canvas.transform.SetParent(transform, false);
@@ -46,7 +39,7 @@ public sealed class SaveNotice : Component
 
     protected override void OnDestroy()
     {
-        if (Run.instance == this) Run.instance = null;
+        if (GameSession.Current.managers.saveNotice == this) GameSession.Current.managers.saveNotice = null;
     }
 
     protected override void Update()

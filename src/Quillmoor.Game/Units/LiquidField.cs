@@ -9,14 +9,8 @@ public sealed class LiquidField : Renderer
 {
     // Each spawner with the runtime it lives in, so a world left behind without unloading its scene
     // (a finished test) is never drawn or counted by the next one.
-    private sealed class PerRun
-    {
-        public readonly List<(SpawnObject spawner, EngineRuntime runtime)> spawners = new();
-    }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    private static List<(SpawnObject spawner, EngineRuntime runtime)> spawners => Run.spawners;
+    private static List<(SpawnObject spawner, EngineRuntime runtime)> spawners => GameSession.Current.liquidSpawners;
 
     internal static void Add(SpawnObject s)
     {

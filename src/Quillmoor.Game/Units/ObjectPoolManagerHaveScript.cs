@@ -8,14 +8,8 @@ public class ObjectPoolManagerHaveScript : Component
 {
     public ObjectPoolerHaveScript? stonePooler;
     public Unit? stoneTemplate;
-    private sealed class PerRun
-    {
-        public ObjectPoolManagerHaveScript? Instance;
-    }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static ObjectPoolManagerHaveScript? Instance { get => Run.Instance; set => Run.Instance = value; }
+    public static ObjectPoolManagerHaveScript? Instance { get => GameSession.Current.managers.scriptPools; set => GameSession.Current.managers.scriptPools = value; }
     public List<ObjectPoolerHaveScript> AllPool = new();
     public GameObject? go;
 

@@ -12,14 +12,8 @@ public class ObjectPoolerManager : Component
     public GameObject? effectWaterFireTemplate;
     public GameObject? effectDestroyTemplate;
     public GameObject? arrowTemplate;
-    private sealed class PerRun
-    {
-        public ObjectPoolerManager? Instance;
-    }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    public static ObjectPoolerManager? Instance { get => Run.Instance; set => Run.Instance = value; }
+    public static ObjectPoolerManager? Instance { get => GameSession.Current.managers.pools; set => GameSession.Current.managers.pools = value; }
     public List<ObjectPooler> AllPool = new();
     public GameObject? go;
 

@@ -10,15 +10,8 @@ public static class GalleryScene
     public const string SceneName = "Gallery";
     public const float ViewSize = 9.6f;
 
-    private sealed class PerRun
-    {
-        public int? startPage;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
     /// <summary>The page to show; null cycles through all pages.</summary>
-    public static int? startPage { get => Run.startPage; set => Run.startPage = value; }
+    public static int? startPage { get => GameSession.Current.galleryStartPage; set => GameSession.Current.galleryStartPage = value; }
 
     public static void Register(int? page = null)
     {

@@ -88,14 +88,14 @@ public class DeterminismAndCostTests
         host.Runtime.rethrowExceptions = true;
         BuildScene(3);
         var w = host.Runtime.physics;
-        for (int i = 0; i < 100; i++) { w.Step(0.02f); w.DispatchContacts(); } // warm up: buffers grow to size
+        for (int i = 0; i < 100; i++) { w.Step(0.02f); w.contacts.Dispatch(); } // warm up: buffers grow to size
         long aether0 = w.AetherStepAllocatedBytes;
         ContactCounter.total = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
             w.Step(0.02f);
-            w.DispatchContacts();
+            w.contacts.Dispatch();
             Physics2D.Raycast(new Vector2(-2.9f, 1), Vector2.UnitX, 6, Physics2D.AllLayers);
             Physics2D.OverlapCircle(new Vector2(0, 1), 0.5f, Physics2D.AllLayers);
         }

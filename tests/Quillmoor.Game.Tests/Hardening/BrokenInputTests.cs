@@ -10,6 +10,9 @@ public class BrokenInputTests : IDisposable
 {
     private readonly string dir = TestDataRoot.NewFolder("broken");
 
+    // Loading a level reads the session's kinds of pieces.
+    public BrokenInputTests() => TestRun.Begin();
+
     public void Dispose() => TestDataRoot.Remove(dir);
 
     private const string Hero = "\"hero\": { \"x\": -3, \"y\": -6 }";

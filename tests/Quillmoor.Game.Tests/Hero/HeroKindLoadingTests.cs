@@ -5,6 +5,9 @@ namespace Quillmoor.Game.Tests.Hero;
 
 public class HeroKindLoadingTests
 {
+    // Loading a level reads the session's kinds of pieces.
+    public HeroKindLoadingTests() => TestRun.Begin();
+
     private static LevelLoadResult Load(string hero, string objects) => LevelLoader.LoadText(
         "{ \"name\": \"t\", \"quest\": \"OPEN_CHEST\", \"hero\": " + hero + ", \"objects\": [ " + objects + " ] }", "content/levels/t.json");
 

@@ -190,6 +190,7 @@ public class HintTests : GameTestBase
     public static TheoryData<string> ShippedLevels()
     {
         var data = new TheoryData<string>();
+        using var session = TestRun.Scope();
         foreach (var f in LevelLibrary.Shipped().files) data.Add(Path.GetFileNameWithoutExtension(f));
         return data;
     }

@@ -1,8 +1,8 @@
 namespace Quillmoor.Testing;
 
 /// <summary>
-/// A fresh run for a test: every static of the engine and the game starts from its start value,
-/// whatever other tests, side by side, do to theirs. Sound and music are on, as a fresh install
+/// A fresh run for a test with its game session open: every static of the engine and the game starts
+/// from its start value, whatever other tests, side by side, do to theirs. Sound and music are on, as a fresh install
 /// has them; tests record the clips that play and skip synthesising sounds.
 /// </summary>
 public static class TestRun
@@ -10,10 +10,22 @@ public static class TestRun
     public static RunContext Begin()
     {
         var run = RunContext.Begin();
+        GameSession.Open();
         Utils.isSoundOn = Utils.isMusicOn = true;
         AudioSystem.recordPlays = true;
         GameServices.synthesiseSounds = false;
         return run;
+    }
+
+    /// <summary>
+    /// A run with its session for code outside a test's own (a theory's member data), up to the end
+    /// of the scope; the run that was current before is current again after it.
+    /// </summary>
+    public static IDisposable Scope()
+    {
+        var scope = RunContext.BeginScope();
+        Begin();
+        return scope;
     }
 
     /// <summary>
@@ -23,8 +35,7 @@ public static class TestRun
     /// </summary>
     public static T InFreshGame<T>(Func<HeadlessHost, T> body)
     {
-        using var scope = RunContext.BeginScope();
-        Begin();
+        using var scope = Scope();
         using var data = new TestDataFolder();
         TestClock.Use();
         // No ad is due: the process may have run long enough for one.

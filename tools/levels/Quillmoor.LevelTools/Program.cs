@@ -1,6 +1,8 @@
 using Quillmoor.Tooling;
 
-// The level designer's commands; keep this file a dispatcher.
+// The level designer's commands; keep this file a dispatcher. The process is one game session
+// (the checker plays each run in a session of its own).
+Quillmoor.Game.GameSession.Open();
 var command = args.Length > 0 ? args[0] : "";
 switch (command)
 {

@@ -45,6 +45,7 @@ public static class CheckPlayer
         var data = Application.persistentDataPath;
         var (logEnabled, verbose, sink, synthesise) = (Debug.logEnabled, Debug.verbose, Debug.Sink, GameServices.synthesiseSounds);
         using var play = RunContext.BeginScope();
+        GameSession.Open();
         Application.persistentDataPath = data;
         (Debug.logEnabled, Debug.verbose, Debug.Sink, GameServices.synthesiseSounds) = (logEnabled, verbose, sink, synthesise);
         Random.InitState(1);

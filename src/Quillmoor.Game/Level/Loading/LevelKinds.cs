@@ -14,13 +14,13 @@ public static class LevelKinds
     };
 
     // Each run has its own registry, so a run (a test) may place a kind its own way.
-    private sealed class PerRun
+    internal sealed class PerRun
     {
         public readonly Dictionary<string, LevelKindBuilder> builders = new(StringComparer.Ordinal);
         public bool defaultsDone;
     }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
+    private static PerRun Run => GameSession.Current.levelKinds;
 
     private static Dictionary<string, LevelKindBuilder> builders => Run.builders;
     private static bool defaultsDone { get => Run.defaultsDone; set => Run.defaultsDone = value; }

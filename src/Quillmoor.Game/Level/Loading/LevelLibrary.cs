@@ -13,14 +13,14 @@ public static class LevelLibrary
     public const int MaxLevels = 1000;
 
     // Read once per run: each run builds the templates it plays.
-    private sealed class PerRun
+    internal sealed class PerRun
     {
         public LevelConfig? cached;
         public string? cachedFolder;
         public readonly List<string> cachedPaths = new();
     }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
+    private static PerRun Run => GameSession.Current.levelLibrary;
 
     private static LevelConfig? cached { get => Run.cached; set => Run.cached = value; }
     private static string? cachedFolder { get => Run.cachedFolder; set => Run.cachedFolder = value; }

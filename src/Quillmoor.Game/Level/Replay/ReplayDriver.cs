@@ -18,15 +18,8 @@ public class ReplayDriver : Component
     private int swipeStart;
     private double startTime;
 
-    private sealed class PerRun
-    {
-        public string? lastOutcome;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
     /// <summary>The outcome of the last replay run ("WIN", "LOSE", "NONE"); null while it runs.</summary>
-    public static string? lastOutcome { get => Run.lastOutcome; set => Run.lastOutcome = value; }
+    public static string? lastOutcome { get => GameSession.Current.lastReplayOutcome; set => GameSession.Current.lastReplayOutcome = value; }
 
     public const int ReplayFramesPerSecond = 60;
 

@@ -14,7 +14,7 @@ public readonly record struct TryAction(int frame, int pin, int rope, int segmen
 /// </summary>
 public class TryLog : Component
 {
-    private sealed class PerRun
+    internal sealed class PerRun
     {
         public readonly List<TryAction> actions = new();
         public Random.StreamState startRandom;
@@ -27,7 +27,7 @@ public class TryLog : Component
         public TryLog? instance;
     }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
+    private static PerRun Run => GameSession.Current.tryLog;
 
     public static TryLog? Instance { get => Run.instance; private set => Run.instance = value; }
 

@@ -16,14 +16,8 @@ public static class AnalyticsLog
     public const string FileName = "analytics.jsonl";
     /// <summary>Reading the events back (tools and tests) stops at this size.</summary>
     public const long MaxReadBytes = 64L * 1024 * 1024;
-    private sealed class PerRun
-    {
-        public string? failedFolder;
-    }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    private static string? failedFolder { get => Run.failedFolder; set => Run.failedFolder = value; }
+    private static string? failedFolder { get => GameSession.Current.analyticsFailedFolder; set => GameSession.Current.analyticsFailedFolder = value; }
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 

@@ -10,14 +10,7 @@ public sealed class LocalAdHost : Component
     public const int OverlayOrder = 100;
     public const int BannerOrder = 30;
 
-    private sealed class PerRun
-    {
-        public LocalAdHost? instance;
-    }
-
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
-
-    private static LocalAdHost? instance { get => Run.instance; set => Run.instance = value; }
+    private static LocalAdHost? instance { get => GameSession.Current.managers.adHost; set => GameSession.Current.managers.adHost = value; }
     [NonSerialized] private EngineRuntime? runtime;
     private readonly List<LocalAd> tracked = new();
     private readonly List<AdOverlay> overlays = new();

@@ -10,7 +10,7 @@ public static class MediationService
     /// <summary>The largest banner the scheduler asks for, in the service's units (two canvas pixels each).</summary>
     public const float UnitScale = 2f;
 
-    private sealed class PerRun
+    internal sealed class PerRun
     {
         public bool initialized;
         public bool starting;
@@ -30,7 +30,7 @@ public static class MediationService
         public bool locationEnabled;
     }
 
-    private static PerRun Run => RunContext.Current.Get<PerRun>();
+    private static PerRun Run => GameSession.Current.mediation;
 
     private static bool initialized { get => Run.initialized; set => Run.initialized = value; }
     private static bool starting { get => Run.starting; set => Run.starting = value; }
@@ -160,5 +160,5 @@ public static class MediationService
     }
 
     /// <summary>Back to a service that was never started (a new run of the app in tests).</summary>
-    internal static void Reset() => RunContext.Current.Renew<PerRun>();
+    internal static void Reset() => GameSession.Current.mediation = new PerRun();
 }

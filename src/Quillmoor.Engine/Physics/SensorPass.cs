@@ -10,7 +10,8 @@ using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// Our own overlap tracking, after each step, for the pairs kept out of Aether's contact list:
+/// The sensor pass, owned by the world: our own overlap tracking, after each step, for the pairs kept out
+/// of Aether's contact list; what it finds goes to the contact tracker's queue.
 /// - trigger pairs: Aether re-tests every sensor contact each step through a routine that allocates two
 ///   lists per test (hundreds of KB per step for a basin of particles with sensors). We take the pairs
 ///   from Aether's broadphase as it finds them and keep them while their fat boxes overlap, testing
@@ -18,7 +19,7 @@ namespace Quillmoor.Engine;
 /// - a kinematic body with full contacts against static and kinematic solids, which Aether never pairs:
 ///   those few bodies query the broadphase each step.
 /// </summary>
-public sealed partial class PhysicsWorld2D
+internal sealed class SensorPass
 {
     private struct SensorPair
     {
@@ -36,11 +37,16 @@ public sealed partial class PhysicsWorld2D
         public int stamp;
     }
 
+    private readonly World world;
+    private readonly uint[] layerMasks;
+    private readonly ContactTracker contacts;
+    private readonly List<Rigidbody2D> fullKinematic;
+
     private SensorPair[] sensorPairs = new SensorPair[256];
     private int sensorPairCount;
     private readonly HashSet<(int, int, int, int)> sensorPairKeys = new();
     private readonly Dictionary<ulong, int> triggerTouching = new();
-    private BroadphaseDelegate aetherAddPair = null!;
+    private readonly BroadphaseDelegate aetherAddPair;
 
     private readonly Dictionary<ulong, OverlapPair> kinematicPairs = new();
     private readonly QueryReportFixtureDelegate kinematicQuery;
@@ -48,10 +54,22 @@ public sealed partial class PhysicsWorld2D
     private FixturePart? kinematicPart;
     private ATransform kinematicXf;
 
-    private void HookBroadphase()
+    internal SensorPass(World world, uint[] layerMasks, ContactTracker contacts, List<Rigidbody2D> fullKinematic)
     {
+        this.world = world;
+        this.layerMasks = layerMasks;
+        this.contacts = contacts;
+        this.fullKinematic = fullKinematic;
+        kinematicQuery = OnKinematicCandidate;
         aetherAddPair = world.ContactManager.OnBroadphaseCollision;
         world.ContactManager.OnBroadphaseCollision = OnBroadphasePair;
+    }
+
+    /// <summary>One step's pass: trigger pairs, then the full-contact kinematic bodies.</summary>
+    internal void Run()
+    {
+        UpdateSensorPairs();
+        FindKinematicContacts();
     }
 
     /// <summary>Solid pairs go on to Aether; pairs with a sensor become ours.</summary>
@@ -79,6 +97,8 @@ public sealed partial class PhysicsWorld2D
         };
     }
 
+    private bool LayersCollide(int a, int b) => (layerMasks[a] & (1u << b)) != 0;
+
     /// <summary>Pairs Aether would make (one side dynamic), plus a full-contact kinematic body against anything.</summary>
     private static bool Qualifies(Body a, Body b) =>
         a.BodyType == BodyType.Dynamic || b.BodyType == BodyType.Dynamic || FullKinematic(a) || FullKinematic(b);
@@ -86,15 +106,16 @@ public sealed partial class PhysicsWorld2D
     private static bool FullKinematic(Body b) =>
         b.BodyType == BodyType.Kinematic && b.Tag is Rigidbody2D rb && rb.useFullKinematicContacts;
 
-    private const int PairsPerSense = 6;
+    internal const int PairsPerSense = 6;
 
-    private void ReserveSensorPairs(int more)
+    /// <summary>Room for this many more pairs and their contacts, made before play.</summary>
+    internal void Reserve(int more)
     {
         int n = sensorPairCount + more;
         if (sensorPairs.Length < n) Array.Resize(ref sensorPairs, n);
         sensorPairKeys.EnsureCapacity(n);
         triggerTouching.EnsureCapacity(triggerTouching.Count + more);
-        events.EnsureCapacity(events.Count + more);
+        contacts.Reserve(more);
     }
 
     private void UpdateSensorPairs()
@@ -129,17 +150,17 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Counts touching fixture pairs per collider pair: the first starts the contact, the last ends it.</summary>
     private void SensorTouch(Collider2D a, Collider2D b, bool begin, Body? ba, Body? bb)
     {
-        ulong key = PairKey(a, b);
+        ulong key = ContactTracker.PairKey(a, b);
         ref int n = ref CollectionsMarshal.GetValueRefOrAddDefault(triggerTouching, key, out _);
         if (begin)
         {
             if (n++ == 0)
-                Queue(a, b, ContactKind.TriggerEnter, ba != null && bb != null ? bb.LinearVelocity.ToN() - ba.LinearVelocity.ToN() : Vector2.Zero);
+                contacts.Queue(a, b, ContactKind.TriggerEnter, ba != null && bb != null ? bb.LinearVelocity.ToN() - ba.LinearVelocity.ToN() : Vector2.Zero);
             return;
         }
         if (--n > 0) return;
         triggerTouching.Remove(key);
-        Queue(a, b, ContactKind.TriggerExit, Vector2.Zero);
+        contacts.Queue(a, b, ContactKind.TriggerExit, Vector2.Zero);
     }
 
     private void FindKinematicContacts()
@@ -173,7 +194,7 @@ public sealed partial class PhysicsWorld2D
         {
             if (kv.Value.stamp == kinematicStamp) continue;
             kinematicPairs.Remove(kv.Key);
-            Queue(kv.Value.a, kv.Value.b, ContactKind.CollisionExit, Vector2.Zero);
+            contacts.Queue(kv.Value.a, kv.Value.b, ContactKind.CollisionExit, Vector2.Zero);
         }
     }
 
@@ -192,10 +213,10 @@ public sealed partial class PhysicsWorld2D
             for (int k = 0; k < theirs.proxies.Length && !hit; k++)
                 hit = Overlaps(mine, i, theirs, k);
         if (!hit) return true;
-        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(kinematicPairs, PairKey(ca, cb), out bool known);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(kinematicPairs, ContactTracker.PairKey(ca, cb), out bool known);
         if (known && slot.stamp == kinematicStamp) return true;
         slot = new OverlapPair { a = ca, b = cb, stamp = kinematicStamp };
-        if (!known) Queue(ca, cb, ContactKind.CollisionEnter, other.LinearVelocity.ToN() - own.LinearVelocity.ToN());
+        if (!known) contacts.Queue(ca, cb, ContactKind.CollisionEnter, other.LinearVelocity.ToN() - own.LinearVelocity.ToN());
         return true;
     }
 

@@ -7,14 +7,16 @@ using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Quillmoor.Engine;
 
+internal enum ContactKind : byte { TriggerEnter, TriggerExit, CollisionEnter, CollisionExit }
+
 /// <summary>
-/// Contacts: Aether reports solid fixture pairs while stepping; we count them per collider pair, queue an
-/// enter when a pair starts touching and an exit when its last fixture pair parts, and deliver after the
-/// step. Trigger pairs never reach Aether's contact list (see PhysicsOverlaps).
+/// The contact tracker, owned by the world: Aether reports solid fixture pairs while stepping; we count
+/// them per collider pair, queue an enter when a pair starts touching and an exit when its last fixture
+/// pair parts, and deliver after the step. Trigger pairs never reach Aether's contact list: the sensor
+/// pass queues theirs here.
 /// </summary>
-public sealed partial class PhysicsWorld2D
+internal sealed class ContactTracker
 {
-    private enum ContactKind : byte { TriggerEnter, TriggerExit, CollisionEnter, CollisionExit }
 
     private struct ContactEvent
     {
@@ -24,36 +26,28 @@ public sealed partial class PhysicsWorld2D
         public Vector2 relativeVelocity; // b's velocity relative to a's
     }
 
-    internal readonly uint[] layerMasks = new uint[32];
+    private readonly EngineRuntime rt;
+    private readonly PhysicsWorld2D owner;
     private readonly Dictionary<ulong, int> touching = new();
     private readonly List<ContactEvent> events = new();
     private readonly Collision2D collisionA = new(), collisionB = new();
 
-    private static ulong PairKey(Collider2D a, Collider2D b)
+    internal ContactTracker(EngineRuntime rt, PhysicsWorld2D owner, World world)
+    {
+        this.rt = rt;
+        this.owner = owner;
+        world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.EndContact = OnEndContact;
+    }
+
+    internal static ulong PairKey(Collider2D a, Collider2D b)
     {
         uint x = (uint)a.id, y = (uint)b.id;
         return x < y ? ((ulong)x << 32) | y : ((ulong)y << 32) | x;
     }
 
-    internal bool LayersCollide(int a, int b) => (layerMasks[a] & (1u << b)) != 0;
-
-    internal void SetLayerPair(int a, int b, bool collide)
-    {
-        Physics2D.Check(a);
-        Physics2D.Check(b);
-        if (LayersCollide(a, b) == collide) return;
-        if (collide) { layerMasks[a] |= 1u << b; layerMasks[b] |= 1u << a; }
-        else { layerMasks[a] &= ~(1u << b); layerMasks[b] &= ~(1u << a); }
-        refilterAll = true;
-        anyDirty = true;
-    }
-
-    private bool ShouldCollide(Fixture fa, Fixture fb)
-    {
-        var ca = ((FixturePart)fa.Tag).collider;
-        var cb = ((FixturePart)fb.Tag).collider;
-        return (layerMasks[ca.gameObject.layer] & (1u << cb.gameObject.layer)) != 0;
-    }
+    /// <summary>Room for this many more queued contacts, made before play.</summary>
+    internal void Reserve(int more) => events.EnsureCapacity(events.Count + more);
 
     private bool OnBeginContact(Contact c)
     {
@@ -78,7 +72,7 @@ public sealed partial class PhysicsWorld2D
         Queue(ca, cb, ContactKind.CollisionExit, c.FixtureB.Body.LinearVelocity.ToN() - c.FixtureA.Body.LinearVelocity.ToN());
     }
 
-    private void Queue(Collider2D a, Collider2D b, ContactKind kind, Vector2 relVel)
+    internal void Queue(Collider2D a, Collider2D b, ContactKind kind, Vector2 relVel)
     {
         if (!Wants(a, kind) && !Wants(b, kind)) return;
         events.Add(new ContactEvent { a = a, b = b, rbA = a.attached, rbB = b.attached, kind = kind, relativeVelocity = relVel });
@@ -109,9 +103,9 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>Delivers the contacts queued during the step, both sides, to the collider's object and its body's object.</summary>
-    internal void DispatchContacts()
+    internal void Dispatch()
     {
-        Flush();
+        owner.Flush();
         // Callbacks may switch colliders off, which queues more exits: walk by index until drained.
         for (int i = 0; i < events.Count; i++)
         {

@@ -6,141 +6,91 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// Lifecycle of bodies, colliders and joints: creation and removal on enable and disable, attaching a
-/// collider to its nearest body, building fixtures in the body's space, and the pending-change queues.
+/// The world's colliders and their fixtures: made and removed on enable and disable, attached to their
+/// nearest body (or a static body of their own), built in the body's space, rebuilt when queued, and
+/// built ahead for colliders switched on later in play.
 /// </summary>
-public sealed partial class PhysicsWorld2D
+internal sealed class ColliderFixtures
 {
-    // ---- bodies ----
+    private readonly PhysicsWorld2D owner;
+    private readonly World world;
+    private readonly SensorPass sensors;
+    private readonly FixturePool fixturePool = new();
+    private readonly ShapeBuilder builder;
+    private int proxiesAhead;
+    private readonly List<int> reserveIds = new();
+    private readonly List<Collider2D> staticColliders = new();
+    private readonly List<Collider2D> dirtyColliders = new();
+    private int nextColliderId;
 
-    internal void BodyEnabled(Rigidbody2D rb)
+    internal ColliderFixtures(PhysicsWorld2D owner, World world, SensorPass sensors)
     {
-        var t = rb.transform;
-        var b = world.CreateBody(t.position.XY().ToA(), t.rotation * Mathf.Deg2Rad, ToAether(rb.bodyType));
-        b.Tag = rb;
-        rb.body = b;
-        rb.syncedVersion = t.version;
-        rb.lastX = b.Position.X; rb.lastY = b.Position.Y; rb.lastRot = b.Rotation;
-        rb.HoldCurrentPosition();
-        if (rb.bodyType != RigidbodyType2D.Static)
-        {
-            b.LinearVelocity = rb.initialVelocity.ToA();
-            b.AngularVelocity = rb.initialAngularVelocity * Mathf.Deg2Rad;
-        }
-        bodies.Add(rb);
-        ApplyBodyState(rb);
-        ReattachSubtree(rb.gameObject);
-        MarkJointsDirty();
+        this.owner = owner;
+        this.world = world;
+        this.sensors = sensors;
+        builder = new ShapeBuilder(fixturePool);
     }
 
-    internal void BodyDisabled(Rigidbody2D rb)
+    internal int StaticCount => staticColliders.Count;
+
+    /// <summary>Static colliders moved by code go there before the step.</summary>
+    internal void PlaceMovedStatics()
     {
-        var b = rb.body;
-        if (b == null) return;
-        if (world.IsLocked) throw new InvalidOperationException("A body cannot be removed while the physics world is stepping.");
-        // Colliders go back to static or to an outer body at the next flush.
-        for (int i = 0; i < rb.colliders.Count; i++)
+        for (int i = 0; i < staticColliders.Count; i++)
         {
-            var col = rb.colliders[i];
-            DestroyFixtures(col);
-            col.attached = null;
-            MarkColliderDirty(col);
+            var col = staticColliders[i];
+            if (col.transform.version != col.syncedVersion) PlaceStatic(col);
         }
-        rb.colliders.Clear();
-        rb.childColliderCount = 0;
-        DetachJoints(b);
-        WakeTouching(b);
-        world.Remove(b);
-        rb.body = null;
-        bodies.Remove(rb);
-        fullKinematic.Remove(rb);
-        dirtyBodies.Remove(rb);
     }
 
-    /// <summary>Applies type, damping, gravity, constraints, mass and activity to the body (or queues it while stepping).</summary>
-    internal void ApplyBodyState(Rigidbody2D rb)
+    private void PlaceStatic(Collider2D col)
     {
-        var b = rb.body;
-        if (b == null) return;
-        if (world.IsLocked)
-        {
-            if (!rb.stateDirty) { rb.stateDirty = true; dirtyBodies.Add(rb); anyDirty = true; }
-            return;
-        }
-        rb.stateDirty = false;
-        var type = ToAether(rb.bodyType);
-        if (b.BodyType != type)
-        {
-            var v = b.LinearVelocity;
-            float w = b.AngularVelocity;
-            b.BodyType = type;
-            if (type != BodyType.Static) { b.LinearVelocity = v; b.AngularVelocity = w; }
-            b.Awake = true;
-        }
-        b.IgnoreCCD = type == BodyType.Static && staticIgnoreCcd;
-        b.LinearDamping = rb.drag;
-        b.AngularDamping = rb.angularDrag;
-        b.IgnoreGravity = rb.gravityScale != 1f;
-        b.FixedRotation = (rb.constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
-        if (b.FixedRotation) b.AngularVelocity = 0;
-        if (b.Enabled != rb.simulated)
-        {
-            if (!rb.simulated) WakeTouching(b);
-            b.Enabled = rb.simulated;
-        }
-        ApplyMass(rb);
-        bool full = rb.useFullKinematicContacts && type == BodyType.Kinematic;
-        int k = fullKinematic.IndexOf(rb);
-        if (full == k >= 0) return;
-        if (full) fullKinematic.Add(rb);
-        else fullKinematic.RemoveAt(k);
-        Refilter(b); // trigger pairs it may now have or lose come from the broadphase again
+        var b = col.staticBody!;
+        var t = col.transform;
+        if (t.lossyScale != col.builtScale) { Rebuild(col); return; }
+        var p = t.position.XY().ToA();
+        PhysicsWorld2D.WakeTouching(b);
+        b.SetTransform(ref p, t.rotation * Mathf.Deg2Rad);
+        col.syncedVersion = t.version;
     }
 
-    private static void ApplyMass(Rigidbody2D rb)
+    /// <summary>Rebuilds the queued colliders.</summary>
+    internal void RebuildQueued()
     {
-        var b = rb.body!;
-        if (b.BodyType != BodyType.Dynamic) return;
-        b.ResetMassData();
-        if (rb.useAutoMass) return;
-        float auto = b.Mass;
-        float inertia = b.Inertia;
-        float m = rb.desiredMass;
-        b.Mass = m;
-        if (auto > 0 && !b.FixedRotation && inertia > 0) b.Inertia = inertia * (m / auto);
+        // Rebuilding may mark more colliders (never itself), so walk by index.
+        for (int i = 0; i < dirtyColliders.Count; i++)
+            if (dirtyColliders[i].dirty) Rebuild(dirtyColliders[i]);
+        dirtyColliders.Clear();
     }
 
-    private static BodyType ToAether(RigidbodyType2D t) => t switch
+    /// <summary>Makes room for what was built ahead, once it is all queued.</summary>
+    internal void ReserveQueued()
     {
-        RigidbodyType2D.Kinematic => BodyType.Kinematic,
-        RigidbodyType2D.Static => BodyType.Static,
-        _ => BodyType.Dynamic,
-    };
+        if (proxiesAhead > 0) ReserveAhead();
+    }
 
-    // ---- colliders ----
-
-    internal void ColliderEnabled(Collider2D col)
+    internal void Enabled(Collider2D col)
     {
         col.live = true;
         if (col.id == 0) col.id = ++nextColliderId;
-        MarkColliderDirty(col);
+        MarkDirty(col);
     }
 
-    internal void ColliderDisabled(Collider2D col)
+    internal void Disabled(Collider2D col)
     {
         col.live = false;
         if (world.IsLocked) throw new InvalidOperationException("A collider cannot be removed while the physics world is stepping.");
-        RemoveCollider(col);
+        Remove(col);
     }
 
-    private void RemoveCollider(Collider2D col)
+    private void Remove(Collider2D col)
     {
         DestroyFixtures(col);
         if (col.attached != null)
         {
             col.attached.colliders.Remove(col);
             if (col.gameObject != col.attached.gameObject) col.attached.childColliderCount--;
-            if (col.attached.body != null && !world.IsLocked) ApplyMass(col.attached);
+            if (col.attached.body != null && !world.IsLocked) PhysicsBodies.ApplyMass(col.attached);
             col.attached = null;
         }
         if (col.staticBody != null)
@@ -151,16 +101,16 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    internal void MarkColliderDirty(Collider2D col)
+    internal void MarkDirty(Collider2D col)
     {
         if (col.dirty) return;
         col.dirty = true;
         dirtyColliders.Add(col);
-        anyDirty = true;
+        owner.MarkDirty();
     }
 
     /// <summary>Takes the collider's fixtures off their body; its circles are kept in the pool for reuse.</summary>
-    private void DestroyFixtures(Collider2D col)
+    internal void DestroyFixtures(Collider2D col)
     {
         DetachFixtures(col);
         var parts = col.parts;
@@ -175,31 +125,9 @@ public sealed partial class PhysicsWorld2D
         {
             var f = parts[i].fixture;
             if (f.Body == null) continue;
-            WakeTouching(f.Body);
+            PhysicsWorld2D.WakeTouching(f.Body);
             f.Body.Remove(f);
         }
-    }
-
-    /// <summary>
-    /// Makes Aether filter the body's pairs again and look for new ones. Its own Refilter is internal;
-    /// setting the collision group runs it.
-    /// </summary>
-    internal static void Refilter(Body? b)
-    {
-        if (b == null) return;
-        foreach (var f in b.FixtureList)
-        {
-            short g = f.CollisionGroup;
-            f.CollisionGroup = (short)(g + 1);
-            f.CollisionGroup = g;
-        }
-    }
-
-    /// <summary>Aether leaves resting bodies asleep when their support goes away; wake them.</summary>
-    internal static void WakeTouching(Body b)
-    {
-        for (var e = b.ContactList; e != null; e = e.Next)
-            if (e.Other.BodyType != BodyType.Static) e.Other.Awake = true;
     }
 
     /// <summary>
@@ -232,7 +160,7 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>Resolves the collider's body and rebuilds its fixtures there.</summary>
-    private void Rebuild(Collider2D col)
+    internal void Rebuild(Collider2D col)
     {
         col.dirty = false;
         if (!col.live) return;
@@ -242,7 +170,7 @@ public sealed partial class PhysicsWorld2D
         DetachFixtures(col);
         builder.KeepSpares(col);
         // The old fixtures are the builder's spares now: only the body link may need undoing.
-        if (rb != col.attached || (rb == null) != (col.staticBody == null)) RemoveCollider(col);
+        if (rb != col.attached || (rb == null) != (col.staticBody == null)) Remove(col);
 
         Body target;
         Matrix3x2 toBody;
@@ -269,7 +197,7 @@ public sealed partial class PhysicsWorld2D
             if (col.staticBody == null)
             {
                 col.staticBody = world.CreateBody(t.position.XY().ToA(), t.rotation * Mathf.Deg2Rad, BodyType.Static);
-                col.staticBody.IgnoreCCD = staticIgnoreCcd;
+                col.staticBody.IgnoreCCD = owner.StaticBodiesIgnoreCCD;
                 staticColliders.Add(col);
             }
             target = col.staticBody;
@@ -283,7 +211,7 @@ public sealed partial class PhysicsWorld2D
         col.builtScale = t.lossyScale;
         col.builtStamp = Transform.Stamp;
         col.syncedVersion = t.version;
-        if (rb != null) ApplyMass(rb);
+        if (rb != null) PhysicsBodies.ApplyMass(rb);
     }
 
     /// <summary>
@@ -302,14 +230,14 @@ public sealed partial class PhysicsWorld2D
         col.BuildShapes(builder);
         builder.End();
         proxiesAhead += fixturePool.Count - kept;
-        anyDirty = true;
+        owner.MarkDirty();
     }
 
     /// <summary>
     /// Makes room in the broadphase tree for the fixtures built ahead, once, before play: its node array
     /// doubles when it fills, and that copy would otherwise land on the busy frame they are switched on.
     /// </summary>
-    private void ReserveProxies()
+    private void ReserveAhead()
     {
         var bp = world.ContactManager.BroadPhase;
         // Far from any level, added and removed before the next pair update: they never pair.
@@ -319,14 +247,14 @@ public sealed partial class PhysicsWorld2D
         for (int i = ids.Count - 1; i >= 0; i--) bp.RemoveProxy(ids[i]);
         ids.Clear();
         // Each such sense meets a few neighbours: room for their pairs and contacts too.
-        ReserveSensorPairs(proxiesAhead * PairsPerSense);
+        sensors.Reserve(proxiesAhead * SensorPass.PairsPerSense);
         proxiesAhead = 0;
     }
 
-    private void ReattachSubtree(GameObject go)
+    internal void ReattachSubtree(GameObject go)
     {
         var cols = go.GetComponentsInChildren<Collider2D>();
-        for (int i = 0; i < cols.Length; i++) if (cols[i].live) MarkColliderDirty(cols[i]);
+        for (int i = 0; i < cols.Length; i++) if (cols[i].live) MarkDirty(cols[i]);
     }
 
     internal void OnHierarchyChanged(GameObject go)
@@ -341,47 +269,6 @@ public sealed partial class PhysicsWorld2D
     {
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider2D col && col.live) MarkColliderDirty(col);
-    }
-
-    // ---- joints ----
-
-    internal Body Ground => ground ??= world.CreateBody(AVec.Zero, 0, BodyType.Static);
-
-    internal void JointEnabled(HingeJoint2D j)
-    {
-        if (!joints.Contains(j)) joints.Add(j);
-        MarkJointDirty(j);
-    }
-
-    internal void JointDisabled(HingeJoint2D j)
-    {
-        joints.Remove(j);
-        dirtyJoints.Remove(j);
-        j.RemoveFromWorld(this);
-    }
-
-    internal void MarkJointDirty(HingeJoint2D j)
-    {
-        if (!dirtyJoints.Contains(j)) dirtyJoints.Add(j);
-        anyDirty = true;
-    }
-
-    private void MarkJointsDirty()
-    {
-        for (int i = 0; i < joints.Count; i++) if (joints[i].joint == null) MarkJointDirty(joints[i]);
-    }
-
-    private void DetachJoints(Body b)
-    {
-        for (int i = 0; i < joints.Count; i++)
-        {
-            var j = joints[i];
-            if (j.joint != null && (j.joint.BodyA == b || j.joint.BodyB == b))
-            {
-                j.RemoveFromWorld(this);
-                MarkJointDirty(j);
-            }
-        }
+            if (comps[i] is Collider2D col && col.live) MarkDirty(col);
     }
 }

@@ -1,0 +1,63 @@
+namespace Quillmoor.Game;
+
+/// <summary>
+/// What the player has earned in a session: the level reached, the coin balance, the selected hero and
+/// the castle stage. Each is a <see cref="Watched{T}"/>, so the labels that show one follow it instead
+/// of being refreshed by whoever changed it. Saving stays with the callers, at the moments the game
+/// saves (<see cref="Utils.SaveCoin"/>, <see cref="Utils.SaveLevel"/>, the data controller's saves).
+/// </summary>
+public sealed class Progress
+{
+    /// <summary><c>Utils.LEVEL_INDEX</c>: the level the player plays next, from 0.</summary>
+    public readonly Watched<int> level = new(0);
+    /// <summary><c>Utils.currentCoin</c>.</summary>
+    public readonly Watched<int> coins = new(0);
+    /// <summary><c>DataParam.currentHero</c>: the index of the selected hero.</summary>
+    public readonly Watched<int> hero = new(0);
+    /// <summary><c>DataParam.currentLevelCastle</c>: castle items built.</summary>
+    public readonly Watched<int> castle = new(0);
+
+    /// <summary>The most coins a balance holds: a payment past it stops there instead of wrapping round to a negative balance.</summary>
+    public const int MaxCoins = int.MaxValue;
+
+    /// <summary>Pays coins into the balance (negative: spends them), saturating at 0 and <see cref="MaxCoins"/>.</summary>
+    public void AddCoins(int amount) => coins.Value = (int)Math.Clamp((long)coins.Value + amount, 0L, MaxCoins);
+}
+
+/// <summary>A value that tells when it changes.</summary>
+public sealed class Watched<T>
+{
+    private T value;
+
+    public Watched(T start) => value = start;
+
+    /// <summary>Raised after every change, with the new value.</summary>
+    public event Action<T>? Changed;
+
+    public T Value
+    {
+        get => value;
+        set
+        {
+            if (EqualityComparer<T>.Default.Equals(this.value, value)) return;
+            this.value = value;
+            Changed?.Invoke(value);
+        }
+    }
+
+    /// <summary>
+    /// Shows the value through <paramref name="show"/> now and after every change for as long as
+    /// <paramref name="owner"/> lives; once it is destroyed (a scene unloaded) the next change lets it go.
+    /// </summary>
+    public void ShowOn(Component owner, Action<T> show)
+    {
+        Action<T>? handler = null;
+        handler = v =>
+        {
+            if (owner == null) { Changed -= handler; return; }
+            show(v);
+        };
+        Changed += handler;
+        show(value);
+    }
+}
