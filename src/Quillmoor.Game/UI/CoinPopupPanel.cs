@@ -34,6 +34,6 @@ public abstract class CoinPopupPanel : Component
         anim = f.anim;
         coinText = f.coins;
         btnClose = f.close;
-        acClaim = GameServices.Clip("gem_collect");
+        acClaim = GameServices.Clip(SoundId.GemCollect);
     }
 }
