@@ -27,9 +27,11 @@ switch (command)
     // The level checker is a tool (tools/levels/Quillmoor.LevelTools); "check" still forwards to it here.
     case "check":
         return CheckCommand.Run(args.AsSpan(1).ToArray());
+    case "framing":
+        return FramingCommand.Run(args.AsSpan(1).ToArray());
     case CheckWorkers.WorkerCommand:
         return CheckWorkers.Serve();
     default:
-        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | flood [units...] | memory | startup [runs] | undo [NNN] | sound [--cost] [--wav DIR]");
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | flood [units...] | memory | startup [runs] | undo [NNN] | sound [--cost] [--wav DIR] | " + FramingCommand.Usage);
         return 2;
 }
