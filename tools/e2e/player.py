@@ -12,7 +12,8 @@ level won and the process killed with SIGKILL at once: the next start still has 
 popup of the menu by clicks (settings, daily gift claimed, heroes with one previewed, awards, the castle
 building one item), and a start that shows the gift and the castle's price kept, where Esc and Enter
 quit the game (exit 0). Last, a level won and its window destroyed from outside (xdotool windowclose):
-exit 0 and the coins kept.
+exit 0 and the coins kept. Then level 1 won after a hint (one star), the level select (a locked level
+pressed), level 1 played again from it (three stars, the progress kept) and NEXT to level 2.
 
 The app reports what a harness needs on stdout (--report): scene starts, results, the buttons a
 player can press with their places, and the screenshots F12 saves (--shots). No pixel is scraped.
@@ -367,6 +368,59 @@ def walk_win_menu_play(dll, data, out):
         app.kill()
 
 
+def walk_level_select(dll, data, out):
+    """Stars and the level select: level 1 won after a hint (one star), then played again from the
+    select without one (three stars, the progress kept at level 2), NEXT going on to level 2."""
+    print("e2e: a win after a hint, the level select, level 1 again, NEXT")
+    pin = key_pin(os.path.join(ROOT, "content", "levels", "001.json"))
+    common = ["--data-dir", data, "--shots", os.path.join(data, "shots")]
+    app = App(dll, common, "level-select run")
+    try:
+        app.wait_for(r"^shown MainMenu", "menu on screen")
+        win = Window(app.proc.pid)
+        buttons = snapshot(app, win, out, "s1-menu")
+        win.click_canvas(*button(buttons, "BtnPlay", "the menu"))
+        to_canvas = level_view(app, "level 1 open for touches")
+        buttons = settle(app, win, out, "s2-level1", lambda b: "BtnHint" in b, "the hint button")
+        win.click_canvas(*button(buttons, "BtnHint", "level 1"))
+        time.sleep(0.4)
+        snapshot(app, win, out, "s3-level1-hint")
+        win.click_canvas(*to_canvas(*pin))
+        app.wait_for(r"^result WIN level 1 coins 100$", "the win of level 1")
+        app.wait_for(r"^stars 1 level 1$", "one star for a win after a hint")
+        buttons = settled_panel(app, win, out, "s4-one-star-win", "BtnMenu")
+        win.click_canvas(*button(buttons, "BtnMenu", "the win panel"))
+        app.wait_for(r"^scene MainMenu level 2 coins 100$", "the menu at level 2")
+        time.sleep(0.5)
+        menu = settle(app, win, out, "s5-menu", lambda b: "BtnLevels" in b, "the menu")
+        buttons = open_popup(app, win, out, menu, "BtnLevels", "s6-level-select")
+        for name in ("Level1", "Level2", "Level3", "BtnNextChapter"):
+            button(buttons, name, "the level select")
+        win.click_canvas(*buttons["Level3"])  # locked: says so and plays nothing
+        time.sleep(0.5)
+        snapshot(app, win, out, "s7-level-select-locked")
+        win.click_canvas(*buttons["Level1"])
+        app.wait_for(r"^scene MainGame level 1 coins 100$", "level 1 played again from the select")
+        to_canvas = level_view(app, "level 1 open for touches again")
+        win.click_canvas(*to_canvas(*pin))
+        app.wait_for(r"^result WIN level 1 coins 200$", "the replay's win paying as any win")
+        app.wait_for(r"^stars 3 level 1$", "three stars for the solution's one pull")
+        buttons = settled_panel(app, win, out, "s8-three-star-win", "btnTabNext")
+        win.click_canvas(*button(buttons, "btnTabNext", "the win panel"))
+        app.wait_for(r"^scene MainGame level 2 coins 200$", "NEXT going on to the level after the one played")
+        app.wait_for(r"^play level 2$", "level 2 open for touches")
+        close_app(app, win, "level-select run")
+        app = App(dll, common, "level-select run after the replay")
+        app.wait_for(r"^scene MainMenu level 2 coins 200$", "the progress still at level 2 after playing level 1 again")
+        app.wait_for(r"^shown MainMenu", "menu on screen")
+        win = Window(app.proc.pid)
+        menu = settle(app, win, out, "s9-menu", lambda b: "BtnLevels" in b, "the menu")
+        open_popup(app, win, out, menu, "BtnLevels", "s10-level-select-three-stars")
+        close_app(app, win, "level-select run after the replay")
+    finally:
+        app.kill()
+
+
 def walk_build_too_few_coins(dll, data, out):
     """BUILD with too few coins says so and takes nothing (the folder holds 100 coins, the first item costs more)."""
     print("e2e: BUILD with too few coins says so and takes nothing")
@@ -664,6 +718,7 @@ def main():
         walk_win_menu_play(dll, panels, out)
         walk_build_too_few_coins(dll, panels, out)
         walk_loss_skip_by_video(dll, os.path.join(work, "data-loss"), out)
+        walk_level_select(dll, os.path.join(work, "data-select"), out)
         keys_only_win_and_popups(dll, os.path.join(work, "data-keys"), out)
         print(f"e2e: passed in {time.monotonic() - started:.1f} s")
         return 0
