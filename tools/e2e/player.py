@@ -340,17 +340,22 @@ def settled_panel(app, win, out, name, button_name):
     return settle(app, win, out, name, lambda b: button_name in b, "the result panel")
 
 
+def play_from_menu(app, out, shot):
+    """Waits for the menu, clicks PLAY; returns the window and level 1's world-to-canvas."""
+    app.wait_for(r"^shown MainMenu", "menu on screen")
+    win = Window(app.proc.pid)
+    buttons = snapshot(app, win, out, shot)
+    win.click_canvas(*button(buttons, "BtnPlay", "the menu"))
+    return win, level_view(app, "level 1 open for touches")
+
+
 def walk_win_menu_play(dll, data, out):
     """A won level is passed: leaving its panel by MENU, PLAY starts the next level."""
     print("e2e: a win, MENU, PLAY starts the next level")
     pin = key_pin(os.path.join(ROOT, "content", "levels", "001.json"))
     app = App(dll, ["--data-dir", data, "--shots", os.path.join(data, "shots")], "win-menu-play run")
     try:
-        app.wait_for(r"^shown MainMenu", "menu on screen")
-        win = Window(app.proc.pid)
-        buttons = snapshot(app, win, out, "w1-menu")
-        win.click_canvas(*button(buttons, "BtnPlay", "the menu"))
-        to_canvas = level_view(app, "level 1 open for touches")
+        win, to_canvas = play_from_menu(app, out, "w1-menu")
         win.click_canvas(*to_canvas(*pin))
         app.wait_for(r"^result WIN level 1 coins 100$", "the win of level 1 reported as level 1")
         buttons = settled_panel(app, win, out, "w2-win-panel", "BtnMenu")
@@ -376,11 +381,7 @@ def walk_level_select(dll, data, out):
     common = ["--data-dir", data, "--shots", os.path.join(data, "shots")]
     app = App(dll, common, "level-select run")
     try:
-        app.wait_for(r"^shown MainMenu", "menu on screen")
-        win = Window(app.proc.pid)
-        buttons = snapshot(app, win, out, "s1-menu")
-        win.click_canvas(*button(buttons, "BtnPlay", "the menu"))
-        to_canvas = level_view(app, "level 1 open for touches")
+        win, to_canvas = play_from_menu(app, out, "s1-menu")
         buttons = settle(app, win, out, "s2-level1", lambda b: "BtnHint" in b, "the hint button")
         win.click_canvas(*button(buttons, "BtnHint", "level 1"))
         time.sleep(0.4)
@@ -604,7 +605,7 @@ def keys_only_win_and_popups(dll, data, out):
     win.press_key("Return")
     app.wait_for(r"^scene MainMenu", "the menu by Enter on MENU")
     app.wait_for(r"^shown MainMenu", "menu on screen")
-    for name in ("BtnSetting", "BtnDailyGift", "BtnShop", "BtnAchievement", "BtnCastle"):
+    for name in ("BtnSetting", "BtnDailyGift", "BtnShop", "BtnAchievement", "BtnCastle", "BtnLevels"):
         focus_to(app, win, out, name, "k5-menu-" + name)
         win.press_key("Return")
         time.sleep(0.8)
@@ -615,6 +616,14 @@ def keys_only_win_and_popups(dll, data, out):
         time.sleep(0.8)
         menu = settle(app, win, out, "k7-closed-" + name, lambda b: "BtnPlay" in b, "the menu back")
         button(menu, "BtnPlay", "the menu after closing " + name + " by Esc")
+    # The level select by keys: level 1, won above, played again.
+    focus_to(app, win, out, "BtnLevels", "k8-menu-levels")
+    win.press_key("Return")
+    time.sleep(0.8)
+    focus_to(app, win, out, "Level1", "k9-select-focus")
+    win.press_key("Return")
+    app.wait_for(r"^scene MainGame level 1 ", "level 1 played again from the select by Enter")
+    app.wait_for(r"^play level 1$", "level 1 open for touches")
     close_app(app, win, "keys-only run")
 
 
