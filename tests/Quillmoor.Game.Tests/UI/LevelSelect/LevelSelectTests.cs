@@ -100,6 +100,28 @@ public class LevelSelectTests : MenuTestBase
     }
 
     [Fact]
+    public void A_chapter_longer_than_the_tiles_goes_on_over_a_second_page()
+    {
+        var config = ConfigOf(Enumerable.Repeat("tiny.json", 23).ToArray());
+        var chapter = new LevelChapter { title = "The Long Hall" };
+        chapter.levels.AddRange(config.files);
+        config.chapters.Add(chapter);
+        SettingsStore.SetInt(Utils.LEVEL_KEY, 22);
+        TestLaunch.Levels(config);
+        var menu = StartMenu();
+        Press(MenuButton("BtnLevels"));
+        var select = menu.levelSelect!;
+        // It opens on the page of the level to play next.
+        Assert.Equal(1, select.page);
+        Assert.NotNull(select.TileOf(22));
+        Assert.Equal(3, select.tiles.Count(t => t.button.gameObject.activeSelf));
+        Press(select.btnPrev!);
+        Assert.Equal(LevelSelectPanel.MaxTiles, select.tiles.Count(t => t.button.gameObject.activeSelf));
+        Assert.Equal("CHAPTER 1 OF 1", select.txtChapter!.text);
+        Assert.False(select.btnPrev!.IsInteractable());
+    }
+
+    [Fact]
     public void Past_the_last_level_the_select_says_so()
     {
         var select = OpenSelect(passed: 5, kept: "");
