@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillmoor.Game;
 
 /// <summary>
@@ -20,8 +22,17 @@ public sealed class Progress
     /// <summary>The most coins a balance holds: a payment past it stops there instead of wrapping round to a negative balance.</summary>
     public const int MaxCoins = int.MaxValue;
 
-    /// <summary>Pays coins into the balance (negative: spends them), saturating at 0 and <see cref="MaxCoins"/>.</summary>
+    /// <summary>Pays coins into the balance, saturating at 0 and <see cref="MaxCoins"/>.</summary>
     public void AddCoins(int amount) => coins.Value = (int)Math.Clamp((long)coins.Value + amount, 0L, MaxCoins);
+
+    /// <summary>Takes a price the caller has checked the balance covers.</summary>
+    public void Spend(int price) => coins.Value -= price;
+
+    /// <summary>The label shows the balance from now on, whoever changes it.</summary>
+    public void ShowCoinsOn(Text? label)
+    {
+        if (label != null) coins.ShowOn(label, v => label.text = v.ToString(CultureInfo.InvariantCulture));
+    }
 }
 
 /// <summary>A value that tells when it changes.</summary>

@@ -29,16 +29,17 @@ public static class MainGameScene
     /// <summary>Run once the scene is built (a replay adds its driver here).</summary>
     public static Action? afterBuild { get => Run.afterBuild; set => Run.afterBuild = value; }
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameSession session)
     {
+        var run = session.playScene;
         TryLog.BeginScene();
         GameServices.Ensure();
         GameUi.EnsureFont();
         var cam = MakeCamera();
         PlayArea.Frame(cam, DefaultView);
         cam.gameObject.AddComponent<Orvad>();
-        Run.backdrop = MakeChamber();
-        Run.camera = cam;
+        run.backdrop = MakeChamber();
+        run.camera = cam;
 
         var gmObject = new GameObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>();
@@ -47,23 +48,23 @@ public static class MainGameScene
         touch.thisCamera = cam;
         // Our world is drawn larger than the trail's default width was made for.
         touch.startWidth = 0.16f;
-        gm.levelConfig = configOverride ?? LevelLibrary.Shipped();
+        gm.levelConfig = run.configOverride ?? LevelLibrary.Shipped();
         gm.effectCamera = LiquidRig.Build(cam);
 
-        PlayHud.Build(gm);
+        PlayHud.Build(gm, session.progress);
         var panel = ResultPanel.Build(gm);
         var follow = cam.gameObject.AddComponent<CamFollow>();
         follow._myCam = cam;
         follow.PanelWin = panel;
         gm._camFollow = follow;
 
-        if (testMap != null)
+        if (run.testMap != null)
         {
             gm.isTest = true;
-            Stage(Instantiate(testMap));
+            Stage(Instantiate(run.testMap));
         }
         else PlayHud.BuildLoadingOverlay();
-        afterBuild?.Invoke();
+        run.afterBuild?.Invoke();
     }
 
     /// <summary>The view of a level that has no frame of its own: the classic 10.8 × 19.2 world.</summary>

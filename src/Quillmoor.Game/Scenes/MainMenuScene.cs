@@ -8,7 +8,7 @@ public static class MainMenuScene
 {
     public const string SceneName = "MainMenu";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameSession session)
     {
         GameServices.Ensure();
         GameUi.EnsureFont();
@@ -27,7 +27,7 @@ public static class MainMenuScene
         var pill = GameUi.Picture("LevelPill", t, GameUi.Center, new Vector2(0, 150), new Vector2(320, 96), GameUi.PanelSprite(GameUi.Cream, GameUi.Brown));
         menu.txtCurLevel = GameUi.Label("txtCurLevel", pill.transform, GameUi.Center, new Vector2(0, 2), new Vector2(300, 90), "LEVEL 1", 46, GameUi.PanelText, outline: false);
         menu.btnPlay = GameUi.MakeButton("BtnPlay", t, GameUi.Center, new Vector2(0, 10), new Vector2(380, 130), GameUi.Green, GameUi.GreenDark, "PLAY", menu.LoadScenePlay, 60);
-        MenuButtons.Build(t, menu);
+        MenuButtons.Build(t, menu, session.progress);
         canvas.gameObject.AddComponent<MenuPopups>();
 
         var loadCanvas = GameUi.MakeCanvas("MenuLoading", 40);

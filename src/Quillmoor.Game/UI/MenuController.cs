@@ -30,7 +30,6 @@ public class MenuController : Component
     /// <summary>Asked by Esc when no popup is open.</summary>
     public QuitConfirm? quitConfirm;
 
-    [NonSerialized] private int coinShown = int.MinValue;
     [NonSerialized] private int dayChecked;
 
     protected override void Awake()
@@ -80,11 +79,6 @@ public class MenuController : Component
                 LoadScenePlay();
             else if (quitConfirm != null && EscapeCloses.TakeEscape())
                 quitConfirm.Open();
-        }
-        if (txtCoin != null && coinShown != Utils.currentCoin)
-        {
-            coinShown = Utils.currentCoin;
-            txtCoin.text = coinShown.ToString(CultureInfo.InvariantCulture);
         }
         // A menu left open past local midnight offers the new day's gift.
         int day = Clock.Now.DayOfYear;
