@@ -28,6 +28,12 @@ public sealed class Progress
     /// <summary>Takes a price the caller has checked the balance covers.</summary>
     public void Spend(int price) => coins.Value -= price;
 
+    /// <summary>The label shows the level to play next ("LEVEL 3") from now on.</summary>
+    public void ShowLevelOn(Text? label)
+    {
+        if (label != null) level.ShowOn(label, v => label.text = "LEVEL " + (v + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
     /// <summary>The label shows the balance from now on, whoever changes it.</summary>
     public void ShowCoinsOn(Text? label)
     {

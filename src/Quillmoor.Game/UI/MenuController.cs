@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quillmoor.Game;
 
 /// <summary>
@@ -46,7 +44,6 @@ public class MenuController : Component
     {
         Orvad.showbanner();
         Utils.LoadGameData();
-        if (txtCurLevel != null) txtCurLevel.text = "LEVEL " + (Utils.LEVEL_INDEX + 1).ToString(CultureInfo.InvariantCulture);
         var sm = SoundManager.Instance;
         if (sm != null) sm.PlayBackgroundMusic();
         CheckShowDailyGift();
