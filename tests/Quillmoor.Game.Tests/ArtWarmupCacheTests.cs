@@ -23,7 +23,7 @@ public class ArtWarmupCacheTests
             await LevelArtWarmup.Prepare(file).WaitAsync(TimeSpan.FromSeconds(60));
             int warmed = Shapes.CachedCount;
             Assert.True(warmed > cold, $"the warm-up painted nothing ({cold} pictures before and after)");
-            foreach (var w in Walls) ArtKit.StoneBlock(w);
+            foreach (var w in Walls) ChamberArt.StoneBlock(w);
             Assert.Equal(warmed, Shapes.CachedCount);
         }
         finally { TestDataRoot.Remove(dir); }

@@ -24,7 +24,7 @@ public class EventRelayTests : GameTestBase
         for (int i = 0; i < 2; i++)
         {
             var item = new GameObject("item " + i).AddComponent<Image>();
-            item.sprite = ArtKit.CastleItem(i);
+            item.sprite = CastleArt.CastleItem(i);
             castle.castle.Add(item);
         }
         castle.displayImg = new GameObject("roulette").AddComponent<Image>();

@@ -133,7 +133,7 @@ public class LevelFlowTests : GameTestBase
         Assert.Equal(picture != null, image.gameObject.activeInHierarchy);
         if (picture is QuestPicture p)
         {
-            Assert.Same(ArtKit.Quest(p), image.sprite);
+            Assert.Same(TileArt.Quest(p), image.sprite);
             Assert.Contains(" LEVEL 01</color> ", gm.txtQuestText!.text);
         }
         else Assert.Equal("", gm.txtQuestText!.text);

@@ -1,6 +1,10 @@
+using static Quillmoor.Game.ArtKit;
+using static Quillmoor.Game.CharacterArt;
+
 namespace Quillmoor.Game;
 
-public static partial class ArtKit
+/// <summary>The desktop icon, drawn at each size it ships in.</summary>
+public static class AppIconArt
 {
     /// <summary>The sizes the desktop icon files carry, in pixels.</summary>
     public static readonly IReadOnlyList<int> AppIconSizes = new[] { 16, 32, 48, 64, 128, 256, 512, 1024 };

@@ -1,3 +1,5 @@
+using static Quillmoor.Game.ArtKit;
+
 namespace Quillmoor.Game;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Quillmoor.Game;
 /// <see cref="CastleFrame"/> canvas pixels (origin bottom-left, y up). Drawn in index order at their
 /// spots they make one castle; index order is back to front.
 /// </summary>
-public static partial class ArtKit
+public static class CastleArt
 {
     public const int CastleItemCount = 27;
     public static readonly Vector2 CastleFrame = new(600, 560);
@@ -217,7 +219,7 @@ public static partial class ArtKit
         Window(c, centre + new Vector2(16, 6), new Vector2(20, 24));
     }
 
-    private static void AddCastle(List<ArtEntry> list)
+    internal static void AddCastle(List<ArtEntry> list)
     {
         list.Add(new("Castle items", "castle backdrop", () => CastleBackdrop));
         for (int i = 0; i < CastleItemCount; i++)

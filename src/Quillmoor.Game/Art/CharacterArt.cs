@@ -1,3 +1,5 @@
+using static Quillmoor.Game.ArtKit;
+
 namespace Quillmoor.Game;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Quillmoor.Game;
 public sealed record HeroLook(string name, Color helmet, Color rim, Color plume, Color tunic, Color hair);
 
 /// <summary>Busts of the characters for menu pictures, drawn in canvas pixels.</summary>
-public static partial class ArtKit
+public static class CharacterArt
 {
     /// <summary>The heroes' looks, in hero-list order (the rig's skins "hat", "hatTrim", "plume", "tunic", "hairFront"). The sixth is the daily gift's hero.</summary>
     public static readonly IReadOnlyList<HeroLook> Heroes = new HeroLook[]
@@ -21,7 +23,7 @@ public static partial class ArtKit
     };
 
     /// <summary>A hero's head and shoulders, head centre at at, head radius r.</summary>
-    private static void DrawHeroBust(ShapeCanvas c, Vector2 at, float r, HeroLook look, float outline = UiOutline)
+    internal static void DrawHeroBust(ShapeCanvas c, Vector2 at, float r, HeroLook look, float outline = UiOutline)
     {
         float o = outline;
         // Shoulders and tunic.
@@ -78,7 +80,7 @@ public static partial class ArtKit
     }
 
     /// <summary>The hostage: a princess with a crown and long hair.</summary>
-    private static void DrawPrincess(ShapeCanvas c, Vector2 at, float r)
+    internal static void DrawPrincess(ShapeCanvas c, Vector2 at, float r)
     {
         float o = UiOutline;
         var hair = Body(Color.FromHex("#FFD66B"), Color.FromHex("#E0A040"), o);
@@ -97,7 +99,7 @@ public static partial class ArtKit
     }
 
     /// <summary>An enemy's head: darker skin, angular brows, a dented helmet.</summary>
-    private static void DrawEnemyHead(ShapeCanvas c, Vector2 at, float r)
+    internal static void DrawEnemyHead(ShapeCanvas c, Vector2 at, float r)
     {
         float o = UiOutline;
         var skin = Body(Color.FromHex("#8FB36A"), Color.FromHex("#5E7F43"), o);

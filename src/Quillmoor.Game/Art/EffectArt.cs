@@ -1,10 +1,12 @@
+using static Quillmoor.Game.ArtKit;
+
 namespace Quillmoor.Game;
 
 /// <summary>
 /// Particle pictures. Smoke, steam, dust and sparks are white or pale so a particle effect's colour
 /// over life tints them; blood and hearts carry their own colour.
 /// </summary>
-public static partial class ArtKit
+public static class EffectArt
 {
     /// <summary>A soft cloud of three lobes.</summary>
     public static Sprite SteamPuff => Make("fx steam", () => Cloud("fx steam", Color.white.WithAlpha(0.9f), 0.5f));
@@ -61,7 +63,7 @@ public static partial class ArtKit
         return Finish(c, "fx heart");
     });
 
-    private static void DrawHeart(ShapeCanvas c, Vector2 at, float w, float outline)
+    internal static void DrawHeart(ShapeCanvas c, Vector2 at, float w, float outline)
     {
         float r = w * 0.27f;
         var shape = new UnionShape(new CircleShape(at + new Vector2(-w * 0.22f, w * 0.1f), r), new CircleShape(at + new Vector2(w * 0.22f, w * 0.1f), r),
@@ -89,7 +91,7 @@ public static partial class ArtKit
         return Finish(c, "fx spark");
     });
 
-    private static void AddEffects(List<ArtEntry> list)
+    internal static void AddEffects(List<ArtEntry> list)
     {
         const string f = "Effects";
         list.Add(new(f, "steam puff", () => SteamPuff));

@@ -20,12 +20,12 @@ public static class GalleryPopupBuilder
 
     public static readonly Quest[] Quests =
     {
-        new(() => ArtKit.Icon(IconKind.Trophy), "Finish 10 levels", 10, 10, 50),
-        new(() => ArtKit.Gem(GemKind.Magenta), "Collect 40 gems", 26, 40, 80),
-        new(() => ArtKit.Icon(IconKind.Castle), "Build the castle", 27, 27, 120, claimed: true),
-        new(() => ArtKit.Icon(IconKind.Gift), "Open 3 gifts", 3, 3, 60),
-        new(() => ArtKit.Icon(IconKind.Video), "Watch 5 videos", 1, 5, 40),
-        new(() => ArtKit.Chest(false), "Loot 7 chests", 4, 7, 70),
+        new(() => IconArt.Icon(IconKind.Trophy), "Finish 10 levels", 10, 10, 50),
+        new(() => PropArt.Gem(GemKind.Magenta), "Collect 40 gems", 26, 40, 80),
+        new(() => IconArt.Icon(IconKind.Castle), "Build the castle", 27, 27, 120, claimed: true),
+        new(() => IconArt.Icon(IconKind.Gift), "Open 3 gifts", 3, 3, 60),
+        new(() => IconArt.Icon(IconKind.Video), "Watch 5 videos", 1, 5, 40),
+        new(() => PropArt.Chest(false), "Loot 7 chests", 4, 7, 70),
     };
 
     public static GalleryPopup Build(Transform? parent = null)
@@ -43,7 +43,7 @@ public static class GalleryPopupBuilder
         dim.color = Dim;
         popup.receiver = root.AddComponent<GalleryPopupReceiver>();
         var animator = root.AddComponent<Animator>();
-        var panel = Picture("Panel", root.transform, ArtKit.Panel, Centre, new Vector2(0, -40), new Vector2(PanelWidth, PanelHeight), sliced: true);
+        var panel = Picture("Panel", root.transform, UiArt.Panel, Centre, new Vector2(0, -40), new Vector2(PanelWidth, PanelHeight), sliced: true);
         panel.raycastTarget = true;
         UIClips.AddPopupClips(animator, "Panel");
         animator.defaultState = UIClips.PopupAnimName;
@@ -62,20 +62,20 @@ public static class GalleryPopupBuilder
 
     private static void Title(Transform p, GalleryPopup popup)
     {
-        var ribbon = Picture("Ribbon", p, ArtKit.Ribbon, Top, new Vector2(0, 4), new Vector2(460, 96), sliced: true);
+        var ribbon = Picture("Ribbon", p, UiArt.Ribbon, Top, new Vector2(0, 4), new Vector2(460, 96), sliced: true);
         Label("Title", ribbon.transform, "QUESTS", 44, Color.white, Centre, new Vector2(0, 13), new Vector2(360, 60), outline: true);
 
-        var close = KitButton("Close", p, ArtKit.RoundButton(ButtonColour.Red), TopRight, new Vector2(-22, -18), new Vector2(88, 92));
+        var close = KitButton("Close", p, UiArt.RoundButton(ButtonColour.Red), TopRight, new Vector2(-22, -18), new Vector2(88, 92));
         close.GetComponent<Image>()!.type = ImageType.Simple;
-        Picture("Cross", close.transform, ArtKit.CloseMark, Centre, new Vector2(0, 3), new Vector2(50, 50));
+        Picture("Cross", close.transform, UiArt.CloseMark, Centre, new Vector2(0, 3), new Vector2(50, 50));
         popup.closeButton = close;
         close.onClick.AddListener(popup.Close);
     }
 
     private static void QuestLine(Transform p, GalleryPopup popup)
     {
-        var plaque = Picture("Quest", p, ArtKit.CounterPlaque, Top, new Vector2(0, -112), new Vector2(556, 66), sliced: true);
-        Picture("Gem", plaque.transform, ArtKit.Gem(GemKind.Yellow), Left, new Vector2(40, 2), new Vector2(56, 56));
+        var plaque = Picture("Quest", p, UiArt.CounterPlaque, Top, new Vector2(0, -112), new Vector2(556, 66), sliced: true);
+        Picture("Gem", plaque.transform, PropArt.Gem(GemKind.Yellow), Left, new Vector2(40, 2), new Vector2(56, 56));
         var line = Label("Line", plaque.transform, "Collect <color=#FFBC01>20</color> gems", 32, Color.white, Centre, new Vector2(22, 0),
             new Vector2(460, 56), outline: true);
         popup.questLine = line;
@@ -86,14 +86,14 @@ public static class GalleryPopupBuilder
 
     private static void Switches(Transform p, GalleryPopup popup)
     {
-        var well = Picture("Switches", p, ArtKit.PanelInset, Top, new Vector2(0, -256), new Vector2(556, 84), sliced: true);
+        var well = Picture("Switches", p, UiArt.PanelInset, Top, new Vector2(0, -256), new Vector2(556, 84), sliced: true);
         popup.soundSwitch = Switch(well.transform, "Sound", IconKind.Sound, -140, true);
         popup.musicSwitch = Switch(well.transform, "Music", IconKind.Music, 136, false);
     }
 
     private static GallerySwitch Switch(Transform well, string name, IconKind icon, float x, bool on)
     {
-        Picture(name + " Icon", well, ArtKit.Icon(icon), Centre, new Vector2(x - 100, 0), new Vector2(52, 52));
+        Picture(name + " Icon", well, IconArt.Icon(icon), Centre, new Vector2(x - 100, 0), new Vector2(52, 52));
         Label(name + " Label", well, name, 28, Palette.PanelText, Centre, new Vector2(x - 18, 0), new Vector2(92, 40), TextAnchor.MiddleLeft);
         var button = Element(name + " Switch", well, Centre, new Vector2(x + 86, 0), new Vector2(104, 56)).gameObject;
         var track = button.AddComponent<Image>();
@@ -111,7 +111,7 @@ public static class GalleryPopupBuilder
 
     private static void QuestList(Transform p, GalleryPopup popup)
     {
-        var view = Picture("Quest List", p, ArtKit.PanelInset, Top, new Vector2(0, -494), new Vector2(556, 372), sliced: true);
+        var view = Picture("Quest List", p, UiArt.PanelInset, Top, new Vector2(0, -494), new Vector2(556, 372), sliced: true);
         view.raycastTarget = true;
         var list = view.gameObject.AddComponent<ScrollList>();
         var content = Element("Content", view.transform, Top, Vector2.Zero, Vector2.Zero);
@@ -137,16 +137,16 @@ public static class GalleryPopupBuilder
         row.popup = popup;
         bool complete = q.done >= q.goal;
         var colour = complete ? ButtonColour.Green : ButtonColour.Orange;
-        var button = KitButton("Claim", c, ArtKit.Button(colour), Right, new Vector2(-76, 0), new Vector2(128, 74));
+        var button = KitButton("Claim", c, UiArt.Button(colour), Right, new Vector2(-76, 0), new Vector2(128, 74));
         if (complete)
         {
-            Picture("Coin", button.transform, ArtKit.Icon(IconKind.Coin), Left, new Vector2(26, 6), new Vector2(34, 34));
+            Picture("Coin", button.transform, IconArt.Icon(IconKind.Coin), Left, new Vector2(26, 6), new Vector2(34, 34));
             ButtonCaption(button, q.reward.ToString(), 26, 14);
         }
         else ButtonCaption(button, "GO", 28);
         row.claim = button;
         button.onClick.AddListener(row.Claim);
-        row.check = Picture("Check", c, ArtKit.CheckMark, Right, new Vector2(-76, 0), new Vector2(62, 54)).gameObject;
+        row.check = Picture("Check", c, UiArt.CheckMark, Right, new Vector2(-76, 0), new Vector2(62, 54)).gameObject;
         row.complete = complete;
         row.SetClaimed(q.claimed);
         return row;
@@ -157,18 +157,18 @@ public static class GalleryPopupBuilder
         var size = new Vector2(180, 98);
         const float y = -PanelHeight + 100;
 
-        var play = KitButton("Play", p, ArtKit.Button(ButtonColour.Green), Top, new Vector2(-198, y), size);
-        Picture("Icon", play.transform, ArtKit.Icon(IconKind.Play), Left, new Vector2(38, 6), new Vector2(44, 44));
+        var play = KitButton("Play", p, UiArt.Button(ButtonColour.Green), Top, new Vector2(-198, y), size);
+        Picture("Icon", play.transform, IconArt.Icon(IconKind.Play), Left, new Vector2(38, 6), new Vector2(44, 44));
         ButtonCaption(play, "PLAY", 34, 18);
         popup.playButton = play;
 
-        var video = KitButton("Video", p, ArtKit.Button(ButtonColour.Orange), Top, new Vector2(0, y), size);
+        var video = KitButton("Video", p, UiArt.Button(ButtonColour.Orange), Top, new Vector2(0, y), size);
         Picture("Cooldown Track", video.transform, GalleryArt.Ring, Left, new Vector2(44, 6), new Vector2(66, 66)).color = Palette.Darker(Palette.ButtonOrange, 0.35f);
         var ring = Picture("Cooldown Ring", video.transform, GalleryArt.Ring, Left, new Vector2(44, 6), new Vector2(66, 66));
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;
         ring.fillOrigin = FillOrigin.Top;
-        Picture("Icon", video.transform, ArtKit.Icon(IconKind.Video), Left, new Vector2(44, 6), new Vector2(42, 42));
+        Picture("Icon", video.transform, IconArt.Icon(IconKind.Video), Left, new Vector2(44, 6), new Vector2(42, 42));
         var shade = Picture("Cooldown Shade", video.transform, GalleryArt.Disc, Left, new Vector2(44, 6), new Vector2(52, 52));
         shade.type = ImageType.Filled;
         shade.fillMethod = FillMethod.Radial360;
@@ -176,7 +176,7 @@ public static class GalleryPopupBuilder
         shade.fillClockwise = false;
         shade.color = CooldownShade;
         ButtonCaption(video, "x2", 34, 26);
-        var badge = Picture("Badge", video.transform, ArtKit.Badge, TopRight, new Vector2(-6, -4), new Vector2(44, 44));
+        var badge = Picture("Badge", video.transform, UiArt.Badge, TopRight, new Vector2(-6, -4), new Vector2(44, 44));
         Label("Count", badge.transform, "2", 22, Color.white, Centre, new Vector2(0, 1), new Vector2(40, 40), outline: true).outlineWidth = 2f;
         popup.videoButton = video;
         video.onClick.AddListener(popup.WatchVideo);
@@ -184,16 +184,16 @@ public static class GalleryPopupBuilder
         popup.cooldownShade = shade;
         popup.badge = badge.rectTransform!;
 
-        var home = KitButton("Home", p, ArtKit.Button(ButtonColour.Red), Top, new Vector2(198, y), size);
-        Picture("Icon", home.transform, ArtKit.Icon(IconKind.Home), Left, new Vector2(36, 6), new Vector2(46, 46));
+        var home = KitButton("Home", p, UiArt.Button(ButtonColour.Red), Top, new Vector2(198, y), size);
+        Picture("Icon", home.transform, IconArt.Icon(IconKind.Home), Left, new Vector2(36, 6), new Vector2(46, 46));
         ButtonCaption(home, "HOME", 32, 20);
         popup.homeButton = home;
     }
 
     private static void CoinCounter(Transform canvas, GalleryPopup popup)
     {
-        var plaque = Picture("Coin Counter", canvas, ArtKit.CounterPlaque, TopRight, new Vector2(-136, -165), new Vector2(230, 64), sliced: true);
-        Picture("Coin", plaque.transform, ArtKit.Icon(IconKind.Coin), Left, new Vector2(4, 0), new Vector2(80, 80));
+        var plaque = Picture("Coin Counter", canvas, UiArt.CounterPlaque, TopRight, new Vector2(-136, -165), new Vector2(230, 64), sliced: true);
+        Picture("Coin", plaque.transform, IconArt.Icon(IconKind.Coin), Left, new Vector2(4, 0), new Vector2(80, 80));
         popup.coinLabel = Label("Coins", plaque.transform, "", 36, Color.white, Centre, new Vector2(22, 1), new Vector2(150, 56), outline: true);
         popup.coinCounter = plaque.rectTransform!;
     }

@@ -32,7 +32,7 @@ public sealed class GalleryRig : Component
         var back = new GameObject("Rig Backdrop");
         back.transform.SetParent(transform, false);
         var sr = back.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.ChamberBackground(new Vector2(10.8f, 19.2f));
+        sr.sprite = ChamberArt.ChamberBackground(new Vector2(10.8f, 19.2f));
         sr.sortingOrder = -100;
         backdrop = back;
         var asset = SkeletonDataAsset.Load(path, ArtKit.FindSprite);

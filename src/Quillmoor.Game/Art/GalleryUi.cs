@@ -68,16 +68,16 @@ public static class GalleryUi
     public static Text ButtonCaption(Button button, string text, float size, float shiftX = 0f)
     {
         var rt = button.GetComponent<RectTransform>()!;
-        return Label("Caption", button.transform, text, size, Color.white, Centre, new Vector2(shiftX, ArtKit.ButtonDepth * 0.5f),
+        return Label("Caption", button.transform, text, size, Color.white, Centre, new Vector2(shiftX, UiArt.ButtonDepth * 0.5f),
             new Vector2(rt.sizeDelta.X, rt.sizeDelta.Y), outline: true);
     }
 
     /// <summary>A horizontal bar: the kit's track with its fill cut by fillAmount.</summary>
     public static Image Bar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, float amount)
     {
-        var track = Picture(name, parent, ArtKit.BarTrack, anchor, position, size, sliced: true);
+        var track = Picture(name, parent, UiArt.BarTrack, anchor, position, size, sliced: true);
         var fill = Element("Fill", track.transform, Centre, Vector2.Zero, size - new Vector2(8, 8)).gameObject.AddComponent<Image>();
-        fill.sprite = ArtKit.BarFill;
+        fill.sprite = UiArt.BarFill;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillOrigin = FillOrigin.Left;

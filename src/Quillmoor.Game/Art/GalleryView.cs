@@ -57,7 +57,7 @@ public sealed class GalleryView : Component, ICanvasDrawer
         if (page < 0 || page >= pages.Count) return;
         var p = pages[page];
         if (p.kind != GalleryPageKind.Sample && p.kind != GalleryPageKind.Rig)
-            ctx.DrawSpriteRect(ArtKit.ChamberBackground(new Vector2(10.8f, 19.2f)), new Rect(0, 0, Screen.CanvasWidth, Screen.CanvasHeight), Color.white);
+            ctx.DrawSpriteRect(ChamberArt.ChamberBackground(new Vector2(10.8f, 19.2f)), new Rect(0, 0, Screen.CanvasWidth, Screen.CanvasHeight), Color.white);
         switch (p.kind)
         {
             case GalleryPageKind.Grid: DrawGrid(ctx, p); break;
@@ -103,22 +103,22 @@ public sealed class GalleryView : Component, ICanvasDrawer
 
     private void DrawCastle(IRenderContext ctx)
     {
-        var frame = ArtKit.CastleFrame;
+        var frame = CastleArt.CastleFrame;
         var origin = new Vector2((Screen.CanvasWidth - frame.X) / 2f, 330);
-        ctx.DrawSpriteRect(ArtKit.CastleBackdrop, new Rect(origin.X, origin.Y, frame.X, frame.Y), Color.white);
-        for (int i = 0; i < ArtKit.CastleItemCount; i++)
+        ctx.DrawSpriteRect(CastleArt.CastleBackdrop, new Rect(origin.X, origin.Y, frame.X, frame.Y), Color.white);
+        for (int i = 0; i < CastleArt.CastleItemCount; i++)
         {
-            var s = ArtKit.CastleItem(i);
-            var at = origin + ArtKit.CastleSpot(i);
+            var s = CastleArt.CastleItem(i);
+            var at = origin + CastleArt.CastleSpot(i);
             ctx.DrawSprite(s, Matrix3x2.CreateTranslation(at), Color.white);
         }
         Label(ctx, "drawn in index order 0-26; each item sits at its spot", Screen.CanvasWidth / 2f, 280, 20, Palette.Cream, centred: true);
         // A strip of the single items, as the build roulette shows them.
-        for (int i = 0; i < ArtKit.CastleItemCount; i++)
+        for (int i = 0; i < CastleArt.CastleItemCount; i++)
         {
             int col = i % 9, row = i / 9;
             var cell = new Rect(30 + col * 74, 180 - row * 80, 68, 72);
-            GalleryDraw.Fit(ctx, ArtKit.CastleItem(i), cell, 0.5f);
+            GalleryDraw.Fit(ctx, CastleArt.CastleItem(i), cell, 0.5f);
             Label(ctx, i.ToString(), cell.center.X, cell.y - 4, 14, Color.white, centred: true);
         }
     }

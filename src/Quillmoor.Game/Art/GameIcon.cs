@@ -11,12 +11,12 @@ public static class GameIcon
     /// Writes quillmoor.png (256 px), quillmoor.ico and quillmoor.icns into the folder (made when missing).
     /// Returns 0, or 1 with one line on error when a file cannot be written.
     /// </summary>
-    public static int Write(string folder, TextWriter error) => Write(folder, error, ArtKit.AppIconSizes);
+    public static int Write(string folder, TextWriter error) => Write(folder, error, AppIconArt.AppIconSizes);
 
     /// <summary>The same with only some of the sizes drawn (256 among them): the larger ones take a while.</summary>
     internal static int Write(string folder, TextWriter error, IReadOnlyList<int> sizes)
     {
-        var pngs = sizes.Select(size => (size, png: IconFiles.Png(ArtKit.AppIcon(size)))).ToList();
+        var pngs = sizes.Select(size => (size, png: IconFiles.Png(AppIconArt.AppIcon(size)))).ToList();
         var files = new (string name, byte[] bytes)[]
         {
             (BaseName + ".png", pngs.Single(p => p.size == 256).png),

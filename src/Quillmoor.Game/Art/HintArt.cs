@@ -1,7 +1,10 @@
+using static Quillmoor.Game.ArtKit;
+using static Quillmoor.Game.IconArt;
+
 namespace Quillmoor.Game;
 
 /// <summary>The hint's pictures: a white glove pointing down with its fingertip at the bottom centre, a bulb, and a pulse ring.</summary>
-public static partial class ArtKit
+public static class HintArt
 {
     public static readonly Vector2 HandSize = new(84, 124);
     /// <summary>From the hand picture's centre to its fingertip, in canvas pixels.</summary>

@@ -1,9 +1,12 @@
+using static Quillmoor.Game.ArtKit;
+using static Quillmoor.Game.PropArt;
+
 namespace Quillmoor.Game;
 
 public enum IconKind { Coin, Settings, Shop, Castle, Trophy, Gift, Play, Replay, Next, Skip, Video, Sound, Music, Home, Vibration, Quality }
 
 /// <summary>Icons, 96 canvas pixels square: bold, outlined, in the palette's colours.</summary>
-public static partial class ArtKit
+public static class IconArt
 {
     public const float IconSize = 96f;
 
@@ -164,7 +167,7 @@ public static partial class ArtKit
             Flat(Palette.Leaf).WithOutline(Palette.LeafDark, 2f), rounding: 2);
     }
 
-    private static void AddIcons(List<ArtEntry> list)
+    internal static void AddIcons(List<ArtEntry> list)
     {
         foreach (var k in Enum.GetValues<IconKind>())
         {

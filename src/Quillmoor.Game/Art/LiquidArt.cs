@@ -1,8 +1,11 @@
+using static Quillmoor.Game.ArtKit;
+
 namespace Quillmoor.Game;
 
 public enum LiquidKind { Water, Lava, Gas, Stone }
 
-public static partial class ArtKit
+/// <summary>Liquids and stones: the metaball blob, drops, glows and puffs, rocks and the stone a liquid turns to.</summary>
+public static class LiquidArt
 {
     /// <summary>Diameter of a liquid blob in world units: about twice a particle's so neighbours merge.</summary>
     public const float BlobDiameter = 0.56f;
@@ -126,7 +129,7 @@ public static partial class ArtKit
         _ => (Palette.LiquidStone, Palette.LiquidStoneSpeckle, Palette.Darker(Palette.LiquidStone, 0.2f)),
     };
 
-    private static void AddLiquids(List<ArtEntry> list)
+    internal static void AddLiquids(List<ArtEntry> list)
     {
         const string f = "Liquids and stones";
         list.Add(new(f, "meta blob", () => MetaBlob));

@@ -1,3 +1,5 @@
+using static Quillmoor.Game.ArtKit;
+
 namespace Quillmoor.Game;
 
 /// <summary>How a pin moves, as its picture tells it.</summary>
@@ -13,8 +15,15 @@ public enum PinMotion
     Sluice,
 }
 
-public static partial class ArtKit
+/// <summary>The pins' pictures: rods, handles and whole pins that say how they move.</summary>
+public static class PinArt
 {
+    /// <summary>A pin's rod thickness, from the shared chamber geometry.</summary>
+    public static float PinThickness => GeometryData.Current.pinThickness;
+    public const float PinRingRadius = 0.34f;
+    /// <summary>Shortest rod drawn: a little longer than it is thick, so the rounded ends never meet.</summary>
+    private const float MinPinLength = 0.5f;
+
     private static readonly Color SteelRing = Color.FromHex("#D3DCE5");
     private static readonly Color SteelRingShade = Color.FromHex("#7D8996");
     private static readonly Color FreeRing = Color.FromHex("#3FD1B5");
@@ -153,7 +162,7 @@ public static partial class ArtKit
         c.DrawCircle(centre, 0.11f, hub.WithHighlight(Color.white.WithAlpha(0.6f), 3f));
     }
 
-    private static void AddPins(List<ArtEntry> list)
+    internal static void AddPins(List<ArtEntry> list)
     {
         const string f = "Pins";
         list.Add(new(f, "key pin", () => Pin(3f, true, PinMotion.Flies)));
@@ -165,5 +174,53 @@ public static partial class ArtKit
         list.Add(new(f, "key sluice", () => Pin(3f, true, PinMotion.Sluice)));
         list.Add(new(f, "short key pin", () => Pin(1.2f, true, PinMotion.Flies)));
         list.Add(new(f, "short plain pin", () => Pin(1.2f, false, PinMotion.Flies)));
+    }
+
+    /// <summary>The pin's rod alone (length in world units, quantised to 0.05), pivot at its centre.</summary>
+    public static Sprite PinRod(float length)
+    {
+        float l = Quantise(length, MinPinLength);
+        return Make($"pin rod {l:0.00}", () =>
+        {
+            var c = World(l + 0.06f, PinThickness + 0.06f);
+            DrawRod(c, Vector2.Zero, l);
+            return Finish(c, "pin rod");
+        });
+    }
+
+    /// <summary>The gold ring handle; pivot where it meets the rod, the ring towards +x.</summary>
+    public static Sprite PinHandle => Make("pin handle", () =>
+    {
+        float w = PinRingRadius * 2f + 0.2f;
+        var c = new ShapeCanvas(w, PinRingRadius * 2f + 0.08f, WorldPixelsPerUnit, new Vector2(0.02f / w, 0.5f));
+        DrawHandle(c, new Vector2(0.02f, 0f));
+        return Finish(c, "pin handle");
+    });
+
+    /// <summary>A whole key pin that flies: rod of the given length with the gold ring at its +x end; pivot at the rod's centre.</summary>
+    public static Sprite Pin(float length) => Pin(length, true, PinMotion.Flies);
+
+    private static void DrawRod(ShapeCanvas c, Vector2 centre, float length)
+    {
+        var size = new Vector2(length, PinThickness);
+        var a = centre - new Vector2(length * 0.5f - PinThickness * 0.5f, 0);
+        var b = centre + new Vector2(length * 0.5f - PinThickness * 0.5f, 0);
+        float rad = PinThickness * 0.5f;
+        c.DrawCapsule(a, b, rad, Flat(Palette.PinRodShade));
+        c.DrawRoundedRect(centre + new Vector2(0, PinThickness * 0.25f), new Vector2(length, PinThickness * 0.5f), 0f, Flat(Palette.PinRod), clipToPrevious: true);
+        c.DrawRoundedRect(centre + new Vector2(0, PinThickness * 0.28f), new Vector2(length - PinThickness, 0.035f), 0.0175f, Flat(Color.white.WithAlpha(0.85f)), clipToPrevious: true);
+        c.DrawRoundedRect(centre + new Vector2(0, -PinThickness * 0.02f), new Vector2(length, 0.02f), 0f, Flat(Palette.Darker(Palette.PinRodShade, 0.15f).WithAlpha(0.5f)), clipToPrevious: true);
+        c.DrawRoundedRect(centre, size, rad, InkOnly());
+    }
+
+    private static void DrawHandle(ShapeCanvas c, Vector2 attach)
+    {
+        var ringCentre = attach + new Vector2(PinRingRadius + 0.06f, 0);
+        var gold = Body(Palette.Lighter(Palette.PinRing, 0.2f), Palette.PinRingShade);
+        // A collar where the ring holds the rod.
+        c.DrawRoundedRect(attach + new Vector2(0.02f, 0), new Vector2(0.14f, PinThickness + 0.1f), 0.05f, gold);
+        c.DrawRing(ringCentre, PinRingRadius, PinRingRadius * 0.5f, gold.WithHighlight(Color.white.WithAlpha(0.55f), 5f));
+        c.DrawRing(ringCentre, PinRingRadius - 0.05f, PinRingRadius * 0.5f + 0.05f, Edge(Palette.Darker(Palette.PinRingShade, 0.1f).WithAlpha(0.5f), 4f, new Vector2(0.3f, -1f)), clipToPrevious: true);
+        c.DrawCircle(ringCentre + new Vector2(-0.12f, 0.18f), 0.035f, Flat(Color.white.WithAlpha(0.9f)));
     }
 }

@@ -1,8 +1,12 @@
+using static Quillmoor.Game.ArtKit;
+using static Quillmoor.Game.RopeArt;
+
 namespace Quillmoor.Game;
 
 public enum GemKind { Cyan, Magenta, Yellow, Green }
 
-public static partial class ArtKit
+/// <summary>Props: gems, coins, chests, the sword, the saw, arrows, signs and skulls.</summary>
+public static class PropArt
 {
     /// <summary>Drawn a little wider than the gem's body (0.44 across) so its cut reads on a phone.</summary>
     public const float GemSize = 0.58f;
@@ -25,7 +29,7 @@ public static partial class ArtKit
     });
 
     /// <summary>Draws a gem of width size at centre; shared by the world gem and the menu pictures.</summary>
-    private static void DrawGem(ShapeCanvas c, Vector2 at, float size, GemKind kind, float outline)
+    internal static void DrawGem(ShapeCanvas c, Vector2 at, float size, GemKind kind, float outline)
     {
         var col = GemColour(kind);
         var light = Palette.Lighter(col, 0.45f);
@@ -96,7 +100,7 @@ public static partial class ArtKit
         return Finish(c, "coin");
     });
 
-    private static void DrawCoin(ShapeCanvas c, Vector2 at, float r, float outline)
+    internal static void DrawCoin(ShapeCanvas c, Vector2 at, float r, float outline)
     {
         c.DrawCircle(at, r, Body(Palette.Lighter(Palette.Gold, 0.25f), Palette.GoldRim, outline));
         c.DrawCircle(at, r * 0.74f, Body(Palette.GoldRim, Palette.Lighter(Palette.Gold, 0.2f), 0f), clipToPrevious: true);
@@ -116,7 +120,7 @@ public static partial class ArtKit
     });
 
     /// <summary>Draws a chest whose box is width w, the box's centre at at.</summary>
-    private static void DrawChest(ShapeCanvas c, Vector2 at, float w, bool open, float outline)
+    internal static void DrawChest(ShapeCanvas c, Vector2 at, float w, bool open, float outline)
     {
         var wood = Body(Palette.WoodLight, Palette.Wood, outline);
         var band = Body(Palette.Lighter(Palette.Gold, 0.2f), Palette.GoldRim, outline);
@@ -270,7 +274,7 @@ public static partial class ArtKit
             c.DrawRoundedRect(at + new Vector2(i * w * 0.12f, -w * 0.38f), new Vector2(w * 0.03f, w * 0.12f), w * 0.015f, Flat(Ink));
     }
 
-    private static void AddProps(List<ArtEntry> list)
+    internal static void AddProps(List<ArtEntry> list)
     {
         const string f = "Props";
         foreach (var k in Enum.GetValues<GemKind>())

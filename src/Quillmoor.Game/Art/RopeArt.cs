@@ -1,7 +1,9 @@
+using static Quillmoor.Game.ArtKit;
+
 namespace Quillmoor.Game;
 
 /// <summary>Rope pictures: the twisted segment, the iron ring it hangs from and the knot at its end.</summary>
-public static partial class ArtKit
+public static class RopeArt
 {
     /// <summary>A rope segment 0.12 wide and 0.3 long along y, twisted strands; tiles end to end.</summary>
     public static Sprite RopeSegment => Make("rope segment", () =>

@@ -1,10 +1,16 @@
+using static Quillmoor.Game.ArtKit;
+using static Quillmoor.Game.CharacterArt;
+using static Quillmoor.Game.EffectArt;
+using static Quillmoor.Game.PropArt;
+using static Quillmoor.Game.UiArt;
+
 namespace Quillmoor.Game;
 
 public enum QuestPicture { Collect, OpenChest, SaveHostage, Kill }
 public enum GiftState { Claimable, Claimed, Locked }
 
 /// <summary>Menu pictures: quest pictures, hero tiles, daily-gift tiles (canvas pixels).</summary>
-public static partial class ArtKit
+public static class TileArt
 {
     public static readonly Vector2 QuestPictureSize = new(160, 160);
     public static readonly Vector2 HeroTileSize = new(150, 170);
@@ -187,38 +193,7 @@ public static partial class ArtKit
             }
     }
 
-    /// <summary>Paints src over dst (same size, straight alpha); optionally only where dst is opaque, optionally as a flat silhouette.</summary>
-    private static void Over(Texture2D dst, Texture2D src, bool clipToDestination, Color? silhouette)
-    {
-        var d = dst.pixels!;
-        var s = src.pixels!;
-        int n = Math.Min(d.Length, s.Length);
-        for (int k = 0; k < n; k += 4)
-        {
-            float sa = s[k + 3] / 255f;
-            if (sa <= 0f) continue;
-            float da = d[k + 3] / 255f;
-            if (clipToDestination) sa *= da;
-            float sr = s[k] / 255f, sg = s[k + 1] / 255f, sb = s[k + 2] / 255f;
-            if (silhouette is Color sil) { sr = sil.r; sg = sil.g; sb = sil.b; sa *= 0.92f; }
-            float oa = sa + da * (1f - sa);
-            if (oa <= 0f) continue;
-            d[k] = ToByte((sr * sa + d[k] / 255f * da * (1f - sa)) / oa);
-            d[k + 1] = ToByte((sg * sa + d[k + 1] / 255f * da * (1f - sa)) / oa);
-            d[k + 2] = ToByte((sb * sa + d[k + 2] / 255f * da * (1f - sa)) / oa);
-            d[k + 3] = ToByte(oa);
-        }
-    }
-
-    private static void Fade(Texture2D tex, float alpha)
-    {
-        var p = tex.pixels!;
-        for (int k = 3; k < p.Length; k += 4) p[k] = (byte)(p[k] * alpha);
-    }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    private static void AddMenus(List<ArtEntry> list)
+    internal static void AddMenus(List<ArtEntry> list)
     {
         foreach (var q in Enum.GetValues<QuestPicture>())
         {

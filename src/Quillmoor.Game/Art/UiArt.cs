@@ -1,9 +1,11 @@
+using static Quillmoor.Game.ArtKit;
+
 namespace Quillmoor.Game;
 
 public enum ButtonColour { Green, Orange, Red }
 
 /// <summary>UI pictures in canvas pixels. Panels and buttons are nine-slice: their corners keep their size.</summary>
-public static partial class ArtKit
+public static class UiArt
 {
     public const float PanelCorner = 30f;
     public const float ButtonCorner = 24f;
@@ -129,7 +131,7 @@ public static partial class ArtKit
     /// <summary>The extent of a padlock drawn at at with scale k (its shackle ring and its body).</summary>
     internal static Rect PadlockBounds(Vector2 at, float k) => new(at.X - 26 * k, at.Y - 27 * k, 52 * k, 67 * k);
 
-    private static void DrawPadlock(ShapeCanvas c, Vector2 at, float k)
+    internal static void DrawPadlock(ShapeCanvas c, Vector2 at, float k)
     {
         c.DrawRing(at + new Vector2(0, 14 * k), 17 * k, 9 * k, Body(Palette.Steel, Palette.SteelDark, UiOutline));
         c.DrawRoundedRect(at + new Vector2(0, -8 * k), new Vector2(48 * k, 38 * k), 9 * k, Body(Palette.Lighter(Palette.Gold, 0.25f), Palette.GoldRim, UiOutline).WithHighlight(Color.white.WithAlpha(0.5f), 4f));
@@ -171,7 +173,7 @@ public static partial class ArtKit
         return Finish(c, "ui counter", new Vector4(32, 30, 32, 30));
     });
 
-    private static void AddUi(List<ArtEntry> list)
+    internal static void AddUi(List<ArtEntry> list)
     {
         const string f = "UI";
         list.Add(new(f, "panel", () => Panel));

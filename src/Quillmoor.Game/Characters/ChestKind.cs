@@ -35,7 +35,7 @@ public static class ChestKind
         // Drawn a little larger than its box, growing up from the floor, so it reads on a phone.
         look.transform.localScale = new Vector3(LookScale, LookScale, 1f);
         chest.saChest = Rig(look, ChestRig.Asset(), ChestRig.IdleAnimation, 25);
-        chest._pOpenChest = Effect(go, "OpenSparkle", 0.35f, ArtKit.Sparkle, EffectLooks.ChestSparkle);
+        chest._pOpenChest = Effect(go, "OpenSparkle", 0.35f, EffectArt.Sparkle, EffectLooks.ChestSparkle);
         return chest;
     }
 }

@@ -99,7 +99,7 @@ public static class EnemyKind
         // The rig faces left at scale 1; a level's face 1 means right.
         e.initialFacing = face > 0f ? -1f : 1f;
 
-        e.pBlood = Effect(go, "Blood", t.centre, ArtKit.BloodDrop, EffectLooks.Blood);
+        e.pBlood = Effect(go, "Blood", t.centre, EffectArt.BloodDrop, EffectLooks.Blood);
         e.skull = Skull(go, t.bodySize.Y + 0.35f);
         return e;
     }

@@ -37,8 +37,8 @@ public static class HostageKind
         h.saPlayer = Rig(Child(go, "Look"), data, h.str_idle, 29);
         h.sdaP1 = h.sdaP2 = data;
 
-        h.pheart = Effect(go, "Hearts", 1.5f, ArtKit.Heart, EffectLooks.Hearts);
-        h.bloodeffect = Effect(go, "Blood", 0.8f, ArtKit.BloodDrop, EffectLooks.Blood);
+        h.pheart = Effect(go, "Hearts", 1.5f, EffectArt.Heart, EffectLooks.Hearts);
+        h.bloodeffect = Effect(go, "Blood", 0.8f, EffectArt.BloodDrop, EffectLooks.Blood);
         h.skull = Skull(go, BodySize.Y + 0.4f);
         return h;
     }

@@ -76,7 +76,7 @@ public static class HeroKind
 
         pm.skull = Skull(go, SkullHeight);
         Head(go, HeadHeight, HeadRadius).AddComponent<HeadPlayer>().pPlayer = pm;
-        pm.effectDie = Effect(go, "EffectDie", BodyCentre, ArtKit.Burst, EffectLooks.HeroDeath).gameObject;
+        pm.effectDie = Effect(go, "EffectDie", BodyCentre, EffectArt.Burst, EffectLooks.HeroDeath).gameObject;
         pm.initialFacing = face < 0f ? -1f : 1f;
         return pm;
     }

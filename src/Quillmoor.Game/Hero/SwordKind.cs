@@ -43,7 +43,7 @@ public static class SwordKind
 
         var look = Child(go, "Look", 0f, -PointDepth + ArtPoint);
         look.transform.localRotation = 180f;
-        Picture(look, ArtKit.Sword, 26);
+        Picture(look, PropArt.Sword, 26);
 
         var s = go.AddComponent<Sword>();
         s.rig2d = rb;

@@ -126,7 +126,7 @@ public class HintControl : Component
     public static Vector2 Handle(StickBarrier pin)
     {
         var box = pin.GetComponent<BoxCollider2D>();
-        float half = (box != null ? box.size.X / 2f : 0f) + ArtKit.PinRingRadius + 0.04f;
+        float half = (box != null ? box.size.X / 2f : 0f) + PinArt.PinRingRadius + 0.04f;
         float a = pin.transform.eulerAngles.Z * MathF.PI / 180f;
         return pin.transform.position.XY() + new Vector2(MathF.Cos(a), MathF.Sin(a)) * half;
     }
@@ -154,9 +154,9 @@ public class HintControl : Component
         float lift = 10f + 8f * bob;
         // Decided on the pulse's largest hand, so the hand never turns over in mid-pulse.
         float most = HandScale * 1.06f;
-        bool up = tip.Y - ArtKit.HandTip.Y * most + 18f + ArtKit.HandSize.Y * most / 2f > Screen.CanvasHeight;
-        var centre = up ? tip - ArtKit.HandTipUp * scale - new Vector2(0, lift) : tip - ArtKit.HandTip * scale + new Vector2(0, lift);
-        var half = ArtKit.HandSize * scale / 2f;
+        bool up = tip.Y - HintArt.HandTip.Y * most + 18f + HintArt.HandSize.Y * most / 2f > Screen.CanvasHeight;
+        var centre = up ? tip - HintArt.HandTipUp * scale - new Vector2(0, lift) : tip - HintArt.HandTip * scale + new Vector2(0, lift);
+        var half = HintArt.HandSize * scale / 2f;
         centre.X = Math.Clamp(centre.X, half.X, Screen.CanvasWidth - half.X);
         centre.Y = Math.Clamp(centre.Y, half.Y, Screen.CanvasHeight - half.Y);
         return new HandPose(centre, scale, up);
@@ -170,7 +170,7 @@ public class HintControl : Component
     {
         if (hand == null) return Vector2.Zero;
         float scale = hand.transform.localScale.X;
-        return hand.canvasRect.center + (pointsUp ? ArtKit.HandTipUp : ArtKit.HandTip) * scale;
+        return hand.canvasRect.center + (pointsUp ? HintArt.HandTipUp : HintArt.HandTip) * scale;
     }
 
     private void Place()
@@ -182,7 +182,7 @@ public class HintControl : Component
         if (pose.up != pointsUp)
         {
             pointsUp = pose.up;
-            if (handImage != null) handImage.sprite = pointsUp ? ArtKit.PointingHandUp : ArtKit.PointingHand;
+            if (handImage != null) handImage.sprite = pointsUp ? HintArt.PointingHandUp : HintArt.PointingHand;
         }
         hand.anchoredPosition = pose.centre;
         hand.transform.localScale = Vector3.One * pose.scale;

@@ -27,7 +27,7 @@ public static class PinKind
         rb.useFullKinematicContacts = true;
         rb.gravityScale = 0f;
         var box = go.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(length, ArtKit.PinThickness);
+        box.size = new Vector2(length, PinArt.PinThickness);
         var pin = go.AddComponent<StickBarrier>();
         pin._moveType = move;
         pin.key = d.Bool("key", false);
@@ -46,7 +46,7 @@ public static class PinKind
         }
 
         var glide = move == StickBarrier.MOVETYPE.FREE ? pin.vEndPos - pin.vStartPos : Vector2.Zero;
-        PieceParts.Picture(go, ArtKit.Pin(length, pin.key, ArtKit.MotionOf(move, pin.isMove2Pos, glide, piece.rotation)), 20);
+        PieceParts.Picture(go, PinArt.Pin(length, pin.key, PinArt.MotionOf(move, pin.isMove2Pos, glide, piece.rotation)), 20);
 
         var head = new GameObject("Head");
         head.layer = Layers.PinHead;
@@ -54,7 +54,7 @@ public static class PinKind
         head.transform.localPosition = new Vector3(length / 2f - HeadLength / 2f, 0f, 0f);
         var trigger = head.AddComponent<BoxCollider2D>();
         trigger.isTrigger = true;
-        trigger.size = new Vector2(HeadLength, ArtKit.PinThickness * 0.8f);
+        trigger.size = new Vector2(HeadLength, PinArt.PinThickness * 0.8f);
         var hs = head.AddComponent<HeadStick>();
         hs.stickBarrier = pin;
         hs.continueDetect = d.Bool("continueDetect", false);

@@ -118,7 +118,7 @@ public static class RopeKind
         var look = new GameObject("Look");
         look.transform.SetParent(go.transform, false);
         look.transform.localScale = new Vector3(LookWidth, (length + Overlap) / SegmentLength, 1f);
-        PieceParts.Picture(look, ArtKit.RopeSegment, 18);
+        PieceParts.Picture(look, RopeArt.RopeSegment, 18);
 
         var node = go.AddComponent<RopeNode>();
         node._rig = rb;
@@ -131,7 +131,7 @@ public static class RopeKind
     /// <summary>The last segment carries the load's hinge and a knot, so both go with the rope.</summary>
     private static void Tie(RopeNode last, Rigidbody2D? load, float length)
     {
-        PieceParts.Picture(PieceParts.Child(last.gameObject, "Knot", 0f, -length / 2f), ArtKit.RopeKnot, 26);
+        PieceParts.Picture(PieceParts.Child(last.gameObject, "Knot", 0f, -length / 2f), RopeArt.RopeKnot, 26);
         if (load == null) return;
         var hinge = last.gameObject.AddComponent<HingeJoint2D>();
         hinge.anchor = new Vector2(0f, -length / 2f);
@@ -145,7 +145,7 @@ public static class RopeKind
         go.transform.SetParent(parent, false);
         // Set up while off: a new effect plays on being switched on unless told otherwise.
         go.SetActive(false);
-        var p = EffectLooks.RopeFibres.AddTo(go, ArtKit.RopeFibre);
+        var p = EffectLooks.RopeFibres.AddTo(go, RopeArt.RopeFibre);
         p.playOnEnable = false;
         // Its own seed, so a cut never shifts the game's random sequence.
         p.randomSeed = 7331;
@@ -155,7 +155,7 @@ public static class RopeKind
 
     private static void Ring(GameObject rope)
     {
-        PieceParts.Picture(PieceParts.Child(rope, "Anchor"), ArtKit.RopeAnchor, 19);
+        PieceParts.Picture(PieceParts.Child(rope, "Anchor"), RopeArt.RopeAnchor, 19);
     }
 
     /// <summary>The piece under "hold", built like any other piece of the level.</summary>

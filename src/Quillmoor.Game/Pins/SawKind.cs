@@ -32,7 +32,7 @@ public static class SawKind
         teeth.radius = Radius * 0.95f;
         var saw = go.AddComponent<Saw>();
         saw.RotationSpeed = speed;
-        PieceParts.Picture(PieceParts.Child(go, "Blade"), ArtKit.Saw, 22);
+        PieceParts.Picture(PieceParts.Child(go, "Blade"), PropArt.Saw, 22);
         return saw;
     }
 }

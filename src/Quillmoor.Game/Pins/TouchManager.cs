@@ -120,7 +120,7 @@ public class TouchManager : Component
     }
 
     /// <summary>How far from a ring's centre a finger still holds that ring: its radius and a little.</summary>
-    public static readonly float RingReach = ArtKit.PinRingRadius + 0.08f;
+    public static readonly float RingReach = PinArt.PinRingRadius + 0.08f;
 
     /// <summary>
     /// The pin whose ring is under the finger. The ring is the handle a player reaches for, and it

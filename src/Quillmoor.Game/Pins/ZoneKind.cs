@@ -31,7 +31,7 @@ public static class ZoneKind
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = size;
-        PieceParts.Picture(PieceParts.Child(go, "Sign", 0f, -size.Y / 2f + 0.55f), ArtKit.DirectionSign, 5);
+        PieceParts.Picture(PieceParts.Child(go, "Sign", 0f, -size.Y / 2f + 0.55f), PropArt.DirectionSign, 5);
         return go.AddComponent<ChangeDirController>();
     }
 }

@@ -32,30 +32,30 @@ public static class CastlePopup
         cp.acHammerHit = GameServices.Clip("hit");
         cp.acItemBuilt = GameServices.Clip("pop");
 
-        var frameAt = new Vector2(0, -140 - ArtKit.CastleFrame.Y * 0.5f);
-        Picture("Backdrop", f.panel, ArtKit.CastleBackdrop, Top, frameAt, ArtKit.CastleFrame, sliced: true);
-        var bg = Element("BG", f.panel, Top, frameAt, ArtKit.CastleFrame).transform;
+        var frameAt = new Vector2(0, -140 - CastleArt.CastleFrame.Y * 0.5f);
+        Picture("Backdrop", f.panel, CastleArt.CastleBackdrop, Top, frameAt, CastleArt.CastleFrame, sliced: true);
+        var bg = Element("BG", f.panel, Top, frameAt, CastleArt.CastleFrame).transform;
         cp.BG = bg.gameObject;
-        var origin = -ArtKit.CastleFrame * 0.5f;
+        var origin = -CastleArt.CastleFrame * 0.5f;
         for (int i = 0; i < CastlePanel.ItemCount; i++)
         {
-            var sprite = ArtKit.CastleItem(i);
+            var sprite = CastleArt.CastleItem(i);
             var size = new Vector2(sprite.rect.width, sprite.rect.height) / sprite.pixelsPerUnit;
-            var img = Picture("Item " + i, bg, sprite, Centre, origin + ArtKit.CastleSpot(i), size);
+            var img = Picture("Item " + i, bg, sprite, Centre, origin + CastleArt.CastleSpot(i), size);
             cp.castle.Add(img);
         }
         cp.load = true;
 
-        var fx = Element("Effects", f.panel, Top, frameAt, ArtKit.CastleFrame).transform;
+        var fx = Element("Effects", f.panel, Top, frameAt, CastleArt.CastleFrame).transform;
         cp.sk = Hammer(fx);
-        cp.effectsmokebua = Puff("effectsmokebua", fx, ArtKit.Dust, new Vector2(150, 110), DustClip, DustSeconds);
-        cp.effectsmokehouse = Puff("effectsmokehouse", fx, ArtKit.Smoke, new Vector2(240, 200), SmokeClip, SmokeSeconds);
+        cp.effectsmokebua = Puff("effectsmokebua", fx, EffectArt.Dust, new Vector2(150, 110), DustClip, DustSeconds);
+        cp.effectsmokehouse = Puff("effectsmokehouse", fx, EffectArt.Smoke, new Vector2(240, 200), SmokeClip, SmokeSeconds);
 
         cp.txtBuilt = Label("Built", f.panel, "", 30, Palette.PanelText, Top, new Vector2(0, -740), new Vector2(500, 44));
-        var buy = PopupFrame.CaptionButton("btnBuy", f.panel, ButtonColour.Green, Top, new Vector2(0, -860), new Vector2(340, 110), "BUILD  0", 40, ArtKit.Icon(IconKind.Coin));
+        var buy = PopupFrame.CaptionButton("btnBuy", f.panel, ButtonColour.Green, Top, new Vector2(0, -860), new Vector2(340, 110), "BUILD  0", 40, IconArt.Icon(IconKind.Coin));
         cp.btnBuy = buy.gameObject;
         cp.buyRefusal = RefusedPress.On(buy, RefusedPress.NotEnoughCoins, -92);
-        cp.buyRefusal.refusedSprite = ArtKit.ButtonDisabled;
+        cp.buyRefusal.refusedSprite = UiArt.ButtonDisabled;
         cp.buyRefusal.allowed = () => cp.CanAfford;
         cp.priceText = buy.transform.Find("Caption")!.GetComponent<Text>();
         cp.pricePrefix = "BUILD  ";
@@ -97,7 +97,7 @@ public static class CastlePopup
 
     private static void Roulette(PopupFrame f, CastlePanel cp)
     {
-        var card = Picture("AnimPanel", f.root.transform, ArtKit.Panel, Centre, new Vector2(0, -20), new Vector2(460, 560), sliced: true);
+        var card = Picture("AnimPanel", f.root.transform, UiArt.Panel, Centre, new Vector2(0, -20), new Vector2(460, 560), sliced: true);
         card.raycastTarget = true;
         var go = card.gameObject;
         go.AddComponent<CanvasGroup>();
@@ -107,15 +107,15 @@ public static class CastlePopup
         anim.enabled = false;
         cp.AnimPanel = anim;
         Label("Title", card.transform, "NEW BUILDING!", 38, Palette.PanelText, Top, new Vector2(0, -56), new Vector2(420, 56));
-        Picture("Well", card.transform, ArtKit.PanelInset, Centre, new Vector2(0, 20), new Vector2(300, 280), sliced: true);
+        Picture("Well", card.transform, UiArt.PanelInset, Centre, new Vector2(0, 20), new Vector2(300, 280), sliced: true);
         // Sparkles around the picture once the wheel has stopped on it.
         var take = Element("effectTake", card.transform, Centre, new Vector2(0, 20), new Vector2(300, 280));
         var spots = new[] { new Vector2(-150, 130), new Vector2(150, 130), new Vector2(-150, -130), new Vector2(150, -130), new Vector2(0, 150) };
         for (int i = 0; i < spots.Length; i++)
-            Picture("Sparkle " + i, take.transform, ArtKit.Sparkle, Centre, spots[i], new Vector2(i == 4 ? 64 : 48, i == 4 ? 64 : 48)).color = Palette.Gold;
+            Picture("Sparkle " + i, take.transform, EffectArt.Sparkle, Centre, spots[i], new Vector2(i == 4 ? 64 : 48, i == 4 ? 64 : 48)).color = Palette.Gold;
         cp.effectTake = take.gameObject;
         take.gameObject.SetActive(false);
-        cp.displayImg = Picture("displayImg", card.transform, ArtKit.CastleItem(0), Centre, new Vector2(0, 20), new Vector2(240, 220));
+        cp.displayImg = Picture("displayImg", card.transform, CastleArt.CastleItem(0), Centre, new Vector2(0, 20), new Vector2(240, 220));
         var ok = PopupFrame.CaptionButton("btnCloseAnimPanel", card.transform, ButtonColour.Green, Centre, new Vector2(0, -206), new Vector2(220, 96), "BUILD!", 40);
         ok.onClick.AddListener(cp.CloseANimPanel);
         cp.btnCloseAnimPanel = ok.gameObject;

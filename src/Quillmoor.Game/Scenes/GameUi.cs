@@ -67,7 +67,7 @@ public static class GameUi
 
     /// <summary>The art kit's button of that face colour (green, orange or red).</summary>
     public static Sprite ArtButton(Color face) =>
-        ArtKit.Button(face == Green ? ButtonColour.Green : face == Red ? ButtonColour.Red : ButtonColour.Orange);
+        UiArt.Button(face == Green ? ButtonColour.Green : face == Red ? ButtonColour.Red : ButtonColour.Orange);
 
     public static Sprite PanelSprite(Color fill, Color border) => Shapes.Cached($"ui.panel.{fill}.{border}", () =>
     {
@@ -75,7 +75,7 @@ public static class GameUi
         return s;
     });
 
-    public static Sprite Coin(float radius) => ArtKit.Icon(IconKind.Coin);
+    public static Sprite Coin(float radius) => IconArt.Icon(IconKind.Coin);
 
     public static Sprite Solid(Color c) => Shapes.Cached($"ui.solid.{c}", () => Shapes.RoundedRect(new Vector2(16, 16), 0, ShapeStyle.Solid(c), 1f));
 

@@ -11,21 +11,21 @@ public static class HintHud
     public static HintControl Build(GameManager gm, Transform hud)
     {
         var hint = gm.gameObject.AddComponent<HintControl>();
-        var img = GameUi.Picture("BtnHint", hud, GameUi.TopRight, new Vector2(-52, -150), new Vector2(80, 84), ArtKit.RoundButton(ButtonColour.Orange), sliced: false);
+        var img = GameUi.Picture("BtnHint", hud, GameUi.TopRight, new Vector2(-52, -150), new Vector2(80, 84), UiArt.RoundButton(ButtonColour.Orange), sliced: false);
         var button = img.gameObject.AddComponent<Button>();
         button.onClick.AddListener(gm.SoundClickButton);
         button.onClick.AddListener(hint.OnHintPressed);
-        GameUi.Picture("Icon", img.transform, C, new Vector2(0, 4), new Vector2(60, 60), ArtKit.HintBulb, sliced: false).raycastTarget = false;
+        GameUi.Picture("Icon", img.transform, C, new Vector2(0, 4), new Vector2(60, 60), HintArt.HintBulb, sliced: false).raycastTarget = false;
         // On the bulb's inner lower corner: the button stands by the canvas edge.
-        var badge = GameUi.Picture("Cost", img.transform, C, new Vector2(-18, -28), new Vector2(40, 40), ArtKit.Icon(IconKind.Video), sliced: false);
+        var badge = GameUi.Picture("Cost", img.transform, C, new Vector2(-18, -28), new Vector2(40, 40), IconArt.Icon(IconKind.Video), sliced: false);
         badge.raycastTarget = false;
         hint.costBadge = badge.gameObject;
 
-        var ring = GameUi.Picture("HintPulse", hud, Vector2.Zero, Vector2.Zero, new Vector2(120, 120), ArtKit.PulseRing, sliced: false);
+        var ring = GameUi.Picture("HintPulse", hud, Vector2.Zero, Vector2.Zero, new Vector2(120, 120), HintArt.PulseRing, sliced: false);
         ring.raycastTarget = false;
         hint.ring = ring.rectTransform;
         hint.ringImage = ring;
-        var hand = GameUi.Picture("HintHand", hud, Vector2.Zero, Vector2.Zero, ArtKit.HandSize, ArtKit.PointingHand, sliced: false);
+        var hand = GameUi.Picture("HintHand", hud, Vector2.Zero, Vector2.Zero, HintArt.HandSize, HintArt.PointingHand, sliced: false);
         hand.raycastTarget = false;
         hint.hand = hand.rectTransform;
         hint.handImage = hand;

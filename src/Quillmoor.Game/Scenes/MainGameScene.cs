@@ -79,16 +79,16 @@ public static class MainGameScene
         PlayArea.Frame(cam, map.view);
         var backdrop = Run.backdrop;
         if (backdrop == null) return;
-        backdrop.sprite = ArtKit.ChamberBackground(map.chamber);
+        backdrop.sprite = ChamberArt.ChamberBackground(map.chamber);
         var v = cam.ViewRect();
         backdrop.transform.position = new Vector3(v.center, 0f);
-        float s = v.height / ArtKit.BackdropSize.Y;
+        float s = v.height / ChamberArt.BackdropSize.Y;
         backdrop.transform.localScale = new Vector3(s, s, 1f);
     }
 
     /// <summary>Paints the play view's own pictures on worker threads (see <see cref="GameLaunch.PrepareInBackground"/>).</summary>
     public static Task Prepare() => Task.Run(() => Preparation.Run(
-        () => ArtKit.ChamberBackground(Chambers.Dungeon),
+        () => ChamberArt.ChamberBackground(Chambers.Dungeon),
         () => HeroKind.ShippedRig()?.GetSkeletonData(),
         PlayHud.PrepareArt));
 
@@ -110,9 +110,9 @@ public static class MainGameScene
     {
         var bg = new GameObject("Chamber");
         var sr = bg.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.ChamberBackground(Chambers.Dungeon);
+        sr.sprite = ChamberArt.ChamberBackground(Chambers.Dungeon);
         sr.sortingOrder = -100;
-        float s = DefaultView.height / ArtKit.BackdropSize.Y;
+        float s = DefaultView.height / ChamberArt.BackdropSize.Y;
         bg.transform.localScale = new Vector3(s, s, 1f);
         return sr;
     }

@@ -17,10 +17,10 @@ public static class MenuBackdrop
     /// opens); building the scene then finds them made, or waits only for what is still being made.
     /// </summary>
     public static Task Prepare() => Task.Run(() => Preparation.Run(
-        () => ArtKit.StoneBlock(FloorSize),
-        () => ArtKit.ChamberBackground(ChamberSize),
-        () => ArtKit.StoneBlock(WallSize),
-        () => { foreach (var g in Gems) ArtKit.Gem(g); },
+        () => ChamberArt.StoneBlock(FloorSize),
+        () => ChamberArt.ChamberBackground(ChamberSize),
+        () => ChamberArt.StoneBlock(WallSize),
+        () => { foreach (var g in Gems) PropArt.Gem(g); },
         () => { HeroKind.ShippedRig()?.GetSkeletonData(); ChestRig.Asset().GetSkeletonData(); },
         PrepareMenuArt));
 
@@ -29,41 +29,41 @@ public static class MenuBackdrop
     {
         var jobs = new List<Action>
         {
-            () => { foreach (ButtonColour c in Enum.GetValues<ButtonColour>()) { ArtKit.Button(c); ArtKit.RoundButton(c); } },
-            () => { foreach (IconKind k in Enum.GetValues<IconKind>()) ArtKit.Icon(k); },
-            () => { _ = ArtKit.Panel; _ = ArtKit.PanelInset; _ = ArtKit.Ribbon; _ = ArtKit.CounterPlaque; _ = ArtKit.Badge; _ = ArtKit.CheckMark; },
-            () => { _ = ArtKit.CastleBackdrop; _ = ArtKit.Dust; _ = ArtKit.Smoke; _ = ArtKit.Burst; },
+            () => { foreach (ButtonColour c in Enum.GetValues<ButtonColour>()) { UiArt.Button(c); UiArt.RoundButton(c); } },
+            () => { foreach (IconKind k in Enum.GetValues<IconKind>()) IconArt.Icon(k); },
+            () => { _ = UiArt.Panel; _ = UiArt.PanelInset; _ = UiArt.Ribbon; _ = UiArt.CounterPlaque; _ = UiArt.Badge; _ = UiArt.CheckMark; },
+            () => { _ = CastleArt.CastleBackdrop; _ = EffectArt.Dust; _ = EffectArt.Smoke; _ = EffectArt.Burst; },
         };
         for (int day = 1; day <= 7; day++)
         {
             int d = day;
-            jobs.Add(() => { foreach (GiftState st in Enum.GetValues<GiftState>()) ArtKit.GiftTile(d, st); });
+            jobs.Add(() => { foreach (GiftState st in Enum.GetValues<GiftState>()) TileArt.GiftTile(d, st); });
         }
-        for (int hero = 0; hero < ArtKit.Heroes.Count; hero++)
+        for (int hero = 0; hero < CharacterArt.Heroes.Count; hero++)
         {
             int h = hero;
-            jobs.Add(() => { ArtKit.HeroTile(h, false); ArtKit.HeroTile(h, true); });
+            jobs.Add(() => { TileArt.HeroTile(h, false); TileArt.HeroTile(h, true); });
         }
-        for (int item = 0; item < ArtKit.CastleItemCount; item++)
+        for (int item = 0; item < CastleArt.CastleItemCount; item++)
         {
             int i = item;
-            jobs.Add(() => ArtKit.CastleItem(i));
+            jobs.Add(() => CastleArt.CastleItem(i));
         }
         Preparation.Run(jobs.ToArray());
     }
 
     public static void Build()
     {
-        Sprite("Chamber", ArtKit.ChamberBackground(ChamberSize), Vector2.Zero, -100);
-        Sprite("Floor", ArtKit.StoneBlock(FloorSize), new Vector2(0, FloorTop - 2.2f), -10);
-        Sprite("Wall Left", ArtKit.StoneBlock(WallSize), new Vector2(-5.05f, 0), -9);
-        Sprite("Wall Right", ArtKit.StoneBlock(WallSize), new Vector2(5.05f, 0), -9);
+        Sprite("Chamber", ChamberArt.ChamberBackground(ChamberSize), Vector2.Zero, -100);
+        Sprite("Floor", ChamberArt.StoneBlock(FloorSize), new Vector2(0, FloorTop - 2.2f), -10);
+        Sprite("Wall Left", ChamberArt.StoneBlock(WallSize), new Vector2(-5.05f, 0), -9);
+        Sprite("Wall Right", ChamberArt.StoneBlock(WallSize), new Vector2(5.05f, 0), -9);
 
         var hero = Rig("Hero", HeroKind.ShippedRig(), new Vector2(-1.6f, FloorTop), "idle", 2f);
         if (hero != null) hero.gameObject.AddComponent<MenuHeroLook>().rig = hero;
         Rig("Chest", ChestRig.Asset(), new Vector2(2.9f, FloorTop), ChestRig.IdleAnimation, 1.6f);
         for (int i = 0; i < Gems.Length; i++)
-            Sprite("Gem", ArtKit.Gem(Gems[i]), new Vector2(-0.2f + i * 0.42f, FloorTop + 0.25f + (i % 2) * 0.1f), 12);
+            Sprite("Gem", PropArt.Gem(Gems[i]), new Vector2(-0.2f + i * 0.42f, FloorTop + 0.25f + (i % 2) * 0.1f), 12);
     }
 
     private static void Sprite(string name, Sprite sprite, Vector2 at, int order)

@@ -19,13 +19,13 @@ public static class MenuButtons
 
     public static void Build(Transform canvas, MenuController menu, Progress progress)
     {
-        var settings = KitButton("BtnSetting", canvas, ArtKit.RoundButton(ButtonColour.Orange), GameUi.TopLeft, new Vector2(70, -70), new Vector2(96, 100));
+        var settings = KitButton("BtnSetting", canvas, UiArt.RoundButton(ButtonColour.Orange), GameUi.TopLeft, new Vector2(70, -70), new Vector2(96, 100));
         settings.GetComponent<Image>()!.type = ImageType.Simple;
-        Picture("Icon", settings.transform, ArtKit.Icon(IconKind.Settings), Centre, new Vector2(0, 4), new Vector2(62, 62));
+        Picture("Icon", settings.transform, IconArt.Icon(IconKind.Settings), Centre, new Vector2(0, 4), new Vector2(62, 62));
         settings.onClick.AddListener(menu.ShowSetting);
 
-        var plaque = Picture("Coin Counter", canvas, ArtKit.CounterPlaque, GameUi.TopRight, new Vector2(-136, -70), new Vector2(230, 64), sliced: true);
-        Picture("Coin", plaque.transform, ArtKit.Icon(IconKind.Coin), Left, new Vector2(4, 0), new Vector2(80, 80));
+        var plaque = Picture("Coin Counter", canvas, UiArt.CounterPlaque, GameUi.TopRight, new Vector2(-136, -70), new Vector2(230, 64), sliced: true);
+        Picture("Coin", plaque.transform, IconArt.Icon(IconKind.Coin), Left, new Vector2(4, 0), new Vector2(80, 80));
         menu.txtCoin = Label("Coins", plaque.transform, "0", 36, Color.white, Centre, new Vector2(22, 1), new Vector2(150, 56), outline: true);
         progress.ShowCoinsOn(menu.txtCoin);
 
@@ -39,8 +39,8 @@ public static class MenuButtons
 
     private static Button Tile(Transform canvas, string name, float x, IconKind icon, string caption, ButtonColour colour, Action onClick)
     {
-        var b = KitButton(name, canvas, ArtKit.Button(colour), Centre, new Vector2(x, RowY), TileSize);
-        Picture("Icon", b.transform, ArtKit.Icon(icon), Centre, new Vector2(0, 22), new Vector2(84, 84));
+        var b = KitButton(name, canvas, UiArt.Button(colour), Centre, new Vector2(x, RowY), TileSize);
+        Picture("Icon", b.transform, IconArt.Icon(icon), Centre, new Vector2(0, 22), new Vector2(84, 84));
         Label("Caption", b.transform, caption, 28, Color.white, Centre, new Vector2(0, -44), new Vector2(150, 40), outline: true);
         b.onClick.AddListener(onClick);
         return b;
@@ -49,7 +49,7 @@ public static class MenuButtons
     /// <summary>A red "!" on the button's corner, off until the menu lights it.</summary>
     private static GameObject Badge(Button b)
     {
-        var mark = Picture("Badge", b.transform, ArtKit.Badge, TopRight, new Vector2(-8, -8), new Vector2(50, 50));
+        var mark = Picture("Badge", b.transform, UiArt.Badge, TopRight, new Vector2(-8, -8), new Vector2(50, 50));
         Label("Mark", mark.transform, "!", 32, Color.white, Centre, new Vector2(0, 2), new Vector2(44, 44), outline: true);
         mark.gameObject.SetActive(false);
         return mark.gameObject;

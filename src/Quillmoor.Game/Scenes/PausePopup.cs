@@ -26,8 +26,8 @@ public static class PausePopup
         anim.useUnscaledTime = true;
         UIClips.AddPopupClips(anim, "Card");
 
-        var card = GameUi.Picture("Card", go.transform, C, new Vector2(0, 40), new Vector2(520, 600), ArtKit.Panel);
-        var ribbon = GameUi.Picture("Ribbon", card.transform, C, new Vector2(0, 270), new Vector2(480, 110), ArtKit.Ribbon);
+        var card = GameUi.Picture("Card", go.transform, C, new Vector2(0, 40), new Vector2(520, 600), UiArt.Panel);
+        var ribbon = GameUi.Picture("Ribbon", card.transform, C, new Vector2(0, 270), new Vector2(480, 110), UiArt.Ribbon);
         GameUi.Label("Title", ribbon.transform, C, new Vector2(0, 6), new Vector2(440, 90), "PAUSED", 50, Color.white);
         Click(GameUi.MakeButton("BtnResume", card.transform, C, new Vector2(0, 110), new Vector2(380, 120), GameUi.Green, GameUi.GreenDark, "RESUME", pause.Resume, 50), gm);
         Click(GameUi.MakeButton("BtnRetry", card.transform, C, new Vector2(0, -30), new Vector2(380, 110), GameUi.Orange, GameUi.OrangeDark, "RETRY", pause.Retry, 46), gm);
@@ -52,12 +52,12 @@ public static class PausePopup
         // Under the hint bulb, clear of the pills and the chamber.
         var undo = RoundButton("BtnUndo", hud, top, new Vector2(308, -232), ButtonColour.Orange, () => TryLog.Instance?.Undo(), gm);
         GameUi.Picture("Icon", undo.transform, C, new Vector2(0, 4), new Vector2(54, 54), UndoArrow(), sliced: false).raycastTarget = false;
-        GameUi.Picture("Icon", retry.transform, C, new Vector2(0, 4), new Vector2(54, 54), ArtKit.Icon(IconKind.Replay), sliced: false).raycastTarget = false;
+        GameUi.Picture("Icon", retry.transform, C, new Vector2(0, 4), new Vector2(54, 54), IconArt.Icon(IconKind.Replay), sliced: false).raycastTarget = false;
     }
 
     private static Button RoundButton(string name, Transform parent, Vector2 anchor, Vector2 position, ButtonColour colour, Action onClick, GameManager gm)
     {
-        var img = GameUi.Picture(name, parent, anchor, position, new Vector2(86, 90), ArtKit.RoundButton(colour), sliced: false);
+        var img = GameUi.Picture(name, parent, anchor, position, new Vector2(86, 90), UiArt.RoundButton(colour), sliced: false);
         var b = img.gameObject.AddComponent<Button>();
         b.onClick.AddListener(gm.SoundClickButton);
         b.onClick.AddListener(onClick);

@@ -17,16 +17,16 @@ public static class PlayHud
         progress.ShowCoinsOn(gm.txtCoin);
 
         var quest = GameUi.Box("Quest", t, GameUi.Top, new Vector2(0, -150), new Vector2(680, 70));
-        gm.imgQuestImage = GameUi.Picture("imgQuestImage", quest.transform, GameUi.Center, new Vector2(-300, 0), new Vector2(60, 60), ArtKit.Quest(QuestPicture.Collect), sliced: false);
+        gm.imgQuestImage = GameUi.Picture("imgQuestImage", quest.transform, GameUi.Center, new Vector2(-300, 0), new Vector2(60, 60), TileArt.Quest(QuestPicture.Collect), sliced: false);
         // Shown by the level's quest; a level without one shows none.
         gm.imgQuestImage.gameObject.SetActive(false);
         // The quest line leaves the row's right end to the hint button.
         gm.txtQuestText = GameUi.Label("txtQuestText", quest.transform, GameUi.Center, new Vector2(0, 0), new Vector2(520, 64), "", 34, Color.white);
 
-        gm.mCollect.spr_ = ArtKit.Quest(QuestPicture.Collect);
-        gm.mKill.spr_ = ArtKit.Quest(QuestPicture.Kill);
-        gm.mSavePrincess.spr_ = ArtKit.Quest(QuestPicture.SaveHostage);
-        gm.mOpenChest.spr_ = ArtKit.Quest(QuestPicture.OpenChest);
+        gm.mCollect.spr_ = TileArt.Quest(QuestPicture.Collect);
+        gm.mKill.spr_ = TileArt.Quest(QuestPicture.Kill);
+        gm.mSavePrincess.spr_ = TileArt.Quest(QuestPicture.SaveHostage);
+        gm.mOpenChest.spr_ = TileArt.Quest(QuestPicture.OpenChest);
         PausePopup.Build(gm, t);
         HintHud.Build(gm, t);
     }
@@ -35,19 +35,19 @@ public static class PlayHud
     public static void PrepareArt()
     {
         GameUi.PanelSprite(GameUi.Cream, GameUi.Brown);
-        foreach (var q in new[] { QuestPicture.Collect, QuestPicture.Kill, QuestPicture.SaveHostage, QuestPicture.OpenChest }) ArtKit.Quest(q);
+        foreach (var q in new[] { QuestPicture.Collect, QuestPicture.Kill, QuestPicture.SaveHostage, QuestPicture.OpenChest }) TileArt.Quest(q);
         GameUi.Coin(28);
-        _ = ArtKit.Panel;
-        _ = ArtKit.Ribbon;
-        _ = ArtKit.PanelInset;
+        _ = UiArt.Panel;
+        _ = UiArt.Ribbon;
+        _ = UiArt.PanelInset;
         foreach (var c in new[] { GameUi.Green, GameUi.Orange, GameUi.Red }) GameUi.ArtButton(c);
-        foreach (var c in new[] { ButtonColour.Green, ButtonColour.Orange }) ArtKit.RoundButton(c);
-        ArtKit.Icon(IconKind.Replay);
-        _ = ArtKit.PointingHand;
-        _ = ArtKit.PointingHandUp;
-        _ = ArtKit.HintBulb;
-        _ = ArtKit.PulseRing;
-        ArtKit.Icon(IconKind.Video);
+        foreach (var c in new[] { ButtonColour.Green, ButtonColour.Orange }) UiArt.RoundButton(c);
+        IconArt.Icon(IconKind.Replay);
+        _ = HintArt.PointingHand;
+        _ = HintArt.PointingHandUp;
+        _ = HintArt.HintBulb;
+        _ = HintArt.PulseRing;
+        IconArt.Icon(IconKind.Video);
     }
 
     /// <summary>Covers the level while it settles, fades, and its last event opens the level for touches.</summary>

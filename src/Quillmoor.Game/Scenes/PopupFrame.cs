@@ -32,20 +32,20 @@ public sealed class PopupFrame
         UIClips.AddPopupClips(f.anim, "Panel");
         f.anim.defaultState = UIClips.PopupAnimName;
 
-        var panel = Picture("Panel", f.root.transform, ArtKit.Panel, Centre, new Vector2(0, panelY), size, sliced: true);
+        var panel = Picture("Panel", f.root.transform, UiArt.Panel, Centre, new Vector2(0, panelY), size, sliced: true);
         panel.raycastTarget = true;
         f.panel = panel.transform;
-        var ribbon = Picture("Ribbon", f.panel, ArtKit.Ribbon, Top, new Vector2(0, 4), new Vector2(460, 96), sliced: true);
+        var ribbon = Picture("Ribbon", f.panel, UiArt.Ribbon, Top, new Vector2(0, 4), new Vector2(460, 96), sliced: true);
         Label("Title", ribbon.transform, title, 44, Color.white, Centre, new Vector2(0, 13), new Vector2(380, 60), outline: true);
 
-        f.close = KitButton("BtnClose", f.panel, ArtKit.RoundButton(ButtonColour.Red), TopRight, new Vector2(-22, -18), new Vector2(88, 92));
+        f.close = KitButton("BtnClose", f.panel, UiArt.RoundButton(ButtonColour.Red), TopRight, new Vector2(-22, -18), new Vector2(88, 92));
         f.close.GetComponent<Image>()!.type = ImageType.Simple;
-        Picture("Cross", f.close.transform, ArtKit.CloseMark, Centre, new Vector2(0, 3), new Vector2(50, 50));
+        Picture("Cross", f.close.transform, UiArt.CloseMark, Centre, new Vector2(0, 3), new Vector2(50, 50));
 
         if (coinCounter)
         {
-            var plaque = Picture("Coin Counter", f.root.transform, ArtKit.CounterPlaque, TopRight, new Vector2(-136, -70), new Vector2(230, 64), sliced: true);
-            Picture("Coin", plaque.transform, ArtKit.Icon(IconKind.Coin), Left, new Vector2(4, 0), new Vector2(80, 80));
+            var plaque = Picture("Coin Counter", f.root.transform, UiArt.CounterPlaque, TopRight, new Vector2(-136, -70), new Vector2(230, 64), sliced: true);
+            Picture("Coin", plaque.transform, IconArt.Icon(IconKind.Coin), Left, new Vector2(4, 0), new Vector2(80, 80));
             f.coins = Label("Coins", plaque.transform, "0", 36, Color.white, Centre, new Vector2(22, 1), new Vector2(150, 56), outline: true);
             GameSession.Current.progress.ShowCoinsOn(f.coins);
         }
@@ -56,12 +56,12 @@ public sealed class PopupFrame
     public static Button CaptionButton(string name, Transform parent, ButtonColour colour, Vector2 anchor, Vector2 at, Vector2 size,
         string caption, float fontSize, Sprite? icon = null)
     {
-        var b = KitButton(name, parent, ArtKit.Button(colour), anchor, at, size);
+        var b = KitButton(name, parent, UiArt.Button(colour), anchor, at, size);
         float shift = 0f;
         if (icon != null)
         {
             float s = MathF.Min(size.Y - 30f, 56f);
-            Picture("Icon", b.transform, icon, Left, new Vector2(16 + s * 0.5f, ArtKit.ButtonDepth * 0.5f), new Vector2(s, s));
+            Picture("Icon", b.transform, icon, Left, new Vector2(16 + s * 0.5f, UiArt.ButtonDepth * 0.5f), new Vector2(s, s));
             shift = s * 0.5f;
         }
         ButtonCaption(b, caption, fontSize, shift);

@@ -24,18 +24,18 @@ public static class ResultPanel
         gm.loseSp = LoseSprite();
         var ct = card.transform;
 
-        var ribbon = GameUi.Picture("Ribbon", ct, C, new Vector2(0, 380), new Vector2(600, 130), ArtKit.Ribbon);
+        var ribbon = GameUi.Picture("Ribbon", ct, C, new Vector2(0, 380), new Vector2(600, 130), UiArt.Ribbon);
         var title = GameUi.Label("Title", ribbon.transform, C, new Vector2(0, 6), new Vector2(540, 110), "LEVEL COMPLETE", 50, Color.white);
         var names = title.gameObject.AddComponent<ResultTitle>();
         names.title = title;
         names.ribbon = ribbon;
         names.winRibbon = ribbon.sprite;
-        names.loseRibbon = ArtKit.ButtonDisabled;
+        names.loseRibbon = UiArt.ButtonDisabled;
 
         gm.phaohoa = Fireworks(ct);
         gm.levelTextGameOver = GameUi.Label("levelTextGameOver", ct, C, new Vector2(0, 250), new Vector2(560, 80), "LEVEL 1", 52, GameUi.PanelText, outline: false);
 
-        var coinRow = GameUi.Picture("CoinRow", ct, C, new Vector2(0, 150), new Vector2(330, 96), ArtKit.PanelInset);
+        var coinRow = GameUi.Picture("CoinRow", ct, C, new Vector2(0, 150), new Vector2(330, 96), UiArt.PanelInset);
         GameUi.Picture("Coin", coinRow.transform, C, new Vector2(-110, 2), new Vector2(70, 70), GameUi.Coin(35), sliced: false);
         gm.txtCoinWin = GameUi.Label("txtCoinWin", coinRow.transform, C, new Vector2(30, 2), new Vector2(220, 90), "0", 48, GameUi.PanelText, outline: false);
         gm.coinRow = coinRow.gameObject;
@@ -44,7 +44,7 @@ public static class ResultPanel
             "+" + Utils.BASE_COIN.ToString(System.Globalization.CultureInfo.InvariantCulture), 46, GameUi.Gold);
         gm.bouderCoinFly = CoinFly(ct);
         // The loss panel's emblem, in the place of the coins, clear of the title and the quest line.
-        var emblem = GameUi.Picture("LoseEmblem", ct, C, new Vector2(0, 120), new Vector2(170, 170), ArtKit.Skull, sliced: false);
+        var emblem = GameUi.Picture("LoseEmblem", ct, C, new Vector2(0, 120), new Vector2(170, 170), PropArt.Skull, sliced: false);
         emblem.gameObject.SetActive(false);
         gm.loseEmblem = emblem.gameObject;
 
@@ -52,12 +52,12 @@ public static class ResultPanel
         gm.btnReplay2 = GameUi.MakeButton("btnReplay2", ct, C, new Vector2(0, -40), new Vector2(400, 136), GameUi.Green, GameUi.GreenDark, "RETRY", gm.OnReplay, 52).gameObject;
         gm.btnReplay2.SetActive(false);
         var x3 = PopupFrame.CaptionButton("btnx3Coin", ct, ButtonColour.Orange, C, new Vector2(0, -180), new Vector2(380, 104),
-            "+" + GameManager.VideoCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 46, ArtKit.Icon(IconKind.Video));
+            "+" + GameManager.VideoCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 46, IconArt.Icon(IconKind.Video));
         x3.onClick.AddListener(gm.OnX2Coin);
         gm.btnx3Coin = x3.gameObject;
         gm.x3Refusal = RefusedPress.On(x3, GameManager.NoVideoNote, -86);
         var skip = PopupFrame.CaptionButton("btnSkipLevelLose", ct, ButtonColour.Orange, C, new Vector2(0, -190), new Vector2(380, 104),
-            "SKIP LEVEL", 40, ArtKit.Icon(IconKind.Video));
+            "SKIP LEVEL", 40, IconArt.Icon(IconKind.Video));
         skip.onClick.AddListener(gm.OnSkipByVideo);
         gm.btnSkipLevelLose = skip.gameObject;
         gm.skipRefusal = RefusedPress.On(skip, GameManager.NoVideoNote, -86);
@@ -68,7 +68,7 @@ public static class ResultPanel
         var awards = GameUi.MakeButton("BtnAchievement", ct, C, new Vector2(0, y), new Vector2(150, 84), GameUi.Orange, GameUi.OrangeDark, "AWARDS", gm.BtnAchievement, 28);
         GameUi.MakeButton("BtnCastle", ct, C, new Vector2(190, y), new Vector2(150, 84), GameUi.Orange, GameUi.OrangeDark, "CASTLE", gm.BtnCastle, 28);
         var badge = GameUi.Picture("warningAchievment", awards.transform, C, new Vector2(64, 36), new Vector2(34, 34),
-            ArtKit.Badge, sliced: false);
+            UiArt.Badge, sliced: false);
         GameUi.Label("Mark", badge.transform, C, new Vector2(0, 1), new Vector2(34, 34), "!", 24, Color.white);
         badge.gameObject.SetActive(false);
         gm.warningAchievment = badge.gameObject;
@@ -81,7 +81,7 @@ public static class ResultPanel
         return card.gameObject;
     }
 
-    private static Sprite WinSprite() => ArtKit.Panel;
+    private static Sprite WinSprite() => UiArt.Panel;
     private static Sprite LoseSprite() => GameUi.PanelSprite(Color.FromHex("#E9DCCB"), Color.FromHex("#4A3E36"));
 
     private static GameObject Fireworks(Transform card)

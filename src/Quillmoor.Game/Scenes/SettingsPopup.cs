@@ -15,7 +15,7 @@ public static class SettingsPopup
         panel.btnClose = f.close;
         f.close.onClick.AddListener(panel.OnClose);
 
-        var well = Picture("Switches", f.panel, ArtKit.PanelInset, Top, new Vector2(0, -330), new Vector2(520, 460), sliced: true);
+        var well = Picture("Switches", f.panel, UiArt.PanelInset, Top, new Vector2(0, -330), new Vector2(520, 460), sliced: true);
         Row(well.transform, 0, "Sound", IconKind.Sound, panel.ChangeSound, out panel.gSoundOn, out panel.gSoundOff);
         Row(well.transform, 1, "Music", IconKind.Music, panel.ChangeMusic, out panel.gMusicOn, out panel.gMusicOff);
         Row(well.transform, 2, "Vibration", IconKind.Vibration, panel.ChangeVibrate, out panel.gVibrateOn, out panel.gVibrateOff);
@@ -29,7 +29,7 @@ public static class SettingsPopup
     private static void Row(Transform well, int i, string caption, IconKind icon, Action flip, out GameObject? on, out GameObject? off)
     {
         float y = -54 - i * 88;
-        Picture(caption + " Icon", well, ArtKit.Icon(icon), Top, new Vector2(-205, y), new Vector2(56, 56));
+        Picture(caption + " Icon", well, IconArt.Icon(icon), Top, new Vector2(-205, y), new Vector2(56, 56));
         Label(caption + " Label", well, caption, 32, Palette.PanelText, Top, new Vector2(-40, y), new Vector2(260, 50), TextAnchor.MiddleLeft);
         var sw = Element("Switch" + caption.Replace(" ", ""), well, Top, new Vector2(175, y), new Vector2(124, 62)).gameObject;
         var hit = sw.AddComponent<Image>();
@@ -37,7 +37,7 @@ public static class SettingsPopup
         hit.raycastTarget = true;
         var button = sw.AddComponent<Button>();
         button.onClick.AddListener(flip);
-        on = Picture("On", sw.transform, ArtKit.Toggle(true), Centre, Vector2.Zero, new Vector2(124, 62)).gameObject;
-        off = Picture("Off", sw.transform, ArtKit.Toggle(false), Centre, Vector2.Zero, new Vector2(124, 62)).gameObject;
+        on = Picture("On", sw.transform, UiArt.Toggle(true), Centre, Vector2.Zero, new Vector2(124, 62)).gameObject;
+        off = Picture("Off", sw.transform, UiArt.Toggle(false), Centre, Vector2.Zero, new Vector2(124, 62)).gameObject;
     }
 }

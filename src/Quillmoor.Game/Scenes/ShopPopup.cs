@@ -22,7 +22,7 @@ public static class ShopPopup
         shop.btnClose = f.close;
         f.close.onClick.AddListener(shop.OnHideShop);
 
-        var alcove = Picture("Preview", f.panel, ArtKit.PanelInset, Top, new Vector2(0, -230), new Vector2(560, 300), sliced: true);
+        var alcove = Picture("Preview", f.panel, UiArt.PanelInset, Top, new Vector2(0, -230), new Vector2(560, 300), sliced: true);
         var rig = HeroKind.ShippedRig();
         if (rig != null)
         {
@@ -36,21 +36,21 @@ public static class ShopPopup
             shop.saPlayer = sg;
         }
 
-        var buy = PopupFrame.CaptionButton("btnBuyNow", f.panel, ButtonColour.Green, Top, new Vector2(0, -440), new Vector2(280, 96), "0", 38, ArtKit.Icon(IconKind.Coin));
+        var buy = PopupFrame.CaptionButton("btnBuyNow", f.panel, ButtonColour.Green, Top, new Vector2(0, -440), new Vector2(280, 96), "0", 38, IconArt.Icon(IconKind.Coin));
         shop.btnBuyNow = buy;
         shop.buyRefusal = RefusedPress.On(buy, RefusedPress.NotEnoughCoins, 86);
-        shop.buyRefusal.refusedSprite = ArtKit.ButtonDisabled;
+        shop.buyRefusal.refusedSprite = UiArt.ButtonDisabled;
         shop.buyRefusal.allowed = () => shop.CanAffordTapped;
         shop.txtPrice = buy.transform.Find("Caption")!.GetComponent<Text>();
         buy.onClick.AddListener(shop.BtnUnlock);
-        var daily = PopupFrame.CaptionButton("btnDailyReward", f.panel, ButtonColour.Orange, Top, new Vector2(0, -440), new Vector2(320, 96), "DAILY GIFT", 34, ArtKit.Icon(IconKind.Gift));
+        var daily = PopupFrame.CaptionButton("btnDailyReward", f.panel, ButtonColour.Orange, Top, new Vector2(0, -440), new Vector2(320, 96), "DAILY GIFT", 34, IconArt.Icon(IconKind.Gift));
         shop.btnDailyReward = daily;
         daily.onClick.AddListener(shop.BtnUnlock);
 
         var infos = DataController.instance?.heroData?.infos ?? Array.Empty<HeroData.Info>();
         int count = infos.Length;
-        if (count < ArtKit.Heroes.Count)
-            Debug.LogWarning($"The hero list has {count} heroes, fewer than the {ArtKit.Heroes.Count} looks of the hero rig; the shop shows {count} tiles.");
+        if (count < CharacterArt.Heroes.Count)
+            Debug.LogWarning($"The hero list has {count} heroes, fewer than the {CharacterArt.Heroes.Count} looks of the hero rig; the shop shows {count} tiles.");
         if (count <= DailyGiftPanel.GiftHeroTile)
             Debug.LogWarning($"The hero list has no hero {DailyGiftPanel.GiftHeroTile} for the seventh daily gift.");
         else if (infos[DailyGiftPanel.GiftHeroTile].typeUnlock != HeroData.TypeUnlock.DAILYREWARD)
@@ -60,7 +60,7 @@ public static class ShopPopup
         for (int i = 0; i < count; i++)
         {
             shop.spriteHero[i] = new SpriteHero();
-            shop.spriteHero[i].info.avatar = new Sprite?[] { ArtKit.HeroTile(i, false), ArtKit.HeroTile(i, true) };
+            shop.spriteHero[i].info.avatar = new Sprite?[] { TileArt.HeroTile(i, false), TileArt.HeroTile(i, true) };
             shop.skinShopItem[i] = Tile(f.panel, i, infos[i], shop);
         }
         f.root.SetActive(false);
@@ -71,9 +71,9 @@ public static class ShopPopup
     {
         int col = i % 3, row = i / 3;
         var at = new Vector2((col - 1) * TileStep.X, -600 - row * TileStep.Y);
-        var size = ArtKit.HeroTileSize;
+        var size = TileArt.HeroTileSize;
         var frame = Picture("Frame " + i, panel, MenuArt.SelectFrame, Top, at, size + new Vector2(22, 22), sliced: true);
-        var icon = Picture("Hero" + i, panel, ArtKit.HeroTile(i, false), Top, at, size);
+        var icon = Picture("Hero" + i, panel, TileArt.HeroTile(i, false), Top, at, size);
         icon.raycastTarget = true;
         var item = icon.gameObject.AddComponent<SkinShopItem>();
         icon.gameObject.AddComponent<Button>().onClick.AddListener(item.Click);
@@ -82,19 +82,19 @@ public static class ShopPopup
         item.icon = icon;
         item.bouder = frame;
         item.nameText = Label("Name", icon.transform, hero.itemName, 26, Palette.PanelText, Centre, new Vector2(0, -size.Y * 0.5f - 20), new Vector2(180, 34));
-        var tag = Picture("Lock", icon.transform, ArtKit.CounterPlaque, Centre, new Vector2(0, -size.Y * 0.5f + 24), new Vector2(130, 40), sliced: true);
+        var tag = Picture("Lock", icon.transform, UiArt.CounterPlaque, Centre, new Vector2(0, -size.Y * 0.5f + 24), new Vector2(130, 40), sliced: true);
         if (hero.typeUnlock == HeroData.TypeUnlock.COIN)
         {
-            Picture("Coin", tag.transform, ArtKit.Icon(IconKind.Coin), Left, new Vector2(8, 0), new Vector2(40, 40));
+            Picture("Coin", tag.transform, IconArt.Icon(IconKind.Coin), Left, new Vector2(8, 0), new Vector2(40, 40));
             Label("Price", tag.transform, hero.price.ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.white, Centre, new Vector2(14, 1), new Vector2(90, 34), outline: true);
         }
         else
         {
-            Picture("Gift", tag.transform, ArtKit.Icon(IconKind.Gift), Left, new Vector2(8, 0), new Vector2(40, 40));
+            Picture("Gift", tag.transform, IconArt.Icon(IconKind.Gift), Left, new Vector2(8, 0), new Vector2(40, 40));
             Label("Day", tag.transform, "DAY 7", 24, Color.white, Centre, new Vector2(14, 1), new Vector2(90, 34), outline: true);
         }
         item.lockObj = tag.gameObject;
-        var wear = Picture("Wear", icon.transform, ArtKit.CounterPlaque, Centre, new Vector2(0, -size.Y * 0.5f + 24), new Vector2(130, 40), sliced: true);
+        var wear = Picture("Wear", icon.transform, UiArt.CounterPlaque, Centre, new Vector2(0, -size.Y * 0.5f + 24), new Vector2(130, 40), sliced: true);
         Label("Text", wear.transform, "TAP TO WEAR", 20, Color.white, Centre, new Vector2(0, 1), new Vector2(124, 34), outline: true);
         wear.gameObject.SetActive(false);
         item.wearHint = wear.gameObject;

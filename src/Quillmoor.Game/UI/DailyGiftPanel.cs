@@ -12,7 +12,7 @@ public class DailyGiftPanel : CoinPopupPanel
     /// <summary>The skin shop tile whose hero the seventh day gives.</summary>
     public const int GiftHeroTile = 5;
     public const string HeroAmount = "HERO";
-    public static readonly string SeventhCoinsAmount = ArtKit.SeventhDayCoins.ToString(CultureInfo.InvariantCulture);
+    public static readonly string SeventhCoinsAmount = TileArt.SeventhDayCoins.ToString(CultureInfo.InvariantCulture);
     /// <summary>Where the claim buttons stand: side by side, or the lone CLAIM in the middle.</summary>
     public const float ClaimSpread = 150f, ClaimY = -740f;
 
@@ -65,7 +65,7 @@ public class DailyGiftPanel : CoinPopupPanel
         else if (_dayIndex == Days && SeventhPaysCoins)
         {
             seventhPaidCoins = true;
-            AddCoin(ArtKit.SeventhDayCoins);
+            AddCoin(TileArt.SeventhDayCoins);
         }
         else if (_dayIndex == Days)
         {

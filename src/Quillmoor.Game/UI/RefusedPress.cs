@@ -98,7 +98,7 @@ public class RefusedPress : Component
         r.readySprite = r.face?.sprite;
         var rt = button.GetComponent<RectTransform>()!;
         var parent = button.transform.parent!;
-        var plate = GalleryUi.Picture(button.name + " Note", parent, ArtKit.CounterPlaque, rt.anchorMin, rt.anchoredPosition + new Vector2(0, noteY),
+        var plate = GalleryUi.Picture(button.name + " Note", parent, UiArt.CounterPlaque, rt.anchorMin, rt.anchoredPosition + new Vector2(0, noteY),
             new Vector2(noteWidth, 52), sliced: true);
         var text = GalleryUi.Label("Text", plate.transform, message, 28, Color.white, GalleryUi.Centre, new Vector2(0, 1), new Vector2(noteWidth - 20, 46), outline: true);
         plate.raycastTarget = false;

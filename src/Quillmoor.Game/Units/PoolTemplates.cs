@@ -8,9 +8,9 @@ public static class PoolTemplates
 {
     public const string ArrowName = "arrow";
 
-    public static GameObject Steam() => Effect("EffectWaterFire", ArtKit.SteamPuff, EffectLooks.Steam);
+    public static GameObject Steam() => Effect("EffectWaterFire", EffectArt.SteamPuff, EffectLooks.Steam);
 
-    public static GameObject DestroyBurst() => Effect("EffectDestroy", ArtKit.Burst, EffectLooks.DestroyBurst);
+    public static GameObject DestroyBurst() => Effect("EffectDestroy", EffectArt.Burst, EffectLooks.DestroyBurst);
 
     private static GameObject Effect(string name, Sprite sprite, ParticleLook look)
     {
@@ -35,7 +35,7 @@ public static class PoolTemplates
         col.isTrigger = true;
         col.size = new Vector2(0.8f, 0.16f);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.Arrow;
+        sr.sprite = PropArt.Arrow;
         sr.flipX = true;
         sr.sortingOrder = 35;
         go.AddComponent<ArrowFlight>();

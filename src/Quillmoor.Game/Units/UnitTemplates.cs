@@ -48,7 +48,7 @@ public static class UnitTemplates
     public static Unit Water()
     {
         var u = Liquid<WaterCollison>("Water", UnitPhysics.Water, SPAWNTYPE.WATER, WaterMaterial, WaterInk, drag: 0.05f);
-        u.effect = Child(u.gameObject, "Bubble", ArtKit.Sparkle, 0.35f, 7, new Color(1f, 1f, 1f, 0.7f));
+        u.effect = Child(u.gameObject, "Bubble", EffectArt.Sparkle, 0.35f, 7, new Color(1f, 1f, 1f, 0.7f));
         u.effect.SetActive(false);
         return u;
     }
@@ -62,7 +62,7 @@ public static class UnitTemplates
         sense.tag = Tags.Lava;
         sense.AddComponent<ChildUnit>().myUnit = u;
         u.check = sense;
-        u.effect2 = Child(u.gameObject, "Ember", ArtKit.LavaGlow, 0.5f, 4, new Color(1f, 0.8f, 0.4f, 0.8f));
+        u.effect2 = Child(u.gameObject, "Ember", LiquidArt.LavaGlow, 0.5f, 4, new Color(1f, 0.8f, 0.4f, 0.8f));
         u.effect2.SetActive(false);
         return u;
     }
@@ -90,16 +90,16 @@ public static class UnitTemplates
         rb.constraints = RigidbodyConstraints2D.None;
         rb.angularDrag = 2f;
         var col = Ball(go, GemRadius, GemMaterial, density: 1.2f);
-        var sr = PieceParts.Picture(go, ArtKit.Gem(GemKind.Cyan), 30);
+        var sr = PieceParts.Picture(go, PropArt.Gem(GemKind.Cyan), 30);
         var u = go.AddComponent<Gems>();
         u._spawnType = SPAWNTYPE.GEMS;
         u.rid = rb;
         u.sp = sr;
         u.colliderBegin = col;
-        foreach (var k in Enum.GetValues<GemKind>()) u.spriteGem.Add(ArtKit.Gem(k));
+        foreach (var k in Enum.GetValues<GemKind>()) u.spriteGem.Add(PropArt.Gem(k));
         var pickup = Sense(go, UnitPhysics.GemSense, GemRadius + 0.06f);
         pickup.name = "Pickup";
-        u.effect = Child(go, "Sparkle", ArtKit.Sparkle, 0.3f, 31, Color.white);
+        u.effect = Child(go, "Sparkle", EffectArt.Sparkle, 0.3f, 31, Color.white);
         u.effect.transform.localPosition = new Vector3(0.1f, 0.1f, 0f);
         u.effect.SetActive(false);
         return u;
@@ -118,7 +118,7 @@ public static class UnitTemplates
         touch.radius = StoneRadius + 0.04f;
         touch.isTrigger = true;
         touch.density = 0f;
-        var sr = PieceParts.Picture(go, ArtKit.Rock(variant), 25);
+        var sr = PieceParts.Picture(go, LiquidArt.Rock(variant), 25);
         var u = go.AddComponent<Unit>();
         u._spawnType = SPAWNTYPE.STONE;
         u.rid = rb;
@@ -168,7 +168,7 @@ public static class UnitTemplates
         look.transform.SetParent(owner.transform, false);
         look.transform.localScale = new Vector3(scale, scale, 1f);
         var sr = look.AddComponent<SpriteRenderer>();
-        sr.sprite = ArtKit.MetaBlob;
+        sr.sprite = LiquidArt.MetaBlob;
         sr.color = ink;
         sr.enabled = false;
         return sr;
@@ -179,7 +179,7 @@ public static class UnitTemplates
     {
         var s = new GameObject("Stone") { layer = UnitPhysics.StoneSense, tag = Tags.Stone };
         s.transform.SetParent(owner.transform, false);
-        PieceParts.Picture(s, ArtKit.LiquidStonePiece, 6);
+        PieceParts.Picture(s, LiquidArt.LiquidStonePiece, 6);
         var t = s.AddComponent<CircleCollider2D>();
         t.radius = SenseRadius;
         t.isTrigger = true;

@@ -19,7 +19,7 @@ public class AppIconTests
     [InlineData(512)]
     public void The_icon_is_the_hero_on_a_framed_card_with_clear_corners_at_every_size(int size)
     {
-        var icon = ArtKit.AppIcon(size);
+        var icon = AppIconArt.AppIcon(size);
         Assert.Equal((size, size), (icon.width, icon.height));
         foreach (var (x, y) in new[] { (0f, 0f), (1f, 0f), (0f, 1f), (1f, 1f) })
             Assert.True(Pixel(icon, x, y).a < 0.1f, $"{size}: corner ({x},{y}) is not clear");

@@ -44,12 +44,12 @@ public class ArtKitTests
     [Fact]
     public void Castle_has_27_distinct_items_placed_inside_the_frame()
     {
-        var frame = ArtKit.CastleFrame;
+        var frame = CastleArt.CastleFrame;
         var seen = new HashSet<string>();
-        for (int i = 0; i < ArtKit.CastleItemCount; i++)
+        for (int i = 0; i < CastleArt.CastleItemCount; i++)
         {
-            var s = ArtKit.CastleItem(i);
-            var spot = ArtKit.CastleSpot(i);
+            var s = CastleArt.CastleItem(i);
+            var spot = CastleArt.CastleSpot(i);
             var half = s.size * 0.5f;
             Assert.InRange(spot.X, 0, frame.X);
             Assert.InRange(spot.Y, 0, frame.Y);
@@ -58,7 +58,7 @@ public class ArtKitTests
             Assert.True(spot.Y - half.Y >= -10 && spot.Y + half.Y <= frame.Y + 10, $"item {i} leaves the frame vertically");
             Assert.True(seen.Add(Convert.ToBase64String(System.Security.Cryptography.SHA256.HashData(s.texture.pixels!))), $"item {i} looks like another item");
         }
-        Assert.Equal(27, ArtKit.CastleItemCount);
+        Assert.Equal(27, CastleArt.CastleItemCount);
         Assert.Equal(27, seen.Count);
     }
 
@@ -68,17 +68,17 @@ public class ArtKitTests
     [InlineData(0.01f, 0.2f)]
     public void Stretchable_pieces_are_cached_per_quantised_size(float asked, float expected)
     {
-        var a = ArtKit.StoneBlock(new Vector2(asked, 0.5f));
-        var b = ArtKit.StoneBlock(new Vector2(expected, 0.5f));
+        var a = ChamberArt.StoneBlock(new Vector2(asked, 0.5f));
+        var b = ChamberArt.StoneBlock(new Vector2(expected, 0.5f));
         Assert.Same(a, b);
         Assert.InRange(a.size.X, expected, expected + 0.1f);
-        Assert.Same(ArtKit.Pin(asked), ArtKit.Pin(MathF.Max(expected, 0.5f)));
+        Assert.Same(PinArt.Pin(asked), PinArt.Pin(MathF.Max(expected, 0.5f)));
     }
 
     [Fact]
     public void Nine_slice_pictures_have_borders_that_fit_inside_them()
     {
-        foreach (var s in new[] { ArtKit.Panel, ArtKit.PanelInset, ArtKit.Button(ButtonColour.Green), ArtKit.Button(ButtonColour.Red), ArtKit.ButtonDisabled, ArtKit.StoneSlice, ArtKit.BarTrack, ArtKit.CastleBackdrop })
+        foreach (var s in new[] { UiArt.Panel, UiArt.PanelInset, UiArt.Button(ButtonColour.Green), UiArt.Button(ButtonColour.Red), UiArt.ButtonDisabled, ChamberArt.StoneSlice, UiArt.BarTrack, CastleArt.CastleBackdrop })
         {
             var b = s.border;
             Assert.True(b.X > 0 && b.Y > 0 && b.Z > 0 && b.W > 0, $"{s.name} has no border");
@@ -89,26 +89,26 @@ public class ArtKitTests
     [Fact]
     public void Locked_hero_tiles_are_silhouettes_of_the_unlocked_ones()
     {
-        for (int h = 0; h < ArtKit.Heroes.Count; h++)
+        for (int h = 0; h < CharacterArt.Heroes.Count; h++)
         {
-            var open = ArtKit.HeroTile(h, true).texture.pixels!;
-            var locked = ArtKit.HeroTile(h, false).texture.pixels!;
+            var open = TileArt.HeroTile(h, true).texture.pixels!;
+            var locked = TileArt.HeroTile(h, false).texture.pixels!;
             Assert.Equal(open.Length, locked.Length);
             Assert.NotEqual(open, locked);
         }
-        Assert.True(ArtKit.Heroes.Count >= 6);
-        Assert.NotNull(ArtKit.Heroes[ArtKit.GiftHero]);
+        Assert.True(CharacterArt.Heroes.Count >= 6);
+        Assert.NotNull(CharacterArt.Heroes[TileArt.GiftHero]);
     }
 
     [Fact]
     public void Pin_handle_sits_at_the_plus_x_end()
     {
-        var pin = ArtKit.Pin(3f);
+        var pin = PinArt.Pin(3f);
         // Pivot at the rod's centre: more of the picture lies to the right, where the ring is.
         Assert.True(pin.pivot.X < 0.5f);
         var tex = pin.texture;
         int row = (int)(tex.height * (1f - pin.pivot.Y));
-        int ringX = tex.width - 1 - (int)((ArtKit.PinRingRadius + 0.05f) * ArtKit.WorldPixelsPerUnit);
+        int ringX = tex.width - 1 - (int)((PinArt.PinRingRadius + 0.05f) * ArtKit.WorldPixelsPerUnit);
         var p = tex.pixels!;
         int k = (row * tex.width + ringX) * 4;
         // The ring's hole: through the middle of the handle nothing is painted.

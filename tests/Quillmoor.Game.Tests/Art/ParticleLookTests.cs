@@ -13,7 +13,7 @@ public class ParticleLookTests : GameTestBase
     public void A_look_that_sets_nothing_leaves_every_setting_as_the_engine_makes_it()
     {
         var plain = new GameObject("plain").AddComponent<ParticleEffect>();
-        var looked = new ParticleLook().AddTo(new GameObject("looked"), ArtKit.Sparkle);
+        var looked = new ParticleLook().AddTo(new GameObject("looked"), EffectArt.Sparkle);
 
         Assert.NotEmpty(Settings);
         foreach (var f in Settings)
@@ -22,7 +22,7 @@ public class ParticleLookTests : GameTestBase
             Assert.True(Equals(f.GetValue(plain), f.GetValue(looked)), $"{f.Name}: the engine has {f.GetValue(plain)}, a default look {f.GetValue(looked)}");
         }
         Assert.Equal(plain.sortingOrder, looked.sortingOrder);
-        Assert.Same(ArtKit.Sparkle, looked.sprite);
+        Assert.Same(EffectArt.Sparkle, looked.sprite);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public class ParticleLookTests : GameTestBase
             colorStart = new Color(0.1f, 0.2f, 0.3f, 0.4f), colorMid = new Color(0.5f, 0.6f, 0.7f, 0.8f),
             colorEnd = new Color(0.9f, 0.8f, 0.7f, 0.6f), order = 24,
         };
-        var p = look.AddTo(new GameObject("fx"), ArtKit.Burst);
+        var p = look.AddTo(new GameObject("fx"), EffectArt.Burst);
 
         Assert.Equal((3, 4f, 5f, true, true, 6), (p.burstCount, p.rateOverTime, p.duration, p.loop, p.disableWhenDone, p.maxParticles));
         Assert.Equal((7f, 8f, 9f), (p.direction, p.spread, p.emitRadius));
@@ -53,8 +53,8 @@ public class ParticleLookTests : GameTestBase
     [Fact]
     public void A_look_without_a_mid_colour_fades_straight_from_start_to_end()
     {
-        var p = EffectLooks.Blood.AddTo(new GameObject("fx"), ArtKit.BloodDrop);
+        var p = EffectLooks.Blood.AddTo(new GameObject("fx"), EffectArt.BloodDrop);
         Assert.False(p.useMidColor);
-        Assert.True(EffectLooks.DestroyBurst.AddTo(new GameObject("fx2"), ArtKit.Burst).useMidColor);
+        Assert.True(EffectLooks.DestroyBurst.AddTo(new GameObject("fx2"), EffectArt.Burst).useMidColor);
     }
 }

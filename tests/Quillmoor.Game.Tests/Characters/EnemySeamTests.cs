@@ -15,7 +15,7 @@ public class EnemySeamTests
     private static string Floors(float lip) =>
         $$"""{ "x": -2.75, "y": {{F(Top / 2)}}, "w": 4.5, "h": {{F(Top)}} }, { "x": 2.75, "y": {{F((Top + lip) / 2)}}, "w": 4.5, "h": {{F(Top + lip)}} }""";
 
-    private static string Lid => PlayScene.KeyPin("Lid", 0f, y: Top - ArtKit.PinThickness / 2f, move: "RIGHT", key: false, length: 1.2f);
+    private static string Lid => PlayScene.KeyPin("Lid", 0f, y: Top - PinArt.PinThickness / 2f, move: "RIGHT", key: false, length: 1.2f);
 
     [Theory]
     [InlineData(0f)]

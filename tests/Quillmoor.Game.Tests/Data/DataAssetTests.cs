@@ -61,7 +61,7 @@ public class DataAssetTests : GameTestBase
     public void The_pins_and_liquids_take_their_sizes_from_the_shipped_geometry()
     {
         var shipped = DataAssets.LoadGeometry();
-        Assert.Equal(shipped.pinThickness, ArtKit.PinThickness);
+        Assert.Equal(shipped.pinThickness, PinArt.PinThickness);
         Assert.Equal(shipped.liquidRadius, UnitTemplates.LiquidRadius);
         // The level kit builds floors a half pin under a pin's centre: the shipped sizes are the ones the levels were made for.
         Assert.Equal((0.26f, 0.13f, 4.7f, 6.2f), (shipped.pinThickness, shipped.liquidRadius, shipped.wallInner, shipped.ceiling));

@@ -38,8 +38,8 @@ public class ChapterTests : GameTestBase
         Assert.Equal(new[] { "A", "A", "B" }, Enumerable.Range(0, 3).Select(i => config.ChapterOf(i)!.title));
         Assert.Equal(new[] { "cave", "cave", "ice" }, Enumerable.Range(0, 3).Select(i => config.lstAllLevel[i]!.chamber));
         var wall = config.lstAllLevel[2]!.GetComponentsInChildren<SpriteRenderer>().First(r => r.gameObject.tag == Tags.WallBottom);
-        Assert.Same(ArtKit.StoneBlock(new Vector2(6f, 1f), Chambers.Ice), wall.sprite);
-        Assert.NotSame(ArtKit.StoneBlock(new Vector2(6f, 1f), Chambers.Dungeon), wall.sprite);
+        Assert.Same(ChamberArt.StoneBlock(new Vector2(6f, 1f), Chambers.Ice), wall.sprite);
+        Assert.NotSame(ChamberArt.StoneBlock(new Vector2(6f, 1f), Chambers.Dungeon), wall.sprite);
     }
 
     [Theory]

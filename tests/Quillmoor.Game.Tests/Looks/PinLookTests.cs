@@ -17,7 +17,7 @@ public class PinLookTests : GameTestBase
     }
 
     // A point on the ring's band (or the wheel's rim), at its far side, clear of the gloss on top.
-    private static Vector2 RingBand(float length) => new(length / 2f - 0.02f + ArtKit.PinRingRadius * 1.75f + 0.06f, 0f);
+    private static Vector2 RingBand(float length) => new(length / 2f - 0.02f + PinArt.PinRingRadius * 1.75f + 0.06f, 0f);
 
     [Theory]
     [InlineData(true, PinMotion.Flies, "gold")]
@@ -26,7 +26,7 @@ public class PinLookTests : GameTestBase
     [InlineData(false, PinMotion.Sluice, "red")]
     public void The_ring_says_which_pin_it_is(bool key, PinMotion motion, string colour)
     {
-        var c = At(ArtKit.Pin(3f, key, motion), RingBand(3f));
+        var c = At(PinArt.Pin(3f, key, motion), RingBand(3f));
         Assert.True(c.a > 0.9f, $"no ring at the band ({c})");
         bool ok = colour switch
         {
@@ -43,8 +43,8 @@ public class PinLookTests : GameTestBase
     {
         var looks = new[]
         {
-            ArtKit.Pin(3f, true, PinMotion.Flies), ArtKit.Pin(3f, false, PinMotion.Flies), ArtKit.Pin(3f, false, PinMotion.Slides),
-            ArtKit.Pin(3f, true, PinMotion.Slides), ArtKit.Pin(3f, false, PinMotion.SlidesAcross), ArtKit.Pin(3f, false, PinMotion.Sluice),
+            PinArt.Pin(3f, true, PinMotion.Flies), PinArt.Pin(3f, false, PinMotion.Flies), PinArt.Pin(3f, false, PinMotion.Slides),
+            PinArt.Pin(3f, true, PinMotion.Slides), PinArt.Pin(3f, false, PinMotion.SlidesAcross), PinArt.Pin(3f, false, PinMotion.Sluice),
         };
         var hashes = looks.Select(s => Convert.ToBase64String(System.Security.Cryptography.SHA256.HashData(s.texture.pixels!))).ToList();
         Assert.Equal(looks.Length, hashes.Distinct().Count());
@@ -70,10 +70,10 @@ public class PinLookTests : GameTestBase
         var r = LevelLoader.LoadText(json, "pins.json");
         Assert.True(r.ok, string.Join("\n", r.errors));
         Sprite Look(string name) => r.map!.GetComponentsInChildren<StickBarrier>().Single(p => p.name == name).GetComponent<SpriteRenderer>()!.sprite!;
-        Assert.Same(ArtKit.Pin(2f, true, PinMotion.Flies), Look("Key"));
-        Assert.Same(ArtKit.Pin(2f, false, PinMotion.Flies), Look("Plain"));
-        Assert.Same(ArtKit.Pin(2f, false, PinMotion.Slides), Look("Free"));
-        Assert.Same(ArtKit.Pin(2f, false, PinMotion.SlidesAcross), Look("Across"));
-        Assert.Same(ArtKit.Pin(2f, false, PinMotion.Sluice), Look("Sluice"));
+        Assert.Same(PinArt.Pin(2f, true, PinMotion.Flies), Look("Key"));
+        Assert.Same(PinArt.Pin(2f, false, PinMotion.Flies), Look("Plain"));
+        Assert.Same(PinArt.Pin(2f, false, PinMotion.Slides), Look("Free"));
+        Assert.Same(PinArt.Pin(2f, false, PinMotion.SlidesAcross), Look("Across"));
+        Assert.Same(PinArt.Pin(2f, false, PinMotion.Sluice), Look("Sluice"));
     }
 }

@@ -35,7 +35,7 @@ public class AffordTests : MenuTestBase
         bool tooFew = shortBy > 0;
         var face = button.GetComponent<Image>()!;
         var refusal = button.GetComponent<RefusedPress>()!;
-        Assert.Equal(tooFew, ReferenceEquals(face.sprite, ArtKit.ButtonDisabled));
+        Assert.Equal(tooFew, ReferenceEquals(face.sprite, UiArt.ButtonDisabled));
         var rt = button.GetComponent<RectTransform>()!;
         var home = rt.anchoredPosition;
         var report = new StringWriter();
@@ -59,10 +59,10 @@ public class AffordTests : MenuTestBase
     public void Coins_won_while_the_shop_is_open_make_the_button_ready()
     {
         var (button, price) = Open(Shop.Heroes, 1);
-        Assert.Same(ArtKit.ButtonDisabled, button.GetComponent<Image>()!.sprite);
+        Assert.Same(UiArt.ButtonDisabled, button.GetComponent<Image>()!.sprite);
         Utils.currentCoin = price;
         host.Step();
-        Assert.NotSame(ArtKit.ButtonDisabled, button.GetComponent<Image>()!.sprite);
+        Assert.NotSame(UiArt.ButtonDisabled, button.GetComponent<Image>()!.sprite);
     }
 
     [Fact]

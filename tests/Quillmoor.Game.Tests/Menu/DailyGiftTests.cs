@@ -255,8 +255,8 @@ public class DailyGiftTests : MenuTestBase
         foreach (var label in tile.imgPreview.GetComponentsInChildren<Text>())
             parts.Add((label.name + " " + label.text, TextBox(label)));
         if (tile.gTick!.activeSelf) parts.Add(("tick", Local(tile.gTick.GetComponent<RectTransform>()!.canvasRect)));
-        if (!ReferenceEquals(sprite, tile.sprHasClaim)) parts.Add(("gift", ArtKit.GiftContentOf(tile.dayIndex, tile.coinLook != null && Gift.SeventhPaysCoins)));
-        if (ReferenceEquals(sprite, tile.sprDisable)) parts.Add(("lock", ArtKit.GiftLockBounds));
+        if (!ReferenceEquals(sprite, tile.sprHasClaim)) parts.Add(("gift", TileArt.GiftContentOf(tile.dayIndex, tile.coinLook != null && Gift.SeventhPaysCoins)));
+        if (ReferenceEquals(sprite, tile.sprDisable)) parts.Add(("lock", TileArt.GiftLockBounds));
         return parts;
     }
 
@@ -268,7 +268,7 @@ public class DailyGiftTests : MenuTestBase
     public void No_part_of_a_tile_overlaps_another_and_a_lone_claim_stands_in_the_middle(GiftDay state)
     {
         Prepare(state);
-        var tileSize = ArtKit.GiftTileSize - new Vector2(6, 6);
+        var tileSize = TileArt.GiftTileSize - new Vector2(6, 6);
         var inside = new Rect(-tileSize.X / 2, -tileSize.Y / 2, tileSize.X, tileSize.Y);
         foreach (var tile in Gift._allRewardItems)
         {

@@ -59,7 +59,7 @@ public class SettingsPopupTests : MenuTestBase
         var icon = p.GetComponentsInChildren<Image>().SingleOrDefault(i => i.name == caption + " Icon");
         Assert.NotNull(icon);
         Assert.True(icon.gameObject.activeInHierarchy);
-        Assert.Same(ArtKit.Icon(kind), icon.sprite);
+        Assert.Same(IconArt.Icon(kind), icon.sprite);
         var at = icon.rectTransform!.canvasRect;
         var label = p.GetComponentsInChildren<Text>().Single(t => t.name == caption + " Label").GetComponent<RectTransform>()!.canvasRect;
         var sw = Switch(caption).GetComponent<RectTransform>()!.canvasRect;

@@ -148,10 +148,10 @@ public class SkinShopTests : MenuTestBase
     {
         var rig = HeroKind.ShippedRig()!.GetSkeletonData();
         var infos = DataController.instance!.heroData.infos;
-        Assert.Equal(ArtKit.Heroes.Count, infos.Length);
+        Assert.Equal(CharacterArt.Heroes.Count, infos.Length);
         for (int i = 0; i < infos.Length; i++)
         {
-            Assert.Equal(infos[i].nameSkin, ArtKit.Heroes[i].name.ToLowerInvariant());
+            Assert.Equal(infos[i].nameSkin, CharacterArt.Heroes[i].name.ToLowerInvariant());
             Assert.NotNull(rig.FindSkin(infos[i].nameSkin));
         }
     }
@@ -205,7 +205,7 @@ public class SkinShopTests : MenuTestBase
         {
             var skin = skins.GetProperty(infos[i].nameSkin);
             Color Fill(string slot) => Color.FromHex(skin.GetProperty(slot).GetProperty(slot).GetProperty("fill").GetString()!);
-            var look = ArtKit.Heroes[i];
+            var look = CharacterArt.Heroes[i];
             var expected = new[] { Fill("hat"), Fill("hatTrim"), Fill("plume"), Fill("tunic"), Fill("hairFront") };
             Assert.Equal(expected, new[] { look.helmet, look.rim, look.plume, look.tunic, look.hair });
         }

@@ -24,7 +24,7 @@ public static class LevelArtWarmup
             {
                 if (Text(wall, "tag") == Tags.Chan) continue;
                 var size = new Vector2(MathF.Max(Number(wall, "w", 1f), MinSide), MathF.Max(Number(wall, "h", 1f), MinSide));
-                jobs.Add(() => ArtKit.StoneBlock(size, chamber));
+                jobs.Add(() => ChamberArt.StoneBlock(size, chamber));
             }
             foreach (var pin in Items(root, "pins"))
             {
@@ -34,14 +34,14 @@ public static class LevelArtWarmup
                 float rot = pin.TryGetProperty("rot", out var r) && r.ValueKind == JsonValueKind.Number ? r.GetSingle() : PinKind.DefaultRotation(move);
                 var at = new Vector2(Number(pin, "x", 0f), Number(pin, "y", 0f));
                 var glide = Point(pin, "end", at) - Point(pin, "start", at);
-                var motion = ArtKit.MotionOf(move, Flag(pin, "world"), glide, rot);
-                if (length > 0f) jobs.Add(() => ArtKit.Pin(length, key, motion));
+                var motion = PinArt.MotionOf(move, Flag(pin, "world"), glide, rot);
+                if (length > 0f) jobs.Add(() => PinArt.Pin(length, key, motion));
             }
             foreach (var o in Items(root, "objects"))
-                if (Text(o, "kind") == "saw") { jobs.Add(() => _ = ArtKit.Saw); break; }
+                if (Text(o, "kind") == "saw") { jobs.Add(() => _ = PropArt.Saw); break; }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { return; }
-        jobs.Add(() => ArtKit.ChamberBackground(chamber));
+        jobs.Add(() => ChamberArt.ChamberBackground(chamber));
         Preparation.Run(jobs.ToArray());
     });
 

@@ -115,7 +115,7 @@ public static class PieceParts
         var m = Child(owner, "Skull", 0f, height);
         if (File.Exists(Path.Combine(Application.contentPath, HeroKind.SkullRigFile)))
             Rig(m, SkeletonDataAsset.Load(HeroKind.SkullRigFile), "pop", 32, loop: false);
-        else m.AddComponent<SpriteRenderer>().sprite = ArtKit.Skull;
+        else m.AddComponent<SpriteRenderer>().sprite = PropArt.Skull;
         m.SetActive(false);
         return m;
     }

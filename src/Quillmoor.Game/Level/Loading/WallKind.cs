@@ -40,7 +40,7 @@ public static class WallKind
             sr.drawMode = SpriteDrawMode.Sliced;
             sr.size = new Vector2(w, h);
         }
-        else sr.sprite = ArtKit.StoneBlock(new Vector2(w, h), ctx.chamber);
+        else sr.sprite = ChamberArt.StoneBlock(new Vector2(w, h), ctx.chamber);
         sr.sortingOrder = 10;
     }
 }

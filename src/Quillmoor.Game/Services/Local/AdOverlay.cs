@@ -40,9 +40,9 @@ public sealed class AdOverlay : Component
         GameUi.Label("Provider", tag.transform, C, new Vector2(0, 3), new Vector2(330, 70), "AD · " + look.provider, 24, Color.white);
 
         var stage = GameUi.Picture("Stage", t, C, new Vector2(0, 90), new Vector2(600, 640), GameUi.PanelSprite(look.panel, look.accent));
-        o.Bob(GameUi.Picture("Star", stage.transform, C, new Vector2(0, 60), new Vector2(260, 260), ArtKit.Icon(look.star), sliced: false));
+        o.Bob(GameUi.Picture("Star", stage.transform, C, new Vector2(0, 60), new Vector2(260, 260), IconArt.Icon(look.star), sliced: false));
         for (int i = 0; i < look.around.Length; i++)
-            o.Bob(GameUi.Picture("Piece" + i, stage.transform, C, Around[i], new Vector2(100, 100), ArtKit.Icon(look.around[i]), sliced: false));
+            o.Bob(GameUi.Picture("Piece" + i, stage.transform, C, Around[i], new Vector2(100, 100), IconArt.Icon(look.around[i]), sliced: false));
         GameUi.Label("Tagline", stage.transform, C, new Vector2(0, -250), new Vector2(580, 80), look.tagline, 40, look.accent);
 
         if (ad.isVideo)

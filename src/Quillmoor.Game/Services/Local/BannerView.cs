@@ -83,7 +83,7 @@ public sealed class BannerView : LocalAd
         var t = img.transform;
         var edge = AdOverlay.Flat("Edge", t, new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(size.X, 4), look.accent);
         edge.raycastTarget = false;
-        GameUi.Picture("Icon", t, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64), ArtKit.Icon(look.star), sliced: false);
+        GameUi.Picture("Icon", t, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64), IconArt.Icon(look.star), sliced: false);
         GameUi.Label("Tagline", t, GameUi.Center, new Vector2(10, 0), new Vector2(size.X - 220, size.Y - 10), look.tagline, 32, look.accent);
         var tag = GameUi.Picture("AdTag", t, new Vector2(1f, 0.5f), new Vector2(-50, 0), new Vector2(72, 40), GameUi.PanelSprite(look.panel, look.accent));
         GameUi.Label("Ad", tag.transform, GameUi.Center, new Vector2(0, 1), new Vector2(72, 40), "AD", 22, Color.white);
