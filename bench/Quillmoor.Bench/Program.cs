@@ -27,9 +27,11 @@ switch (command)
         return CheckCommand.Run(args.AsSpan(1).ToArray());
     case "sheet":
         return ContactSheet.Run(args.AsSpan(1).ToArray());
+    case "framing":
+        return FramingCommand.Run(args.AsSpan(1).ToArray());
     case CheckWorkers.WorkerCommand:
         return CheckWorkers.Serve();
     default:
-        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | flood [units...] | memory | startup [runs] | undo [NNN] | sound [--cost] [--wav DIR] | " + CheckCommand.Usage + " | " + ContactSheet.Usage);
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | flood [units...] | memory | startup [runs] | undo [NNN] | sound [--cost] [--wav DIR] | " + CheckCommand.Usage + " | " + ContactSheet.Usage + " | " + FramingCommand.Usage);
         return 2;
 }

@@ -54,7 +54,7 @@ public static class SoundBench
             var (other, sim) = names.Where(o => o != n && !n.StartsWith("music", StringComparison.Ordinal) && !o.StartsWith("music", StringComparison.Ordinal))
                 .Select(o => (o, SoundMeasure.Similarity(x, clips[o]))).DefaultIfEmpty(("-", 0f)).MaxBy(p => p.Item2);
             float peak = Synth.Peak(x);
-            Console.WriteLine(Inv($"| {n} | {SoundBank.KindOf(n)} | {SoundBank.TargetOf(n):0} | {SoundMeasure.MaxMomentaryLoudness(x):0.0} | {SoundMeasure.IntegratedLoudness(x):0.0} | {20 * Math.Log10(peak):0.0} | {other} ({sim:0.00}) |"));
+            Console.WriteLine(Inv($"| {n} | {SoundLevels.KindOf(n)} | {SoundLevels.TargetOf(n):0} | {SoundMeasure.MaxMomentaryLoudness(x):0.0} | {SoundMeasure.IntegratedLoudness(x):0.0} | {20 * Math.Log10(peak):0.0} | {other} ({sim:0.00}) |"));
         }
         return 0;
     }
@@ -189,7 +189,7 @@ public static class SoundBench
         double waited = wall.Elapsed.TotalMilliseconds, threadCpu = ThreadClock.Ms() - t0;
         proc.Refresh();
         double cpuAtWait = (proc.TotalProcessorTime - cpu0).TotalMilliseconds;
-        SoundBank.GetAsync("music_menu").Wait();
+        SoundBank.GetAsync(SoundId.MusicMenu).Wait();
         double music = wall.Elapsed.TotalMilliseconds;
         Task.WaitAll(SoundBank.Names.Select(SoundBank.GetAsync).ToArray());
         double all = wall.Elapsed.TotalMilliseconds;

@@ -50,7 +50,7 @@ public static class MessageDispatch
     }
 
     // A misspelt event would otherwise do nothing, silently; once per name keeps the log quiet.
-    private static void Missed(string method, string objectName)
+    internal static void Missed(string method, string objectName)
     {
         var missed = RunContext.Current.missingEvents.names;
         lock (missed)

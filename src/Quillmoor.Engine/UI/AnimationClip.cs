@@ -45,9 +45,16 @@ public sealed class AnimationClip
         return c;
     }
 
-    public AnimationClip Event(float time, string function, string? parameter = null)
+    /// <summary>An event that calls the method of that name on the animated object's components.</summary>
+    public AnimationClip Event(float time, string function, string? parameter = null) => Add(new ClipEvent(time, function, parameter));
+
+    /// <summary>An event bound to a method of a component type (or an interface components implement); function names it.</summary>
+    public AnimationClip Event<T>(float time, string function, Action<T> handler) where T : class =>
+        Add(new ClipEvent(time, function, null, ClipReceiver.Of(handler)));
+
+    private AnimationClip Add(ClipEvent e)
     {
-        var e = new ClipEvent(time, function, parameter);
+        float time = e.time;
         int i = events.Count;
         while (i > 0 && events[i - 1].time > time) i--;
         events.Insert(i, e);

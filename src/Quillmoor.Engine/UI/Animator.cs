@@ -5,8 +5,8 @@ namespace Quillmoor.Engine;
 /// <summary>
 /// Plays named clips on its object (UI or scene). Play(state) starts a clip from its beginning and
 /// poses the object at once; each frame in the animator phase the time moves on by
-/// deltaTime·speed, the curves are applied, and the events passed are sent by name to the
-/// components of this object (each once per pass of the clip). A clip that is not looped stops
+/// deltaTime·speed, the curves are applied, and the events passed are sent to the components of
+/// this object, by their bound method or by name (each once per pass of the clip). A clip that is not looped stops
 /// at its end and leaves its last pose.
 /// </summary>
 public sealed class Animator : Component
@@ -138,7 +138,8 @@ public sealed class Animator : Component
         {
             var e = events[i];
             if (e.time <= from || e.time > to) continue;
-            MessageDispatch.SendToObject(gameObject, e.function, e.parameter);
+            if (e.receiver == null) MessageDispatch.SendToObject(gameObject, e.function, e.parameter);
+            else if (!e.receiver.Raise(gameObject)) MessageDispatch.Missed(e.function, gameObject.name);
             if (serial != playSerial || !isActiveAndEnabled || destroyed) return false;
         }
         return true;

@@ -1,11 +1,11 @@
 namespace Quillmoor.Game;
 
 /// <summary>Receives the popup clips' events on the popup root: the closing clip's end hides the popup.</summary>
-public sealed class GalleryPopupReceiver : Component
+public sealed class GalleryPopupReceiver : Component, IPopupClose
 {
     public int closeCount;
 
-    private void EventClosePopUp()
+    void IPopupClose.EventClosePopUp()
     {
         closeCount++;
         gameObject.SetActive(false);

@@ -4,9 +4,9 @@ namespace Quillmoor.Game;
 
 /// <summary>
 /// The spine of a level: loads the template the saved progress selects, shows level, coins and the
-/// quest line, holds the level state, and runs the result panel and its buttons.
+/// quest line and holds the level state; its result (the panel and its buttons) is <see cref="LevelResult"/>.
 /// </summary>
-public partial class GameManager : Component
+public class GameManager : Component
 {
     public GameObject? effectCamera;
     public GameObject? BtnReplay;
@@ -54,15 +54,21 @@ public partial class GameManager : Component
     [NonSerialized] public GameObject? loseEmblem;
     /// <summary>What the video buttons say when no video can be shown.</summary>
     [NonSerialized] public RefusedPress? x3Refusal, skipRefusal;
-    public const int VideoCoins = 300;
-    public const string NoVideoNote = "NO VIDEO RIGHT NOW";
+    public const float ResultDelay = LevelResult.Delay;
+    public const int VideoCoins = LevelResult.VideoCoins;
+    public const string NoVideoNote = LevelResult.NoVideoNote;
     /// <summary>This level is passed and the next one stored: NEXT plays it without moving on again.</summary>
     [NonSerialized] public bool levelPassed;
+
+    [NonSerialized] private LevelResult? result;
+
+    /// <summary>The level's result and the panel's buttons.</summary>
+    public LevelResult Result => result ??= new LevelResult(this);
 
     protected override void Awake()
     {
         Instance = this;
-        MakeResultRoutines();
+        _ = Result;
     }
 
     protected override void OnDestroy()
@@ -202,6 +208,26 @@ public partial class GameManager : Component
         playingSoundLava = true;
         if (sm != null) sm.PlaySound(sm.acLavaOnWater);
     }
+
+    // ---- the result, as the rules and the panel's buttons name it ----
+
+    /// <summary>Shows the win (or lose) result after <see cref="ResultDelay"/>.</summary>
+    public void ShowWinPanel() => Result.ShowWinPanel();
+    public void ShowLosePanel() => Result.ShowLosePanel();
+    /// <summary>A result panel is open (or was decided): the level takes no more pulls.</summary>
+    public bool IsResultOpen => Result.IsResultOpen;
+    public void ActiveCamEff() => Result.ActiveCamEff();
+    public void LoseDisplay() => Result.LoseDisplay();
+    public void CheckDisplayWarningAchievement() => Result.CheckDisplayWarningAchievement();
+    public void OnNextLevel() => Result.OnNextLevel();
+    public void OnX2Coin() => Result.OnX2Coin();
+    public void OnSkipByVideo() => Result.OnSkipByVideo();
+    public void OnReplay() => Result.OnReplay();
+    public void GoToMenu() => Result.GoToMenu();
+    public void BtnAchievement() => Result.BtnAchievement();
+    public void BtnCastle() => Result.BtnCastle();
+    public void SoundClickButton() => Result.SoundClickButton();
+    internal static void ClearPools() => LevelResult.ClearPools();
 
     private static void SetText(Text? label, string text)
     {

@@ -24,6 +24,6 @@ public abstract class CoinPopupPanel : Component
         anim = f.anim;
         coinText = f.coins;
         btnClose = f.close;
-        acClaim = GameServices.Clip("gem_collect");
+        acClaim = GameServices.Clip(SoundId.GemCollect);
     }
 }

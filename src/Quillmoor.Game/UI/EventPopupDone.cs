@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Quillmoor.Game;
 
 /// <summary>Receives the animation events of popups, loading overlays, the win panel's coins and the castle roulette.</summary>
-public class EventPopupDone : Component
+public class EventPopupDone : Component, IClipEvents
 {
     public int coinTemp = 100;
 

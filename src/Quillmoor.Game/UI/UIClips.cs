@@ -7,6 +7,7 @@ namespace Quillmoor.Game;
 /// transparent: the event at their end is what hides the object (its receiver switches it off), so
 /// a clip that lost that event leaves the object on screen instead of an invisible click-blocker.
 /// Each property builds a fresh clip; give every animator its own or share one, clips are not changed by playing.
+/// Their events are bound to the handlers of <see cref="IClipEvents"/> as the clip is built.
 /// </summary>
 public static class UIClips
 {
@@ -41,7 +42,7 @@ public static class UIClips
         var clip = new AnimationClip(PopUpAnimCloseName, 0.15f);
         clip.Curve(panelPath, ClipProperty.Scale).Key(0f, 1f, Ease.EaseIn).Key(0.15f, 0.8f);
         clip.Curve("", ClipProperty.Alpha).Key(0f, 1f, Ease.EaseIn).Key(0.15f, EndingAlpha);
-        clip.Event(0.15f, "EventClosePopUp");
+        clip.Event<IPopupClose>(0.15f, nameof(IPopupClose.EventClosePopUp), r => r.EventClosePopUp());
         return clip;
     }
 
@@ -52,8 +53,8 @@ public static class UIClips
         {
             var clip = new AnimationClip(LoadingProcessAnimName, 0.9f);
             clip.Curve("", ClipProperty.Alpha).Key(0f, 0f, Ease.EaseOut).Key(0.25f, 1f);
-            clip.Event(0.25f, "EventDone");
-            clip.Event(0.85f, "EventLoadScene");
+            clip.Event<IClipEvents>(0.25f, nameof(IClipEvents.EventDone), r => r.EventDone());
+            clip.Event<IClipEvents>(0.85f, nameof(IClipEvents.EventLoadScene), r => r.EventLoadScene());
             return clip;
         }
     }
@@ -65,7 +66,7 @@ public static class UIClips
         {
             var clip = new AnimationClip(LoadingFadeName, 0.7f);
             clip.Curve("", ClipProperty.Alpha).Key(0f, 1f).Key(0.3f, 1f, Ease.EaseIn).Key(0.7f, EndingAlpha);
-            clip.Event(0.7f, "EventDisableLoading");
+            clip.Event<IClipEvents>(0.7f, nameof(IClipEvents.EventDisableLoading), r => r.EventDisableLoading());
             return clip;
         }
     }
@@ -88,7 +89,7 @@ public static class UIClips
         get
         {
             var clip = new AnimationClip(CoinFlyAnimName, 1.1f);
-            for (int i = 0; i < 5; i++) clip.Event(0.3f + 0.15f * i, "EventCoinFly");
+            for (int i = 0; i < 5; i++) clip.Event<IClipEvents>(0.3f + 0.15f * i, nameof(IClipEvents.EventCoinFly), r => r.EventCoinFly());
             return clip;
         }
     }
@@ -107,12 +108,12 @@ public static class UIClips
             pop.Key(0f, 1f);
             for (int i = 0; i < 12; i++)
             {
-                clip.Event(t, "EventChangeImage");
+                clip.Event<IClipEvents>(t, nameof(IClipEvents.EventChangeImage), r => r.EventChangeImage());
                 pop.Key(t, 1.06f, Ease.EaseOut).Key(t + gap * 0.6f, 1f);
                 t += gap;
                 gap *= 1.18f;
             }
-            clip.Event(t + 0.25f, "EventDisableAnimCastle");
+            clip.Event<IClipEvents>(t + 0.25f, nameof(IClipEvents.EventDisableAnimCastle), r => r.EventDisableAnimCastle());
             return clip;
         }
     }

@@ -63,6 +63,47 @@ public class AnimatorTests : UITestBase
         host.RunSeconds(0.3f);
         Assert.Equal(2, receiver.calls.Count);
     }
+
+    [Fact]
+    public void A_bound_event_calls_its_method_on_the_enabled_components_of_its_type_and_says_once_when_none_takes_it()
+    {
+        var clip = new AnimationClip("Bound", 0.2f).Event<IHitProbe>(0.1f, nameof(IHitProbe.Hit), p => p.Hit());
+        var (anim, receiver) = MakeAnimated(clip);
+        var on = anim.gameObject.AddComponent<HitProbe>();
+        var off = anim.gameObject.AddComponent<HitProbe>();
+        off.enabled = false;
+        Assert.True(clip.Events[0].Reaches(anim.gameObject));
+        anim.Play("Bound");
+        host.RunSeconds(0.5f);
+        Assert.Equal((1, 0), (on.hits, off.hits));
+        Assert.Empty(receiver.calls);
+
+        var lines = new List<string>();
+        Debug.Sink = (_, line) => lines.Add(line);
+        try
+        {
+            var (bare, _) = MakeAnimated(clip);
+            Assert.False(clip.Events[0].Reaches(bare.gameObject));
+            for (int i = 0; i < 2; i++)
+            {
+                bare.Play("Bound");
+                host.RunSeconds(0.5f);
+            }
+        }
+        finally { Debug.Sink = null; }
+        Assert.Single(lines, l => l.Contains("'Hit'", StringComparison.Ordinal));
+    }
+}
+
+public interface IHitProbe
+{
+    void Hit();
+}
+
+public sealed class HitProbe : Component, IHitProbe
+{
+    public int hits;
+    public void Hit() => hits++;
 }
 
 public sealed class StateSwitcher : Component

@@ -23,10 +23,10 @@ public class SoundBankTests
         float seconds = a.Length / (float)Synth.SampleRate;
         Assert.InRange(seconds, 0.02f, 2f);
         float peak = Synth.Peak(a);
-        Assert.InRange(peak, 0.05f, SoundBank.MaxClipPeak + 0.001f);
+        Assert.InRange(peak, 0.05f, SoundLevels.MaxClipPeak + 0.001f);
         // Levelled to its kind's loudness (a clip held down by the peak cap may fall short, never over).
         float lufs = SoundMeasure.MaxMomentaryLoudness(a);
-        Assert.InRange(lufs, SoundBank.TargetOf(name) - (peak >= SoundBank.MaxClipPeak - 0.001f ? 3f : 0.2f), SoundBank.TargetOf(name) + 0.2f);
+        Assert.InRange(lufs, SoundLevels.TargetOf(name) - (peak >= SoundLevels.MaxClipPeak - 0.001f ? 3f : 0.2f), SoundLevels.TargetOf(name) + 0.2f);
         Assert.All(a, s => Assert.True(float.IsFinite(s)));
         // No pop at either end: sounds start and stop near silence.
         Assert.True(Math.Abs(a[0]) < 0.05f && Math.Abs(a[^1]) < 0.05f, $"{name} starts at {a[0]} and ends at {a[^1]}");
@@ -44,9 +44,9 @@ public class SoundBankTests
         var pcm = clip.data;
         int peak = 0;
         foreach (var s in pcm) peak = Math.Max(peak, Math.Abs((int)s));
-        Assert.InRange(peak / 32767f, 0.2f, SoundBank.MaxClipPeak);
+        Assert.InRange(peak / 32767f, 0.2f, SoundLevels.MaxClipPeak);
         var samples = clip.data.ToArray().Select(v => v / 32768f).ToArray();
-        Assert.InRange(SoundMeasure.IntegratedLoudness(samples), SoundBank.TargetOf(name) - 0.2f, SoundBank.TargetOf(name) + 0.2f);
+        Assert.InRange(SoundMeasure.IntegratedLoudness(samples), SoundLevels.TargetOf(name) - 0.2f, SoundLevels.TargetOf(name) + 0.2f);
         // The seam between the last and first sample is no bigger than an ordinary step.
         int worstStep = 0;
         for (int i = 1; i < pcm.Length; i++) worstStep = Math.Max(worstStep, Math.Abs(pcm[i] - pcm[i - 1]));
@@ -94,6 +94,13 @@ public class SoundBankTests
         Assert.True(SoundMeasure.MaxMomentaryLoudness(SoundBank.Build("win_fanfare")) > SoundMeasure.MaxMomentaryLoudness(SoundBank.Build("lose_jingle")) + 2f);
         // The lose panel (and its jingle) comes the result delay after a death at the earliest.
         foreach (var death in new[] { "hero_die", "hostage_die" }) Assert.True(SoundBank.Get(death).length < GameManager.ResultDelay, death);
+    }
+
+    [Fact]
+    public void The_generated_ids_are_the_recipes_names_every_one_with_a_loudness()
+    {
+        Assert.Equal(SoundBank.Names, SoundId.All);
+        Assert.All(SoundId.All, n => Assert.False(float.IsNaN(SoundLevels.TargetOf(n)), n));
     }
 
     [Fact]
@@ -154,8 +161,8 @@ public class SoundBankTests
         var shared = new SongBuffers();
         var mix = new float[Synth.SampleRate * 30];
         Array.Fill(mix, 0.7f);
-        SoundBank.CalmSong().Render(mix, shared);
-        var menu = SoundBank.MenuSong();
+        MusicRecipes.CalmSong().Render(mix, shared);
+        var menu = MusicRecipes.MenuSong();
         float past = mix[menu.samples];
         menu.Render(mix, shared);
         Assert.Equal(menu.Render(), mix.Take(menu.samples).ToArray());

@@ -4,9 +4,10 @@ using Quillmoor.Game.Tests.Menu;
 namespace Quillmoor.Game.Tests.UI;
 
 /// <summary>
-/// An event a clip raises is found by name on the animator's own object, so a misspelt name does
-/// nothing. Every event of every clip the scenes give their animators must reach a method of a
-/// component the scene put on that object, and every event the authored clips name must be used so.
+/// An event a clip raises goes to the components of the animator's own object (of its bound type, or
+/// with a method of its name), so a receiver the scene forgot does nothing. Every event of every clip
+/// the scenes give their animators must reach a component the scene put on that object, and every
+/// event the authored clips name must be used so.
 /// </summary>
 public class ClipEventReachTests : MenuTestBase
 {
@@ -25,7 +26,7 @@ public class ClipEventReachTests : MenuTestBase
             foreach (var clip in a.clips)
                 foreach (var e in clip.Events)
                 {
-                    if (MessageDispatch.Handles(a.gameObject, e.function)) reached.Add(e.function);
+                    if (e.Reaches(a.gameObject)) reached.Add(e.function);
                     else yield return $"{a.gameObject.name}: clip {clip.name} raises {e.function}, which nothing on it receives";
                 }
     }

@@ -3,10 +3,19 @@ namespace Quillmoor.Game.Tests.UI;
 /// <summary>The menus' authored clips played by the engine's animator: poses, timing and the events that hide things.</summary>
 public class UIClipTests : UITestBase
 {
+    private (Animator anim, ClipEventLog receiver) Animated(params AnimationClip[] clips)
+    {
+        var popup = MakePopup("popup", canvas.transform);
+        var receiver = popup.AddComponent<ClipEventLog>();
+        var anim = popup.AddComponent<Animator>();
+        foreach (var c in clips) anim.AddClip(c);
+        return (anim, receiver);
+    }
+
     [Fact]
     public void Popup_opens_with_an_overshoot_and_settles_at_full_size_and_alpha()
     {
-        var (anim, _) = MakeAnimated(UIClips.PopupAnim, UIClips.PopUpAnimClose);
+        var (anim, _) = Animated(UIClips.PopupAnim, UIClips.PopUpAnimClose);
         var t = anim.transform;
         anim.Play(UIClips.PopupAnimName);
         Assert.Equal(0.6f, t.localScale.X, 4);
@@ -22,7 +31,7 @@ public class UIClipTests : UITestBase
     [Fact]
     public void Closing_clip_hides_the_popup_through_its_final_event()
     {
-        var (anim, receiver) = MakeAnimated(UIClips.PopupAnim, UIClips.PopUpAnimClose);
+        var (anim, receiver) = Animated(UIClips.PopupAnim, UIClips.PopUpAnimClose);
         anim.Play(UIClips.PopUpAnimCloseName);
         host.Step(5);
         Assert.True(anim.gameObject.activeSelf);
@@ -43,7 +52,7 @@ public class UIClipTests : UITestBase
     {
         var close = UIClips.PopUpAnimClose;
         Assert.Equal(1, close.RemoveEvents("EventClosePopUp"));
-        var (anim, receiver) = MakeAnimated(UIClips.PopupAnim, close);
+        var (anim, receiver) = Animated(UIClips.PopupAnim, close);
         var (_, behind) = MakeButton("behind", canvas.transform, new Vector2(360, 300), new Vector2(50, 50));
         anim.transform.SetAsLastSibling();
 
@@ -63,7 +72,7 @@ public class UIClipTests : UITestBase
     [Fact]
     public void Loading_coin_and_castle_clips_raise_their_events_in_the_order_the_game_needs()
     {
-        var (anim, receiver) = MakeAnimated(UIClips.LoadingProcessAnim, UIClips.CoinFlyAnim, UIClips.CastleRoulette, UIClips.LoadingFade);
+        var (anim, receiver) = Animated(UIClips.LoadingProcessAnim, UIClips.CoinFlyAnim, UIClips.CastleRoulette, UIClips.LoadingFade);
 
         anim.Play(UIClips.LoadingProcessAnimName);
         host.RunSeconds(2);

@@ -1,5 +1,5 @@
 """A plain pin across his way holds the walking hero: he waits at the post on the edge of the shaft
-while the slow FREE bridge is laid over the saw pit at its foot, and only then is let down onto
+while the quick FREE bridge is laid over the saw pit at its foot, and only then is let down onto
 it. Pulled again, the bridge slides back into the wall."""
 from qmlevels.kit import *  # noqa: F401,F403 (the shared builders)
 
@@ -9,10 +9,10 @@ def build():
     upper, lower, pit = 0.4, -2.2, -3.6
     key = gate(-2.4, upper, length=1.8, speed=6)
     hold = post("Post", -0.85, upper + 0.02, upper + 2.02, speed=3)
-    bridge = slide("Bridge", -1.65, under(lower), 1.9, (0.2, under(lower)), world=True, speed=1.5)
+    bridge = slide("Bridge", -1.65, under(lower), 1.9, (0.2, under(lower)), speed=8)
     level = {
         "name": "Hold Your Horses", "quest": "OPEN_CHEST",
-        "note": "The plain post holds the walking hero at the edge: lay the slow FREE bridge over the saw pit below him first, then let him down.",
+        "note": "The plain post holds the walking hero at the edge: lay the FREE bridge over the saw pit below him first and leave it there, then let him down.",
         "walls": room.walls() + [room.floor(room.x0, -0.65, upper), room.floor(-0.65, 1.05, pit), room.floor(1.05, room.x1, lower),
                                  block(0.55, room.x1, lower + 1.9, upper + 1.2)],
         "pins": [key, hold, bridge],

@@ -1,9 +1,122 @@
 using Quillmoor.Engine;
+using static Quillmoor.Game.SoundParts;
 
 namespace Quillmoor.Game;
 
-public static partial class SoundBank
+/// <summary>
+/// The recipes of the game's sound effects, by name (the sound ids are generated from this table:
+/// tools/sounds/sound_ids.py). Each builds its samples afresh from the synthesiser.
+/// </summary>
+public static class EffectRecipes
 {
+    // The names of this table and of MusicRecipes.Table are the sound bank's: keep one entry a line.
+    public static readonly IReadOnlyDictionary<string, Func<float[]>> Table = new Dictionary<string, Func<float[]>>(StringComparer.Ordinal)
+    {
+        ["button_click"] = ButtonClick,
+        ["start"] = StartChime,
+        ["pin_slide"] = PinSlide,
+        ["pin_click"] = PinClick,
+        ["pin_clank"] = PinClank,
+        ["rope_cut"] = RopeCut,
+        ["pop"] = Pop,
+        ["lava_bubble"] = LavaBubble,
+        ["steam_hiss"] = SteamHiss,
+        ["stone_thud"] = StoneThud,
+        ["gem_chime_1"] = () => GemChime(Synth.Note("E6"), 1),
+        ["gem_chime_2"] = () => GemChime(Synth.Note("G6"), 2),
+        ["gem_chime_3"] = () => GemChime(Synth.Note("C7"), 3),
+        ["gem_collect"] = GemCollect,
+        ["coin_tick"] = CoinTick,
+        ["chest_open"] = ChestOpen,
+        ["sword_swing"] = SwordSwing,
+        ["sword_pickup"] = SwordPickup,
+        ["hit"] = Hit,
+        ["enemy_die"] = EnemyDie,
+        ["hero_die"] = HeroDie,
+        ["hostage_appear"] = HostageAppear,
+        ["hostage_save"] = HostageSave,
+        ["hostage_die"] = HostageDie,
+        ["win_fanfare"] = WinFanfare,
+        ["lose_jingle"] = LoseJingle,
+    };
+
+    // ---- interface ----
+
+    private static float[] ButtonClick()
+    {
+        var buf = Synth.Buffer(0.09f);
+        Synth.Add(buf, 0f, Blip(Waveform.Sine, 950f, 620f, 0.08f));
+        Synth.Add(buf, 0f, Blip(Waveform.Triangle, 1900f, 1240f, 0.05f, 0.3f));
+        Synth.Mix(buf, Noise(0.008f, Envelope.Percussive(0.0005f, 0.008f), 5, 0.25f));
+        Synth.HighPass(buf, 250f);
+        return Finish(buf, 0.6f);
+    }
+
+    private static float[] StartChime()
+    {
+        // PLAY: a quick rising swoosh that lands on one bright chord, struck together (no arpeggio).
+        var buf = Synth.Buffer(0.8f);
+        var rise = Noise(0.22f, new Envelope(0.15f, 0.02f, 0.8f, 0.05f), 3, 0.3f);
+        Synth.BandPass(rise, 400f, 1600f, 6f);
+        Synth.Mix(buf, rise);
+        foreach (var n in new[] { "D5", "F#5", "A5", "D6" })
+        {
+            float f = Synth.Note(n);
+            Synth.Add(buf, 0.2f, new Tone { wave = Waveform.Saw, freq = f, duration = 0.5f, envelope = new(0.004f, 0.15f, 0.3f, 0.25f), volume = 0.18f });
+            Bell(buf, 0.2f, f, 0.5f, 0.3f);
+        }
+        Synth.LowPass(buf, 5000f);
+        Synth.Echo(buf, 0.09f, 0.25f);
+        return Finish(buf, 0.7f);
+    }
+
+    // ---- pins and ropes ----
+
+    private static float[] PinSlide()
+    {
+        // A metal pin drawn through its ring: a soft grind in a low band with a rising squeal over it,
+        // opened by the latch's small click.
+        var buf = Noise(0.34f, new Envelope(0.04f, 0.08f, 0.6f, 0.16f), 11, 0.7f, freq: 1500f);
+        Synth.BandPass(buf, 320f, 480f, 2f);
+        var squeal = Synth.Render(new Tone { wave = Waveform.Triangle, freq = 2100f, freqEnd = 2500f, duration = 0.3f, envelope = new(0.06f, 0.1f, 0.5f, 0.14f), volume = 0.12f, vibratoHz = 31f, vibratoDepth = 0.5f });
+        Synth.Mix(buf, squeal, 0.03f);
+        Synth.Add(buf, 0f, Blip(Waveform.Sine, 2900f, 2700f, 0.015f, 0.5f, 3f));
+        Synth.LowPass(buf, 4000f);
+        return Finish(buf, 0.65f);
+    }
+
+    private static float[] PinClick()
+    {
+        var buf = Synth.Buffer(0.09f);
+        Synth.Add(buf, 0f, Blip(Waveform.Sine, 2400f, 2300f, 0.05f, 0.7f, 3f));
+        Synth.Add(buf, 0f, Blip(Waveform.Sine, 3700f, 3600f, 0.035f, 0.4f, 3f));
+        Synth.Add(buf, 0.012f, Blip(Waveform.Sine, 1600f, 1500f, 0.07f, 0.35f, 3f));
+        Synth.Mix(buf, Noise(0.005f, Envelope.Percussive(0.0003f, 0.005f), 13, 0.6f));
+        Synth.HighPass(buf, 800f);
+        return Finish(buf, 0.65f);
+    }
+
+    private static float[] PinClank()
+    {
+        var buf = Synth.Buffer(0.35f);
+        Metal(buf, 0f, 520f, 0.3f, 0.6f);
+        Synth.Mix(buf, Noise(0.02f, Envelope.Percussive(0.0005f, 0.02f), 17, 0.5f));
+        Synth.HighPass(buf, 300f);
+        return Finish(buf, 0.7f);
+    }
+
+    private static float[] RopeCut()
+    {
+        // A bright snip, then the cut end's short high twang.
+        var buf = Synth.Buffer(0.3f);
+        var snip = Noise(0.025f, Envelope.Percussive(0.0005f, 0.025f), 19, 1f);
+        Synth.HighPass(snip, 4000f);
+        Synth.Mix(buf, snip);
+        Synth.AddPluck(buf, 0.008f, 330f, 0.28f, 0.6f, 0.982f, 23);
+        Synth.LowPass(buf, 6000f);
+        return Finish(buf, 0.7f);
+    }
+
     // ---- liquids and rock ----
 
     private static float[] Pop()

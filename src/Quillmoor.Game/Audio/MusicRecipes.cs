@@ -2,8 +2,17 @@ using Quillmoor.Engine;
 
 namespace Quillmoor.Game;
 
-public static partial class SoundBank
+/// <summary>The music loops as songs for the synthesiser, by name (their ids are generated with the effects').</summary>
+public static class MusicRecipes
 {
+    /// <summary>The music loops, in the order the background builds them (the menu's first).</summary>
+    public static readonly IReadOnlyList<(string name, Func<Song> song)> Table = new (string, Func<Song>)[]
+    {
+        ("music_menu", MenuSong),
+        ("music_play", PlaySong),
+        ("music_play_alt", CalmSong),
+    };
+
     private static readonly Instrument softLead = new() { wave = Waveform.Triangle, envelope = new(0.01f, 0.15f, 0.55f, 0.12f), volume = 0.6f, vibratoHz = 5f, vibratoDepth = 0.08f };
     private static readonly Instrument pluckLead = new() { wave = Waveform.Square, duty = 0.25f, envelope = new(0.003f, 0.12f, 0.3f, 0.08f), volume = 0.35f, lowPass = 2800f, legato = 0.8f };
     private static readonly Instrument mallet = new() { wave = Waveform.Sine, envelope = Envelope.Percussive(0.002f, 0.35f), curve = 2f, volume = 0.7f, legato = 1f };

@@ -2,22 +2,29 @@ using System.Globalization;
 
 namespace Quillmoor.Game;
 
-public partial class GameManager
+/// <summary>
+/// How a level ends for the player: the result panel after <see cref="Delay"/> (the win pays, counts
+/// achievements, paces interstitials and stores the next level), and the panel's buttons. Owned by
+/// the game manager, whose fields the panel's builder fills and whose handlers call in here.
+/// </summary>
+public sealed class LevelResult
 {
-    public const float ResultDelay = 0.5f;
+    public const float Delay = 0.5f;
     /// <summary>How far above the dead hero the loss camera stops (world units).</summary>
     public const float LossFrameLift = 1.0f;
-    private static readonly WaitForSeconds ResultWait = new(ResultDelay);
+    public const int VideoCoins = 300;
+    public const string NoVideoNote = "NO VIDEO RIGHT NOW";
+    private static readonly WaitForSeconds ResultWait = new(Delay);
 
+    private readonly GameManager gm;
     // Made with the manager, so the frame a level is decided allocates nothing to schedule its result.
-    [NonSerialized] private RoutinePool? winResult, loseResult;
-    private RoutinePool WinResult => winResult ??= new RoutinePool((ResultWait, ShowWinNow));
-    private RoutinePool LoseResult => loseResult ??= new RoutinePool((ResultWait, ShowLoseNow));
+    private readonly RoutinePool winResult, loseResult;
 
-    private void MakeResultRoutines()
+    public LevelResult(GameManager gm)
     {
-        _ = WinResult;
-        _ = LoseResult;
+        this.gm = gm;
+        winResult = new RoutinePool((ResultWait, ShowWinNow));
+        loseResult = new RoutinePool((ResultWait, ShowLoseNow));
     }
 
     private bool ShowWinNow()
@@ -41,13 +48,13 @@ public partial class GameManager
         {
             Debug.Log("bin:win2");
             if (PanelOpen()) return;
-            panelResult = false;
+            gm.panelResult = false;
             // The camera stops above the dead hero, so the skull over him stays behind the card
             // instead of rising over the quest line and the title.
-            if (_camFollow != null) _camFollow.followOffset = new Vector3(0f, LossFrameLift, 0f);
+            if (gm._camFollow != null) gm._camFollow.followOffset = new Vector3(0f, LossFrameLift, 0f);
             ActiveCamEff();
             SetPanelActive();
-            if (effectCamera != null) effectCamera.SetActive(false);
+            if (gm.effectCamera != null) gm.effectCamera.SetActive(false);
             LoseDisplay();
             if (sm != null) sm.PlaySound(sm.acLose);
             MyAnalytic.EventLevelFailed(Utils.LEVEL_INDEX + 1);
@@ -60,26 +67,26 @@ public partial class GameManager
         // A kill quest stays PLAYING after its last kill, so the hero may still die before this
         // panel: then his own loss routine shows the result, and no win is paid.
         if (PanelOpen() || HeroDead()) return;
-        panelResult = true;
+        gm.panelResult = true;
         ActiveCamEff();
         Utils.AddCoins(Utils.BASE_COIN);
-        OnUpdateCoin();
+        gm.OnUpdateCoin();
         SetPanelActive();
-        if (BtnReplay != null) BtnReplay.SetActive(false);
+        if (gm.BtnReplay != null) gm.BtnReplay.SetActive(false);
         // Skipping by video is the loss panel's way on; a won level goes on by NEXT.
-        if (btnSkipLevelLose != null) btnSkipLevelLose.SetActive(false);
-        if (effectCamera != null) effectCamera.SetActive(false);
+        if (gm.btnSkipLevelLose != null) gm.btnSkipLevelLose.SetActive(false);
+        if (gm.effectCamera != null) gm.effectCamera.SetActive(false);
         if (sm != null) sm.PlaySound(sm.acWin);
 
         var dc = DataController.instance;
         if (dc != null)
         {
             dc.DoAchievment(0, 1);
-            var quest = mapLevel != null ? mapLevel.questType : QUEST_TYPE.NONE;
+            var quest = gm.mapLevel != null ? gm.mapLevel.questType : QUEST_TYPE.NONE;
             if (quest == QUEST_TYPE.SAVE_HOSTAGE) dc.DoAchievment(2, 1);
             else if (quest == QUEST_TYPE.OPEN_CHEST) dc.DoAchievment(3, 1);
             else if (quest == QUEST_TYPE.COLLECT) dc.DoAchievment(1, 1);
-            dc.DoAchievment(4, enemyKill);
+            dc.DoAchievment(4, gm.enemyKill);
         }
 
         PaceInterstitial();
@@ -93,7 +100,7 @@ public partial class GameManager
         PlayReport.Result(true);
         MyAnalytic.EventLevelCompleted(Utils.LEVEL_INDEX + 1);
         Utils.LEVEL_INDEX = passed;
-        levelPassed = true;
+        gm.levelPassed = true;
     }
 
     /// <summary>Stores the level after this one as the one to play next; returns its number.</summary>
@@ -102,33 +109,33 @@ public partial class GameManager
         int next = Utils.LEVEL_INDEX + 1;
         SettingsStore.SetInt(Utils.LEVEL_KEY, next);
         int index = next;
-        if (index > levelConfig.lstAllLevel.Count - 1) index = DrawTemplateAfterLast(levelConfig);
+        if (index > gm.levelConfig.lstAllLevel.Count - 1) index = GameManager.DrawTemplateAfterLast(gm.levelConfig);
         Utils.RealLevelIndex = index;
         return next;
     }
 
-    /// <summary>Shows the win (or lose) result after <see cref="ResultDelay"/>.</summary>
+    /// <summary>Shows the win (or lose) result after <see cref="Delay"/>.</summary>
     public void ShowWinPanel()
     {
-        StartPooledCoroutine(WinResult.Rent());
+        gm.StartPooledCoroutine(winResult.Rent());
     }
 
     public void ShowLosePanel()
     {
-        StartPooledCoroutine(LoseResult.Rent());
+        gm.StartPooledCoroutine(loseResult.Rent());
     }
 
     /// <summary>A result panel is open (or was decided): the level takes no more pulls.</summary>
     public bool IsResultOpen => PanelOpen();
 
     // A routine that already opened the result counts too, so a scene without its panel never pays twice.
-    private bool PanelOpen() => panelResult != null || (gPanelWin != null && gPanelWin.gameObject.activeSelf);
+    private bool PanelOpen() => gm.panelResult != null || (gm.gPanelWin != null && gm.gPanelWin.gameObject.activeSelf);
 
     private static bool HeroDead() => PlayerManager.Instance is { pState: P_STATE.DIE };
 
     private void SetPanelActive()
     {
-        if (gPanelWin != null) gPanelWin.gameObject.SetActive(true);
+        if (gm.gPanelWin != null) gm.gPanelWin.gameObject.SetActive(true);
     }
 
     /// <summary>The interstitial schedule after a win: the first from a level on, then by count and time.</summary>
@@ -142,11 +149,11 @@ public partial class GameManager
             Debug.Log("========show ads TH 1");
             return;
         }
-        countpasslevel++;
-        if (countpasslevel >= DataParam.delayshowAds &&
+        GameManager.countpasslevel++;
+        if (GameManager.countpasslevel >= DataParam.delayshowAds &&
             Orvad.MonotonicSeconds() - DataParam.oldTimeShowAds >= DataParam.timedelayShowAds)
         {
-            countpasslevel = 0;
+            GameManager.countpasslevel = 0;
             DataParam.oldTimeShowAds = Orvad.MonotonicSeconds();
             ShowPacedInterstitial();
         }
@@ -166,31 +173,31 @@ public partial class GameManager
 
     public void ActiveCamEff()
     {
-        if (_camFollow == null) return;
-        _camFollow.objectToFollow = gTargetFollow;
-        _camFollow.beginFollow = true;
+        if (gm._camFollow == null) return;
+        gm._camFollow.objectToFollow = gm.gTargetFollow;
+        gm._camFollow.beginFollow = true;
     }
 
     public void LoseDisplay()
     {
-        if (btnTabNext != null) btnTabNext.SetActive(false);
-        if (btnx3Coin != null) btnx3Coin.SetActive(false);
-        if (phaohoa != null) phaohoa.SetActive(false);
-        if (btnReplay2 != null) btnReplay2.SetActive(true);
+        if (gm.btnTabNext != null) gm.btnTabNext.SetActive(false);
+        if (gm.btnx3Coin != null) gm.btnx3Coin.SetActive(false);
+        if (gm.phaohoa != null) gm.phaohoa.SetActive(false);
+        if (gm.btnReplay2 != null) gm.btnReplay2.SetActive(true);
         // A player stuck on a level may watch a video to go on to the next one.
-        if (btnSkipLevelLose != null) btnSkipLevelLose.SetActive(true);
-        if (BtnReplay != null) BtnReplay.SetActive(false);
-        if (coinRow != null) coinRow.SetActive(false);
-        if (txtCoinEarned != null) txtCoinEarned.gameObject.SetActive(false);
-        if (loseEmblem != null) loseEmblem.SetActive(true);
-        if (gPanelWin != null) gPanelWin.sprite = loseSp;
+        if (gm.btnSkipLevelLose != null) gm.btnSkipLevelLose.SetActive(true);
+        if (gm.BtnReplay != null) gm.BtnReplay.SetActive(false);
+        if (gm.coinRow != null) gm.coinRow.SetActive(false);
+        if (gm.txtCoinEarned != null) gm.txtCoinEarned.gameObject.SetActive(false);
+        if (gm.loseEmblem != null) gm.loseEmblem.SetActive(true);
+        if (gm.gPanelWin != null) gm.gPanelWin.sprite = gm.loseSp;
     }
 
     public void CheckDisplayWarningAchievement()
     {
         var dc = DataController.instance;
-        if (dc == null || warningAchievment == null) return;
-        warningAchievment.SetActive(dc.CheckWarningAchievement());
+        if (dc == null || gm.warningAchievment == null) return;
+        gm.warningAchievment.SetActive(dc.CheckWarningAchievement());
     }
 
     // ---- result buttons ----
@@ -198,10 +205,10 @@ public partial class GameManager
     /// <summary>Plays the next level: the one a win already stored, or (after a skip) this one passed now.</summary>
     public void OnNextLevel()
     {
-        if (!levelPassed)
+        if (!gm.levelPassed)
         {
             Utils.LEVEL_INDEX = StoreNextLevel();
-            levelPassed = true;
+            gm.levelPassed = true;
         }
         var dc = DataController.instance;
         if (dc != null) dc.SaveAndFlush();
@@ -218,13 +225,13 @@ public partial class GameManager
     public void OnX2Coin()
     {
         var ads = AdsManager.Instance;
-        VideoReady(ads, x3Refusal);
+        VideoReady(ads, gm.x3Refusal);
         if (ads == null) return;
         ads.ShowRewardedVideo(ok =>
         {
             if (!ok) return;
             Utils.AddCoins(VideoCoins);
-            OnUpdateCoin();
+            gm.OnUpdateCoin();
             OnNextLevel();
             MyAnalytic.EventReward("x3_reward_win");
         });
@@ -233,7 +240,7 @@ public partial class GameManager
     public void OnSkipByVideo()
     {
         var ads = AdsManager.Instance;
-        VideoReady(ads, skipRefusal);
+        VideoReady(ads, gm.skipRefusal);
         if (ads == null) return;
         Debug.Log("[Ads] Manager diffirent null");
         ads.ShowRewardedVideo(ok =>

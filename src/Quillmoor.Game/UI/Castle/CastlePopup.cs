@@ -28,9 +28,9 @@ public static class CastlePopup
         cp.prices = dc != null ? dc.castleData.prices : Array.Empty<int>();
         if (cp.prices.Length < CastlePanel.ItemCount)
             Debug.LogWarning($"The castle has {cp.prices.Length} prices for {CastlePanel.ItemCount} items; the last one holds for the rest.");
-        cp.acRouletteTick = GameServices.Clip("coin_tick");
-        cp.acHammerHit = GameServices.Clip("hit");
-        cp.acItemBuilt = GameServices.Clip("pop");
+        cp.acRouletteTick = GameServices.Clip(SoundId.CoinTick);
+        cp.acHammerHit = GameServices.Clip(SoundId.Hit);
+        cp.acItemBuilt = GameServices.Clip(SoundId.Pop);
 
         var frameAt = new Vector2(0, -140 - CastleArt.CastleFrame.Y * 0.5f);
         Picture("Backdrop", f.panel, CastleArt.CastleBackdrop, Top, frameAt, CastleArt.CastleFrame, sliced: true);
