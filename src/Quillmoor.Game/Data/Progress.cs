@@ -41,10 +41,13 @@ public sealed class Progress
     }
 }
 
-/// <summary>A value that tells when it changes.</summary>
+/// <summary>A value that tells when it changes, and the labels that show it.</summary>
 public sealed class Watched<T>
 {
     private T value;
+    // Whoever shows the value; one whose owner is gone (its scene unloaded) is dropped at the next
+    // change or binding, so menus and levels visited again and again leave nothing behind.
+    private readonly List<(Component owner, Action<T> show)> shown = new();
 
     public Watched(T start) => value = start;
 
@@ -58,23 +61,22 @@ public sealed class Watched<T>
         {
             if (EqualityComparer<T>.Default.Equals(this.value, value)) return;
             this.value = value;
+            DropGone();
+            for (int i = 0; i < shown.Count; i++) shown[i].show(value);
             Changed?.Invoke(value);
         }
     }
 
-    /// <summary>
-    /// Shows the value through <paramref name="show"/> now and after every change for as long as
-    /// <paramref name="owner"/> lives; once it is destroyed (a scene unloaded) the next change lets it go.
-    /// </summary>
+    /// <summary>Labels showing the value now (for tests).</summary>
+    internal int shownCount => shown.Count;
+
+    /// <summary>Shows the value through <paramref name="show"/> now and after every change for as long as <paramref name="owner"/> lives.</summary>
     public void ShowOn(Component owner, Action<T> show)
     {
-        Action<T>? handler = null;
-        handler = v =>
-        {
-            if (owner == null) { Changed -= handler; return; }
-            show(v);
-        };
-        Changed += handler;
+        DropGone();
+        shown.Add((owner, show));
         show(value);
     }
+
+    private void DropGone() => shown.RemoveAll(b => b.owner == null);
 }

@@ -36,5 +36,15 @@ public class CoinCounterTests : MenuTestBase
         Utils.AddCoins(100);
         Assert.Equal("3500", menuCounter.text);
         Assert.Equal("3600", GameManager.Instance!.txtCoin!.text);
+
+        // Menus and levels visited again and again, with no coin paid, leave no counters behind.
+        for (int i = 0; i < 3; i++)
+        {
+            StartMenu();
+            host.LoadScene(MainGameScene.SceneName);
+            host.Step(2);
+        }
+        StartMenu();
+        Assert.Equal(Counters().Length, GameSession.Current.progress.coins.shownCount);
     }
 }
