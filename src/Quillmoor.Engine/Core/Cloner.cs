@@ -29,7 +29,7 @@ internal static class Cloner
 
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component src, Component dst)>();
-        rt?.BeginDefer();
+        rt?.lifecycle.BeginDefer();
         GameObject cloneRoot;
         try
         {
@@ -44,7 +44,7 @@ internal static class Cloner
             }
             ApplyActive(srcRoot, cloneRoot);
         }
-        finally { rt?.EndDefer(); }
+        finally { rt?.lifecycle.EndDefer(); }
 
         return (T)map[original];
     }

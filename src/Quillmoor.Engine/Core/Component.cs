@@ -33,8 +33,8 @@ public abstract class Component : EngineObject
             if (_enabled == value) return;
             _enabled = value;
             if (_gameObject == null || _gameObject.isTemplate) return;
-            if (value) EngineRuntime.Current.EnableComponent(this);
-            else EngineRuntime.Current.DisableComponent(this);
+            if (value) EngineRuntime.Current.lifecycle.EnableComponent(this);
+            else EngineRuntime.Current.lifecycle.DisableComponent(this);
         }
     }
 

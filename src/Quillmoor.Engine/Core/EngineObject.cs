@@ -29,7 +29,7 @@ public abstract class EngineObject
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
     /// <summary>Destroys a scene object or a component at the end of the current frame.</summary>
-    public static void Destroy(EngineObject? obj) => EngineRuntime.Current.QueueDestroy(obj);
+    public static void Destroy(EngineObject? obj) => EngineRuntime.Current.lifecycle.QueueDestroy(obj);
 
     /// <summary>Deep-clones a scene object tree (or the tree of a component) and wakes it up.</summary>
     public static T Instantiate<T>(T original) where T : EngineObject
@@ -49,6 +49,6 @@ public abstract class EngineObject
     {
         var go = obj is Component c ? c.gameObject : obj as GameObject;
         if (go == null) return;
-        EngineRuntime.Current.MakePersistent(go.transform.root.gameObject);
+        EngineRuntime.Current.lifecycle.MakePersistent(go.transform.root.gameObject);
     }
 }

@@ -24,14 +24,14 @@ public sealed partial class EngineRuntime
         var old = activeScene;
         old.unloaded = true;
         var roots = old.roots.ToArray();
-        foreach (var r in roots) DestroyNow(r);
+        foreach (var r in roots) lifecycle.DestroyNow(r);
         old.roots.Clear();
         FreshPhysics();
         activeScene = new Scene(name);
-        BeginDefer();
+        lifecycle.BeginDefer();
         try { builder(activeScene); }
         catch (Exception e) { ReportException(e); }
-        finally { EndDefer(); }
+        finally { lifecycle.EndDefer(); }
         SceneManager.RaiseLoaded(activeScene);
     }
 
@@ -52,17 +52,17 @@ public sealed partial class EngineRuntime
     // so what they wrote into the settings store reaches the disk.
     public void SendApplicationPause(bool paused)
     {
-        appList.RunApp(this, c => c.CallApplicationPause(paused));
+        lifecycle.appList.RunApp(this, c => c.CallApplicationPause(paused));
         if (paused) AppEvents.RaiseBackgrounded();
     }
 
     public void SendApplicationFocus(bool focused)
     {
-        appList.RunApp(this, c => c.CallApplicationFocus(focused));
+        lifecycle.appList.RunApp(this, c => c.CallApplicationFocus(focused));
         if (!focused) AppEvents.RaiseBackgrounded();
     }
 
-    public void SendApplicationQuit() => appList.RunApp(this, c => c.CallApplicationQuit());
+    public void SendApplicationQuit() => lifecycle.appList.RunApp(this, c => c.CallApplicationQuit());
 
     // ---- finding ----
 

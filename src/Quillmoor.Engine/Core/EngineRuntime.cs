@@ -25,14 +25,7 @@ public sealed partial class EngineRuntime
     internal Scene activeScene;
     internal readonly Scene persistentScene = new("DontDestroyOnLoad");
 
-    private readonly UpdateList updateList = new();
-    private readonly UpdateList fixedList = new();
-    private readonly UpdateList lateList = new();
-    private readonly UpdateList appList = new();
-    private readonly List<Component> startQueue = new();
-    private readonly List<EngineObject> destroyQueue = new();
-    private int deferDepth;
-    private readonly List<GameObject> deferred = new();
+    internal readonly ComponentLifecycle lifecycle;
     private string? pendingScene;
     private AsyncOperation? pendingOp;
 
@@ -47,6 +40,7 @@ public sealed partial class EngineRuntime
 
     public EngineRuntime(bool makeCurrent = true)
     {
+        lifecycle = new ComponentLifecycle(this);
         coroutines = new CoroutineScheduler(this);
         activeScene = new Scene("Untitled");
         physics = new PhysicsWorld2D(this);
@@ -137,7 +131,7 @@ public sealed partial class EngineRuntime
         int steps = 0;
         bool overBudget = false;
         long start = clock();
-        RunStarts();
+        lifecycle.RunStarts();
         while (t.accumulator + 1e-9 >= t.fixedDeltaTime && steps < t.maxFixedStepsPerFrame)
         {
             if (steps > 0 && clock() - start > t.catchUpBudgetSeconds * System.Diagnostics.Stopwatch.Frequency)
@@ -153,13 +147,13 @@ public sealed partial class EngineRuntime
         LastFrameSteps = steps;
 
         t.time += t.deltaTime;
-        RunStarts();
-        updateList.Run(this, CallbackKind.Update);
+        lifecycle.RunStarts();
+        lifecycle.updateList.Run(this, CallbackKind.Update);
         coroutines.RunFrame();
         TickSystems(animationSystems, t.deltaTime);
-        lateList.Run(this, CallbackKind.LateUpdate);
+        lifecycle.lateList.Run(this, CallbackKind.LateUpdate);
         render.UpdateVisibility();
-        ProcessDestroys();
+        lifecycle.ProcessDestroys();
     }
 
     /// <summary>The wall clock the catch-up budget is read from (Stopwatch ticks); tests set a clock of their own.</summary>
@@ -178,20 +172,20 @@ public sealed partial class EngineRuntime
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
-            fixedList.Run(this, CallbackKind.FixedUpdate);
+            lifecycle.fixedList.Run(this, CallbackKind.FixedUpdate);
             physics.Step(t.fixedDeltaTime);
             t.fixedTime += t.fixedDeltaTime;
             t.fixedStepCount++;
             physics.contacts.Dispatch();
             coroutines.RunFixed();
-            ProcessDestroys();
+            lifecycle.ProcessDestroys();
         }
         finally
         {
             t.inFixedStep = false;
             LastFixedStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         }
-        RunStarts();
+        lifecycle.RunStarts();
     }
 
     private void TickSystems(List<IFrameSystem> systems, float dt)
@@ -208,22 +202,6 @@ public sealed partial class EngineRuntime
         exceptionCount++;
         if (rethrowExceptions) throw new EngineCallbackException(e);
         Debug.LogException(e);
-    }
-
-    private void RunStarts()
-    {
-        if (startQueue.Count == 0) return;
-        // Starts may create components that also need a Start: loop until the queue is drained.
-        for (int i = 0; i < startQueue.Count; i++)
-        {
-            var c = startQueue[i];
-            c.startQueued = false;
-            if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
-            c.started = true;
-            try { c.CallStart(); }
-            catch (Exception e) { ReportException(e); }
-        }
-        startQueue.Clear();
     }
 }
 

@@ -37,7 +37,7 @@ public sealed class GameObject : EngineObject
         if (!isTemplate)
         {
             _activeInHierarchy = true;
-            rt!.RegisterNewObject(this);
+            rt!.lifecycle.RegisterNewObject(this);
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class GameObject : EngineObject
             if (value < 0 || value > 31) throw new ArgumentOutOfRangeException(nameof(value), "layer must be 0–31");
             if (_layer == value) return;
             _layer = value;
-            if (!isTemplate && !destroyed) EngineRuntime.Current.OnLayerChanged(this);
+            if (!isTemplate && !destroyed) EngineRuntime.Current.physics.colliders.OnLayerChanged(this);
         }
     }
 
@@ -68,7 +68,7 @@ public sealed class GameObject : EngineObject
         if (isTemplate || destroyed) return;
         bool parentActive = transform._parent == null || transform._parent.gameObject._activeInHierarchy;
         bool now = value && parentActive;
-        if (now != _activeInHierarchy) EngineRuntime.Current.SetHierarchyActive(this, now);
+        if (now != _activeInHierarchy) EngineRuntime.Current.lifecycle.SetHierarchyActive(this, now);
     }
 
     internal void SetActiveInHierarchyFlag(bool v) => _activeInHierarchy = v;
@@ -78,8 +78,8 @@ public sealed class GameObject : EngineObject
         if (isTemplate || destroyed) return;
         bool parentActive = transform._parent == null || transform._parent.gameObject._activeInHierarchy;
         bool now = _activeSelf && parentActive;
-        if (now != wasActive) EngineRuntime.Current.SetHierarchyActive(this, now);
-        EngineRuntime.Current.OnHierarchyChanged(this);
+        if (now != wasActive) EngineRuntime.Current.lifecycle.SetHierarchyActive(this, now);
+        EngineRuntime.Current.physics.colliders.OnHierarchyChanged(this);
     }
 
     internal void SetSceneRecursive(Scene? s)
@@ -105,7 +105,7 @@ public sealed class GameObject : EngineObject
         c.callbacks = CallbackCache.For(c.GetType());
         components.Add(c);
         c.OnAttached();
-        if (!isTemplate && !destroyed) EngineRuntime.Current.OnComponentAdded(c);
+        if (!isTemplate && !destroyed) EngineRuntime.Current.lifecycle.OnComponentAdded(c);
         return c;
     }
 

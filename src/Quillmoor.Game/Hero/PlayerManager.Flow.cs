@@ -22,12 +22,12 @@ public partial class PlayerManager
         if (skull != null) skull.SetActive(effect);
         var sm = SoundManager.Instance;
         if (sm != null) sm.PlaySound(sm.acHeroDie);
-        SetEmpty(1, 0.2f);
+        Rig.SetEmpty(1, 0.2f);
         PlayAnim(str_Lose, false);
         StartPooledCoroutine(Routines.lose.Rent());
     }
 
-    private bool ReportLoss()
+    internal bool ReportLoss()
     {
         var map = MapLevelManager.Instance;
         if (map != null) map.OnLose();
@@ -53,7 +53,7 @@ public partial class PlayerManager
         Debug.Log("win đi");
     }
 
-    private bool EnterWinState()
+    internal bool EnterWinState()
     {
         if (pState == P_STATE.DIE) return false;
         var gm = GameManager.Instance;
@@ -63,7 +63,7 @@ public partial class PlayerManager
     }
 
     /// <summary>The first half of the win show: the win look, unless he lies dead.</summary>
-    private bool PlayWinLook()
+    internal bool PlayWinLook()
     {
         if (!(CurrentAnim == str_Lose && pState == P_STATE.DIE))
         {
@@ -78,7 +78,7 @@ public partial class PlayerManager
         return true;
     }
 
-    private bool ReportWin()
+    internal bool ReportWin()
     {
         var m = MapLevelManager.Instance;
         if (m != null) m.OnWin();
@@ -102,7 +102,7 @@ public partial class PlayerManager
         StartPooledCoroutine(Routines.recover.Rent());
     }
 
-    private bool RecoverFromAttack()
+    internal bool RecoverFromAttack()
     {
         // A hero killed during his attack stays dead: standing him up would undo the death he shows.
         // Nor does a won level stand him idle: the blow that killed the last enemy leads into his win.
@@ -116,14 +116,14 @@ public partial class PlayerManager
         isTakeSword = true;
         sword.gameObject.SetActive(false);
         var gm = GameManager.Instance;
-        if (gm != null && gm.isTest) WearSkin(Tags.SkinSword);
+        if (gm != null && gm.isTest) Rig.WearSkin(Tags.SkinSword);
         else
         {
             var dc = DataController.instance;
             var hero = dc != null ? HeroEntry(dc) : null;
             var name = hero?.nameSkinSword ?? Tags.SkinSword;
             Debug.Log(name);
-            WearSkin(name);
+            Rig.WearSkin(name);
         }
         var sm = SoundManager.Instance;
         if (sm != null) sm.PlaySound(sm.acTakeSword);
@@ -134,19 +134,19 @@ public partial class PlayerManager
     public void ChoosePlayer(int i)
     {
         if (!CharacterRig.Wear(saPlayer, i, sdaP1, sdaP2)) return;
-        if (CurrentAnim != str_idle) SetTrack(0, str_idle, true);
+        if (CurrentAnim != str_idle) Rig.SetTrack(0, str_idle, true);
     }
 
     /// <summary>Starts an animation on track 0 unless it is already the current one.</summary>
     public void PlayAnim(string anim_, bool isLoop)
     {
         if (CurrentAnim == anim_) return;
-        SetTrack(0, anim_, isLoop);
+        Rig.SetTrack(0, anim_, isLoop);
     }
 
     private void OnAnimComplete(TrackEntry entry) => AnimationCompleted();
 
-    private void AnimationCompleted()
+    internal void AnimationCompleted()
     {
         var cur = CurrentAnim;
         if (cur != str_OpenWithSword && cur != str_OpenWithoutSword) return;

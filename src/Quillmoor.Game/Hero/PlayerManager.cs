@@ -58,33 +58,29 @@ public partial class PlayerManager : Component
     public const float GroundLine = 0.15f;
     public const float JumpSpeed = 4.0f;
 
-    // Shared by every pending start routine: one is started each physics step while he waits to set off.
-    private static readonly WaitForSeconds StartWait = new(StartDelay);
-    private static readonly WaitForSeconds LoseWait = new(LoseDelay);
-    private static readonly WaitForSeconds WinStateWait = new(WinStateDelay);
-    private static readonly WaitForSeconds WinShowWait = new(WinShowDelay);
-    private static readonly WaitForSeconds AttackWait = new(AttackRecover);
-
     // His timed routines, made once so that starting one (every physics step while he waits) allocates nothing.
     [NonSerialized] private HeroRoutines? routines;
     private HeroRoutines Routines => routines ??= new HeroRoutines(this);
 
-    private const int StartPending = 24;
+    // His walk along the ground: steps, stops, jumps and setting off.
+    [NonSerialized] private HeroWalk? walker;
+    internal HeroWalk Walker => walker ??= new HeroWalk(this);
 
-    private sealed class HeroRoutines
+    // His look (animations, skins, facing), made with him.
+    [NonSerialized] private HeroRig? rig;
+    private HeroRig Rig => rig ??= new HeroRig(this);
+
+    /// <summary>A rig is wired (its skeleton is built on first use, so this holds from creation on).</summary>
+    public bool HasRig => Rig.HasRig;
+
+    /// <summary>Name of the animation on track 0 ("" when none).</summary>
+    public string CurrentAnim => Rig.CurrentAnim;
+
+    /// <summary>The horizontal scale of the rig: positive faces right.</summary>
+    public float Facing
     {
-        public readonly RoutinePool start, lose, winState, showWin, recover;
-
-        public HeroRoutines(PlayerManager h)
-        {
-            // One start is pending per physics step of the delay, and a few more while a walk is held up.
-            start = new RoutinePool(StartPending, (StartWait, h.SetOff));
-            lose = new RoutinePool((LoseWait, h.ReportLoss));
-            winState = new RoutinePool((WinStateWait, h.EnterWinState));
-            showWin = new RoutinePool((WinShowWait, h.PlayWinLook), (WinShowWait, h.ReportWin));
-            // The hero strikes every step an enemy stands in reach: as many recoveries may be pending.
-            recover = new RoutinePool(StartPending, (AttackWait, h.RecoverFromAttack));
-        }
+        get => Rig.Facing;
+        set => Rig.Facing = value;
     }
 
     /// <summary>The way he faces when the level starts (the rig's horizontal scale).</summary>
@@ -102,8 +98,8 @@ public partial class PlayerManager : Component
         var dc = DataController.instance;
         if (dc == null) return;
         var hero = HeroEntry(dc);
-        if (hero != null) WearSkin(hero.nameSkin);
-        PrepareSwordSkins(hero?.nameSkinSword);
+        if (hero != null) Rig.WearSkin(hero.nameSkin);
+        Rig.PrepareSwordSkins(hero?.nameSkinSword);
     }
 
     protected override void OnDestroy()
@@ -126,11 +122,11 @@ public partial class PlayerManager : Component
 
     protected override void Update()
     {
-        TickStandIn(Time.deltaTime);
+        Rig.TickStandIn(Time.deltaTime);
         if (CurrentAnim != str_idle) return;
         timeBlink += Time.deltaTime;
         if (timeBlink < timeConst) return;
-        SetTrack(1, str_Blink, false);
+        Rig.SetTrack(1, str_Blink, false);
         timeBlink = 0f;
     }
 
@@ -187,46 +183,13 @@ public partial class PlayerManager : Component
         return o.CompareTag(Tags.Chan);
     }
 
-    private bool Alive => pState == P_STATE.PLAYING || pState == P_STATE.RUNNING;
+    internal bool Alive => pState == P_STATE.PLAYING || pState == P_STATE.RUNNING;
 
-    public void HeroJump()
-    {
-        if (!Alive || isJump || _rig2D == null) return;
-        _rig2D.velocity = new Vector2(Facing, JumpSpeed);
-        isJump = true;
-    }
+    public void HeroJump() => Walker.Jump();
 
-    public void MoveLeft() => Walk(-1f);
+    public void MoveLeft() => Walker.Walk(-1f);
 
-    public void MoveRight() => Walk(1f);
-
-    [NonSerialized] private float loggedWalk;
-
-    private void Walk(float dir)
-    {
-        if (_rig2D == null) return;
-        if (hit2D && !isTakeSword)
-        {
-            loggedWalk = 0f;
-            if (pState == P_STATE.DIE) return;
-            _rig2D.velocity = new Vector2(0f, _rig2D.velocity.Y);
-            if (!IsEndAnim(CurrentAnim)) PlayAnim(str_idle, true);
-            return;
-        }
-        if (pState == P_STATE.DIE)
-        {
-            loggedWalk = 0f;
-            _rig2D.velocity = new Vector2(0f, _rig2D.velocity.Y);
-            return;
-        }
-        movement = new Vector2(dir * moveSpeed, 0f);
-        _rig2D.velocity = new Vector2(movement.X, _rig2D.velocity.Y);
-        if (IsEndAnim(CurrentAnim)) return;
-        PlayAnim(isTakeSword ? str_MoveWithSword : str_Move, true);
-        // Once when a walk sets off or turns, not every step of it.
-        if (dir != loggedWalk) Debug.Log(dir < 0f ? "====move left====" : "====move right====");
-        loggedWalk = dir;
-    }
+    public void MoveRight() => Walker.Walk(1f);
 
     public void PrepareRotate()
     {
@@ -234,32 +197,12 @@ public partial class PlayerManager : Component
         if (gm != null && gm.playerMove) StartPooledCoroutine(Routines.start.Rent());
     }
 
-    /// <summary>A start delay has passed: he sets off the way he faces, if he still can.</summary>
-    private bool SetOff()
-    {
-        if (IsEndAnim(CurrentAnim) || isTakeSword || !Alive || !hitDown) return false;
-        beginMove = true;
-        if (Facing >= 0f)
-        {
-            isMoveLeft = false;
-            isMoveRight = true;
-            Debug.Log("=====dectect right");
-        }
-        else
-        {
-            isMoveLeft = true;
-            isMoveRight = false;
-            Debug.Log("=====dectect left");
-        }
-        return true;
-    }
-
     public void OnIdleState()
     {
         pState = P_STATE.PLAYING;
         if (_rig2D != null) _rig2D.velocity = Vector2.Zero;
         beginMove = false;
-        SetTrack(1, str_Blink, false);
+        Rig.SetTrack(1, str_Blink, false);
         PlayAnim(str_idle, true);
     }
 
@@ -287,7 +230,7 @@ public partial class PlayerManager : Component
 
     private Vector3 Pos(Transform? t) => t != null ? t.position : transform.position;
 
-    private bool IsEndAnim(string a) =>
+    internal bool IsEndAnim(string a) =>
         a == str_Win || a == str_Win2 || a == str_OpenWithSword || a == str_OpenWithoutSword;
 
     private static HeroData.Info? HeroEntry(DataController dc)

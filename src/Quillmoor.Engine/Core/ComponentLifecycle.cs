@@ -1,14 +1,29 @@
 namespace Quillmoor.Engine;
 
-/// <summary>Waking, switching and destroying objects and components.</summary>
-public sealed partial class EngineRuntime
+/// <summary>
+/// The runtime's component lifecycle: waking, switching and destroying objects and components, the
+/// lists of components each loop phase calls, the queue of Starts and the queue of destroys.
+/// </summary>
+internal sealed class ComponentLifecycle
 {
+    private readonly EngineRuntime rt;
+    internal readonly UpdateList updateList = new();
+    internal readonly UpdateList fixedList = new();
+    internal readonly UpdateList lateList = new();
+    internal readonly UpdateList appList = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private int deferDepth;
+    private readonly List<GameObject> deferred = new();
+
+    internal ComponentLifecycle(EngineRuntime rt) => this.rt = rt;
+
     // ---- object lifecycle ----
 
     internal void RegisterNewObject(GameObject go)
     {
-        go.scene = activeScene;
-        activeScene.AddRoot(go);
+        go.scene = rt.activeScene;
+        rt.activeScene.AddRoot(go);
         if (deferDepth > 0) deferred.Add(go);
     }
 
@@ -30,7 +45,7 @@ public sealed partial class EngineRuntime
         if (c.awoken) return;
         c.awoken = true;
         try { c.CallAwake(); }
-        catch (Exception e) { ReportException(e); }
+        catch (Exception e) { rt.ReportException(e); }
     }
 
     /// <summary>Holds back Awake/OnEnable of objects made until the matching End (scene build, Instantiate).</summary>
@@ -84,7 +99,7 @@ public sealed partial class EngineRuntime
             var comps = go.components;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i].enabledCalled) DisableInternal(comps[i]);
-            coroutines.StopAllOf(go);
+            rt.coroutines.StopAllOf(go);
         }
         var kids = go.transform._children;
         for (int i = 0; i < kids.Count; i++)
@@ -120,7 +135,7 @@ public sealed partial class EngineRuntime
             startQueue.Add(c);
         }
         try { c.CallOnEnable(); }
-        catch (Exception e) { ReportException(e); }
+        catch (Exception e) { rt.ReportException(e); }
     }
 
     private void DisableInternal(Component c)
@@ -132,11 +147,8 @@ public sealed partial class EngineRuntime
         if ((m & CallbackMask.LateUpdate) != 0) lateList.Remove(c);
         if ((m & CallbackMask.App) != 0) appList.Remove(c);
         try { c.CallOnDisable(); }
-        catch (Exception e) { ReportException(e); }
+        catch (Exception e) { rt.ReportException(e); }
     }
-
-    internal void OnLayerChanged(GameObject go) => physics.colliders.OnLayerChanged(go);
-    internal void OnHierarchyChanged(GameObject go) => physics.colliders.OnHierarchyChanged(go);
 
     // ---- destruction ----
 
@@ -149,7 +161,7 @@ public sealed partial class EngineRuntime
         destroyQueue.Add(obj);
     }
 
-    private void ProcessDestroys()
+    internal void ProcessDestroys()
     {
         for (int i = 0; i < destroyQueue.Count; i++)
         {
@@ -184,11 +196,11 @@ public sealed partial class EngineRuntime
             if (c.awoken)
             {
                 try { c.CallOnDestroy(); }
-                catch (Exception e) { ReportException(e); }
+                catch (Exception e) { rt.ReportException(e); }
             }
             c.destroyed = true;
         }
-        coroutines.StopAllOf(go);
+        rt.coroutines.StopAllOf(go);
         go.destroyed = true;
     }
 
@@ -199,18 +211,35 @@ public sealed partial class EngineRuntime
         if (c.awoken)
         {
             try { c.CallOnDestroy(); }
-            catch (Exception e) { ReportException(e); }
+            catch (Exception e) { rt.ReportException(e); }
         }
-        coroutines.StopAll(c);
+        rt.coroutines.StopAll(c);
         c.destroyed = true;
         c._gameObject.components.Remove(c);
     }
 
     internal void MakePersistent(GameObject root)
     {
-        if (root.isTemplate || root.scene == persistentScene) return;
+        if (root.isTemplate || root.scene == rt.persistentScene) return;
         root.scene?.RemoveRoot(root);
-        root.SetSceneRecursive(persistentScene);
-        persistentScene.AddRoot(root);
+        root.SetSceneRecursive(rt.persistentScene);
+        rt.persistentScene.AddRoot(root);
+    }
+
+    /// <summary>Calls Start on the components queued for it.</summary>
+    internal void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        // Starts may create components that also need a Start: loop until the queue is drained.
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            c.startQueued = false;
+            if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            try { c.CallStart(); }
+            catch (Exception e) { rt.ReportException(e); }
+        }
+        startQueue.Clear();
     }
 }

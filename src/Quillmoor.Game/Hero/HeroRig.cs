@@ -1,16 +1,22 @@
 namespace Quillmoor.Game;
 
 /// <summary>
-/// The hero's look: animations, skins and facing go to his rig. A hero without a rig (art not
-/// loaded) keeps the same rules: the name on track 0 is remembered and a one-shot animation
-/// "completes" after <see cref="standInOnceDuration"/>, so levels still end.
+/// The hero's look, owned by his <see cref="PlayerManager"/>: animations, skins and facing go to his
+/// rig. A hero without a rig (art not loaded) keeps the same rules: the name on track 0 is remembered
+/// and a one-shot animation "completes" after <see cref="PlayerManager.standInOnceDuration"/>, so
+/// levels still end.
 /// </summary>
-public partial class PlayerManager
+internal sealed class HeroRig
 {
-    [NonSerialized] private string standInAnim = "";
-    [NonSerialized] private bool standInLoop;
-    [NonSerialized] private float standInLeft;
-    [NonSerialized] private float standInFacing = 1f;
+    private readonly PlayerManager hero;
+    private string standInAnim = "";
+    private bool standInLoop;
+    private float standInLeft;
+    private float standInFacing = 1f;
+
+    internal HeroRig(PlayerManager hero) => this.hero = hero;
+
+    private SkeletonAnimation? saPlayer => hero.saPlayer;
 
     /// <summary>A rig is wired (its skeleton is built on first use, so this holds from creation on).</summary>
     public bool HasRig => saPlayer != null && (saPlayer.valid || saPlayer.skeletonDataAsset != null);
@@ -29,7 +35,7 @@ public partial class PlayerManager
         }
     }
 
-    private void SetTrack(int track, string anim, bool loop)
+    public void SetTrack(int track, string anim, bool loop)
     {
         if (HasRig)
         {
@@ -39,23 +45,23 @@ public partial class PlayerManager
         if (track != 0) return;
         standInAnim = anim;
         standInLoop = loop;
-        standInLeft = standInOnceDuration;
+        standInLeft = hero.standInOnceDuration;
     }
 
-    private void SetEmpty(int track, float mix)
+    public void SetEmpty(int track, float mix)
     {
         if (HasRig) saPlayer!.AnimationState.SetEmptyAnimation(track, mix);
     }
 
-    private void TickStandIn(float dt)
+    public void TickStandIn(float dt)
     {
         if (HasRig || standInLoop || standInLeft <= 0f) return;
         standInLeft -= dt;
-        if (standInLeft <= 0f) AnimationCompleted();
+        if (standInLeft <= 0f) hero.AnimationCompleted();
     }
 
     /// <summary>A "new-skin" made of the named skin, worn at once over the setup pose.</summary>
-    private void WearSkin(string skinName)
+    public void WearSkin(string skinName)
     {
         if (!HasRig) return;
         var sk = saPlayer!.Skeleton;
@@ -65,8 +71,8 @@ public partial class PlayerManager
     }
 
     // Made once per rig data and name, so picking the sword up in play makes no new skin.
-    [NonSerialized] private Dictionary<string, Skin>? madeSkins;
-    [NonSerialized] private SkeletonData? madeSkinsFor;
+    private Dictionary<string, Skin>? madeSkins;
+    private SkeletonData? madeSkinsFor;
 
     private Skin SkinFor(Skeleton sk, string skinName)
     {
@@ -85,7 +91,7 @@ public partial class PlayerManager
     }
 
     /// <summary>Makes the sword skins while the level loads: the pickup only puts one on.</summary>
-    private void PrepareSwordSkins(string? swordSkin)
+    public void PrepareSwordSkins(string? swordSkin)
     {
         if (!HasRig) return;
         var sk = saPlayer!.Skeleton;
