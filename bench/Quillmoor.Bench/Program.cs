@@ -1,4 +1,5 @@
 using Quillmoor.Bench;
+using Quillmoor.Tooling;
 
 // Each benchmark is a subcommand; keep this file a dispatcher. The process is one game session.
 Quillmoor.Game.GameSession.Open();
@@ -23,15 +24,14 @@ switch (command)
         return UndoBench.Run(args.AsSpan(1).ToArray());
     case "sound":
         return SoundBench.Run(args.AsSpan(1).ToArray());
+    // The level checker is a tool (tools/levels/Quillmoor.LevelTools); "check" still forwards to it here.
     case "check":
         return CheckCommand.Run(args.AsSpan(1).ToArray());
-    case "sheet":
-        return ContactSheet.Run(args.AsSpan(1).ToArray());
     case "framing":
         return FramingCommand.Run(args.AsSpan(1).ToArray());
     case CheckWorkers.WorkerCommand:
         return CheckWorkers.Serve();
     default:
-        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | flood [units...] | memory | startup [runs] | undo [NNN] | sound [--cost] [--wav DIR] | " + CheckCommand.Usage + " | " + ContactSheet.Usage + " | " + FramingCommand.Usage);
+        Console.WriteLine("usage: Quillmoor.Bench physics [sizes...] | level NNN | level heaviest | flood [units...] | memory | startup [runs] | undo [NNN] | sound [--cost] [--wav DIR] | " + FramingCommand.Usage);
         return 2;
 }

@@ -49,11 +49,11 @@ internal static class UndoBench
         if (TryLog.Actions.Count == 0 || TryLog.Actions[^1].frame < at || gm == null || gm.IsResultOpen)
         {
             note = $" (the try ended or the move was not made before {seconds} s)";
-            MainGameScene.afterBuild = null;
+            GameLaunch.StopReplaying();
             return -1;
         }
         host.Step(30);
-        MainGameScene.afterBuild = null;
+        GameLaunch.StopReplaying();
         int before = TryLog.Actions.Count;
         long t0 = Stopwatch.GetTimestamp();
         host.Input.InjectKey(Key.Z, KeyModifiers.Control);

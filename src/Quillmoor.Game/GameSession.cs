@@ -30,7 +30,8 @@ public sealed class GameSession
     internal string? analyticsFailedFolder;
     internal readonly HashSet<string> switchFileWarnings = new(StringComparer.Ordinal);
     internal bool synthesiseSounds = true;
-    internal TextWriter? report;
+    /// <summary>How the run was started (see <see cref="LaunchRequest"/>); a plain start until the host hands its own.</summary>
+    internal LaunchRequest launch = LaunchRequest.Plain;
 
     internal readonly LevelKinds.PerRun levelKinds = new();
     internal readonly LevelLibrary.PerRun levelLibrary = new();

@@ -63,7 +63,7 @@ public static class CommandLine
         new("--shots", "DIR", "F12 saves the canvas as a numbered PNG into DIR (default: the data folder's screenshots)",
             (o, v) => { o.shots = v; return null; }),
         new("--show-ad", "KIND", "play a level and open an ad as soon as it has loaded: rewarded, interstitial or mediated",
-            (o, v) => { if (!Quillmoor.Game.AdPreview.IsKind(v)) return $"--show-ad needs rewarded, interstitial or mediated, not '{v}'"; o.showAd = v; return null; }),
+            (o, v) => { if (!Quillmoor.Tooling.AdPreview.IsKind(v)) return $"--show-ad needs rewarded, interstitial or mediated, not '{v}'"; o.showAd = v; return null; }),
         new("--icon", "DIR", "write the game's icon into DIR (quillmoor.png, .ico and .icns), then exit",
             (o, v) => { o.icon = v; return null; }),
         new("--dump-sounds", "DIR", "write every sound of the game into DIR as a WAV file (name.wav), then exit",

@@ -1,6 +1,7 @@
 using Quillmoor;
 using Quillmoor.Engine;
 using Quillmoor.Game;
+using Quillmoor.Tooling;
 
 ProcessClock.Mark();
 // The app is one run: its game session (progress, switches, services, managers) lives until exit.
@@ -47,10 +48,11 @@ Application.productName = Utils.GAME_KEY;
 // The settings popup shows the version the build was stamped with (the project's <Version>).
 if (typeof(CommandLine).Assembly.GetName().Version is { } built) Application.version = built.ToString(3);
 Debug.verbose = options.verbose;
-if (options.report) PlayReport.output = Console.Out;
+var report = options.report ? new PlayReport(Console.Out) : null;
 if (options.dataDir != null) Application.persistentDataPath = Path.GetFullPath(options.dataDir);
-// Levels, replays, ad previews and the gallery are a developer's looks: they never touch the player's progress.
-else if (options.replay != null || options.testLevel != null || options.level != null || options.showAd != null || options.gallery) GameLaunch.UseThrowawayData();
+// Levels, replays, ad previews and the gallery are a developer's looks: they never touch the player's progress
+// (a throwaway data folder, removed when the app exits and by a later run if this one is killed).
+else if (options.replay != null || options.testLevel != null || options.level != null || options.showAd != null || options.gallery) ThrowawayData.Use();
 // The data folder: a link is resolved once, and one game at a time holds it.
 var dataFolder = DataFolder.Resolve(Application.persistentDataPath, out var folderError);
 if (dataFolder == null)
@@ -73,9 +75,13 @@ switch (DataFolder.TryHold(dataFolder, out var holdNote))
         if (holdNote.Length > 0) Console.Error.WriteLine($"Quillmoor: warning: {holdNote}.");
         break;
 }
-// Nobody can close an ad in a headless run: ads load, play and close at once there.
-if (options.headless) ServicesConfig.finishAdsAtOnce = true;
-if (options.seed is int seed) Quillmoor.Engine.Random.InitState(seed);
+LaunchRequest.Begin(new LaunchRequest
+{
+    // Nobody can close an ad in a headless run: ads load, play and close at once there.
+    services = options.headless ? ServicesMode.AdsFinishAtOnce : ServicesMode.Normal,
+    report = report,
+    seed = options.seed,
+});
 GameScenes.Register();
 GalleryScene.Register(options.galleryPage);
 
@@ -118,19 +124,19 @@ using var window = new WindowHost(runtime, new WindowHostOptions
     shotFolder = options.shots,
     fixedFrameTime = replay != null,
 });
-if (options.report)
+if (report != null)
 {
     Scene? shown = null;
     window.FrameShown += _ =>
     {
         if (ReferenceEquals(runtime.ActiveScene, shown)) return;
         shown = runtime.ActiveScene;
-        PlayReport.Shown(shown.name);
+        report.Shown(shown.name);
     };
     window.ShotSaved += path =>
     {
-        PlayReport.Shot(path);
-        PlayReport.Buttons();
+        report.Shot(path);
+        report.Buttons();
     };
 }
 int exit = window.Run();

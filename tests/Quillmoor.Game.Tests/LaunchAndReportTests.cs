@@ -37,7 +37,7 @@ public class LaunchAndReportTests : GameTestBase
     [Fact]
     public void The_report_names_each_scene_start_and_each_result_with_level_and_coins()
     {
-        PlayReport.output = report;
+        TestLaunch.Report(new PlayReport(report));
         Utils.currentCoin = 40;
         var gm = StartGame(ConfigOf("tiny.json", "tiny.json"));
         gm.mapLevel!.OnWin();

@@ -176,6 +176,6 @@ public class LevelLoadingTests : GameTestBase
         var err = new StringWriter();
         Assert.Equal(2, GameLaunch.TestLevel(path, err));
         Assert.Contains("$.pins[0].move: unknown move type \"DIAGONAL\"", err.ToString());
-        Assert.Null(MainGameScene.testMap);
+        Assert.IsType<LevelSource.SavedProgress>(LaunchRequest.Current.level);
     }
 }

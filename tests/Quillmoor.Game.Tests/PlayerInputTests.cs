@@ -5,7 +5,7 @@ public class PlayerInputTests : GameTestBase
 {
     private MenuController OpenMenu()
     {
-        MainGameScene.configOverride = ConfigOf("tiny.json", "tiny.json");
+        TestLaunch.Levels(ConfigOf("tiny.json", "tiny.json"));
         host.LoadScene("MainMenu");
         host.Step();
         return MenuController.instance!;

@@ -162,7 +162,7 @@ public class ResultButtonTests : GameTestBase
         Assert.Equal(3, Utils.LEVEL_INDEX);
         Assert.Equal(3, SettingsStore.GetInt("quillmoor.level"));
         Assert.Equal(3, Utils.RealLevelIndex);
-        MainGameScene.configOverride = gm.levelConfig;
+        TestLaunch.Levels(gm.levelConfig);
         switch (how)
         {
             case Leave.Next:
@@ -268,7 +268,7 @@ public class ResultButtonTests : GameTestBase
     public void The_menu_shows_the_saved_level_and_its_play_button_loads_the_play_scene()
     {
         SettingsStore.SetInt("quillmoor.level", 4);
-        MainGameScene.configOverride = ConfigOf("tiny.json");
+        TestLaunch.Levels(ConfigOf("tiny.json"));
         host.LoadScene("MainMenu");
         host.Step();
         var menu = MenuController.instance!;

@@ -5,8 +5,8 @@ public class ResultTests : GameTestBase
     private GameManager Play(string quest = "OPEN_CHEST")
     {
         var r = LevelLoader.LoadText("{ \"name\": \"r\", \"quest\": \"" + quest + "\", \"pins\": [ { \"x\": 0, \"y\": 0, \"move\": \"RIGHT\", \"key\": true } ] }", "r.json");
-        MainGameScene.testMap = r.map;
-        MainGameScene.configOverride = new LevelConfig();
+        TestLaunch.Map(r.map);
+        TestLaunch.Levels(new LevelConfig());
         host.LoadScene(MainGameScene.SceneName);
         host.Step();
         AudioSystem.ClearPlayed();

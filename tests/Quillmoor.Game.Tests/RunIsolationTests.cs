@@ -48,7 +48,7 @@ public class RunIsolationTests
         {
             Utils.LEVEL_INDEX = 12;
             DataParam.currentLevelCastle = 3;
-            MainGameScene.afterBuild = () => { };
+            LaunchRequest.Use(LaunchRequest.Current with { addToPlayScene = () => { } });
             Assert.NotNull(GameManager.Instance);
         }
         using var fresh = RunContext.BeginScope();
@@ -62,8 +62,7 @@ public class RunIsolationTests
         GameSession.Open();
         Assert.Null(GameManager.Instance);
         Assert.Null(PlayerManager.Instance);
-        Assert.Null(MainGameScene.testMap);
-        Assert.Null(MainGameScene.afterBuild);
+        Assert.Same(LaunchRequest.Plain, LaunchRequest.Current);
         Assert.Equal(0, Utils.LEVEL_INDEX);
         Assert.Equal(0, DataParam.currentLevelCastle);
         Assert.Equal(5, DataParam.levelpassshowad);

@@ -79,7 +79,7 @@ public class StartupTests : GameTestBase
     {
         GameServices.synthesiseSounds = true;
         AudioSystem.recordPlays = true;
-        MainGameScene.configOverride = ConfigOf("tiny.json");
+        TestLaunch.Levels(ConfigOf("tiny.json"));
         host.LoadScene("MainMenu");
         var sm = SoundManager.Instance!;
         var loader = sm.GetComponent<SoundLoader>()!;
@@ -107,13 +107,14 @@ public class StartupTests : GameTestBase
     public void The_report_lists_only_the_buttons_a_press_would_reach_and_says_when_a_level_opens()
     {
         var report = new StringWriter();
-        PlayReport.output = report;
+        var play = new PlayReport(report);
+        TestLaunch.Report(play);
         var gm = StartGame(ConfigOf("tiny.json"));
         Assert.True(host.RunUntil(() => gm.gameState == GAMESTATE.PLAYING, 300));
-        PlayReport.Buttons();
+        play.Buttons();
         UiTap.Press(host, Key.Escape);
         host.Step(20);
-        PlayReport.Buttons();
+        play.Buttons();
 
         var lines = report.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         int pausedAt = Array.LastIndexOf(lines, lines.First(l => l.StartsWith("button BtnPause ", StringComparison.Ordinal))) + 1;

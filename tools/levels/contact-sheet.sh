@@ -8,7 +8,7 @@ out=$(realpath -m "${1:?usage: contact-sheet.sh OUT.png}")
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 dotnet build -v q -nologo src/Quillmoor >/dev/null
-dotnet build -v q -nologo -c Release bench/Quillmoor.Bench >/dev/null
+dotnet build -v q -nologo -c Release tools/levels/Quillmoor.LevelTools >/dev/null
 levels=$(grep -o '"[0-9A-Za-z_-]*\.json"' content/levels/levels.json | tr -d '"')
 for f in $levels; do
     n=${f%.json}
@@ -25,4 +25,4 @@ export work
 printf '%s\n' $levels | sed 's/\.json$//' | xargs -P 6 -I{} bash -c 'shot {}'
 shots=()
 for f in $levels; do shots+=("$work/${f%.json}.png"); done
-dotnet bench/Quillmoor.Bench/bin/Release/net10.0/Quillmoor.Bench.dll sheet "$out" "${shots[@]}"
+dotnet tools/levels/Quillmoor.LevelTools/bin/Release/net10.0/Quillmoor.LevelTools.dll sheet "$out" "${shots[@]}"

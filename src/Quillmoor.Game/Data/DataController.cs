@@ -50,7 +50,7 @@ public class DataController : Component
         dataAchievement = achievementOverride ?? DataAssets.LoadAchievements();
         castleData = DataAssets.LoadCastle();
         // Before anything reads the saved level: a save from before the list was reordered keeps its level.
-        SavedLevelOrder.Migrate(MainGameScene.configOverride ?? LevelLibrary.Shipped());
+        SavedLevelOrder.Migrate(LaunchRequest.Current.levels ?? LevelLibrary.Shipped());
         LoadData();
     }
 

@@ -91,7 +91,7 @@ public class GameManager : Component
         SetText(txtCoinWin, Utils.currentCoin.ToString(CultureInfo.InvariantCulture));
         coinTemp = Utils.currentCoin;
         OnUpdateCoin();
-        if (!isTest) LoadLevelToPlay(StartTemplateIndex(Utils.RealLevelIndex, Utils.LEVEL_INDEX, levelConfig));
+        if (!isTest) LoadLevelToPlay(TemplateToPlay());
         var sm = SoundManager.Instance;
         if (sm != null) sm.PlayBackgroundMusic();
         var ads = AdsManager.Instance;
@@ -99,7 +99,21 @@ public class GameManager : Component
         CheckDisplayWarningAchievement();
         // An undo builds the same try again: it is not a new start.
         if (!TryLog.rebuilding) MyAnalytic.EventLevelStart(Utils.LEVEL_INDEX + 1);
-        PlayReport.Scene(MainGameScene.SceneName);
+        LaunchRequest.Current.report?.Scene(MainGameScene.SceneName);
+    }
+
+    /// <summary>
+    /// The template this play scene plays: the one the run was launched on, the first time (it is then
+    /// stored as the level being played, so RETRY and the menu go on from it), else the saved progress's.
+    /// </summary>
+    private int TemplateToPlay()
+    {
+        if (LaunchRequest.Current.level is not LevelSource.ShippedLevel launched)
+            return StartTemplateIndex(Utils.RealLevelIndex, Utils.LEVEL_INDEX, levelConfig);
+        LaunchRequest.Use(LaunchRequest.Current with { level = LevelSource.Saved });
+        int index = StartTemplateIndex(launched.index, launched.index, levelConfig);
+        if (index == launched.index) Utils.RealLevelIndex = index;
+        return index;
     }
 
     /// <summary>

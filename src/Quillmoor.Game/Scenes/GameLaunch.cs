@@ -1,8 +1,9 @@
 namespace Quillmoor.Game;
 
 /// <summary>
-/// What the app's command line can ask of the game before the first scene: a level number, one
-/// level file in test mode, or a replay. Each returns the scene to start, or an exit code.
+/// The levels a launch request can name, opened before the first scene: a level number of the
+/// shipped list, one level file in test mode, or a replay. Each gives the current run's request
+/// its level source (see <see cref="LaunchRequest"/>) and returns the scene to start, or an exit code.
 /// </summary>
 public static class GameLaunch
 {
@@ -13,7 +14,7 @@ public static class GameLaunch
     {
         LoadSwitches();
         Utils.LEVEL_INDEX = Math.Max(0, shownNumber - 1);
-        Utils.RealLevelIndex = Utils.LEVEL_INDEX;
+        LaunchRequest.Use(LaunchRequest.Current with { level = new LevelSource.ShippedLevel(Utils.LEVEL_INDEX) });
         return MainGameScene.SceneName;
     }
 
@@ -29,10 +30,16 @@ public static class GameLaunch
         else if (startScene == MainGameScene.SceneName) MainGameScene.Prepare();
         else return;
         // The level a start leads to (at once, or one press of PLAY away) is painted too.
-        if (MainGameScene.testMap != null) return;
-        int level = startScene == MainMenuScene.SceneName ? SettingsStore.GetInt(Utils.LEVEL_KEY, 0) : Utils.LEVEL_INDEX;
-        int real = Utils.RealLevelIndex;
-        int index = real != 0 ? real : level;
+        var source = LaunchRequest.Current.level;
+        if (source is LevelSource.LevelFile) return;
+        int index;
+        if (source is LevelSource.ShippedLevel launched) index = launched.index;
+        else
+        {
+            int level = startScene == MainMenuScene.SceneName ? SettingsStore.GetInt(Utils.LEVEL_KEY, 0) : Utils.LEVEL_INDEX;
+            int real = Utils.RealLevelIndex;
+            index = real != 0 ? real : level;
+        }
         var file = LevelLibrary.ShippedPath(index);
         if (file != null) LevelArtWarmup.Prepare(file, LevelLibrary.Shipped().ChamberOf(index));
     }
@@ -40,15 +47,22 @@ public static class GameLaunch
     /// <summary>Loads one level file for test mode; on errors prints them and gives the exit code.</summary>
     public static int TestLevel(string file, TextWriter err)
     {
+        var map = LoadTestLevel(file, err);
+        if (map == null) return ExitBadInput;
+        LaunchRequest.Use(LaunchRequest.Current with { level = new LevelSource.LevelFile(map) });
+        return 0;
+    }
+
+    private static MapLevelManager? LoadTestLevel(string file, TextWriter err)
+    {
         var result = LevelLoader.LoadFile(file, chamber: LevelLibrary.ShippedChamberOf(file));
         if (!result.ok || result.map == null)
         {
             foreach (var e in result.errors) err.WriteLine(e.ToString());
-            return ExitBadInput;
+            return null;
         }
         LoadSwitches();
-        MainGameScene.testMap = result.map;
-        return 0;
+        return result.map;
     }
 
     /// <summary>
@@ -72,9 +86,8 @@ public static class GameLaunch
             foreach (var e in errors) err.WriteLine(e.ToString());
             return ExitBadInput;
         }
-        int code = TestLevel(replay.levelPath, err);
-        if (code != 0) return code;
-        var map = MainGameScene.testMap!;
+        var map = LoadTestLevel(replay.levelPath, err);
+        if (map == null) return ExitBadInput;
         var unknown = replay.CheckNames(NamedPieces.PinNames(map), NamedPieces.RopeNames(map));
         if (unknown.Count > 0)
         {
@@ -84,15 +97,22 @@ public static class GameLaunch
         }
         ShowShippedNumber(replay.levelPath);
         // A scripted run has nobody to close an ad: an interstitial after its win must not sit over the next run.
-        ServicesConfig.finishAdsAtOnce = true;
-        var r = replay;
-        MainGameScene.afterBuild = () =>
+        LaunchRequest.Use(LaunchRequest.Current with
         {
-            var d = new GameObject("Replay").AddComponent<ReplayDriver>();
-            d.replay = r;
-            d.quitWhenDone = quitWhenDone;
-        };
+            level = new LevelSource.ReplayOf(map, replay, quitWhenDone),
+            services = ServicesMode.AdsFinishAtOnce,
+        });
         return 0;
+    }
+
+    /// <summary>
+    /// The play scene's next builds keep the replay's level but nobody replays it any more: an undo's
+    /// rebuilt try then plays only the moves it recorded.
+    /// </summary>
+    public static void StopReplaying()
+    {
+        if (LaunchRequest.Current.level is LevelSource.ReplayOf replay)
+            LaunchRequest.Use(LaunchRequest.Current with { level = new LevelSource.LevelFile(replay.map) });
     }
 
     /// <summary>A replay of a shipped level shows that level's number in the HUD instead of "LEVEL 1".</summary>
@@ -105,13 +125,6 @@ public static class GameLaunch
         for (int i = 0; i < files.Count; i++)
             if (Path.GetFileName(files[i]) == Path.GetFileName(full)) { Utils.LEVEL_INDEX = i; return; }
     }
-
-    /// <summary>
-    /// Levels, replays and test levels started from the command line keep their coins and level
-    /// changes away from the player's own progress: without --data-dir they run on a throwaway data
-    /// folder, removed when the app exits (and by a later run if this one is killed).
-    /// </summary>
-    public static void UseThrowawayData() => ThrowawayData.Use();
 
     /// <summary>Runs a prepared replay headless to its end and reports the outcome line and exit code.</summary>
     public static int RunReplayHeadless(HeadlessHost host, Replay replay, TextWriter output)

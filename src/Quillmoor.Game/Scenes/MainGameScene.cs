@@ -2,7 +2,8 @@ namespace Quillmoor.Game;
 
 /// <summary>
 /// Builds "MainGame": the play camera, the game manager with touch input, the HUD, the result
-/// panel and the loading overlay. The level itself is loaded by the game manager on its first frame.
+/// panel and the loading overlay. The level itself is loaded by the game manager on its first frame,
+/// unless the run's launch request hands the scene a level file (test mode) or a replay.
 /// </summary>
 public static class MainGameScene
 {
@@ -11,26 +12,15 @@ public static class MainGameScene
 
     internal sealed class PerRun
     {
-        public MapLevelManager? testMap;
-        public LevelConfig? configOverride;
-        public Action? afterBuild;
         public SpriteRenderer? backdrop;
         public Camera? camera;
     }
 
     private static PerRun Run => GameSession.Current.playScene;
 
-    /// <summary>Set by --test-level: the map placed in the scene directly, in test mode.</summary>
-    public static MapLevelManager? testMap { get => Run.testMap; set => Run.testMap = value; }
-
-    /// <summary>The level list; the shipped one unless a caller (a test, a replay) supplies its own.</summary>
-    public static LevelConfig? configOverride { get => Run.configOverride; set => Run.configOverride = value; }
-
-    /// <summary>Run once the scene is built (a replay adds its driver here).</summary>
-    public static Action? afterBuild { get => Run.afterBuild; set => Run.afterBuild = value; }
-
     public static void Build(Scene scene, GameSession session)
     {
+        var launch = session.launch;
         var run = session.playScene;
         TryLog.BeginScene();
         GameServices.Ensure();
@@ -48,7 +38,7 @@ public static class MainGameScene
         touch.thisCamera = cam;
         // Our world is drawn larger than the trail's default width was made for.
         touch.startWidth = 0.16f;
-        gm.levelConfig = run.configOverride ?? LevelLibrary.Shipped();
+        gm.levelConfig = launch.levels ?? LevelLibrary.Shipped();
         gm.effectCamera = LiquidRig.Build(cam);
 
         PlayHud.Build(gm, session.progress);
@@ -58,13 +48,19 @@ public static class MainGameScene
         follow.PanelWin = panel;
         gm._camFollow = follow;
 
-        if (run.testMap != null)
+        if (launch.level is LevelSource.LevelFile file)
         {
             gm.isTest = true;
-            Stage(Instantiate(run.testMap));
+            Stage(Instantiate(file.map));
         }
         else PlayHud.BuildLoadingOverlay();
-        run.afterBuild?.Invoke();
+        if (launch.level is LevelSource.ReplayOf replay)
+        {
+            var driver = new GameObject("Replay").AddComponent<ReplayDriver>();
+            driver.replay = replay.replay;
+            driver.quitWhenDone = replay.quitWhenDone;
+        }
+        launch.addToPlayScene?.Invoke();
     }
 
     /// <summary>The view of a level that has no frame of its own: the classic 10.8 × 19.2 world.</summary>

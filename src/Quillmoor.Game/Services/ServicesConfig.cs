@@ -20,15 +20,11 @@ public sealed class ServicesConfig
     internal sealed class PerRun
     {
         public ServicesConfig? current;
-        public bool finishAdsAtOnce;
     }
 
     private static PerRun Run => GameSession.Current.services;
 
     private static ServicesConfig? current { get => Run.current; set => Run.current = value; }
-
-    /// <summary>Set by headless and replay runs, where nobody can close an ad: every ad loads, plays and closes at once, whatever the file says.</summary>
-    public static bool finishAdsAtOnce { get => Run.finishAdsAtOnce; set => Run.finishAdsAtOnce = value; }
 
     /// <summary>The configuration of the data folder in use, read on first use.</summary>
     public static ServicesConfig Current

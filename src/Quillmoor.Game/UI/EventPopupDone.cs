@@ -20,7 +20,7 @@ public class EventPopupDone : Component, IClipEvents
         gameObject.SetActive(false);
         var gm = GameManager.Instance;
         if (gm != null) gm.gameState = GAMESTATE.PLAYING;
-        PlayReport.Playing();
+        LaunchRequest.Current.report?.Playing();
     }
 
     public void EventCoinFly()

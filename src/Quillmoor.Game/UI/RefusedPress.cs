@@ -43,7 +43,7 @@ public class RefusedPress : Component
             note.transform.SetAsLastSibling();
             note.SetActive(true);
             noteLeft = NoteSeconds;
-            if (noteText != null) PlayReport.Said(noteText.text);
+            if (noteText != null) LaunchRequest.Current.report?.Said(noteText.text);
         }
     }
 

@@ -7,8 +7,8 @@ public class SaveOnWinTests : GameTestBase
     {
         Utils.currentCoin = coins;
         var r = LevelLoader.LoadText("{ \"name\": \"w\", \"quest\": \"" + quest + "\", \"pins\": [ { \"x\": 0, \"y\": 0, \"move\": \"RIGHT\", \"key\": true } ] }", "w.json");
-        MainGameScene.testMap = r.map;
-        MainGameScene.configOverride = new LevelConfig();
+        TestLaunch.Map(r.map);
+        TestLaunch.Levels(new LevelConfig());
         host.LoadScene(MainGameScene.SceneName);
         host.Step();
         var gm = GameManager.Instance!;
@@ -55,7 +55,7 @@ public class SaveOnWinTests : GameTestBase
         Assert.Equal(100, Utils.currentCoin);
 
         var r = LevelLoader.LoadText("{ \"name\": \"l\", \"quest\": \"OPEN_CHEST\", \"pins\": [ { \"x\": 0, \"y\": 0, \"move\": \"RIGHT\", \"key\": true } ] }", "l.json");
-        MainGameScene.testMap = r.map;
+        TestLaunch.Map(r.map);
         host.LoadScene(MainGameScene.SceneName);
         host.Step();
         GameManager.Instance!.mapLevel!.OnLose();

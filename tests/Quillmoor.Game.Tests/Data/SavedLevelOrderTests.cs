@@ -40,7 +40,7 @@ public class SavedLevelOrderTests : GameTestBase
         StoredSave("before-reorder.settings.json");
         Assert.False(SettingsStore.HasKey(SavedLevelOrder.OrderKey));
 
-        MainGameScene.configOverride = config;
+        TestLaunch.Levels(config);
         StartDataController();
         Assert.Equal(1, SettingsStore.GetInt(Utils.LEVEL_KEY));
         Assert.Equal(1, SettingsStore.GetInt(Utils.REAL_INDEX_LEVEL_PLAY));
@@ -63,7 +63,7 @@ public class SavedLevelOrderTests : GameTestBase
     public void A_first_start_begins_in_the_current_order_and_a_save_from_an_unknown_list_is_read_as_it_is()
     {
         var config = LevelLibrary.Load(Reordered, null, lazy: true);
-        MainGameScene.configOverride = config;
+        TestLaunch.Levels(config);
         data.Reopen();
         SettingsStore.DeleteAll();
         StartDataController();
@@ -79,11 +79,30 @@ public class SavedLevelOrderTests : GameTestBase
     }
 
     [Fact]
+    public void A_level_started_from_the_command_line_is_played_as_named_not_moved_as_an_old_save()
+    {
+        var config = LevelLibrary.Load(Reordered, null, lazy: true);
+        TestLaunch.Levels(config);
+        // A fresh data folder, and the data controller made by the play scene, as in the app.
+        EngineObject.Destroy(DataController.instance!.gameObject);
+        host.Step();
+        SettingsStore.DeleteAll();
+        host.LoadScene(GameLaunch.Level(3));
+        Debug.logEnabled = true;
+        host.Step();
+        var gm = GameManager.Instance!;
+        Assert.Equal("first.json", Path.GetFileName(gm.mapLevel!.source));
+        Assert.Equal("LEVEL 3", gm.txtLevel!.text);
+        // RETRY and the menu go on from it.
+        Assert.Equal(2, Utils.RealLevelIndex);
+    }
+
+    [Fact]
     public void Without_former_orders_a_save_keeps_its_numbers()
     {
         var config = ConfigOf("tiny.json", "replay_room.json");
         Assert.Empty(config.formerOrders);
-        MainGameScene.configOverride = config;
+        TestLaunch.Levels(config);
         StoredSave("before-reorder.settings.json");
         StartDataController();
         Assert.Equal(2, SettingsStore.GetInt(Utils.LEVEL_KEY));

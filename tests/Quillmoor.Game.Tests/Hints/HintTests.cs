@@ -79,7 +79,7 @@ public class HintTests : GameTestBase
         Utils.LEVEL_INDEX = levelIndex;
         var loaded = LevelLoader.LoadFile(Path.Combine(Application.contentPath, "levels", level + ".json"));
         Assert.True(loaded.ok);
-        MainGameScene.testMap = loaded.map;
+        TestLaunch.Map(loaded.map);
         host.LoadScene(MainGameScene.SceneName);
         host.Step(3);
         return GameManager.Instance!.GetComponent<HintControl>()!;

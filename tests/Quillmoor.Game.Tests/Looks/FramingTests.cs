@@ -26,7 +26,7 @@ public class FramingTests : GameTestBase
 
     private Camera Play(MapLevelManager map)
     {
-        MainGameScene.testMap = map;
+        TestLaunch.Map(map);
         host.LoadScene(MainGameScene.SceneName);
         host.Step(2);
         return Camera.main!;

@@ -39,9 +39,9 @@ public class AffordTests : MenuTestBase
         var rt = button.GetComponent<RectTransform>()!;
         var home = rt.anchoredPosition;
         var report = new StringWriter();
-        PlayReport.output = report;
+        TestLaunch.Report(new PlayReport(report));
         Press(button, settle: 0.1f);
-        PlayReport.output = null;
+        TestLaunch.Report(null);
         Assert.Equal(tooFew, report.ToString().Contains("said " + RefusedPress.NotEnoughCoins, StringComparison.Ordinal));
         Assert.Equal(tooFew, refusal.note!.activeInHierarchy);
         Assert.Equal(!tooFew, Bought(shop));

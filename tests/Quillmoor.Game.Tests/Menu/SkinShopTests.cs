@@ -90,8 +90,8 @@ public class SkinShopTests : MenuTestBase
               "pins": [], "hero": { "x": -3, "y": 0, "face": 1 }, "objects": [] }
             """, "hero.json");
         Assert.True(level.ok, string.Join("\n", level.errors));
-        MainGameScene.testMap = level.map;
-        MainGameScene.configOverride = new LevelConfig();
+        TestLaunch.Map(level.map);
+        TestLaunch.Levels(new LevelConfig());
         host.LoadScene(MainGameScene.SceneName);
         host.Step();
         var hero = PlayerManager.Instance!;
@@ -221,7 +221,7 @@ public class SkinShopTests : MenuTestBase
     [InlineData(Reopen.AfterALevel)]
     public void The_preview_stays_in_its_frame_when_the_shop_is_opened_again(Reopen how)
     {
-        MainGameScene.configOverride = ConfigOf("tiny.json");
+        TestLaunch.Levels(ConfigOf("tiny.json"));
         var shop = OpenShop();
         Press(TileOf(5));
         switch (how)

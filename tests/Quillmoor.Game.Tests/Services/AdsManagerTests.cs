@@ -200,7 +200,7 @@ public class AdsManagerTests : GameTestBase
     [Fact]
     public void Headless_runs_finish_their_ads_at_once()
     {
-        ServicesConfig.finishAdsAtOnce = true;
+        TestLaunch.Services(ServicesMode.AdsFinishAtOnce);
         var ads = Started();
         host.Step();
         Assert.True(ads.IsRewardLoaded());

@@ -38,7 +38,7 @@ public class UndoStateTests
         host.Step(20);
         Assert.False(GameManager.Instance!.IsResultOpen);
         // The rebuilt try has no replay driving it: only the recorded moves play again.
-        MainGameScene.afterBuild = null;
+        GameLaunch.StopReplaying();
         host.Input.KeyPress(Key.LeftControl);
         host.Input.InjectKey(Key.Z);
         host.Step();
@@ -108,7 +108,7 @@ public class UndoStateTests
             Assert.Equal(0, GameLaunch.PrepareReplay(solution, false, new StringWriter(), out _));
             host.LoadScene(MainGameScene.SceneName);
             Assert.True(host.RunUntil(() => GameManager.Instance!.IsResultOpen, 1800), "level 1's solution did not end it");
-            MainGameScene.afterBuild = null;
+            GameLaunch.StopReplaying();
             int before = TryLog.Instance!.frame;
             int count = TryLog.Actions.Count;
             host.Input.InjectKey(Key.Z, KeyModifiers.Control);

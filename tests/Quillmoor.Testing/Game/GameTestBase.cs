@@ -77,7 +77,7 @@ public abstract class GameTestBase : IDisposable
     /// <summary>Starts "MainGame" on a level list, normally (behind the loading overlay).</summary>
     protected GameManager StartGame(LevelConfig config)
     {
-        MainGameScene.configOverride = config;
+        TestLaunch.Levels(config);
         host.LoadScene(MainGameScene.SceneName);
         host.Step();
         return GameManager.Instance!;
@@ -88,8 +88,8 @@ public abstract class GameTestBase : IDisposable
     {
         var r = LevelLoader.LoadFile(Fixture("levels/" + levelFile));
         Assert.True(r.ok, string.Join("\n", r.errors));
-        MainGameScene.testMap = r.map;
-        MainGameScene.configOverride = new LevelConfig();
+        TestLaunch.Map(r.map);
+        TestLaunch.Levels(new LevelConfig());
         host.LoadScene(MainGameScene.SceneName);
         host.Step();
         return GameManager.Instance!;

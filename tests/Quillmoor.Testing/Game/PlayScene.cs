@@ -33,8 +33,7 @@ public sealed class PlayScene : IDisposable
         """;
         var r = LevelLoader.LoadText(json, "test.json");
         Assert.True(r.ok, string.Join("\n", r.errors));
-        MainGameScene.testMap = r.map;
-        MainGameScene.afterBuild = null;
+        TestLaunch.Map(r.map);
         beforeLoad?.Invoke();
         host.LoadScene(MainGameScene.SceneName);
         // The data controller of the scene switched the debug log off; tests read it.

@@ -57,14 +57,9 @@ public static class CheckPlayer
         bool probe = run.deadEndWait > 0;
         // A probe ends itself; its replay must not end first.
         if (probe) replay.frames = Replay.MaxFrames;
-        ReplayDriver? driver = null;
-        MainGameScene.testMap = loaded.map;
-        MainGameScene.afterBuild = () =>
-        {
-            driver = new GameObject("Replay").AddComponent<ReplayDriver>();
-            driver.replay = replay;
-        };
+        LaunchRequest.Use(new LaunchRequest { level = new LevelSource.ReplayOf(loaded.map, replay, quitWhenDone: false) });
         host.LoadScene(MainGameScene.SceneName);
+        var driver = GameObject.FindObjectOfType<ReplayDriver>();
         if (probe) return Probe(host, run, replay, driver!);
 
         var pace = run.pacingSeed != 0 ? new System.Random(run.pacingSeed) : null;

@@ -81,7 +81,7 @@ public class TryLog : Component
         if (r.rebuilding && r.rebuilt && frame >= r.rebuildUntil)
         {
             r.rebuilding = false;
-            PlayReport.Undone(frame, r.actions.Count);
+            LaunchRequest.Current.report?.Undone(frame, r.actions.Count);
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class LevelResult
             LoseDisplay();
             if (sm != null) sm.PlaySound(sm.acLose);
             MyAnalytic.EventLevelFailed(Utils.LEVEL_INDEX + 1);
-            PlayReport.Result(false);
+            LaunchRequest.Current.report?.Result(false);
             return;
         }
 
@@ -97,7 +97,7 @@ public sealed class LevelResult
         // The coins, counts and level just shown survive even a killed game; the report comes once they are on disk.
         if (dc != null) dc.SaveAndFlush();
         else SettingsStore.Save();
-        PlayReport.Result(true);
+        LaunchRequest.Current.report?.Result(true);
         MyAnalytic.EventLevelCompleted(Utils.LEVEL_INDEX + 1);
         Utils.LEVEL_INDEX = passed;
         gm.levelPassed = true;

@@ -64,7 +64,7 @@ public class MenuController : Component
             openCastle = false;
             Debug.Log("=zoooooooooo= open castle");
         }
-        PlayReport.Scene(MainMenuScene.SceneName);
+        LaunchRequest.Current.report?.Scene(MainMenuScene.SceneName);
     }
 
     protected override void Update()

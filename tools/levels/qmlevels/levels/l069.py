@@ -1,34 +1,31 @@
-"""The chapter's last climb down: she waits on a perch between an archer and a lava pit whose
-sliding lid the guard stands on. Down on the floor she is in both their sights, and the hero is in
-the guard's once his gate goes (the archer sees past the guard once he falls). Slide the lid out
-and the guard drops into the lava; slide it back for the hero; cut the stone onto the archer; and
-only then let her down and open the gate."""
+"""She is the bait for two guards at once: let down, she draws both, one from either side, and
+each runs across a trapdoor to her. Open both pits first: the right trapdoor, then the left, whose
+head runs into the right one while it is there and slides back. Then let her down, and the guards
+run into the lava. The hero's gate shows him to the right guard, and beyond it lies the pit."""
 from qmlevels.kit import *  # noqa: F401,F403 (the shared builders)
 
 
 def build():
     floor = -2.4
-    step = floor                     # the hero's landing
-    room = Room(x0=-3.5, x1=3.5, y0=floor - 1.3, y1=4.6)
-    pit = (-0.6, 1.2)
-    lid_y = under(floor)
-    perch = floor + 2.3              # her perch's top
+    room = Room(x0=-3.8, x1=3.8, y0=floor - 1.3, y1=4.8)
+    left, right = (-1.7, -0.6), (0.6, 1.7)
+    perch = floor + 2.5              # her perch's top
     level = {
-        "name": "The Long Way Down", "quest": "SAVE_HOSTAGE", "seed": 6653,
-        "note": "Lid out under the guard and back, the stone onto the archer, and only then her perch and the gate.",
-        "walls": room.walls() + [room.floor(room.x0, pit[0], floor), room.floor(pit[1], room.x1, floor),
-                                 block(2.5, room.x1, 3.1, 3.5)],
-        "pins": [gate(2.4, step, length=1.8, name="Gate"),
-                 slide("Lid", 0.3, lid_y, 1.9, (2.4, lid_y), world=True),
-                 rod("Perch", -2.4, -1.1, under(perch), "DOWN", speed=2, rot=0)],
-        "hero": {"x": 3.0, "y": step, "face": -1},
-        "spawners": [lava(pit[0], pit[1], room.y0, room.y0 + 0.9, 12)],
-        "objects": [enemy("MELEE", 0.3, floor, face=1), hostage(-1.75, perch), enemy("RANGE", -3.0, floor, face=1),
-                    rope("Rope", -3.0, room.y1 - 0.05, 9, hold={"kind": "stone", "name": "Rock", "x": -3.0, "y": 1.2, "variant": 2})]
-                   + torch(3.0, 1.3) + window(0.3, 2.6, w=1.1, h=1.6) + banner(1.9, 4.3, h=1.3, color="#8E2F3A") + torch(-1.75, 3.4),
+        "name": "Both Ways", "quest": "KILL", "seed": 6973,
+        "note": "She draws both guards: the right trapdoor, then the left (it stops against the right one), then her perch; the gate stays.",
+        "walls": room.walls() + [room.floor(room.x0, left[0], floor), room.floor(left[1], right[0], floor),
+                                 room.floor(right[1], room.x1, floor), block(-0.7, 0.7, 3.2, room.y1)],
+        "pins": [gate(2.85, floor, length=1.8, name="Gate"),
+                 rod("Left trapdoor", left[0] - 0.05, left[1] + 0.05, under(floor), "RIGHT", speed=3),
+                 rod("Right trapdoor", right[0] - 0.05, right[1] + 0.05, under(floor), "RIGHT", speed=3),
+                 rod("Perch", -0.55, 0.55, under(perch), "DOWN", speed=2, rot=0)],
+        "hero": {"x": 3.35, "y": floor, "face": -1},
+        "spawners": [lava(left[0], left[1], room.y0, room.y0 + 0.9, 8), lava(right[0], right[1], room.y0, room.y0 + 0.9, 8)],
+        "objects": [enemy("MELEE", -2.5, floor, face=1), enemy("MELEE", 2.2, floor, face=-1), hostage(0.0, perch)]
+                   + torch(-3.3, 0.6) + torch(3.3, 1.0) + window(-2.0, 2.4, w=1.0, h=1.5) + window(2.0, 2.4, w=1.0, h=1.5)
+                   + banner(0.0, 3.3, h=1.1, color="#2F5FB0"),
     }
-    return level, chamber_runs([pull(30, "Lid"), pull(150, "Lid"), cut_rope(270, "Rope"), pull(390, "Perch"), pull(510, "Gate")],
-                               [cut_rope(30, "Rope"), pull(150, "Perch"), pull(270, "Lid"), pull(390, "Lid"), pull(510, "Gate")],
-                               [[pull(30, "Lid"), pull(150, "Lid"), pull(270, "Perch"), cut_rope(390, "Rope"), pull(510, "Gate")],
-                                [pull(30, "Lid"), cut_rope(150, "Rope"), pull(270, "Perch"), pull(390, "Gate")],
-                                [pull(30, "Lid"), pull(150, "Lid"), pull(270, "Gate"), cut_rope(390, "Rope"), pull(510, "Perch")]])
+    return level, chamber_runs([pull(30, "Right trapdoor"), pull(150, "Left trapdoor"), pull(270, "Perch")],
+                               [pull(30, "Left trapdoor"), pull(150, "Right trapdoor"), pull(270, "Perch")],
+                               [[pull(30, "Right trapdoor"), pull(150, "Perch"), pull(270, "Left trapdoor")],
+                                [pull(30, "Right trapdoor"), pull(150, "Left trapdoor"), pull(270, "Gate"), pull(400, "Perch")]])

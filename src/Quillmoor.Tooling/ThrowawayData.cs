@@ -1,16 +1,33 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 /// <summary>
 /// A data folder for one run of the app that is removed when the run ends. A run that could not
 /// clean up (killed, crashed) leaves its folder behind; the next run that takes one sweeps away
-/// every folder whose process is gone.
+/// every folder whose process is gone. An instance is a scoped one for the plays of a bench or a
+/// checker worker, removed again when disposed.
 /// </summary>
-public static class ThrowawayData
+public sealed class ThrowawayData : IDisposable
 {
     public const string Prefix = "quillmoor-run-";
+    private readonly string dir;
+
+    /// <summary>A folder of this process's own for everything the plays write (settings, analytics), so they never touch the player's.</summary>
+    public ThrowawayData(string prefix)
+    {
+        dir = Path.Combine(Path.GetTempPath(), prefix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        Application.persistentDataPath = dir;
+        SettingsStore.Open(dir);
+    }
+
+    public void Dispose()
+    {
+        SettingsStore.Close();
+        // A file still held by a finishing write must not turn a finished run into a failure.
+        Remove(dir);
+    }
 
     /// <summary>Makes this process's folder the data folder and removes it at exit; returns it.</summary>
     public static string Use()

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 public enum GalleryPageKind { Sample, Grid, Castle, Popup, Rig }
 

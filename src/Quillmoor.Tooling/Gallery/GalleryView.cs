@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 /// <summary>Draws the gallery's current page in canvas pixels and turns pages.</summary>
 public sealed class GalleryView : Component, ICanvasDrawer

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 /// <summary>
 /// The gallery's live sample popup (built by <see cref="GalleryPopupBuilder"/>): it scales in with

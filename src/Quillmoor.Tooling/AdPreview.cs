@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 /// <summary>
 /// A look at the ads without playing up to them: in the play scene, opens a rewarded video, an
@@ -18,11 +18,14 @@ public class AdPreview : Component
 
     public static bool IsKind(string v) => v is Rewarded or Interstitial or Mediated;
 
-    /// <summary>Sets the play scene up to open the ad; returns the scene to start.</summary>
+    /// <summary>Sets the run up to play the level and open the ad in its play scene; returns the scene to start.</summary>
     public static string Prepare(string kind, int shownLevel)
     {
         var scene = GameLaunch.Level(shownLevel);
-        MainGameScene.afterBuild = () => new GameObject("AdPreview").AddComponent<AdPreview>().kind = kind;
+        LaunchRequest.Use(LaunchRequest.Current with
+        {
+            addToPlayScene = () => new GameObject("AdPreview").AddComponent<AdPreview>().kind = kind,
+        });
         return scene;
     }
 

@@ -1,12 +1,14 @@
 using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Image = Raylib_cs.Image;
 
-namespace Quillmoor.Bench;
+namespace Quillmoor.Tooling;
 
 /// <summary>
 /// Lays level screenshots side by side in one PNG, in the order given, a few to a row, each shrunk
 /// to a third, on the letterbox colour with a gap between them. No window is needed.
 /// </summary>
-internal static class ContactSheet
+public static class ContactSheet
 {
     public const string Usage = "sheet OUT.png SHOT.png ... [--columns N]";
     private const int Gap = 12, Scale = 3;
@@ -20,7 +22,7 @@ internal static class ContactSheet
             if (args[i] == "--columns" && i + 1 < args.Length && int.TryParse(args[i + 1], out columns) && columns > 0) { i++; continue; }
             inputs.Add(args[i]);
         }
-        if (args.Length < 2 || inputs.Count == 0) { Console.WriteLine("usage: Quillmoor.Bench " + Usage); return 2; }
+        if (args.Length < 2 || inputs.Count == 0) { Console.WriteLine("usage: " + CheckWorkers.ProgramName + " " + Usage); return 2; }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var shots = new List<Image>();
         foreach (var file in inputs)

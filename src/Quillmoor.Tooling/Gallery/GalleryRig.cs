@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 /// <summary>
 /// Shows one rig of content/skeletons on a rig page: one figure per skin (up to six), all playing

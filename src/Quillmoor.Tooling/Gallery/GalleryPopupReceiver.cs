@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 /// <summary>Receives the popup clips' events on the popup root: the closing clip's end hides the popup.</summary>
 public sealed class GalleryPopupReceiver : Component, IPopupClose

@@ -1,32 +1,29 @@
 using System.Globalization;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 /// <summary>
 /// One plain line per scene start, per scene first shown and per level result, for a harness
-/// that drives the real app (--report); off unless an output is given. Examples:
+/// that drives the real app (--report), written to one output. Examples:
 /// "scene MainGame level 2 coins 100", "shown MainMenu ms 640", "result WIN level 1 coins 100".
 /// </summary>
-public static class PlayReport
+public sealed class PlayReport(TextWriter output) : IPlayReport
 {
-    public static TextWriter? output { get => GameSession.Current.report; set => GameSession.Current.report = value; }
-
     /// <summary>A scene has started, with the progress it shows.</summary>
-    public static void Scene(string scene) =>
+    public void Scene(string scene) =>
         Write($"scene {scene} level {Number(Utils.LEVEL_INDEX + 1)} coins {Number(Utils.currentCoin)}");
 
     /// <summary>A result panel opened; the coins are the balance after the win was paid.</summary>
-    public static void Result(bool win) =>
+    public void Result(bool win) =>
         Write($"result {(win ? "WIN" : "LOSE")} level {Number(Utils.LEVEL_INDEX + 1)} coins {Number(Utils.currentCoin)}");
 
     /// <summary>An undo has played the try again: the frame play goes on from and the moves left.</summary>
-    public static void Undone(int frame, int moves) =>
+    public void Undone(int frame, int moves) =>
         Write($"undo level {Number(Utils.LEVEL_INDEX + 1)} frame {Number(frame)} moves {Number(moves)}");
 
     /// <summary>The first frame of a scene is on screen, with the milliseconds since the process started (on the monotonic clock).</summary>
-    public static void Shown(string scene)
+    public void Shown(string scene)
     {
-        if (output == null) return;
         Write($"shown {scene} ms {Number((int)Math.Round(ProcessClock.Milliseconds()))}");
     }
 
@@ -35,7 +32,7 @@ public static class PlayReport
     /// canvas: "view X Y W H on X Y W H", the world rectangle the main camera sees and the canvas
     /// rectangle (pixels from the bottom-left) it is drawn into.
     /// </summary>
-    public static void Playing()
+    public void Playing()
     {
         Write($"play level {Number(Utils.LEVEL_INDEX + 1)}");
         var cam = Camera.main;
@@ -45,17 +42,17 @@ public static class PlayReport
         Write(string.Create(CultureInfo.InvariantCulture, $"view {v.x:0.###} {v.y:0.###} {v.width:0.###} {v.height:0.###} on {p.x:0.#} {p.y:0.#} {p.width:0.#} {p.height:0.#}"));
     }
 
-    public static void Shot(string path) => Write($"screenshot {path}");
+    public void Shot(string path) => Write($"screenshot {path}");
 
     /// <summary>A button refused a press and said why: "said NOT ENOUGH COINS".</summary>
-    public static void Said(string note) => Write($"said {note}");
+    public void Said(string note) => Write($"said {note}");
 
     /// <summary>
     /// Every button a player can press now, by name, with its centre on the 720×1280 canvas
     /// (pixels from the bottom-left): "button BtnPlay 360 650". A button covered at its centre (by
     /// a popup, say) is not listed: a press there would not reach it.
     /// </summary>
-    public static void Buttons()
+    public void Buttons()
     {
         if (output == null) return;
         var ui = UIInputSystem.For(EngineRuntime.Current);
@@ -77,11 +74,9 @@ public static class PlayReport
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static void Write(string line)
+    private void Write(string line)
     {
-        var o = output;
-        if (o == null) return;
-        o.WriteLine(line);
-        o.Flush();
+        output.WriteLine(line);
+        output.Flush();
     }
 }

@@ -1,15 +1,14 @@
 using System.Diagnostics;
-using Quillmoor.Engine;
-using Quillmoor.Game;
 
-namespace Quillmoor.Bench;
+namespace Quillmoor.Tooling;
 
 /// <summary>
-/// Plays checker runs in parallel: child processes of this program, each fed one run at a time on
+/// Plays checker runs in parallel: child processes of the program that runs the check (its entry
+/// assembly, which answers <see cref="WorkerCommand"/> with <see cref="Serve"/>), each fed one run at a time on
 /// its standard input (one line) and answering with the run's outcome and the frame it ended at. One engine world
 /// per run keeps the processes apart from each other's statics.
 /// </summary>
-internal static class CheckWorkers
+public static class CheckWorkers
 {
     public const string WorkerCommand = "check-worker";
 
@@ -64,11 +63,17 @@ internal static class CheckWorkers
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        // Run as "dotnet Quillmoor.Bench.dll" the host needs the assembly first.
-        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") info.ArgumentList.Add(typeof(CheckWorkers).Assembly.Location);
+        // Run as "dotnet Program.dll" the host needs the assembly first.
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") info.ArgumentList.Add(EntryAssembly.Location);
         info.ArgumentList.Add(WorkerCommand);
         return info;
     }
+
+    private static System.Reflection.Assembly EntryAssembly =>
+        System.Reflection.Assembly.GetEntryAssembly() ?? throw new InvalidOperationException("the check runs without an entry assembly");
+
+    /// <summary>The program that runs the check, as its usage lines name it.</summary>
+    public static string ProgramName => System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "Quillmoor.LevelTools";
 
     /// <summary>The worker's side: a run per input line, its outcome per output line, until the input ends.</summary>
     public static int Serve()

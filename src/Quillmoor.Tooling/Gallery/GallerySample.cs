@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 /// <summary>A chamber put together from the art kit at play scale (camera size 9.6), to judge the pieces side by side.</summary>
 public static class GallerySample

@@ -1,6 +1,6 @@
 using static Quillmoor.Game.GalleryUi;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 /// <summary>
 /// Puts the gallery's sample popup together from UI widgets and kit pictures: a dimmed root with the

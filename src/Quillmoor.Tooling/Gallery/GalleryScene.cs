@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 /// <summary>
 /// "Gallery": every picture of the art kit on labelled pages, a chamber built from the kit at play

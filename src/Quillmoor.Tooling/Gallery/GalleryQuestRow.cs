@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 /// <summary>One row of the popup's quest list: a finished quest pays its reward once, then shows a check.</summary>
 public sealed class GalleryQuestRow : Component

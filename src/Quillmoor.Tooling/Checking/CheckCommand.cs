@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quillmoor.Engine;
-using Quillmoor.Game;
 
-namespace Quillmoor.Bench;
+namespace Quillmoor.Tooling;
 
 /// <summary>
 /// The level checker: plays the shipped levels headless in parallel processes and prints, per level,
@@ -12,7 +10,7 @@ namespace Quillmoor.Bench;
 /// orders that mostly fail and seldom stall, no near-copies, a falling ramp. Exits 1 when a level
 /// breaks a rule (a weak-level rule only when tools/levels/known-weak.txt does not list it).
 /// </summary>
-internal static class CheckCommand
+public static class CheckCommand
 {
     public const string Usage = "check [--quick] [--orders] [--budget N] [--jobs N] [--table FILE] [--verbose] [NNN ...]";
 
@@ -33,7 +31,7 @@ internal static class CheckCommand
                 case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], out jobs) && jobs > 0: i++; break;
                 case "--table" when i + 1 < args.Length: table = args[++i]; break;
                 default:
-                    if (args[i].StartsWith("--", StringComparison.Ordinal)) { Console.WriteLine("usage: Quillmoor.Bench " + Usage); return 2; }
+                    if (args[i].StartsWith("--", StringComparison.Ordinal)) { Console.WriteLine("usage: " + CheckWorkers.ProgramName + " " + Usage); return 2; }
                     only.Add(args[i].Replace(".json", "", StringComparison.Ordinal));
                     break;
             }

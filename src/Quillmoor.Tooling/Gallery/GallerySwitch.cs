@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 /// <summary>
 /// An on/off switch made of a tinted track and a knob that slides across when clicked; the track

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Tooling;
 
 /// <summary>Canvas-space drawing helpers of the gallery: a sprite fitted into a box, a nine-slice sprite.</summary>
 public static class GalleryDraw
