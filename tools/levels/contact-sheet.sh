@@ -9,7 +9,8 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 dotnet build -v q -nologo src/Quillmoor >/dev/null
 dotnet build -v q -nologo -c Release tools/levels/Quillmoor.LevelTools >/dev/null
-levels=$(grep -o '"[0-9A-Za-z_-]*\.json"' content/levels/levels.json | tr -d '"')
+# The play order only (the chapters and the former orders name the same files again).
+levels=$(python3 -c 'import json,sys; print("\n".join(json.load(open(sys.argv[1]))["lstAllLevel"]))' content/levels/levels.json)
 for f in $levels; do
     n=${f%.json}
     printf '{ "level": "%s", "frames": 30, "expect": "NONE" }\n' "$PWD/content/levels/$f" > "$work/$n.replay.json"

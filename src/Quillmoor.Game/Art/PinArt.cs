@@ -7,6 +7,10 @@ public enum PinMotion
 {
     /// <summary>Flies out along its rod, handle first: chevrons point the way.</summary>
     Flies,
+    /// <summary>Flies out across its rod, towards the rod's own +y side (a perch that sinks): chevrons across it.</summary>
+    FliesAcrossUp,
+    /// <summary>Flies out across its rod, towards the rod's own -y side: chevrons across it.</summary>
+    FliesAcrossDown,
     /// <summary>A FREE pin that slides along its rod and comes back: a two-way arrow along it.</summary>
     Slides,
     /// <summary>A FREE pin that slides across its rod: a two-way arrow across it.</summary>
@@ -53,13 +57,20 @@ public static class PinArt
             switch (motion)
             {
                 case PinMotion.Flies: Chevrons(c, l, key ? Palette.PinRingShade : Palette.Darker(Palette.PinRodShade, 0.25f)); break;
+                case PinMotion.FliesAcrossUp or PinMotion.FliesAcrossDown:
+                    ChevronsAcross(c, l, motion == PinMotion.FliesAcrossUp ? 1f : -1f, key ? Palette.PinRingShade : Palette.Darker(Palette.PinRodShade, 0.25f));
+                    break;
                 case PinMotion.Slides: TwoWayArrow(c, Vector2.Zero, MathF.Min(1.1f, l * 0.6f), across: false); break;
                 case PinMotion.SlidesAcross: TwoWayArrow(c, Vector2.Zero, PinThickness + 0.34f, across: true); break;
                 case PinMotion.Sluice: TwoWayArrow(c, new Vector2(-l * 0.12f, 0f), MathF.Min(1.0f, l * 0.5f), across: false); break;
             }
             if (motion == PinMotion.Sluice) DrawWheel(c, attach, key);
             else if (key) DrawHandle(c, attach);
-            else DrawRing(c, attach, motion == PinMotion.Flies ? SteelRing : FreeRing, motion == PinMotion.Flies ? SteelRingShade : FreeRingShade);
+            else
+            {
+                bool flies = motion is PinMotion.Flies or PinMotion.FliesAcrossUp or PinMotion.FliesAcrossDown;
+                DrawRing(c, attach, flies ? SteelRing : FreeRing, flies ? SteelRingShade : FreeRingShade);
+            }
             return Finish(c, "pin");
         });
     }
@@ -67,11 +78,23 @@ public static class PinArt
     /// <summary>The look of a pin from how it is authored.</summary>
     public static PinMotion MotionOf(StickBarrier.MOVETYPE move, bool world, Vector2 glide, float rodDegrees)
     {
-        if (move != StickBarrier.MOVETYPE.FREE) return PinMotion.Flies;
-        if (world) return PinMotion.Sluice;
-        if (glide.LengthSquared() < 1e-6f) return PinMotion.Slides;
         float a = rodDegrees * MathF.PI / 180f;
         var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        if (move != StickBarrier.MOVETYPE.FREE)
+        {
+            // A rod turned across its flight (a perch that sinks) gets its chevrons across it, the way it goes.
+            var flight = move switch
+            {
+                StickBarrier.MOVETYPE.LEFT => new Vector2(-1f, 0f),
+                StickBarrier.MOVETYPE.UP => new Vector2(0f, 1f),
+                StickBarrier.MOVETYPE.DOWN => new Vector2(0f, -1f),
+                _ => new Vector2(1f, 0f),
+            };
+            if (MathF.Abs(Vector2.Dot(flight, along)) >= 0.5f) return PinMotion.Flies;
+            return along.X * flight.Y - along.Y * flight.X > 0f ? PinMotion.FliesAcrossUp : PinMotion.FliesAcrossDown;
+        }
+        if (world) return PinMotion.Sluice;
+        if (glide.LengthSquared() < 1e-6f) return PinMotion.Slides;
         return MathF.Abs(Vector2.Dot(Vector2.Normalize(glide), along)) >= 0.5f ? PinMotion.Slides : PinMotion.SlidesAcross;
     }
 
@@ -89,6 +112,24 @@ public static class PinArt
             v[0] = new Vector2(x - 0.09f, hh);
             v[1] = new Vector2(x, 0f);
             v[2] = new Vector2(x - 0.09f, -hh);
+            c.DrawPolyline(v, 0.06f, style);
+        }
+    }
+
+    /// <summary>Three chevrons in a row along the rod near the handle, each pointing across it to side (+1 or -1).</summary>
+    private static void ChevronsAcross(ShapeCanvas c, float length, float side, Color ink)
+    {
+        float hw = 0.1f, depth = PinThickness * 0.28f, step = 0.3f;
+        float x0 = length * 0.5f - 0.3f;
+        int n = length >= 1.4f ? 3 : length >= 0.9f ? 2 : 1;
+        var style = Flat(ink);
+        var v = new Vector2[3];
+        for (int i = 0; i < n; i++)
+        {
+            float x = x0 - i * step;
+            v[0] = new Vector2(x - hw, -side * depth);
+            v[1] = new Vector2(x, side * depth);
+            v[2] = new Vector2(x + hw, -side * depth);
             c.DrawPolyline(v, 0.06f, style);
         }
     }

@@ -45,6 +45,7 @@ public class PinLookTests : GameTestBase
         {
             PinArt.Pin(3f, true, PinMotion.Flies), PinArt.Pin(3f, false, PinMotion.Flies), PinArt.Pin(3f, false, PinMotion.Slides),
             PinArt.Pin(3f, true, PinMotion.Slides), PinArt.Pin(3f, false, PinMotion.SlidesAcross), PinArt.Pin(3f, false, PinMotion.Sluice),
+            PinArt.Pin(3f, false, PinMotion.FliesAcrossUp), PinArt.Pin(3f, false, PinMotion.FliesAcrossDown),
         };
         var hashes = looks.Select(s => Convert.ToBase64String(System.Security.Cryptography.SHA256.HashData(s.texture.pixels!))).ToList();
         Assert.Equal(looks.Length, hashes.Distinct().Count());
@@ -62,7 +63,9 @@ public class PinLookTests : GameTestBase
             { "name": "Plain", "x": 0, "y": 2, "length": 2, "move": "UP" },
             { "name": "Free", "x": 0, "y": 3, "length": 2, "move": "FREE", "end": [1.5, 3] },
             { "name": "Across", "x": 0, "y": 4, "length": 2, "move": "FREE", "end": [0, 5] },
-            { "name": "Sluice", "x": 0, "y": 5, "length": 2, "move": "FREE", "end": [1.5, 5], "world": true }
+            { "name": "Sluice", "x": 0, "y": 5, "length": 2, "move": "FREE", "end": [1.5, 5], "world": true },
+            { "name": "Sinks", "x": 0, "y": 6, "length": 2, "move": "DOWN", "rot": 0 },
+            { "name": "SinksTurned", "x": 0, "y": 7, "length": 2, "move": "DOWN", "rot": 180 }
           ],
           "hero": { "x": -3, "y": -0.5 }
         }
@@ -75,5 +78,8 @@ public class PinLookTests : GameTestBase
         Assert.Same(PinArt.Pin(2f, false, PinMotion.Slides), Look("Free"));
         Assert.Same(PinArt.Pin(2f, false, PinMotion.SlidesAcross), Look("Across"));
         Assert.Same(PinArt.Pin(2f, false, PinMotion.Sluice), Look("Sluice"));
+        // A rod lying across its flight points its chevrons the way it goes, whichever end its ring is on.
+        Assert.Same(PinArt.Pin(2f, false, PinMotion.FliesAcrossDown), Look("Sinks"));
+        Assert.Same(PinArt.Pin(2f, false, PinMotion.FliesAcrossUp), Look("SinksTurned"));
     }
 }

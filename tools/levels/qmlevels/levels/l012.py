@@ -11,7 +11,7 @@ def build():
     bar = fl + 0.8             # the saw's bar: across his way, so he waits at it
     key = gate(-1.15, fl, length=1.8)
     drop = rod("Shelf", -0.65, 0.8, bar, "RIGHT", speed=3)
-    lid = slide("Lid", 1.5, under(fl), 1.5, (0.1, under(fl)))
+    lid = slide("Lid", 1.4, under(fl), 1.45, (0.1, under(fl)))
     level = {
         "name": "Mind the Order", "quest": "OPEN_CHEST",
         "note": "Three pulls, one order: saw into the cellar, FREE lid over the hole, then the gate; every other order loses at once.",

@@ -1,22 +1,26 @@
-"""A stone hangs over the place where the hero waits at the bar, and its shelf reaches over the
-bar: the bar flies up into the shelf and slides back while the stone is up. So the stone has to
-come down, and only before he gets there (he hops over it) or he is under it."""
+"""A stone hangs over the hero's head on the long shelf, and the shelf reaches over the bar he will
+wait at: the bar flies up into it and slides back while it is there. So the gate first (it flies
+through the shelf), he walks out from under the stone, then the shelf drops it behind him, then the
+bar. The shelf first drops the stone on his head."""
 from qmlevels.kit import *  # noqa: F401,F403 (the shared builders)
 
 
 def build():
-    C22 = -3.0
+    room = Room(-2.35, 2.4, -3.4, 2.6)
+    fl = -2.6                  # the floor's top
+    c = fl + 2.9               # the chute's floor: the shelf's top, over his head and the bar
+    key = gate(-1.15, fl, length=1.6)
+    key["continueDetect"] = True   # the gate flies on through the shelf; only the bar is stopped by it
+    bar = gate(0.6, fl, name="Bar", length=1.8, key=False)
     level = {
         "name": "Mind Your Head", "quest": "OPEN_CHEST",
-        "note": "The bar flies into the stone's shelf and slides back, and he waits for the bar under the stone: drop it before he gets there, then the bar.",
-        "walls": frame() + [ground(-INNER, INNER, F)] + chute(-0.2, C22),
-        "pins": [gate(-2.6, F, name="Gate"), rod("Shelf", -1.5, 1.3, under(C22), "LEFT", speed=3), gate(0.73, F, name="Bar", key=False)],
-        "hero": {"x": -3.9, "y": F},
-        "objects": [drop_stone(-0.2, C22, name="Rock"), chest(3.8, F)]
-                   + window(2.6, 2.6) + banner(-3.2, 5.6) + torch(-3.9, -3.8) + torch(4.0, -3.8),
+        "note": "He starts under the stone: the gate first, the shelf once he has walked on to the bar, then the bar, which cannot fly while the shelf is over it.",
+        "walls": room.walls() + [room.floor(room.x0, room.x1, fl)] + chute(-1.9, c),
+        "pins": [key, rod("Shelf", -2.3, 1.15, under(c), "RIGHT", speed=3), bar],
+        "hero": {"x": -1.9, "y": fl, "face": 1},
+        "objects": [drop_stone(-1.9, c, name="Rock"), chest(1.85, fl)]
+                   + window(1.2, 1.5, w=0.9, h=1.2) + torch(-0.4, 1.6) + torch(2.0, -0.6),
     }
-    runs = ([rtap(30, -1.1, under(C22)), gate_tap(120, -2.6, F), gate_tap(420, 0.73, F)],
-                      [[gate_tap(30, -2.6, F), gate_tap(80, 0.73, F), rtap(400, -1.1, under(C22))],
-                       [gate_tap(30, -2.6, F), rtap(400, -1.1, under(C22))]])
-    win, loses = runs
-    return level, chamber_runs(win, loses[0], loses[1:])
+    return level, chamber_runs([pull(30, "Key"), pull(200, "Shelf"), pull(330, "Bar")],
+                               [pull(30, "Shelf"), pull(150, "Key")],
+                               [[pull(30, "Key"), pull(60, "Shelf")]])

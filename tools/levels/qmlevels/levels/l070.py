@@ -19,11 +19,11 @@ def build():
         "walls": room.walls() + [room.floor(room.x0, pit[0], floor), room.floor(pit[1], room.x1, floor),
                                  block(2.5, room.x1, 3.1, 3.5)],
         "pins": [gate(2.4, step, length=1.8, name="Gate"),
-                 slide("Lid", 0.3, lid_y, 1.9, (2.4, lid_y), world=True),
-                 rod("Perch", -2.4, -1.1, under(perch), "DOWN", speed=2, rot=0)],
+                 slide("Lid", 0.3, lid_y, 1.9, (-0.95, lid_y), world=True),
+                 rod("Perch", -2.4, -1.1, under(perch), "DOWN", speed=2, rot=0, continueDetect=True)],
         "hero": {"x": 3.0, "y": step, "face": -1},
         "spawners": [lava(pit[0], pit[1], room.y0, room.y0 + 0.9, 12)],
-        "objects": [enemy("MELEE", 0.3, floor, face=1), hostage(-1.75, perch), enemy("RANGE", -3.0, floor, face=1),
+        "objects": [enemy("MELEE", 0.65, floor, face=1), hostage(-1.75, perch), enemy("RANGE", -3.0, floor, face=1),
                     rope("Rope", -3.0, room.y1 - 0.05, 9, hold={"kind": "stone", "name": "Rock", "x": -3.0, "y": 1.2, "variant": 2})]
                    + torch(3.0, 1.3) + window(0.3, 2.6, w=1.1, h=1.6) + banner(1.9, 4.3, h=1.3, color="#8E2F3A") + torch(-1.75, 3.4),
     }
