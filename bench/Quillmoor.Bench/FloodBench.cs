@@ -42,6 +42,8 @@ internal static class FloodBench
         var rt = host.Runtime;
         var time = rt.time;
         double keep = time.catchUpBudgetSeconds;
+        var keepClock = rt.clock;
+        rt.clock = System.Diagnostics.Stopwatch.GetTimestamp; // the window's wall clock, which the headless host leaves out
         if (!budget) time.catchUpBudgetSeconds = double.MaxValue;
         try
         {
@@ -67,6 +69,7 @@ internal static class FloodBench
         finally
         {
             time.catchUpBudgetSeconds = keep;
+            rt.clock = keepClock;
         }
     }
 

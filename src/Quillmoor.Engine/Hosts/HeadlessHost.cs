@@ -14,6 +14,9 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(EngineRuntime? runtime = null)
     {
         Runtime = runtime ?? new EngineRuntime();
+        // A headless run is judged by its frames alone: on a busy machine the wall-clock catch-up
+        // budget would drop fixed steps and let the load change what a replay or a check does.
+        Runtime.clock = static () => 0;
         Runtime.MakeCurrent();
     }
 

@@ -18,6 +18,8 @@ public sealed class Progress
     public readonly Watched<int> hero = new(0);
     /// <summary><c>DataParam.currentLevelCastle</c>: castle items built.</summary>
     public readonly Watched<int> castle = new(0);
+    /// <summary>The stars of each won level (by level file).</summary>
+    public readonly LevelStars stars = new();
 
     /// <summary>The most coins a balance holds: a payment past it stops there instead of wrapping round to a negative balance.</summary>
     public const int MaxCoins = int.MaxValue;

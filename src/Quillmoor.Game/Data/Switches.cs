@@ -12,4 +12,5 @@ public sealed class Switches
     public int curDailyGift;
     public bool cantakegiftdaily;
     internal bool warnedClaimDate;
+    internal bool warnedStars;
 }

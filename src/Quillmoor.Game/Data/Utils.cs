@@ -41,6 +41,8 @@ public static class Utils
     public const string KEY_DAILY_REWARD_DATE = GAME_KEY + ".KEY_DAILY_REWARD_DATE";
     public const string ClaimDateFormat = "yyyy-MM-dd";
     public const string REAL_INDEX_LEVEL_PLAY = "real_index_level_play";
+    /// <summary>The stars of each won level: a JSON object from level file to 0–3.</summary>
+    public const string STARS_KEY = GAME_KEY + ".stars";
 
     public const string TAG_STICKBARRIE = "StickBarrie";
     public const string TAG_LAVA = "Trap_Lava";
@@ -71,7 +73,20 @@ public static class Utils
         // Past day 7 the cycle starts over in memory; the store keeps its value until the next save.
         // A day below 1 (a damaged save) would never match a tile, so it starts the cycle too.
         if (curDailyGift > 7 || curDailyGift < 1) curDailyGift = 1;
+        LoadStars();
     }
+
+    /// <summary>The stars of each won level, read from the store (unreadable ones fall back, with one warning a run).</summary>
+    public static LevelStars Stars => P.stars;
+
+    public static void LoadStars()
+    {
+        var warning = P.stars.Load(SettingsStore.GetString(STARS_KEY, ""));
+        if (warning != null && !S.warnedStars) Debug.LogWarning($"Settings: {STARS_KEY}: {warning}.");
+        if (warning != null) S.warnedStars = true;
+    }
+
+    public static void SaveStars() => SettingsStore.SetString(STARS_KEY, P.stars.ToJson());
 
     public static void SaveLevel() => SettingsStore.SetInt(LEVEL_KEY, LEVEL_INDEX);
 

@@ -37,7 +37,7 @@ public class HintControl : Component
     public IReadOnlyList<int> Pulled => pulled;
     public StickBarrier? Pin(int i) => i >= 0 && i < pins.Length ? pins[i] : null;
 
-    public static bool IsFree => Utils.LEVEL_INDEX < FreeLevels;
+    public static bool IsFree => GameManager.ShownLevel < FreeLevels;
 
     protected override void Start()
     {
@@ -92,6 +92,7 @@ public class HintControl : Component
         if (next == HintPlan.Done) { Hide(); return; }
         shown = next;
         clock = 0;
+        TryLog.NoteHint();
         if (hand != null) hand.gameObject.SetActive(true);
         if (ring != null) ring.gameObject.SetActive(true);
         if (retryLabel != null) retryLabel.gameObject.SetActive(next == HintPlan.Retry);

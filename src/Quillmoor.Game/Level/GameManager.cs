@@ -59,6 +59,16 @@ public class GameManager : Component
     public const string NoVideoNote = LevelResult.NoVideoNote;
     /// <summary>This level is passed and the next one stored: NEXT plays it without moving on again.</summary>
     [NonSerialized] public bool levelPassed;
+    /// <summary>The template this scene plays, from 0; -1 in test mode or while none is loaded.</summary>
+    [NonSerialized] public int playingTemplate = -1;
+    /// <summary>The stars the win earned (0–3), -1 before a win.</summary>
+    [NonSerialized] public int starsEarned = -1;
+
+    /// <summary>
+    /// The level the play view shows, from 0: a level chosen again from the level select shows its
+    /// own number, any other the saved progress's.
+    /// </summary>
+    public static int ShownLevel => LaunchRequest.Current.level is LevelSource.ChosenLevel c ? c.index : Utils.LEVEL_INDEX;
 
     [NonSerialized] private LevelResult? result;
 
@@ -85,7 +95,7 @@ public class GameManager : Component
     protected override void Start()
     {
         Orvad.showbanner();
-        var level = "LEVEL " + (Utils.LEVEL_INDEX + 1).ToString(CultureInfo.InvariantCulture);
+        var level = "LEVEL " + (ShownLevel + 1).ToString(CultureInfo.InvariantCulture);
         SetText(txtLevel, level);
         SetText(levelTextGameOver, level);
         SetText(txtCoinWin, Utils.currentCoin.ToString(CultureInfo.InvariantCulture));
@@ -98,7 +108,7 @@ public class GameManager : Component
         if (ads != null) ads.ShowBanner();
         CheckDisplayWarningAchievement();
         // An undo builds the same try again: it is not a new start.
-        if (!TryLog.rebuilding) MyAnalytic.EventLevelStart(Utils.LEVEL_INDEX + 1);
+        if (!TryLog.rebuilding) MyAnalytic.EventLevelStart(ShownLevel + 1);
         LaunchRequest.Current.report?.Scene(MainGameScene.SceneName);
     }
 
@@ -108,6 +118,12 @@ public class GameManager : Component
     /// </summary>
     private int TemplateToPlay()
     {
+        if (LaunchRequest.Current.level is LevelSource.ChosenLevel chosen)
+        {
+            if (chosen.index >= 0 && chosen.index < levelConfig.lstAllLevel.Count) return chosen.index;
+            Debug.LogWarning($"Level {chosen.index + 1} is not in the level list; playing the saved progress.");
+            LaunchRequest.Use(LaunchRequest.Current with { level = LevelSource.Saved });
+        }
         if (LaunchRequest.Current.level is not LevelSource.ShippedLevel launched)
             return StartTemplateIndex(Utils.RealLevelIndex, Utils.LEVEL_INDEX, levelConfig);
         LaunchRequest.Use(LaunchRequest.Current with { level = LevelSource.Saved });
@@ -179,6 +195,7 @@ public class GameManager : Component
             return;
         }
         mapLevel = Instantiate(template, Vector3.Zero, 0f);
+        playingTemplate = realLevelIndex;
         MainGameScene.Stage(mapLevel);
         Debug.Log("wtf:" + mapLevel.loadListStick);
         if (mapLevel.lstAllStick.Count > 0) playerMove = true;
@@ -207,7 +224,7 @@ public class GameManager : Component
             imgQuestImage.sprite = mission.spr_;
             imgQuestImage.gameObject.SetActive(true);
         }
-        SetText(txtQuestText, QuestLine(Utils.LEVEL_INDEX, mission.strQuest));
+        SetText(txtQuestText, QuestLine(ShownLevel, mission.strQuest));
     }
 
     public static string QuestLine(int levelIndex, string sentence) =>

@@ -9,6 +9,13 @@ public abstract record LevelSource
     /// <summary>A template of the shipped list (from 0), played at once; the progress then goes on from it.</summary>
     public sealed record ShippedLevel(int index) : LevelSource;
 
+    /// <summary>
+    /// A level the player has won, played again from the level select: it keeps its place while
+    /// it is retried or undone, a win pays and earns stars but leaves the saved progress where it
+    /// is, and NEXT goes on to the level after it.
+    /// </summary>
+    public sealed record ChosenLevel(int index) : LevelSource;
+
     /// <summary>One loaded level file, placed in the scene directly, in test mode, on every build of the scene.</summary>
     public record LevelFile(MapLevelManager map) : LevelSource;
 

@@ -120,6 +120,16 @@ public class LifecycleTests : EngineTestBase
         Assert.Equal(steps, counter.steps); // the backlog was dropped, not carried into the next frame
     }
 
+    [Fact]
+    public void A_headless_frame_runs_every_step_however_long_the_steps_take_on_the_wall_clock()
+    {
+        // Steps that take real time, as on a loaded machine: headless, only the frame time counts.
+        var counter = new GameObject("c").AddComponent<FixedCounter>();
+        counter.onStep = () => System.Threading.Thread.Sleep(20);
+        host.Runtime.Frame(0.1f);
+        Assert.Equal(5, counter.steps);
+    }
+
     private sealed class FixedCounter : Component
     {
         public int steps;

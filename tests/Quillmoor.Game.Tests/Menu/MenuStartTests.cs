@@ -15,6 +15,7 @@ public class MenuStartTests : MenuTestBase
         Assert.False(menu.shopManager!.gameObject.activeSelf);
         Assert.False(menu.achievementPanel!.gameObject.activeSelf);
         Assert.False(menu.castlePanel!.gameObject.activeSelf);
+        Assert.False(menu.levelSelect!.gameObject.activeSelf);
         Assert.Equal(1, Orvad.showbannerCalls);
         Assert.Equal(6, menu.shopManager.skinShopItem.Length);
         Assert.Equal(5, menu.achievementPanel.rows.Length);
@@ -26,6 +27,7 @@ public class MenuStartTests : MenuTestBase
     [InlineData("BtnShop")]
     [InlineData("BtnAchievement")]
     [InlineData("BtnCastle")]
+    [InlineData("BtnLevels")]
     public void Each_menu_button_opens_its_popup_with_a_click_and_Esc_closes_it(string button)
     {
         var menu = StartMenu();
@@ -37,7 +39,8 @@ public class MenuStartTests : MenuTestBase
             "BtnDailyGift" => menu._dailyGiftPanel!.gameObject,
             "BtnShop" => menu.shopManager!.gameObject,
             "BtnAchievement" => menu.achievementPanel!.gameObject,
-            _ => menu.castlePanel!.gameObject,
+            "BtnCastle" => menu.castlePanel!.gameObject,
+            _ => menu.levelSelect!.gameObject,
         };
         Assert.True(popup.activeSelf);
         Assert.True(CountPlayed("button_click") >= 1);

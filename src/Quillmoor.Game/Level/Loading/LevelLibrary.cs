@@ -124,7 +124,7 @@ public static class LevelLibrary
     public const int LevelsPerDefaultChapter = 10;
 
     /// <summary>Without a chapter list: one chapter per ten levels, all in the dungeon.</summary>
-    private static List<LevelChapter> DefaultChapters(List<string> files)
+    internal static List<LevelChapter> DefaultChapters(List<string> files)
     {
         var list = new List<LevelChapter>();
         for (int i = 0; i < files.Count; i++)

@@ -52,6 +52,9 @@ public static class PausePopup
         // Under the hint bulb, clear of the pills and the chamber.
         var undo = RoundButton("BtnUndo", hud, top, new Vector2(308, -232), ButtonColour.Orange, () => TryLog.Instance?.Undo(), gm);
         GameUi.Picture("Icon", undo.transform, C, new Vector2(0, 4), new Vector2(54, 54), UndoArrow(), sliced: false).raycastTarget = false;
+        var state = undo.gameObject.AddComponent<UndoButton>();
+        state.button = undo;
+        state.face = undo.GetComponent<Image>();
         GameUi.Picture("Icon", retry.transform, C, new Vector2(0, 4), new Vector2(54, 54), IconArt.Icon(IconKind.Replay), sliced: false).raycastTarget = false;
     }
 

@@ -22,6 +22,8 @@ public class TryLog : Component
         public int rebuildUntil;
         public int played;
         public int undos;
+        /// <summary>A hint was shown in this try (an undo does not take it back).</summary>
+        public bool hinted;
         /// <summary>The level is built again (the undo's own frame is over).</summary>
         public bool rebuilt;
         public TryLog? instance;
@@ -42,6 +44,12 @@ public class TryLog : Component
     /// <summary>How many undos this try has had (a try with one is not a clean win).</summary>
     public static int undos => Run.undos;
 
+    /// <summary>Whether a hint was shown in this try.</summary>
+    public static bool hinted => Run.hinted;
+
+    /// <summary>A hint was shown: the try is won with help.</summary>
+    public static void NoteHint() => Run.hinted = true;
+
     /// <summary>The frame of the try now: frame 1 is the scene's first, a sixtieth of a second of game time each.</summary>
     public int frame => (int)Math.Floor((Time.timeAsDouble - startTime) * ReplayDriver.ReplayFramesPerSecond + 1e-4);
 
@@ -58,6 +66,7 @@ public class TryLog : Component
         }
         r.actions.Clear();
         r.undos = 0;
+        r.hinted = false;
         r.startRandom = Random.state;
     }
 

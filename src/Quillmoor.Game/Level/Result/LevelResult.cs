@@ -57,7 +57,7 @@ public sealed class LevelResult
             if (gm.effectCamera != null) gm.effectCamera.SetActive(false);
             LoseDisplay();
             if (sm != null) sm.PlaySound(sm.acLose);
-            MyAnalytic.EventLevelFailed(Utils.LEVEL_INDEX + 1);
+            MyAnalytic.EventLevelFailed(GameManager.ShownLevel + 1);
             LaunchRequest.Current.report?.Result(false);
             return;
         }
@@ -90,17 +90,42 @@ public sealed class LevelResult
         }
 
         PaceInterstitial();
+        RecordStars(Stars());
         // A won level is passed: whichever way the player leaves the panel (or the game), the next
         // start plays the next level. The stored level moves now; the pacing above, the report and the
-        // analytics below still name the level just won.
-        int passed = StoreNextLevel();
+        // analytics below still name the level just won. A level won again from the level select
+        // leaves the progress where it is.
+        int passed = Replaying ? Utils.LEVEL_INDEX : StoreNextLevel();
         // The coins, counts and level just shown survive even a killed game; the report comes once they are on disk.
         if (dc != null) dc.SaveAndFlush();
         else SettingsStore.Save();
         LaunchRequest.Current.report?.Result(true);
-        MyAnalytic.EventLevelCompleted(Utils.LEVEL_INDEX + 1);
+        MyAnalytic.EventLevelCompleted(GameManager.ShownLevel + 1);
         Utils.LEVEL_INDEX = passed;
         gm.levelPassed = true;
+    }
+
+    /// <summary>This level was chosen again from the level select.</summary>
+    private static bool Replaying => LaunchRequest.Current.level is LevelSource.ChosenLevel;
+
+    /// <summary>The stars this try's win earns: its pulls and cuts against the shipped solution's, its undos and hints.</summary>
+    public int Stars()
+    {
+        var hint = gm.GetComponent<HintControl>();
+        int solution = hint?.plan?.steps.Count ?? 0;
+        return LevelStars.Decide(TryLog.Actions.Count, solution, TryLog.undos, TryLog.hinted);
+    }
+
+    /// <summary>Keeps the stars of the template played (never fewer than it had) in the store.</summary>
+    private void RecordStars(int stars)
+    {
+        var files = gm.levelConfig.files;
+        int t = gm.playingTemplate;
+        if (t < 0 || t >= files.Count) return;
+        var kept = Utils.Stars;
+        if (!kept.loaded) Utils.LoadStars();
+        if (kept.Record(Path.GetFileName(files[t]), t, Utils.LEVEL_INDEX, stars)) Utils.SaveStars();
+        gm.starsEarned = stars;
     }
 
     /// <summary>Stores the level after this one as the one to play next; returns its number.</summary>
@@ -205,8 +230,17 @@ public sealed class LevelResult
     /// <summary>Plays the next level: the one a win already stored, or (after a skip) this one passed now.</summary>
     public void OnNextLevel()
     {
-        if (!gm.levelPassed)
+        if (LaunchRequest.Current.level is LevelSource.ChosenLevel chosen)
         {
+            // The level after the one played again; once that is the open one, the saved progress plays it.
+            int next = chosen.index + 1;
+            LaunchRequest.Use(LaunchRequest.Current with { level = next < Utils.LEVEL_INDEX ? new LevelSource.ChosenLevel(next) : LevelSource.Saved });
+            gm.levelPassed = true;
+        }
+        else if (!gm.levelPassed)
+        {
+            // Passed by a video without a win: open, with no stars.
+            if (!gm.isTest) RecordStars(0);
             Utils.LEVEL_INDEX = StoreNextLevel();
             gm.levelPassed = true;
         }

@@ -19,6 +19,7 @@ public class MenuController : Component
     public bool animLoading;
     public Animator? playAnimLoading;
     public CastlePanel? castlePanel;
+    public LevelSelectPanel? levelSelect;
     public GameObject? warningAchievement;
     public GameObject? warningDailyReward;
     public Text? txtCurLevel;
@@ -43,6 +44,9 @@ public class MenuController : Component
     protected override void Start()
     {
         Orvad.showbanner();
+        // Back in the menu, PLAY goes on from the saved progress, whatever the level select chose last.
+        if (LaunchRequest.Current.level is LevelSource.ChosenLevel)
+            LaunchRequest.Use(LaunchRequest.Current with { level = LevelSource.Saved });
         Utils.LoadGameData();
         var sm = SoundManager.Instance;
         if (sm != null) sm.PlayBackgroundMusic();
@@ -106,6 +110,14 @@ public class MenuController : Component
         if (animLoading) return;
         Debug.Log("Show Setting Panel");
         if (_settingPanel != null) _settingPanel.gameObject.SetActive(true);
+        SoundClickButton();
+    }
+
+    /// <summary>The level select: the chapters, their levels and their stars.</summary>
+    public void ShowLevelSelect()
+    {
+        if (animLoading || levelSelect == null) return;
+        levelSelect.gameObject.SetActive(true);
         SoundClickButton();
     }
 

@@ -1,7 +1,7 @@
 namespace Quillmoor.Game;
 
 /// <summary>
-/// Builds the menu's five popups and the quit question, hands them to the menu and gives them their keys. It builds when it
+/// Builds the menu's six popups and the quit question, hands them to the menu and gives them their keys. It builds when it
 /// wakes, after the data controller (made first) has loaded the hero list, achievements and prices.
 /// </summary>
 public class MenuPopups : Component
@@ -19,6 +19,7 @@ public class MenuPopups : Component
         menu.shopManager = ShopPopup.Build(menu);
         menu.achievementPanel = AchievementsPopup.Build();
         menu.castlePanel = CastlePopup.Build();
+        menu.levelSelect = LevelSelectPopup.Build(menu);
 
         var keys = host.AddComponent<MenuPopupKeys>();
         var settings = menu._settingPanel;
@@ -32,6 +33,8 @@ public class MenuPopups : Component
         var castle = menu.castlePanel;
         Add(keys, castle.gameObject, () => Shown(castle.btnClose?.GetComponent<Button>()),
             () => Shown(castle.btnCloseAnimPanel?.GetComponent<Button>()) ?? Shown(castle.btnBuy?.GetComponent<Button>()));
+        var select = menu.levelSelect;
+        Add(keys, select.gameObject, () => select.btnClose, () => OpenTile(select));
         var quit = menu.quitConfirm = QuitPopup.Build();
         quit.gameObject.AddComponent<EscapeCloses>().close = quit.No;
         keys.popups.Add(new MenuPopupKeys.Entry { root = quit.gameObject, main = () => quit.btnYes });
@@ -45,6 +48,9 @@ public class MenuPopups : Component
     }
 
     private static Button? Shown(Button? b) => b != null && b.gameObject.activeInHierarchy ? b : null;
+
+    /// <summary>The tile of the level to play next, when the chapter shown holds it.</summary>
+    private static Button? OpenTile(LevelSelectPanel panel) => Shown(panel.TileOf(Utils.LEVEL_INDEX)?.button);
 
     /// <summary>The claim button of the first row whose reward waits.</summary>
     private static Button? FirstClaim(AchievmentPanel panel)

@@ -9,7 +9,7 @@ def build():
     upper, lower, pit = 0.4, -2.2, -3.6
     key = gate(-2.4, upper, length=1.8, speed=6)
     hold = post("Post", -0.85, upper + 0.02, upper + 2.02, speed=3)
-    bridge = slide("Bridge", -1.65, under(lower), 1.9, (0.2, under(lower)), speed=8)
+    bridge = slide("Bridge", -1.65, under(lower), 1.9, (0.2, under(lower)), speed=16)
     level = {
         "name": "Hold Your Horses", "quest": "OPEN_CHEST",
         "note": "The plain post holds the walking hero at the edge: lay the FREE bridge over the saw pit below him first and leave it there, then let him down.",

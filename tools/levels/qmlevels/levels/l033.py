@@ -4,12 +4,14 @@ from qmlevels.kit import *  # noqa: F401,F403 (the shared builders)
 
 
 def build():
+    key = gate(-3.2, F)
+    key["continueDetect"] = True   # the tray flying out over it must not turn the gate back
     level = {
         "name": "Cold Bed", "quest": "OPEN_CHEST",
         "note": "Stones from the hopper turn the lava in the pit to stone; only then may the chest and the hero come down into it.",
         "walls": frame() + [ground(-INNER, 0.3, F), ground(0.3, INNER, -8.6),
                             block(0.8, 1.2, -1.0, CEIL), block(2.4, 2.8, -1.0, CEIL), block(3.55, 3.85, -2.85, -1.9)],
-        "pins": [gate(-3.2, F), rod("Tray", 1.0, 3.0, -1.13, "LEFT"), rod("Shelf", 2.6, 4.6, -3.0, "RIGHT")],
+        "pins": [key, rod("Tray", 1.0, 3.0, -1.13, "LEFT"), rod("Shelf", 2.6, 4.6, -3.0, "RIGHT")],
         "hero": {"x": -4.0, "y": F},
         "spawners": [box("LAVA", 0.3, INNER, -8.6, -7.8, 34), box("STONE", 1.2, 2.4, -1.0, 2.4, 5)],
         "objects": [chest(3.0, on_pin(-3.0)), saw(4.1, -7.4)] + torch(-3.9, -3.6) + window(-2.4, 2.6) + banner(3.7, 5.9),

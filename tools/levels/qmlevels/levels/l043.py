@@ -21,7 +21,7 @@ def build():
                  slide("Sluice", -0.9, 1.3, 3.1, (2.5, 1.3), world=True),
                  rod("Gems", 0.8, 4.6, 3.6, "RIGHT"),
                  rod("Tray", -0.45, 4.6, -2.6, "RIGHT"),
-                 post("Key", K0 - 0.13, F + 0.02, -4.3, key=True, speed=8)],
+                 post("Key", K0 - 0.13, F + 0.02, -4.3, key=True, speed=8, continueDetect=True)],
         "hero": {"x": -4.0, "y": F},
         "spawners": [box("GAS", K0, K1 - 0.1, LOW43 + 0.27, -3.6, 8), box("WATER", K1 + 0.2, 0.6, 1.43, 3.3, 25),
                      box("LAVA", -0.4, INNER, -2.47, -1.8, 22), box("GEMS", 0.9, 4.1, 3.73, 5.8, 12)],
