@@ -24,6 +24,18 @@ public sealed class AppOptions
     public string? icon;
     public string? dumpSounds;
     public string? audioOut;
+
+    /// <summary>
+    /// The run's launch request as these options ask for it (ads, report, seed); the level they name
+    /// is opened afterwards by <see cref="Quillmoor.Game.GameLaunch"/>, once the seed is in place.
+    /// </summary>
+    public Quillmoor.Game.LaunchRequest ToLaunchRequest(Quillmoor.Game.IPlayReport? report) => new()
+    {
+        // Nobody can close an ad in a headless run: ads load, play and close at once there.
+        services = headless ? Quillmoor.Game.ServicesMode.AdsFinishAtOnce : Quillmoor.Game.ServicesMode.Normal,
+        report = report,
+        seed = seed,
+    };
 }
 
 /// <summary>

@@ -75,13 +75,7 @@ switch (DataFolder.TryHold(dataFolder, out var holdNote))
         if (holdNote.Length > 0) Console.Error.WriteLine($"Quillmoor: warning: {holdNote}.");
         break;
 }
-LaunchRequest.Begin(new LaunchRequest
-{
-    // Nobody can close an ad in a headless run: ads load, play and close at once there.
-    services = options.headless ? ServicesMode.AdsFinishAtOnce : ServicesMode.Normal,
-    report = report,
-    seed = options.seed,
-});
+LaunchRequest.Begin(options.ToLaunchRequest(report));
 GameScenes.Register();
 GalleryScene.Register(options.galleryPage);
 

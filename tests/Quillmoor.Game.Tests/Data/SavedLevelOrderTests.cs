@@ -93,8 +93,13 @@ public class SavedLevelOrderTests : GameTestBase
         var gm = GameManager.Instance!;
         Assert.Equal("first.json", Path.GetFileName(gm.mapLevel!.source));
         Assert.Equal("LEVEL 3", gm.txtLevel!.text);
-        // RETRY and the menu go on from it.
+        // RETRY and the menu go on from it, and NEXT leads on to the level after it.
         Assert.Equal(2, Utils.RealLevelIndex);
+        gm.mapLevel.OnWin();
+        host.RunSeconds(0.7f);
+        UiTap.Tap(host, gm.btnTabNext!);
+        host.Step();
+        Assert.Equal("second.json", Path.GetFileName(GameManager.Instance!.mapLevel!.source));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ def build():
     low = -3.6
     key = gate(-1.05, floor, length=1.8, name="Gate")
     trap = rod("Trapdoor", pit[0] - 0.2, pit[1] + 0.02, under(floor), "RIGHT", speed=3)
-    lid = slide("Lid", -1.55, r(floor - 0.65), 1.5, (0.6, under(floor)), world=True)
+    lid = slide("Lid", -1.55, r(floor - 0.65), 1.5, (0.6, under(floor)))
     level = {
         "name": "Archer", "quest": "OPEN_CHEST",
         "note": "An archer behind the gate: its pin stops his arrows. Drop him through the trapdoor into the lava, slide the lid over the pit, then the gate.",

@@ -6,7 +6,7 @@ from qmlevels.kit import *  # noqa: F401,F403 (the shared builders)
 
 
 def build():
-    room = Room(-2.35, 2.4, -3.4, 2.6)
+    room = Room(-2.3, 2.35, -3.4, 2.6)
     fl = -2.6                  # the floor's top
     c = fl + 2.9               # the chute's floor: the shelf's top, over his head and the bar
     key = gate(-1.15, fl, length=1.6)
@@ -18,7 +18,7 @@ def build():
         "walls": room.walls() + [room.floor(room.x0, room.x1, fl)] + chute(-1.9, c),
         "pins": [key, rod("Shelf", -2.3, 1.15, under(c), "RIGHT", speed=3), bar],
         "hero": {"x": -1.9, "y": fl, "face": 1},
-        "objects": [drop_stone(-1.9, c, name="Rock"), chest(1.85, fl)]
+        "objects": [drop_stone(-1.9, c, name="Rock"), chest(1.8, fl)]
                    + window(1.2, 1.5, w=0.9, h=1.2) + torch(-0.4, 1.6) + torch(2.0, -0.6),
     }
     return level, chamber_runs([pull(30, "Key"), pull(200, "Shelf"), pull(330, "Bar")],

@@ -10,7 +10,7 @@ def build():
         "walls": frame() + [ground(-INNER, -1.6, F), ground(0.4, 3.2, F), ground(-1.6, 0.4, -8.6), ground(3.2, INNER, -8.6),
                             block(2.3, 2.7, -2.6, -1.6)],
         "pins": [gate(-3.6, F, length=1.8), post("Post", -2.2, F + 0.02, F + 2.02, speed=3),
-                 slide("Bridge", 1.7, under(F), 2.6, (-0.6, under(F)), world=True),
+                 slide("Bridge", 1.7, under(F), 2.6, (-0.6, under(F)), speed=5),
                  rod("Shelf", 0.9, 4.6, -2.8, "RIGHT")],
         "hero": {"x": -4.2, "y": F},
         "objects": [chest(1.75, on_pin(-2.8)), pit_saw(-0.6, -8.6), pit_saw(4.0, -8.6)]

@@ -12,7 +12,7 @@ def build():
         "note": "Two key pins, one of them the floor over the saw: pull it, slide the lid into its place, and only then the gate.",
         "walls": frame() + [ground(-INNER, -1.0, F), ground(1.2, INNER, F), ground(-1.0, 1.2, -8.6)],
         "pins": [gate(-2.6, F, speed=8), rod("Floor", -1.15, 1.35, under(F), "LEFT", key=True, continueDetect=True),
-                 slide("Lid", 3.3, under(F), 2.4, (0.1, under(F)), world=True, rot=180, speed=1.0)],
+                 slide("Lid", 3.3, under(F), 2.4, (0.1, under(F)), rot=180, speed=1.0)],
         "hero": {"x": -3.5, "y": F},
         "objects": [chest(3.9, F - 0.0), pit_saw(0.1, -8.6)] + window(0.1, 2.6) + torch(-3.9, -3.6) + torch(3.9, -3.6)
                    + banner(-2.4, 5.9) + banner(2.6, 5.9, color="#2F5FB0"),

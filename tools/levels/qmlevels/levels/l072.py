@@ -24,7 +24,7 @@ def build():
                  slide("Lid", 2.2, lid_y - 0.5, s1 - s0 + 0.1, ((s0 + s1) / 2, lid_y)),
                  rod("Gems", c0 - 0.25, c1 + 0.2, gems_pin, "LEFT", speed=3)],
         "hero": {"x": -2.2, "y": floor},
-        "spawners": [lava(s0, s1, sump, sump + 0.6, 8),
+        "spawners": [lava(s0, s1, sump, sump + 0.9, 12),
                      box("GEMS", c0, c1, gems_pin + HALF_PIN + 0.05, room.y1 - 0.1, 7)],
         "objects": [enemy("MELEE", -0.5, floor, face=-1), hostage(3.0, perch)]
                    + torch(-2.2, 0.0) + banner(-1.4, 3.3, h=1.3, color="#2F5FB0") + window(-1.0, 1.1, w=0.8, h=1.2)
