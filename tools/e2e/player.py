@@ -12,7 +12,8 @@ level won and the process killed with SIGKILL at once: the next start still has 
 popup of the menu by clicks (settings, daily gift claimed, heroes with one previewed, awards, the castle
 building one item), and a start that shows the gift and the castle's price kept, where Esc and Enter
 quit the game (exit 0). Last, a level won and its window destroyed from outside (xdotool windowclose):
-exit 0 and the coins kept.
+exit 0 and the coins kept. Then level 1 won after a hint (one star), the level select (a locked level
+pressed), level 1 played again from it (three stars, the progress kept) and NEXT to level 2.
 
 The app reports what a harness needs on stdout (--report): scene starts, results, the buttons a
 player can press with their places, and the screenshots F12 saves (--shots). No pixel is scraped.
@@ -339,17 +340,22 @@ def settled_panel(app, win, out, name, button_name):
     return settle(app, win, out, name, lambda b: button_name in b, "the result panel")
 
 
+def play_from_menu(app, out, shot):
+    """Waits for the menu, clicks PLAY; returns the window and level 1's world-to-canvas."""
+    app.wait_for(r"^shown MainMenu", "menu on screen")
+    win = Window(app.proc.pid)
+    buttons = snapshot(app, win, out, shot)
+    win.click_canvas(*button(buttons, "BtnPlay", "the menu"))
+    return win, level_view(app, "level 1 open for touches")
+
+
 def walk_win_menu_play(dll, data, out):
     """A won level is passed: leaving its panel by MENU, PLAY starts the next level."""
     print("e2e: a win, MENU, PLAY starts the next level")
     pin = key_pin(os.path.join(ROOT, "content", "levels", "001.json"))
     app = App(dll, ["--data-dir", data, "--shots", os.path.join(data, "shots")], "win-menu-play run")
     try:
-        app.wait_for(r"^shown MainMenu", "menu on screen")
-        win = Window(app.proc.pid)
-        buttons = snapshot(app, win, out, "w1-menu")
-        win.click_canvas(*button(buttons, "BtnPlay", "the menu"))
-        to_canvas = level_view(app, "level 1 open for touches")
+        win, to_canvas = play_from_menu(app, out, "w1-menu")
         win.click_canvas(*to_canvas(*pin))
         app.wait_for(r"^result WIN level 1 coins 100$", "the win of level 1 reported as level 1")
         buttons = settled_panel(app, win, out, "w2-win-panel", "BtnMenu")
@@ -363,6 +369,59 @@ def walk_win_menu_play(dll, data, out):
         app.wait_for(r"^play level 2$", "level 2 open for touches")
         snapshot(app, win, out, "w4-level2")
         close_app(app, win, "win-menu-play run")
+    finally:
+        app.kill()
+
+
+def win_level1_by_pin(app, win, out, at, coins, stars, shot, then):
+    """Clicks level 1's key pin; waits for its win, the balance and the stars; returns the settled panel's buttons."""
+    win.click_canvas(*at)
+    app.wait_for(rf"^result WIN level 1 coins {coins}$", f"the win of level 1 with {coins} coins")
+    app.wait_for(rf"^stars {stars} level 1$", f"{stars} star(s) for the win")
+    return settled_panel(app, win, out, shot, then)
+
+
+def walk_level_select(dll, data, out):
+    """Stars and the level select: level 1 won after a hint (one star), then played again from the
+    select without one (three stars, the progress kept at level 2), NEXT going on to level 2."""
+    print("e2e: a win after a hint, the level select, level 1 again, NEXT")
+    pin = key_pin(os.path.join(ROOT, "content", "levels", "001.json"))
+    common = ["--data-dir", data, "--shots", os.path.join(data, "shots")]
+    app = App(dll, common, "level-select run")
+    try:
+        win, to_canvas = play_from_menu(app, out, "s1-menu")
+        buttons = settle(app, win, out, "s2-level1", lambda b: "BtnHint" in b, "the hint button")
+        win.click_canvas(*button(buttons, "BtnHint", "level 1"))
+        time.sleep(0.4)
+        snapshot(app, win, out, "s3-level1-hint")
+        # One star: won after a hint.
+        buttons = win_level1_by_pin(app, win, out, to_canvas(*pin), 100, 1, "s4-one-star-win", "BtnMenu")
+        win.click_canvas(*button(buttons, "BtnMenu", "the win panel"))
+        app.wait_for(r"^scene MainMenu level 2 coins 100$", "the menu at level 2")
+        time.sleep(0.5)
+        menu = settle(app, win, out, "s5-menu", lambda b: "BtnLevels" in b, "the menu")
+        buttons = open_popup(app, win, out, menu, "BtnLevels", "s6-level-select")
+        for name in ("Level1", "Level2", "Level3", "BtnNextChapter"):
+            button(buttons, name, "the level select")
+        win.click_canvas(*buttons["Level3"])  # locked: says so and plays nothing
+        time.sleep(0.5)
+        snapshot(app, win, out, "s7-level-select-locked")
+        win.click_canvas(*buttons["Level1"])
+        app.wait_for(r"^scene MainGame level 1 coins 100$", "level 1 played again from the select")
+        to_canvas = level_view(app, "level 1 open for touches again")
+        # Three stars: the solution's one pull; the replay's win pays as any win.
+        buttons = win_level1_by_pin(app, win, out, to_canvas(*pin), 200, 3, "s8-three-star-win", "btnTabNext")
+        win.click_canvas(*button(buttons, "btnTabNext", "the win panel"))
+        app.wait_for(r"^scene MainGame level 2 coins 200$", "NEXT going on to the level after the one played")
+        app.wait_for(r"^play level 2$", "level 2 open for touches")
+        close_app(app, win, "level-select run")
+        app = App(dll, common, "level-select run after the replay")
+        app.wait_for(r"^scene MainMenu level 2 coins 200$", "the progress still at level 2 after playing level 1 again")
+        app.wait_for(r"^shown MainMenu", "menu on screen")
+        win = Window(app.proc.pid)
+        menu = settle(app, win, out, "s9-menu", lambda b: "BtnLevels" in b, "the menu")
+        open_popup(app, win, out, menu, "BtnLevels", "s10-level-select-three-stars")
+        close_app(app, win, "level-select run after the replay")
     finally:
         app.kill()
 
@@ -550,7 +609,7 @@ def keys_only_win_and_popups(dll, data, out):
     win.press_key("Return")
     app.wait_for(r"^scene MainMenu", "the menu by Enter on MENU")
     app.wait_for(r"^shown MainMenu", "menu on screen")
-    for name in ("BtnSetting", "BtnDailyGift", "BtnShop", "BtnAchievement", "BtnCastle"):
+    for name in ("BtnSetting", "BtnDailyGift", "BtnShop", "BtnAchievement", "BtnCastle", "BtnLevels"):
         focus_to(app, win, out, name, "k5-menu-" + name)
         win.press_key("Return")
         time.sleep(0.8)
@@ -561,6 +620,14 @@ def keys_only_win_and_popups(dll, data, out):
         time.sleep(0.8)
         menu = settle(app, win, out, "k7-closed-" + name, lambda b: "BtnPlay" in b, "the menu back")
         button(menu, "BtnPlay", "the menu after closing " + name + " by Esc")
+    # The level select by keys: level 1, won above, played again.
+    focus_to(app, win, out, "BtnLevels", "k8-menu-levels")
+    win.press_key("Return")
+    time.sleep(0.8)
+    focus_to(app, win, out, "Level1", "k9-select-focus")
+    win.press_key("Return")
+    app.wait_for(r"^scene MainGame level 1 ", "level 1 played again from the select by Enter")
+    app.wait_for(r"^play level 1$", "level 1 open for touches")
     close_app(app, win, "keys-only run")
 
 
@@ -664,6 +731,7 @@ def main():
         walk_win_menu_play(dll, panels, out)
         walk_build_too_few_coins(dll, panels, out)
         walk_loss_skip_by_video(dll, os.path.join(work, "data-loss"), out)
+        walk_level_select(dll, os.path.join(work, "data-select"), out)
         keys_only_win_and_popups(dll, os.path.join(work, "data-keys"), out)
         print(f"e2e: passed in {time.monotonic() - started:.1f} s")
         return 0

@@ -63,6 +63,9 @@ public class GameManager : Component
     [NonSerialized] public int playingTemplate = -1;
     /// <summary>The stars the win earned (0–3), -1 before a win.</summary>
     [NonSerialized] public int starsEarned = -1;
+    /// <summary>The win panel's row of three stars, filled as far as the win earned.</summary>
+    [NonSerialized] public GameObject? starRow;
+    [NonSerialized] public Image[]? resultStars;
 
     /// <summary>
     /// The level the play view shows, from 0: a level chosen again from the level select shows its

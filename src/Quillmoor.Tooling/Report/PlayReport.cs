@@ -5,21 +5,28 @@ namespace Quillmoor.Tooling;
 /// <summary>
 /// One plain line per scene start, per scene first shown and per level result, for a harness
 /// that drives the real app (--report), written to one output. Examples:
-/// "scene MainGame level 2 coins 100", "shown MainMenu ms 640", "result WIN level 1 coins 100".
+/// "scene MainGame level 2 coins 100", "shown MainMenu ms 640", "result WIN level 1 coins 100",
+/// "stars 3 level 1". The level is the one the play view shows (a level played again from the level
+/// select shows its own number).
 /// </summary>
 public sealed class PlayReport(TextWriter output) : IPlayReport
 {
     /// <summary>A scene has started, with the progress it shows.</summary>
     public void Scene(string scene) =>
-        Write($"scene {scene} level {Number(Utils.LEVEL_INDEX + 1)} coins {Number(Utils.currentCoin)}");
+        Write($"scene {scene} level {Number(GameManager.ShownLevel + 1)} coins {Number(Utils.currentCoin)}");
 
     /// <summary>A result panel opened; the coins are the balance after the win was paid.</summary>
-    public void Result(bool win) =>
-        Write($"result {(win ? "WIN" : "LOSE")} level {Number(Utils.LEVEL_INDEX + 1)} coins {Number(Utils.currentCoin)}");
+    public void Result(bool win)
+    {
+        Write($"result {(win ? "WIN" : "LOSE")} level {Number(GameManager.ShownLevel + 1)} coins {Number(Utils.currentCoin)}");
+        // What the win earned, on a line of its own: "stars 3 level 1".
+        if (win && GameManager.Instance is { starsEarned: >= 0 } gm)
+            Write($"stars {Number(gm.starsEarned)} level {Number(GameManager.ShownLevel + 1)}");
+    }
 
     /// <summary>An undo has played the try again: the frame play goes on from and the moves left.</summary>
     public void Undone(int frame, int moves) =>
-        Write($"undo level {Number(Utils.LEVEL_INDEX + 1)} frame {Number(frame)} moves {Number(moves)}");
+        Write($"undo level {Number(GameManager.ShownLevel + 1)} frame {Number(frame)} moves {Number(moves)}");
 
     /// <summary>The first frame of a scene is on screen, with the milliseconds since the process started (on the monotonic clock).</summary>
     public void Shown(string scene)
@@ -34,7 +41,7 @@ public sealed class PlayReport(TextWriter output) : IPlayReport
     /// </summary>
     public void Playing()
     {
-        Write($"play level {Number(Utils.LEVEL_INDEX + 1)}");
+        Write($"play level {Number(GameManager.ShownLevel + 1)}");
         var cam = Camera.main;
         if (cam == null) return;
         var v = cam.ViewRect();

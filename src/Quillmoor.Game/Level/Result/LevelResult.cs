@@ -90,7 +90,9 @@ public sealed class LevelResult
         }
 
         PaceInterstitial();
-        RecordStars(Stars());
+        int stars = Stars();
+        ShowStars(stars);
+        RecordStars(stars);
         // A won level is passed: whichever way the player leaves the panel (or the game), the next
         // start plays the next level. The stored level moves now; the pacing above, the report and the
         // analytics below still name the level just won. A level won again from the level select
@@ -125,7 +127,14 @@ public sealed class LevelResult
         var kept = Utils.Stars;
         if (!kept.loaded) Utils.LoadStars();
         if (kept.Record(Path.GetFileName(files[t]), t, Utils.LEVEL_INDEX, stars)) Utils.SaveStars();
+    }
+
+    private void ShowStars(int stars)
+    {
         gm.starsEarned = stars;
+        if (gm.starRow != null) gm.starRow.SetActive(true);
+        if (gm.resultStars == null) return;
+        for (int i = 0; i < gm.resultStars.Length; i++) gm.resultStars[i].sprite = LevelSelectArt.Star(i < stars);
     }
 
     /// <summary>Stores the level after this one as the one to play next; returns its number.</summary>
@@ -215,6 +224,7 @@ public sealed class LevelResult
         if (gm.coinRow != null) gm.coinRow.SetActive(false);
         if (gm.txtCoinEarned != null) gm.txtCoinEarned.gameObject.SetActive(false);
         if (gm.loseEmblem != null) gm.loseEmblem.SetActive(true);
+        if (gm.starRow != null) gm.starRow.SetActive(false);
         if (gm.gPanelWin != null) gm.gPanelWin.sprite = gm.loseSp;
     }
 
@@ -234,7 +244,8 @@ public sealed class LevelResult
         {
             // The level after the one played again; once that is the open one, the saved progress plays it.
             int next = chosen.index + 1;
-            LaunchRequest.Use(LaunchRequest.Current with { level = next < Utils.LEVEL_INDEX ? new LevelSource.ChosenLevel(next) : LevelSource.Saved });
+            bool won = next < Utils.LEVEL_INDEX && next < gm.levelConfig.lstAllLevel.Count;
+            LaunchRequest.Use(LaunchRequest.Current with { level = won ? new LevelSource.ChosenLevel(next) : LevelSource.Saved });
             gm.levelPassed = true;
         }
         else if (!gm.levelPassed)

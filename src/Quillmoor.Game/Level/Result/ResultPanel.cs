@@ -33,14 +33,21 @@ public static class ResultPanel
         names.loseRibbon = UiArt.ButtonDisabled;
 
         gm.phaohoa = Fireworks(ct);
-        gm.levelTextGameOver = GameUi.Label("levelTextGameOver", ct, C, new Vector2(0, 250), new Vector2(560, 80), "LEVEL 1", 52, GameUi.PanelText, outline: false);
+        gm.levelTextGameOver = GameUi.Label("levelTextGameOver", ct, C, new Vector2(0, 272), new Vector2(560, 64), "LEVEL 1", 46, GameUi.PanelText, outline: false);
 
-        var coinRow = GameUi.Picture("CoinRow", ct, C, new Vector2(0, 150), new Vector2(330, 96), UiArt.PanelInset);
+        // The stars this win earned, between the level and the coins; the loss panel hides them.
+        var starRow = GameUi.Box("StarRow", ct, C, new Vector2(0, 208), new Vector2(240, 64));
+        gm.resultStars = new Image[LevelStars.Most];
+        for (int i = 0; i < LevelStars.Most; i++)
+            gm.resultStars[i] = GameUi.Picture("Star" + (i + 1), starRow.transform, C, new Vector2((i - 1) * 74f, i == 1 ? 6f : 0f), new Vector2(64, 64), LevelSelectArt.Star(false), sliced: false);
+        gm.starRow = starRow.gameObject;
+
+        var coinRow = GameUi.Picture("CoinRow", ct, C, new Vector2(0, 130), new Vector2(330, 96), UiArt.PanelInset);
         GameUi.Picture("Coin", coinRow.transform, C, new Vector2(-110, 2), new Vector2(70, 70), GameUi.Coin(35), sliced: false);
         gm.txtCoinWin = GameUi.Label("txtCoinWin", coinRow.transform, C, new Vector2(30, 2), new Vector2(220, 90), "0", 48, GameUi.PanelText, outline: false);
         gm.coinRow = coinRow.gameObject;
         // What this win paid, next to the balance counting up to it.
-        gm.txtCoinEarned = GameUi.Label("txtCoinEarned", ct, C, new Vector2(0, 72), new Vector2(300, 56),
+        gm.txtCoinEarned = GameUi.Label("txtCoinEarned", ct, C, new Vector2(0, 56), new Vector2(300, 56),
             "+" + Utils.BASE_COIN.ToString(System.Globalization.CultureInfo.InvariantCulture), 46, GameUi.Gold);
         gm.bouderCoinFly = CoinFly(ct);
         // The loss panel's emblem, in the place of the coins, clear of the title and the quest line.

@@ -11,7 +11,7 @@ public class LevelSelectPanel : Component
 {
     public const int Columns = 5;
     public const int MaxTiles = 20;
-    public const string AllDoneNote = "EVERY LEVEL WON! PLAY GOES ON WITH LEVELS AT RANDOM";
+    public const string AllDoneNote = "ALL LEVELS WON! PLAY PICKS ONE AT RANDOM";
     public const string PickNote = "PICK A LEVEL";
 
     /// <summary>A level's tile: its button, face, number, three stars, padlock and refusal.</summary>
@@ -36,12 +36,18 @@ public class LevelSelectPanel : Component
     public readonly List<Tile> tiles = new();
     [NonSerialized] public MenuController? menu;
 
-    /// <summary>The chapter shown, from 0.</summary>
-    public int chapter { get; private set; }
+    /// <summary>The page of the select shown, from 0: a chapter, or a part of one longer than the tiles.</summary>
+    public int page { get; private set; }
+
+    /// <summary>A page: its chapter (and that chapter's number), its first template and how many levels it holds.</summary>
+    private readonly record struct Page(LevelChapter chapter, int number, int first, int count);
 
     private LevelConfig? config;
-    private List<LevelChapter> chapters = new();
-    private readonly List<int> firstOf = new();
+    private readonly List<Page> pages = new();
+    private int chapterCount;
+    /// <summary>The panel, sized to the rows of the longest page.</summary>
+    public RectTransform? panelRect;
+    public RectTransform? noteRect, plateRect;
 
     private LevelConfig Config => config ??= LaunchRequest.Current.levels ?? LevelLibrary.Shipped();
 
@@ -50,30 +56,45 @@ public class LevelSelectPanel : Component
         if (anim != null) anim.Play(UIClips.PopupAnimName);
         Utils.Stars.Changed += OnStarsChanged;
         Layout();
-        Show(ChapterOf(Math.Min(Utils.LEVEL_INDEX, Math.Max(0, Config.lstAllLevel.Count - 1))));
+        Show(PageOf(Math.Min(Utils.LEVEL_INDEX, Math.Max(0, Config.lstAllLevel.Count - 1))));
     }
 
     protected override void OnDisable() => Utils.Stars.Changed -= OnStarsChanged;
 
-    private void OnStarsChanged(string file) => Show(chapter);
+    private void OnStarsChanged(string file) => Show(page);
 
-    /// <summary>The chapters (one per ten levels when the list names none) and the first template of each.</summary>
+    /// <summary>
+    /// The pages: one per chapter (one chapter per ten levels when the list names none), a chapter
+    /// longer than the tiles taking several; the panel and its note stand under the longest page's rows.
+    /// </summary>
     private void Layout()
     {
         var c = Config;
-        chapters = c.chapters.Count > 0 ? c.chapters : LevelLibrary.DefaultChapters(c.files);
-        firstOf.Clear();
-        int at = 0;
-        foreach (var ch in chapters)
+        var chapters = c.chapters.Count > 0 ? c.chapters : LevelLibrary.DefaultChapters(c.files);
+        chapterCount = chapters.Count;
+        pages.Clear();
+        int at = 0, most = 1;
+        for (int n = 0; n < chapters.Count; n++)
         {
-            firstOf.Add(at);
-            at += ch.levels.Count;
+            int count = chapters[n].levels.Count;
+            for (int part = 0; part < count; part += MaxTiles)
+            {
+                int here = Math.Min(MaxTiles, count - part);
+                pages.Add(new Page(chapters[n], n, at + part, here));
+                most = Math.Max(most, here);
+            }
+            at += count;
         }
+        int rows = (most + Columns - 1) / Columns;
+        float bottom = LevelSelectPopup.RowBottom(rows);
+        if (noteRect != null) noteRect.anchoredPosition = new Vector2(0, bottom - 50);
+        if (plateRect != null) plateRect.anchoredPosition = new Vector2(0, bottom - 108);
+        if (panelRect != null) panelRect.sizeDelta = new Vector2(panelRect.sizeDelta.X, -bottom + 150);
     }
 
-    private int ChapterOf(int template)
+    private int PageOf(int template)
     {
-        for (int i = firstOf.Count - 1; i >= 0; i--) if (template >= firstOf[i]) return i;
+        for (int i = pages.Count - 1; i >= 0; i--) if (template >= pages[i].first) return i;
         return 0;
     }
 
@@ -88,18 +109,19 @@ public class LevelSelectPanel : Component
 
     public void Show(int index)
     {
-        if (chapters.Count == 0) Layout();
-        chapter = Math.Clamp(index, 0, Math.Max(0, chapters.Count - 1));
-        var ch = chapters.Count > 0 ? chapters[chapter] : new LevelChapter { title = "Levels" };
-        int first = firstOf.Count > 0 ? firstOf[chapter] : 0;
+        if (pages.Count == 0) Layout();
+        page = Math.Clamp(index, 0, Math.Max(0, pages.Count - 1));
+        var pg = pages.Count > 0 ? pages[page] : new Page(new LevelChapter { title = "Levels" }, 0, 0, 0);
+        var ch = pg.chapter;
+        int first = pg.first;
         if (band != null) band.sprite = LevelSelectArt.ChapterBand(ch.chamber);
         if (txtTitle != null) txtTitle.text = ch.title.ToUpperInvariant();
-        if (txtChapter != null) txtChapter.text = string.Create(CultureInfo.InvariantCulture, $"CHAPTER {chapter + 1} OF {Math.Max(1, chapters.Count)}");
+        if (txtChapter != null) txtChapter.text = string.Create(CultureInfo.InvariantCulture, $"CHAPTER {pg.number + 1} OF {Math.Max(1, chapterCount)}");
         int earned = 0;
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = tiles[i];
-            bool used = i < ch.levels.Count && first + i < Config.lstAllLevel.Count;
+            bool used = i < pg.count && first + i < Config.lstAllLevel.Count;
             tile.template = used ? first + i : -1;
             tile.button.gameObject.SetActive(used);
             if (!used) continue;
@@ -122,9 +144,9 @@ public class LevelSelectPanel : Component
                 tile.stars[s].sprite = LevelSelectArt.Star(s < stars);
             }
         }
-        if (txtStars != null) txtStars.text = string.Create(CultureInfo.InvariantCulture, $"{earned}/{ch.levels.Count * LevelStars.Most}");
-        if (btnPrev != null) btnPrev.interactable = chapter > 0;
-        if (btnNext != null) btnNext.interactable = chapter < chapters.Count - 1;
+        if (txtStars != null) txtStars.text = string.Create(CultureInfo.InvariantCulture, $"{earned}/{pg.count * LevelStars.Most}");
+        if (btnPrev != null) btnPrev.interactable = page > 0;
+        if (btnNext != null) btnNext.interactable = page < pages.Count - 1;
         Dim(btnPrev);
         Dim(btnNext);
         if (txtNote != null) txtNote.text = Utils.LEVEL_INDEX >= Config.lstAllLevel.Count && Config.lstAllLevel.Count > 0 ? AllDoneNote : PickNote;
@@ -139,13 +161,13 @@ public class LevelSelectPanel : Component
     public void PrevChapter()
     {
         MenuController.Click();
-        Show(chapter - 1);
+        Show(page - 1);
     }
 
     public void NextChapter()
     {
         MenuController.Click();
-        Show(chapter + 1);
+        Show(page + 1);
     }
 
     /// <summary>A tile pressed: a won level is played again, the open one goes on as PLAY does, a locked one says why.</summary>

@@ -9,12 +9,16 @@ public static class LevelSelectPopup
     public static readonly Vector2 TileSize = new(104, 120);
     private const float ColumnStep = 116f, RowStep = 132f, FirstRowY = -330f;
 
+    /// <summary>The lower edge of the tiles' last row when a page has that many rows (from the panel's top).</summary>
+    public static float RowBottom(int rows) => FirstRowY - (Math.Max(1, rows) - 1) * RowStep - TileSize.Y / 2f;
+
     public static LevelSelectPanel Build(MenuController menu)
     {
         var f = PopupFrame.Build("LevelSelect", Order, "LEVELS", new Vector2(660, 980), coinCounter: false);
         var panel = f.root.AddComponent<LevelSelectPanel>();
         panel.menu = menu;
         panel.anim = f.anim;
+        panel.panelRect = f.panel.GetComponent<RectTransform>();
         panel.btnClose = f.close;
         f.close.onClick.AddListener(panel.OnClose);
 
@@ -31,8 +35,10 @@ public static class LevelSelectPopup
         var plate = Picture("LockedNote", f.panel, UiArt.CounterPlaque, Top, new Vector2(0, -905), new Vector2(460, 54), sliced: true);
         var noteText = Label("Text", plate.transform, "", 28, Color.white, Centre, new Vector2(0, 1), new Vector2(440, 46), outline: true);
         plate.gameObject.SetActive(false);
+        panel.plateRect = plate.rectTransform;
         for (int i = 0; i < LevelSelectPanel.MaxTiles; i++) panel.tiles.Add(Tile(f.panel, i, panel, plate.gameObject, noteText));
-        panel.txtNote = Label("SelectNote", f.panel, LevelSelectPanel.PickNote, 26, Palette.PanelText, Top, new Vector2(0, -850), new Vector2(620, 44));
+        panel.txtNote = Label("SelectNote", f.panel, LevelSelectPanel.PickNote, 26, Palette.PanelText, Top, new Vector2(0, -850), new Vector2(600, 44));
+        panel.noteRect = panel.txtNote.GetComponent<RectTransform>();
         f.root.SetActive(false);
         return panel;
     }

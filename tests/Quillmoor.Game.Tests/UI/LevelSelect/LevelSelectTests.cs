@@ -100,10 +100,42 @@ public class LevelSelectTests : MenuTestBase
     }
 
     [Fact]
-    public void Past_the_last_level_the_select_says_so()
+    public void A_chapter_longer_than_the_tiles_goes_on_over_a_second_page()
     {
-        var select = OpenSelect(passed: 5, kept: "");
+        var config = ConfigOf(Enumerable.Repeat("tiny.json", 23).ToArray());
+        var chapter = new LevelChapter { title = "The Long Hall" };
+        chapter.levels.AddRange(config.files);
+        config.chapters.Add(chapter);
+        SettingsStore.SetInt(Utils.LEVEL_KEY, 22);
+        TestLaunch.Levels(config);
+        var menu = StartMenu();
+        Press(MenuButton("BtnLevels"));
+        var select = menu.levelSelect!;
+        // It opens on the page of the level to play next.
+        Assert.Equal(1, select.page);
+        Assert.NotNull(select.TileOf(22));
+        Assert.Equal(3, select.tiles.Count(t => t.button.gameObject.activeSelf));
+        Press(select.btnPrev!);
+        Assert.Equal(LevelSelectPanel.MaxTiles, select.tiles.Count(t => t.button.gameObject.activeSelf));
+        Assert.Equal("CHAPTER 1 OF 1", select.txtChapter!.text);
+        Assert.False(select.btnPrev!.IsInteractable());
+    }
+
+    [Fact]
+    public void Past_the_last_level_the_select_says_so_and_NEXT_after_the_last_goes_on_as_PLAY_does()
+    {
+        // Two levels played past the last, drawn at random; the next draw is stored.
+        SettingsStore.SetInt(Utils.REAL_INDEX_LEVEL_PLAY, 2);
+        var select = OpenSelect(passed: 7, kept: "");
         Assert.Equal(LevelSelectPanel.AllDoneNote, select.txtNote!.text);
         Assert.All(Enumerable.Range(0, 5), t => Assert.Equal(2, select.StarsOf(t)));
+
+        // Past the first paced interstitial, so the win's panel stands in front.
+        DataParam.firsttime = 1;
+        Press(select.TileOf(4)!.button);
+        var gm = WinAndPressNext(PlayScene());
+        Assert.IsType<LevelSource.SavedProgress>(LaunchRequest.Current.level);
+        Assert.Equal(2, gm.playingTemplate);
+        Assert.DoesNotContain(log, l => l.Contains("not in the level list", StringComparison.Ordinal));
     }
 }
