@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Storage;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>The tests' own data never reaches the player's folder: every default path points into the throwaway root.</summary>
 public class TestIsolationTests

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Hardening;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// The app given a broken level or replay exits with code 2 and one located message, never a

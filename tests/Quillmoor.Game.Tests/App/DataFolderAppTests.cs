@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Quillmoor.Game.Tests.Hardening;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// The built app started on a data folder holding a hostile entry in place of one of its runtime

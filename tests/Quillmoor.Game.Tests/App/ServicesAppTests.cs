@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Services;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>The app itself with its services configuration: a broken file is reported and the game runs on defaults.</summary>
 public class ServicesAppTests : IDisposable

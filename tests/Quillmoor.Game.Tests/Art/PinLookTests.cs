@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Looks;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>Key, plain, FREE pins and sluices each look their own, and the loader gives each its look.</summary>
 public class PinLookTests : GameTestBase

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 
-namespace Quillmoor.Game.Tests.Chest;
+namespace Quillmoor.Game.Tests;
 
 public class ChestTests
 {

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Hardening;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// Mutated copies of the files the game reads from its data folder and of its data assets, from a

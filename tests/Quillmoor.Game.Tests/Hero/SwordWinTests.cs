@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Characters;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>The kill quests won with the sword: the last blow leads into the whole win animation.</summary>
 public class SwordWinTests : GameTestBase

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Looks;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>The level list's chapters: each names its chamber, and the chamber reaches the level's look.</summary>
 public class ChapterTests : GameTestBase

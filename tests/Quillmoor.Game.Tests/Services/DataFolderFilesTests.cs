@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Hardening;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// The files of the data folder the game reads and writes while it runs, each under every hostile

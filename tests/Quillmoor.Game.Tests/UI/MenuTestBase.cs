@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Menu;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>The menu scene in a headless world, pressed where a player would press it.</summary>
 public abstract class MenuTestBase : GameTestBase

@@ -1,6 +1,4 @@
-using Quillmoor.Game.Tests.Units;
-
-namespace Quillmoor.Game.Tests.Gems;
+namespace Quillmoor.Game.Tests;
 
 public class GemTests : UnitTestBase
 {

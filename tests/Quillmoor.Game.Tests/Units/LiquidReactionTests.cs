@@ -1,6 +1,4 @@
-using Quillmoor.Game.Tests.Units;
-
-namespace Quillmoor.Game.Tests.Liquids;
+namespace Quillmoor.Game.Tests;
 
 public class LiquidReactionTests : UnitTestBase
 {

@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Game;
 
-namespace Quillmoor.Game.Tests.Pools;
+namespace Quillmoor.Game.Tests;
 
 public class PoolTests
 {

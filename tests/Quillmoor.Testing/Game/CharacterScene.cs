@@ -3,10 +3,10 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 
-namespace Quillmoor.Game.Tests.Characters;
+namespace Quillmoor.Testing;
 
 /// <summary>Pieces and look-ups the character tests place in a <see cref="PlayScene"/>.</summary>
-internal static class CharacterScene
+public static class CharacterScene
 {
     private static string F(float v) => v.ToString(CultureInfo.InvariantCulture);
 

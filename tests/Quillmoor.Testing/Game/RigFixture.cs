@@ -1,10 +1,10 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game.Tests.Rigs;
+namespace Quillmoor.Testing;
 
 /// <summary>Loads the shipped skeleton files and poses them without a window.</summary>
-internal static class RigFixture
+public static class RigFixture
 {
     private static readonly Dictionary<string, SkeletonData> cache = new();
 

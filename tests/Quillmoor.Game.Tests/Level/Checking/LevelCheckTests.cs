@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Checking;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>The level checker's pieces on shipped levels: its runs, how they play, and the rules it reads from them.</summary>
 public class LevelCheckTests : GameTestBase

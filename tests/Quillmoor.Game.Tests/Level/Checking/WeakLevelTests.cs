@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quillmoor.Game.Tests.Checking;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// The rules that tell a weak level: shortcut tries and how their longer tries are spared, random

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Looks;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>The play camera frames each level's chamber in the band the HUD and the banner leave free.</summary>
 public class FramingTests : GameTestBase

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quillmoor.Game.Tests.Hardening;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// Files that once crashed, hung or were wrongly played: each is now refused with the file, the

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Quillmoor.Game.Tests.Hardening;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// Mutated copies of every shipped level and replay, from a fixed seed and for a fixed time: each

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Replays;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// Replays that pull pins and cut ropes by name: each becomes a real touch where the piece stands

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillmoor.Game.Tests.Replays;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// A level steps the same after another level of the run as it does first in a fresh run (the way

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Replays;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// Every shipped replay (a level's solution and its wrong sequences) ends the way it says, and a

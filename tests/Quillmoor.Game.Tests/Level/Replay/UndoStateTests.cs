@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillmoor.Game.Tests.Undo;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// An undo leaves the try exactly where a fresh play of the remaining moves stands at that frame:

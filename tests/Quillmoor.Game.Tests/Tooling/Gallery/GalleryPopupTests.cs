@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Art;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>The gallery's popup page, built headless and driven through injected pointer events.</summary>
 public class GalleryPopupTests : GameTestBase

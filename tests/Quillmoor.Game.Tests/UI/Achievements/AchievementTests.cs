@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Menu;
+namespace Quillmoor.Game.Tests;
 
 public class AchievementTests : MenuTestBase
 {

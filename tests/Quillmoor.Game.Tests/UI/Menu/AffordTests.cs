@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Menu;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>A buy or build button the balance cannot pay is drawn greyed, and pressed it shakes and says so.</summary>
 public class AffordTests : MenuTestBase

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Menu;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>Esc on the menu asks whether to quit; the answer given by keys or presses.</summary>
 public class QuitConfirmTests : MenuTestBase
