@@ -24,7 +24,7 @@ public sealed class GameSession
 
     internal AdScheduler scheduler = new();
     internal readonly MonotonicClock clock = new();
-    internal MediationService.PerRun mediation = new();
+    internal Mediation mediation = new();
     internal readonly ServicesConfig.PerRun services = new();
     internal readonly List<string> sentEvents = new();
     internal string? analyticsFailedFolder;

@@ -373,6 +373,14 @@ def walk_win_menu_play(dll, data, out):
         app.kill()
 
 
+def win_level1_by_pin(app, win, out, at, coins, stars, shot, then):
+    """Clicks level 1's key pin; waits for its win, the balance and the stars; returns the settled panel's buttons."""
+    win.click_canvas(*at)
+    app.wait_for(rf"^result WIN level 1 coins {coins}$", f"the win of level 1 with {coins} coins")
+    app.wait_for(rf"^stars {stars} level 1$", f"{stars} star(s) for the win")
+    return settled_panel(app, win, out, shot, then)
+
+
 def walk_level_select(dll, data, out):
     """Stars and the level select: level 1 won after a hint (one star), then played again from the
     select without one (three stars, the progress kept at level 2), NEXT going on to level 2."""
@@ -386,10 +394,8 @@ def walk_level_select(dll, data, out):
         win.click_canvas(*button(buttons, "BtnHint", "level 1"))
         time.sleep(0.4)
         snapshot(app, win, out, "s3-level1-hint")
-        win.click_canvas(*to_canvas(*pin))
-        app.wait_for(r"^result WIN level 1 coins 100$", "the win of level 1")
-        app.wait_for(r"^stars 1 level 1$", "one star for a win after a hint")
-        buttons = settled_panel(app, win, out, "s4-one-star-win", "BtnMenu")
+        # One star: won after a hint.
+        buttons = win_level1_by_pin(app, win, out, to_canvas(*pin), 100, 1, "s4-one-star-win", "BtnMenu")
         win.click_canvas(*button(buttons, "BtnMenu", "the win panel"))
         app.wait_for(r"^scene MainMenu level 2 coins 100$", "the menu at level 2")
         time.sleep(0.5)
@@ -403,10 +409,8 @@ def walk_level_select(dll, data, out):
         win.click_canvas(*buttons["Level1"])
         app.wait_for(r"^scene MainGame level 1 coins 100$", "level 1 played again from the select")
         to_canvas = level_view(app, "level 1 open for touches again")
-        win.click_canvas(*to_canvas(*pin))
-        app.wait_for(r"^result WIN level 1 coins 200$", "the replay's win paying as any win")
-        app.wait_for(r"^stars 3 level 1$", "three stars for the solution's one pull")
-        buttons = settled_panel(app, win, out, "s8-three-star-win", "btnTabNext")
+        # Three stars: the solution's one pull; the replay's win pays as any win.
+        buttons = win_level1_by_pin(app, win, out, to_canvas(*pin), 200, 3, "s8-three-star-win", "btnTabNext")
         win.click_canvas(*button(buttons, "btnTabNext", "the win panel"))
         app.wait_for(r"^scene MainGame level 2 coins 200$", "NEXT going on to the level after the one played")
         app.wait_for(r"^play level 2$", "level 2 open for touches")

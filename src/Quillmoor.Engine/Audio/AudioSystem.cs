@@ -13,7 +13,7 @@ public static class AudioSystem
     private static readonly Ticker ticker = new();
 
     // The device belongs to the run that opened it (the window's); every other run stays silent.
-    private sealed class State
+    internal sealed class State
     {
         public int nextVoice;
         public IAudioBackend backend = new NullAudioBackend();
@@ -22,7 +22,7 @@ public static class AudioSystem
         public readonly List<PlayRecord> playRecords = new();
     }
 
-    private static State S => RunContext.Current.Get<State>();
+    private static State S => RunContext.Current.audio;
 
     public static IAudioBackend backend { get => S.backend; private set => S.backend = value; }
 

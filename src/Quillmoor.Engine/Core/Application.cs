@@ -11,7 +11,7 @@ public static class Application
     /// <summary>Asks the host to close at the end of the frame.</summary>
     public static void Quit() => quitRequested = true;
 
-    private sealed class State
+    internal sealed class State
     {
         public bool isFocused = true;
         public bool isQuitting;
@@ -19,7 +19,7 @@ public static class Application
         public string? dataPath;
     }
 
-    private static State S => RunContext.Current.Get<State>();
+    private static State S => RunContext.Current.app;
 
     private static string? name;
     private static string? processDataPath;

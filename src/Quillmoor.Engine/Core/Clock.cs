@@ -3,7 +3,7 @@ namespace Quillmoor.Engine;
 /// <summary>The local date and time, from an injected provider (tests use a fake clock).</summary>
 public static class Clock
 {
-    private sealed class State
+    internal sealed class State
     {
         public TimeProvider provider = TimeProvider.System;
     }
@@ -11,8 +11,8 @@ public static class Clock
     /// <summary>The run's time source: the system's unless a test set a fake one.</summary>
     public static TimeProvider Provider
     {
-        get => RunContext.Current.Get<State>().provider;
-        set => RunContext.Current.Get<State>().provider = value;
+        get => RunContext.Current.clock.provider;
+        set => RunContext.Current.clock.provider = value;
     }
 
     /// <summary>Local date and time now.</summary>

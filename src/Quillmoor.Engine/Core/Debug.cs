@@ -10,14 +10,14 @@ public enum LogType { Log, Warning, Error, Exception }
 /// </summary>
 public static class Debug
 {
-    private sealed class State
+    internal sealed class State
     {
         public bool logEnabled = true;
         public bool verbose;
         public Action<LogType, string>? sink;
     }
 
-    private static State S => RunContext.Current.Get<State>();
+    private static State S => RunContext.Current.log;
 
     /// <summary>The game's switch for the debug channel (the data controller turns it off in a running game).</summary>
     public static bool logEnabled { get => S.logEnabled; set => S.logEnabled = value; }

@@ -12,7 +12,7 @@ public static class MessageDispatch
     private static readonly object?[] noArgs = Array.Empty<object?>();
 
     // Names already warned about, per run: each run's log says once what it missed.
-    private sealed class Missing
+    internal sealed class Missing
     {
         public readonly HashSet<string> names = new(StringComparer.Ordinal);
     }
@@ -52,7 +52,7 @@ public static class MessageDispatch
     // A misspelt event would otherwise do nothing, silently; once per name keeps the log quiet.
     internal static void Missed(string method, string objectName)
     {
-        var missed = RunContext.Current.Get<Missing>().names;
+        var missed = RunContext.Current.missingEvents.names;
         lock (missed)
         {
             if (!missed.Add(method)) return;

@@ -8,7 +8,7 @@ namespace Quillmoor.Engine;
 public static class Random
 {
     // Each run has its own stream, so runs side by side repeat exactly.
-    private sealed class State
+    internal sealed class State
     {
         public uint s0 = 0x9E3779B9, s1 = 0x243F6A88, s2 = 0xB7E15162, s3 = 0x12345678;
     }
@@ -18,10 +18,10 @@ public static class Random
 
     public static StreamState state
     {
-        get { var s = RunContext.Current.Get<State>(); return new StreamState(s.s0, s.s1, s.s2, s.s3); }
+        get { var s = RunContext.Current.random; return new StreamState(s.s0, s.s1, s.s2, s.s3); }
         set
         {
-            var s = RunContext.Current.Get<State>();
+            var s = RunContext.Current.random;
             (s.s0, s.s1, s.s2, s.s3) = (value.s0, value.s1, value.s2, value.s3);
             if ((s.s0 | s.s1 | s.s2 | s.s3) == 0) s.s0 = 1;
         }
@@ -29,7 +29,7 @@ public static class Random
 
     public static void InitState(int seed)
     {
-        var s = RunContext.Current.Get<State>();
+        var s = RunContext.Current.random;
         uint x = (uint)seed;
         s.s0 = SplitMix(ref x); s.s1 = SplitMix(ref x); s.s2 = SplitMix(ref x); s.s3 = SplitMix(ref x);
         if ((s.s0 | s.s1 | s.s2 | s.s3) == 0) s.s0 = 1;
@@ -45,7 +45,7 @@ public static class Random
 
     private static uint Next()
     {
-        var s = RunContext.Current.Get<State>();
+        var s = RunContext.Current.random;
         uint result = BitOperations.RotateLeft(s.s1 * 5, 7) * 9;
         uint t = s.s1 << 9;
         s.s2 ^= s.s0; s.s3 ^= s.s1; s.s1 ^= s.s2; s.s0 ^= s.s3;

@@ -1,10 +1,11 @@
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// What one run of the game owns: its engine runtime and, in slots, the state the engine's and the
-/// game's statics stand for (clock, random stream, log switches, settings store, the game's
-/// singletons and progress). The statics read the current run, so code keeps calling
-/// <c>Time.deltaTime</c> or a manager's <c>Instance</c> while two runs side by side never share a value.
+/// What one run of the game owns: its engine runtime, the engine's state that its statics stand for
+/// (clock, random stream, log switches, settings store, audio, app events), one typed field each, and
+/// a slot per state type of the layers above (the game keeps its whole session in one). The statics
+/// read the current run, so code keeps calling <c>Time.deltaTime</c> or <c>Debug.Log</c> while two
+/// runs side by side never share a value.
 /// The current run follows the flow of execution that began it (async-local: it survives awaits and
 /// flows into tasks started from it, and never leaks back to the caller of an async method). A flow
 /// that never began one gets a fresh run on first use, so each test, run in a flow of its own, starts
@@ -22,6 +23,19 @@ public sealed class RunContext
 
     /// <summary>The engine runtime made current in this run (the host's).</summary>
     internal EngineRuntime? runtime;
+
+    // The engine's own state of the run, one field per façade that stands for it.
+    internal readonly Clock.State clock = new();
+    internal readonly Random.State random = new();
+    internal readonly Debug.State log = new();
+    internal readonly Application.State app = new();
+    internal readonly SettingsStore.State settingsStore = new();
+    internal readonly SettingsFile.Reader settingsReader = new();
+    internal readonly AudioSystem.State audio = new();
+    internal readonly AppEvents.State appEvents = new();
+    internal readonly SceneManager.Listeners sceneListeners = new();
+    internal readonly MessageDispatch.Missing missingEvents = new();
+    internal readonly Screen.Resizes resizes = new();
 
     /// <summary>False once the run was ended; a flow still holding it then gets a fresh one.</summary>
     public bool isLive { get; private set; } = true;
@@ -63,7 +77,10 @@ public sealed class RunContext
         if (ReferenceEquals(ambient.Value, this)) ambient.Value = null;
     }
 
-    /// <summary>The run's one instance of a state type, made on first use (a task of the run may race the main loop to it: one wins).</summary>
+    /// <summary>
+    /// The run's one instance of a state type of a layer above the engine (the game keeps its session
+    /// here), made on first use (a task of the run may race the main loop to it: one wins).
+    /// </summary>
     public T Get<T>() where T : class, new()
     {
         int i = Slot<T>.index;
@@ -72,9 +89,6 @@ public sealed class RunContext
         var made = new T();
         return (T)(Interlocked.CompareExchange(ref slots[i], made, null) ?? made);
     }
-
-    /// <summary>Puts a fresh instance of a state type in the run: all of that state back at its start values.</summary>
-    public void Renew<T>() where T : class, new() => Volatile.Write(ref slots[Slot<T>.index], new T());
 
     private static class Slot<T>
     {

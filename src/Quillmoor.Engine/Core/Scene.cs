@@ -59,13 +59,13 @@ public static class SceneManager
     /// <summary>Raised after a scene was built (its objects are awake).</summary>
     public static event Action<Scene>? sceneLoaded
     {
-        add => RunContext.Current.Get<Listeners>().loaded += value;
-        remove => RunContext.Current.Get<Listeners>().loaded -= value;
+        add => RunContext.Current.sceneListeners.loaded += value;
+        remove => RunContext.Current.sceneListeners.loaded -= value;
     }
 
-    internal static void RaiseLoaded(Scene s) => RunContext.Current.Get<Listeners>().loaded?.Invoke(s);
+    internal static void RaiseLoaded(Scene s) => RunContext.Current.sceneListeners.loaded?.Invoke(s);
 
-    private sealed class Listeners
+    internal sealed class Listeners
     {
         public Action<Scene>? loaded;
     }

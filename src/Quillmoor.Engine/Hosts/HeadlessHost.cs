@@ -64,13 +64,13 @@ public sealed class HeadlessHost : IDisposable
 /// <summary>Hooks for the host's app-level events (the settings store saves on them).</summary>
 public static class AppEvents
 {
-    private sealed class State
+    internal sealed class State
     {
         public Action? quitting;
         public Action? backgrounded;
     }
 
-    private static State S => RunContext.Current.Get<State>();
+    private static State S => RunContext.Current.appEvents;
 
     public static event Action? Quitting
     {

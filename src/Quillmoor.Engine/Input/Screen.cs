@@ -10,11 +10,11 @@ public static class Screen
     /// <summary>Counts the window's size changes, so screen-sized textures know when to be rebuilt.</summary>
     public static int resizeCount
     {
-        get => RunContext.Current.Get<Resizes>().count;
-        internal set => RunContext.Current.Get<Resizes>().count = value;
+        get => RunContext.Current.resizes.count;
+        internal set => RunContext.Current.resizes.count = value;
     }
 
-    private sealed class Resizes
+    internal sealed class Resizes
     {
         public int count;
     }

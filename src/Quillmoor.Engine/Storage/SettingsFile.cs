@@ -60,11 +60,11 @@ public sealed class SettingsFile
     /// <summary>Reads the whole file (a test replaces it for its run to simulate a locked or failing disk).</summary>
     internal static Func<string, byte[]> readFile
     {
-        get => RunContext.Current.Get<Reader>().read;
-        set => RunContext.Current.Get<Reader>().read = value;
+        get => RunContext.Current.settingsReader.read;
+        set => RunContext.Current.settingsReader.read = value;
     }
 
-    private sealed class Reader
+    internal sealed class Reader
     {
         public Func<string, byte[]> read = ReadCapped;
     }

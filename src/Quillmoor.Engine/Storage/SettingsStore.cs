@@ -8,13 +8,13 @@ namespace Quillmoor.Engine;
 public static class SettingsStore
 {
     // Each run has its own open store and its own hooks on the run's app events.
-    private sealed class State
+    internal sealed class State
     {
         public SettingsFile? current;
         public bool hooked;
     }
 
-    private static State S => RunContext.Current.Get<State>();
+    private static State S => RunContext.Current.settingsStore;
 
     /// <summary>The open store (opening the default folder if none is open yet).</summary>
     public static SettingsFile Current

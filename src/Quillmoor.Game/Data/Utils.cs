@@ -23,6 +23,9 @@ public static class Utils
 
     /// <summary>Pays coins into the balance, saturating at 0 and <see cref="MaxCoins"/>.</summary>
     public static void AddCoins(int amount) => P.AddCoins(amount);
+
+    /// <summary>Takes a price the caller has checked the balance covers.</summary>
+    public static void SpendCoins(int price) => P.Spend(price);
     public const string GAME_KEY = "quillmoor";
 
     public const string COIN_KEY = GAME_KEY + ".coin";

@@ -1,8 +1,9 @@
 namespace Quillmoor.Game;
 
 /// <summary>
-/// The hero's walk, owned by his <see cref="PlayerManager"/>: a step the way he faces unless a wall
-/// stops him, a jump over stones and blockers, and setting off once the start delay has passed.
+/// The hero's walk, owned by his <see cref="PlayerManager"/>: the probes ahead and down, a step the way
+/// he faces unless a wall stops him, a jump over stones and blockers, and setting off once the start
+/// delay has passed.
 /// </summary>
 internal sealed class HeroWalk
 {
@@ -10,6 +11,23 @@ internal sealed class HeroWalk
     private float loggedWalk;
 
     internal HeroWalk(PlayerManager hero) => h = hero;
+
+    /// <summary>Looks ahead and down: a wall in his way, something to jump ahead, the ground under him.</summary>
+    public void Probe()
+    {
+        h.vStart = h.Pos(h.body);
+        h.vEnd = h.Pos(h.Facing > 0f ? h.rightCheckStick : h.leftCheckStick);
+        h.hit2D = Physics2D.Linecast(h.vStart.XY(), h.vEnd.XY(), h.lmColl);
+        if (h.beginMove)
+        {
+            h.checkJumpStart = h.Pos(h.ground).XY();
+            h.checkJumpEnd = h.Pos(h.Facing > 0f ? h.rightJump : h.leftJump).XY();
+            h.hitForward = Physics2D.Linecast(h.checkJumpStart, h.checkJumpEnd, h.lmMapObject);
+        }
+        h._vStart = h.Pos(h.ground);
+        h._vEnd = h._vStart - new Vector3(0f, PlayerManager.GroundLine, 0f);
+        h.hitDown = Physics2D.Linecast(h._vStart.XY(), h._vEnd.XY(), h.lmMapObject);
+    }
 
     public void Jump()
     {

@@ -145,21 +145,7 @@ public partial class PlayerManager : Component
             return;
         }
         loggedEndAnim = null;
-        if (pState != P_STATE.DIE)
-        {
-            vStart = Pos(body);
-            vEnd = Pos(Facing > 0f ? rightCheckStick : leftCheckStick);
-            hit2D = Physics2D.Linecast(vStart.XY(), vEnd.XY(), lmColl);
-            if (beginMove)
-            {
-                checkJumpStart = Pos(ground).XY();
-                checkJumpEnd = Pos(Facing > 0f ? rightJump : leftJump).XY();
-                hitForward = Physics2D.Linecast(checkJumpStart, checkJumpEnd, lmMapObject);
-            }
-            _vStart = Pos(ground);
-            _vEnd = _vStart - new Vector3(0f, GroundLine, 0f);
-            hitDown = Physics2D.Linecast(_vStart.XY(), _vEnd.XY(), lmMapObject);
-        }
+        if (pState != P_STATE.DIE) Walker.Probe();
         if (hitDown)
         {
             isJump = false;
@@ -228,7 +214,7 @@ public partial class PlayerManager : Component
         if (Alive && (gm == null || gm.gameState != GAMESTATE.WIN)) OnPlayerDie(true);
     }
 
-    private Vector3 Pos(Transform? t) => t != null ? t.position : transform.position;
+    internal Vector3 Pos(Transform? t) => t != null ? t.position : transform.position;
 
     internal bool IsEndAnim(string a) =>
         a == str_Win || a == str_Win2 || a == str_OpenWithSword || a == str_OpenWithoutSword;

@@ -204,11 +204,8 @@ public class GameManager : Component
         if (mapLevel.lstAllStick.Count > 0) playerMove = true;
     }
 
-    public void OnUpdateCoin()
-    {
-        SetText(txtCoin, Utils.currentCoin.ToString(CultureInfo.InvariantCulture));
-        Utils.SaveCoin();
-    }
+    /// <summary>Saves the balance; the coin label follows it by itself.</summary>
+    public void OnUpdateCoin() => Utils.SaveCoin();
 
     public void OnInitQuestText(QUEST_TYPE questType)
     {

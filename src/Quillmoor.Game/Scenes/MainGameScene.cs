@@ -18,17 +18,18 @@ public static class MainGameScene
 
     private static PerRun Run => GameSession.Current.playScene;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameSession session)
     {
-        var launch = LaunchRequest.Current;
+        var launch = session.launch;
+        var run = session.playScene;
         TryLog.BeginScene();
         GameServices.Ensure();
         GameUi.EnsureFont();
         var cam = MakeCamera();
         PlayArea.Frame(cam, DefaultView);
         cam.gameObject.AddComponent<Orvad>();
-        Run.backdrop = MakeChamber();
-        Run.camera = cam;
+        run.backdrop = MakeChamber();
+        run.camera = cam;
 
         var gmObject = new GameObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>();
@@ -40,7 +41,7 @@ public static class MainGameScene
         gm.levelConfig = launch.levels ?? LevelLibrary.Shipped();
         gm.effectCamera = LiquidRig.Build(cam);
 
-        PlayHud.Build(gm);
+        PlayHud.Build(gm, session.progress);
         var panel = ResultPanel.Build(gm);
         var follow = cam.gameObject.AddComponent<CamFollow>();
         follow._myCam = cam;

@@ -8,7 +8,7 @@ public static class MainMenuScene
 {
     public const string SceneName = "MainMenu";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameSession session)
     {
         GameServices.Ensure();
         GameUi.EnsureFont();
@@ -26,10 +26,11 @@ public static class MainMenuScene
         GameUi.Label("Subtitle", t, GameUi.Center, new Vector2(0, 310), new Vector2(680, 60), "PULL THE PINS, SAVE THE DAY", 34, Color.white);
         var pill = GameUi.Picture("LevelPill", t, GameUi.Center, new Vector2(0, 170), new Vector2(320, 96), GameUi.PanelSprite(GameUi.Cream, GameUi.Brown));
         menu.txtCurLevel = GameUi.Label("txtCurLevel", pill.transform, GameUi.Center, new Vector2(0, 2), new Vector2(300, 90), "LEVEL 1", 46, GameUi.PanelText, outline: false);
+        session.progress.ShowLevelOn(menu.txtCurLevel);
         menu.btnPlay = GameUi.MakeButton("BtnPlay", t, GameUi.Center, new Vector2(0, 40), new Vector2(380, 130), GameUi.Green, GameUi.GreenDark, "PLAY", menu.LoadScenePlay, 60);
         // Under PLAY: the chapters and their levels, to play a won level again for more stars.
         GameUi.MakeButton("BtnLevels", t, GameUi.Center, new Vector2(0, -78), new Vector2(300, 86), GameUi.Orange, GameUi.OrangeDark, "LEVELS", menu.ShowLevelSelect, 40);
-        MenuButtons.Build(t, menu);
+        MenuButtons.Build(t, menu, session.progress);
         canvas.gameObject.AddComponent<MenuPopups>();
 
         var loadCanvas = GameUi.MakeCanvas("MenuLoading", 40);

@@ -1,10 +1,8 @@
-using System.Globalization;
-
 namespace Quillmoor.Game;
 
 /// <summary>
 /// A menu popup that pays coins (the awards and the daily gift): its opening and closing clips, its
-/// close button, the coin counter it keeps up to date and the sound of a claim.
+/// close button, its coin counter (which follows the balance) and the sound of a claim.
 /// </summary>
 public abstract class CoinPopupPanel : Component
 {
@@ -13,14 +11,6 @@ public abstract class CoinPopupPanel : Component
     public Button? btnClose;
     /// <summary>Coins paid by a claim, played through the sound manager.</summary>
     public AudioClip? acClaim;
-
-    public void WriteCoins() => ShowCoins(coinText);
-
-    /// <summary>The player's balance on a counter.</summary>
-    public static void ShowCoins(Text? counter)
-    {
-        if (counter != null) counter.text = Utils.currentCoin.ToString(CultureInfo.InvariantCulture);
-    }
 
     internal void PlayClaim()
     {

@@ -47,6 +47,7 @@ public sealed class PopupFrame
             var plaque = Picture("Coin Counter", f.root.transform, UiArt.CounterPlaque, TopRight, new Vector2(-136, -70), new Vector2(230, 64), sliced: true);
             Picture("Coin", plaque.transform, IconArt.Icon(IconKind.Coin), Left, new Vector2(4, 0), new Vector2(80, 80));
             f.coins = Label("Coins", plaque.transform, "0", 36, Color.white, Centre, new Vector2(22, 1), new Vector2(150, 56), outline: true);
+            GameSession.Current.progress.ShowCoinsOn(f.coins);
         }
         return f;
     }

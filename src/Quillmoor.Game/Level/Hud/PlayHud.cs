@@ -3,7 +3,7 @@ namespace Quillmoor.Game;
 /// <summary>The play view's HUD (level, coins, quest line) and the loading overlay that opens the level.</summary>
 public static class PlayHud
 {
-    public static void Build(GameManager gm)
+    public static void Build(GameManager gm, Progress progress)
     {
         var canvas = GameUi.MakeCanvas("HUD", 10);
         var t = canvas.transform;
@@ -14,6 +14,7 @@ public static class PlayHud
         var coinPill = GameUi.Picture("CoinPill", t, GameUi.TopRight, new Vector2(-130, -62), new Vector2(220, 76), GameUi.PanelSprite(GameUi.Cream, GameUi.Brown));
         GameUi.Picture("CoinIcon", coinPill.transform, GameUi.Center, new Vector2(-78, 2), new Vector2(56, 56), GameUi.Coin(28), sliced: false);
         gm.txtCoin = GameUi.Label("txtCoin", coinPill.transform, GameUi.Center, new Vector2(24, 2), new Vector2(140, 70), "0", 36, GameUi.PanelText, outline: false);
+        progress.ShowCoinsOn(gm.txtCoin);
 
         var quest = GameUi.Box("Quest", t, GameUi.Top, new Vector2(0, -150), new Vector2(680, 70));
         gm.imgQuestImage = GameUi.Picture("imgQuestImage", quest.transform, GameUi.Center, new Vector2(-300, 0), new Vector2(60, 60), TileArt.Quest(QuestPicture.Collect), sliced: false);

@@ -244,7 +244,8 @@ public sealed class LevelResult
         {
             // The level after the one played again; once that is the open one, the saved progress plays it.
             int next = chosen.index + 1;
-            LaunchRequest.Use(LaunchRequest.Current with { level = next < Utils.LEVEL_INDEX ? new LevelSource.ChosenLevel(next) : LevelSource.Saved });
+            bool won = next < Utils.LEVEL_INDEX && next < gm.levelConfig.lstAllLevel.Count;
+            LaunchRequest.Use(LaunchRequest.Current with { level = won ? new LevelSource.ChosenLevel(next) : LevelSource.Saved });
             gm.levelPassed = true;
         }
         else if (!gm.levelPassed)

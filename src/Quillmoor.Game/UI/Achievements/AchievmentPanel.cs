@@ -11,7 +11,6 @@ public class AchievmentPanel : CoinPopupPanel
     {
         if (open)
         {
-            WriteCoins();
             gameObject.SetActive(true);
             if (anim != null) anim.Play(UIClips.PopupAnimName);
             if (sc != null) sc.verticalNormalizedPosition = 0f;

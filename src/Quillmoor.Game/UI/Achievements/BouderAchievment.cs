@@ -78,7 +78,6 @@ public class BouderAchievment : Component
         s.pass = false;
         MetaSave.Flush();
         var panel = MenuController.instance != null ? MenuController.instance.achievementPanel : null;
-        if (panel != null) panel.WriteCoins();
         DisplayContent();
         MenuController.Click();
         if (panel != null) panel.PlayClaim();

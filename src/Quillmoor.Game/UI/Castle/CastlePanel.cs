@@ -79,7 +79,6 @@ public class CastlePanel : Component
 
     protected override void OnEnable()
     {
-        WriteCoins();
         if (btnBuy != null && IsComplete) btnBuy.SetActive(false);
         if (sk != null && sk.valid && !subscribed)
         {
@@ -164,8 +163,7 @@ public class CastlePanel : Component
         if (list == null || randomCastle < 0 || randomCastle >= list.Count) return;
         list[randomCastle].unlock = true;
         findout = false;
-        Utils.currentCoin -= Price;
-        WriteCoins();
+        Utils.SpendCoins(Price);
         DataParam.currentLevelCastle = Math.Min(DataParam.currentLevelCastle + 1, castle.Count - 1);
         WritePrice();
         MetaSave.Flush();
@@ -249,8 +247,6 @@ public class CastlePanel : Component
                 if (c.unlock) built++;
         txtBuilt.text = built.ToString(CultureInfo.InvariantCulture) + " / " + castle.Count.ToString(CultureInfo.InvariantCulture) + " BUILT";
     }
-
-    private void WriteCoins() => CoinPopupPanel.ShowCoins(coinText);
 
     /// <summary>Puts one element's pivot on another's, wherever each sits in the canvas.</summary>
     private static void MoveTo(GameObject what, GameObject target)

@@ -53,7 +53,6 @@ public class DailyGiftPanel : CoinPopupPanel
     {
         NewLocalDay();
         if (anim != null) anim.Play(UIClips.PopupAnimName);
-        WriteCoins();
         UpdateButtons();
     }
 
@@ -137,7 +136,6 @@ public class DailyGiftPanel : CoinPopupPanel
             Utils.cantakegiftdaily = true;
             paidDate = Clock.Now.Date;
         }
-        WriteCoins();
         PlayClaim();
     }
 

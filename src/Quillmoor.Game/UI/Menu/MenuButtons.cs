@@ -17,7 +17,7 @@ public static class MenuButtons
     /// </summary>
     public static float RowY => BannerView.StripHeight + 8f + TileSize.Y / 2f - Screen.CanvasHeight / 2f;
 
-    public static void Build(Transform canvas, MenuController menu)
+    public static void Build(Transform canvas, MenuController menu, Progress progress)
     {
         var settings = KitButton("BtnSetting", canvas, UiArt.RoundButton(ButtonColour.Orange), GameUi.TopLeft, new Vector2(70, -70), new Vector2(96, 100));
         settings.GetComponent<Image>()!.type = ImageType.Simple;
@@ -27,6 +27,7 @@ public static class MenuButtons
         var plaque = Picture("Coin Counter", canvas, UiArt.CounterPlaque, GameUi.TopRight, new Vector2(-136, -70), new Vector2(230, 64), sliced: true);
         Picture("Coin", plaque.transform, IconArt.Icon(IconKind.Coin), Left, new Vector2(4, 0), new Vector2(80, 80));
         menu.txtCoin = Label("Coins", plaque.transform, "0", 36, Color.white, Centre, new Vector2(22, 1), new Vector2(150, 56), outline: true);
+        progress.ShowCoinsOn(menu.txtCoin);
 
         var gift = Tile(canvas, "BtnDailyGift", -255, IconKind.Gift, "GIFT", ButtonColour.Red, menu.ShowDailyReward);
         Tile(canvas, "BtnShop", -85, IconKind.Shop, "HEROES", ButtonColour.Green, menu.ShowSkinShop);

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quillmoor.Game;
 
 /// <summary>
@@ -31,7 +29,6 @@ public class MenuController : Component
     /// <summary>Asked by Esc when no popup is open.</summary>
     public QuitConfirm? quitConfirm;
 
-    [NonSerialized] private int coinShown = int.MinValue;
     [NonSerialized] private int dayChecked;
 
     protected override void Awake()
@@ -51,7 +48,6 @@ public class MenuController : Component
         if (LaunchRequest.Current.level is LevelSource.ChosenLevel)
             LaunchRequest.Use(LaunchRequest.Current with { level = LevelSource.Saved });
         Utils.LoadGameData();
-        if (txtCurLevel != null) txtCurLevel.text = "LEVEL " + (Utils.LEVEL_INDEX + 1).ToString(CultureInfo.InvariantCulture);
         var sm = SoundManager.Instance;
         if (sm != null) sm.PlayBackgroundMusic();
         CheckShowDailyGift();
@@ -84,11 +80,6 @@ public class MenuController : Component
                 LoadScenePlay();
             else if (quitConfirm != null && EscapeCloses.TakeEscape())
                 quitConfirm.Open();
-        }
-        if (txtCoin != null && coinShown != Utils.currentCoin)
-        {
-            coinShown = Utils.currentCoin;
-            txtCoin.text = coinShown.ToString(CultureInfo.InvariantCulture);
         }
         // A menu left open past local midnight offers the new day's gift.
         int day = Clock.Now.DayOfYear;

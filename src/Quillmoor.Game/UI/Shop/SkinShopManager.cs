@@ -49,7 +49,6 @@ public class SkinShopManager : Component
 
     protected override void OnEnable()
     {
-        WriteCoins();
         if (anim != null) anim.Play(UIClips.PopupAnimName);
     }
 
@@ -110,8 +109,7 @@ public class SkinShopManager : Component
         var tile = Tile(currentClickHero);
         if (tile == null) return;
         tile.Unlock();
-        Utils.currentCoin -= hero.price;
-        WriteCoins();
+        Utils.SpendCoins(hero.price);
         ShowWearHints();
         MetaSave.Flush();
         MenuController.Click();
@@ -139,5 +137,4 @@ public class SkinShopManager : Component
         if (btnDailyReward != null) btnDailyReward.gameObject.SetActive(daily);
     }
 
-    private void WriteCoins() => CoinPopupPanel.ShowCoins(txtCurCoin);
 }

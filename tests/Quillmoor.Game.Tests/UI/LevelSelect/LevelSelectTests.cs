@@ -120,10 +120,20 @@ public class LevelSelectTests : MenuTestBase
     }
 
     [Fact]
-    public void Past_the_last_level_the_select_says_so()
+    public void Past_the_last_level_the_select_says_so_and_NEXT_after_the_last_goes_on_as_PLAY_does()
     {
-        var select = OpenSelect(passed: 5, kept: "");
+        // Two levels played past the last, drawn at random; the next draw is stored.
+        SettingsStore.SetInt(Utils.REAL_INDEX_LEVEL_PLAY, 2);
+        var select = OpenSelect(passed: 7, kept: "");
         Assert.Equal(LevelSelectPanel.AllDoneNote, select.txtNote!.text);
         Assert.All(Enumerable.Range(0, 5), t => Assert.Equal(2, select.StarsOf(t)));
+
+        // Past the first paced interstitial, so the win's panel stands in front.
+        DataParam.firsttime = 1;
+        Press(select.TileOf(4)!.button);
+        var gm = WinAndPressNext(PlayScene());
+        Assert.IsType<LevelSource.SavedProgress>(LaunchRequest.Current.level);
+        Assert.Equal(2, gm.playingTemplate);
+        Assert.DoesNotContain(log, l => l.Contains("not in the level list", StringComparison.Ordinal));
     }
 }
