@@ -1,8 +1,7 @@
 using System.Numerics;
-using Quillmoor.Engine.Tests.Rendering;
-using static Quillmoor.Engine.Tests.Animation.SkeletonFixture;
+using static Quillmoor.Engine.Tests.SkeletonFixture;
 
-namespace Quillmoor.Engine.Tests.Animation;
+namespace Quillmoor.Engine.Tests;
 
 [Collection(WholeProcessCollection.Name)] // counts the bytes its frames allocate
 public class SkeletonComponentTests

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Quillmoor.Engine.Tests.Animation;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>The tiny skeleton beside these tests, and a log recorder.</summary>
 internal static class SkeletonFixture

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine.Tests.Animation;
+namespace Quillmoor.Engine.Tests;
 
 public class SkeletonJsonTests
 {

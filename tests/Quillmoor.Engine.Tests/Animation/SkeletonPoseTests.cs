@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Quillmoor.Engine.Tests.Animation.SkeletonFixture;
+using static Quillmoor.Engine.Tests.SkeletonFixture;
 
-namespace Quillmoor.Engine.Tests.Animation;
+namespace Quillmoor.Engine.Tests;
 
 public class SkeletonPoseTests
 {

@@ -1,6 +1,6 @@
-using static Quillmoor.Engine.Tests.Animation.SkeletonFixture;
+using static Quillmoor.Engine.Tests.SkeletonFixture;
 
-namespace Quillmoor.Engine.Tests.Animation;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>Ended track entries come back for later animations: no garbage per change, nothing carried over.</summary>
 [Collection(WholeProcessCollection.Name)] // counts the bytes its frames allocate

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Audio;
+namespace Quillmoor.Engine.Tests;
 
 public class AudioSourceTests : IDisposable
 {

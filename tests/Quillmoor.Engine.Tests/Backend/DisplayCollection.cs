@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Quillmoor.Engine.Tests.Backend;
+namespace Quillmoor.Engine.Tests;
 
 // The window and its GL context belong to the whole process: its tests run alone, one at a time.
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Backend;
+namespace Quillmoor.Engine.Tests;
 
 public class FontMetricsTests : IDisposable
 {

@@ -8,7 +8,7 @@ using Texture2D = Quillmoor.Engine.Texture2D;
 using BlendMode = Quillmoor.Engine.BlendMode;
 using Material = Quillmoor.Engine.Material;
 
-namespace Quillmoor.Engine.Tests.Backend;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>Draws through the raylib backend into small render textures and reads the pixels back.</summary>
 [Collection(DisplayCollection.Name)]

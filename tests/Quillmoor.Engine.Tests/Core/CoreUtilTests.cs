@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Random = Quillmoor.Engine.Random;
 
-namespace Quillmoor.Engine.Tests.Core;
+namespace Quillmoor.Engine.Tests;
 
 // One test puts its own writers on the console.
 [Collection(WholeProcessCollection.Name)]

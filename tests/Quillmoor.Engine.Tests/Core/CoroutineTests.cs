@@ -1,7 +1,7 @@
 using System.Collections;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Core;
+namespace Quillmoor.Engine.Tests;
 
 public class CoroutineTests : EngineTestBase
 {

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Quillmoor.Engine.Tests.Core;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>
 /// The engine knows nothing of the game built on it: no unit, character, screen or saved key of

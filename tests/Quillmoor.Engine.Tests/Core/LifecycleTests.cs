@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Core;
+namespace Quillmoor.Engine.Tests;
 
 public class LifecycleTests : EngineTestBase
 {

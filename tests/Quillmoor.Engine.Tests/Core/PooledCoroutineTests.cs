@@ -1,7 +1,7 @@
 using System.Collections;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Core;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>Routines started without a handle: same timing as a normal routine, bookkeeping reused.</summary>
 [Collection(WholeProcessCollection.Name)] // counts the bytes its frames allocate

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine.Tests.Core;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>Writes every callback it receives into a shared log as "name:Callback".</summary>
 public class Recorder : Component

@@ -2,7 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 using Quillmoor.Engine;
 using Random = Quillmoor.Engine.Random;
 
-namespace Quillmoor.Engine.Tests.Core;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>Each run keeps its own engine state: runs side by side, nested runs and async flows never share a value.</summary>
 public class RunContextTests

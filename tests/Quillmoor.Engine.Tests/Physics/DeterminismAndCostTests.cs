@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Physics;
+namespace Quillmoor.Engine.Tests;
 
 // It counts the bytes a step allocates: on a busy process the runtime's own late compiling can land in
 // the measured steps, so these run alone.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Physics;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>Rebuilt, switched-off and prepared circle colliders reuse their fixtures and keep their contacts right.</summary>
 /// <remarks>They count the bytes their frames allocate, so they run alone, as the other counting tests do.</remarks>

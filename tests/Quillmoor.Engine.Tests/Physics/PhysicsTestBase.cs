@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Physics;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>A fresh headless runtime per test with helpers to build small physics scenes.</summary>
 public abstract class PhysicsTestBase : EngineTestBase

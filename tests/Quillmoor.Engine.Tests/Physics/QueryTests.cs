@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Physics;
+namespace Quillmoor.Engine.Tests;
 
 public class QueryTests : PhysicsTestBase
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Physics;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>Settings made before the first scene hold for the run; those a scene makes end with it.</summary>
 public class SceneSettingsTests : PhysicsTestBase

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Raylib_cs;
 
-namespace Quillmoor.Engine.Tests.Rendering;
+namespace Quillmoor.Engine.Tests;
 
 public class IconFilesTests
 {

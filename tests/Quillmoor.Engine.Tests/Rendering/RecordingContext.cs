@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Rendering;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>A render context that remembers what it was asked to draw.</summary>
 internal sealed class RecordingContext : IRenderContext

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Rendering;
+namespace Quillmoor.Engine.Tests;
 
 public class ShapesTests
 {

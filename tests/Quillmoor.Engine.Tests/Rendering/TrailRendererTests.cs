@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Rendering;
+namespace Quillmoor.Engine.Tests;
 
 [Collection(WholeProcessCollection.Name)] // counts the bytes its frames allocate
 public class TrailRendererTests : RenderingFixture

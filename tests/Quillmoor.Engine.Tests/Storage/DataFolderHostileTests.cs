@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Storage;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>
 /// The settings file, its temporary files and the data folder's lock under every hostile case:

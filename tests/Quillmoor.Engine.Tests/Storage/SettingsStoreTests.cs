@@ -2,7 +2,7 @@ using System.Text;
 using Microsoft.Extensions.Time.Testing;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Storage;
+namespace Quillmoor.Engine.Tests;
 
 public class SettingsStoreTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillmoor.Engine.Tests.UI;
+namespace Quillmoor.Engine.Tests;
 
 [Collection(WholeProcessCollection.Name)] // counts the bytes its frames allocate
 public class RichTextTests : UITestBase

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillmoor.Engine.Tests.UI;
+namespace Quillmoor.Engine.Tests;
 
 public class ScrollListTests : UITestBase
 {

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine.Tests.UI;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>Counts what the world side of the game sees of the pointer.</summary>
 public sealed class WorldTouchProbe : Component

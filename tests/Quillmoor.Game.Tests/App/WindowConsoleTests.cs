@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.App;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>What a player sees in the terminal when the game opens its window: no line but a warning
 /// it has reason for, at most one about a missing sound card, and none from the native libraries.</summary>

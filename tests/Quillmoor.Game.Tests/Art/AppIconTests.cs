@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Art;
+namespace Quillmoor.Game.Tests;
 
 public class AppIconTests
 {

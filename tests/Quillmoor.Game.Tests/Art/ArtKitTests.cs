@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game.Tests.Art;
+namespace Quillmoor.Game.Tests;
 
 public class ArtKitTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game.Tests.Art;
+namespace Quillmoor.Game.Tests;
 
 public class ParticleLookTests : GameTestBase
 {

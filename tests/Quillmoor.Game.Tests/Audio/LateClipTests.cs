@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game.Tests.Audio;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>Clips that are still being synthesised when the game asks for them.</summary>
 public class LateClipTests

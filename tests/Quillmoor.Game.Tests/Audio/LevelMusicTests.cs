@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Audio;
+namespace Quillmoor.Game.Tests;
 
 public class LevelMusicTests : GameTestBase
 {

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Audio;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// What a player hears over every shipped replay stays under −1 dBFS: the clip starts the replay
@@ -9,7 +9,7 @@ namespace Quillmoor.Game.Tests.Audio;
 public class ShippedMixTests : GameTestBase
 {
     [Theory]
-    [MemberData(nameof(Replays.ShippedReplayTests.Solutions), MemberType = typeof(Replays.ShippedReplayTests))]
+    [MemberData(nameof(ShippedReplayTests.Solutions), MemberType = typeof(ShippedReplayTests))]
     public void The_mix_of_a_shipped_replay_never_passes_minus_one_dBFS_nor_plays_the_loss_over_a_death(string solution)
     {
         var file = Path.Combine(Application.contentPath, "solutions", solution);

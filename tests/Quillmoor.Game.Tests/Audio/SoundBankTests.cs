@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game.Tests.Audio;
+namespace Quillmoor.Game.Tests;
 
 public class SoundBankTests
 {

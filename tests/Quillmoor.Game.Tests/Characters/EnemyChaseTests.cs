@@ -1,8 +1,8 @@
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using static Quillmoor.Game.Tests.Characters.CharacterScene;
+using static Quillmoor.Testing.CharacterScene;
 
-namespace Quillmoor.Game.Tests.Characters;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>How a guard runs at what he sees, in the layouts level designers met.</summary>
 public class EnemyChaseTests

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using static Quillmoor.Game.Tests.Characters.CharacterScene;
+using static Quillmoor.Testing.CharacterScene;
 
-namespace Quillmoor.Game.Tests.Characters;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>Walkers crossing the seam where a pin fills a gap in a raised floor, the far floor a hair higher or lower.</summary>
 public class EnemySeamTests

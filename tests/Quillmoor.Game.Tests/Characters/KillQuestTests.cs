@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
-using static Quillmoor.Game.Tests.Characters.CharacterScene;
+using static Quillmoor.Testing.CharacterScene;
 
-namespace Quillmoor.Game.Tests.Characters;
+namespace Quillmoor.Game.Tests;
 
 public class KillQuestTests
 {

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Tests;
 
 public class DataAssetTests : GameTestBase
 {

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Tests;
 
 public class LevelStarsTests
 {

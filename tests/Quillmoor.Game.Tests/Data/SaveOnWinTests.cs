@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>What a win leaves on disk when the game is killed straight after it (the store is read back from the file).</summary>
 public class SaveOnWinTests : GameTestBase

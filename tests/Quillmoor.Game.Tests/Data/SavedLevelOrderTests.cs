@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>A save keeps its level when the level list is reordered: old places mapped to the new order by level file.</summary>
 public class SavedLevelOrderTests : GameTestBase

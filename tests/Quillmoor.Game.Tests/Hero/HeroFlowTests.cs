@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 
-namespace Quillmoor.Game.Tests.Hero;
+namespace Quillmoor.Game.Tests;
 
 public class HeroFlowTests
 {

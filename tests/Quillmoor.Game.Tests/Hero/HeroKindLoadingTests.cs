@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Game;
 
-namespace Quillmoor.Game.Tests.Hero;
+namespace Quillmoor.Game.Tests;
 
 public class HeroKindLoadingTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 
-namespace Quillmoor.Game.Tests.Hero;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>What the hero does to his rig: skins from the hero list, facing, the attack's hit, the blink track.</summary>
 public class HeroRigBehaviourTests

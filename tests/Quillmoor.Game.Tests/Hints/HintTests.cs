@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Hints;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>The hint: which pull it shows after the player's pulls, and the HUD button pressed as a player presses it.</summary>
 public class HintTests : GameTestBase

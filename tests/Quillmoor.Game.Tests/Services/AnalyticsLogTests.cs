@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quillmoor.Game.Tests.Services;
+namespace Quillmoor.Game.Tests;
 
 public class AnalyticsLogTests : GameTestBase
 {

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Services;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>The mediated scheduler on the fake clock: one frame is 1/60 s of game time and of clock time.</summary>
 public class OrvadTests : GameTestBase

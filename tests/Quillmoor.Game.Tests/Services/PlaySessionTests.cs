@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Services;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// A whole session on the real menu and shipped levels, headless, with the ads as they run for a

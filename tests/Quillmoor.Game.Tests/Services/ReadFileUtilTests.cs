@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Services;
+namespace Quillmoor.Game.Tests;
 
 public class ReadFileUtilTests : GameTestBase
 {

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Services;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>The pacing numbers fetched from a local HTTP server, and what the game does with every kind of answer.</summary>
 public sealed class RemoteConfigTests : GameTestBase

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.UI;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>Takes the authored clips' events as the game's relay does, and notes each by name.</summary>
 public sealed class ClipEventLog : Component, IClipEvents

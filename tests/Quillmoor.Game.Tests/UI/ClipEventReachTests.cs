@@ -1,7 +1,6 @@
 using System.Reflection;
-using Quillmoor.Game.Tests.Menu;
 
-namespace Quillmoor.Game.Tests.UI;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// An event a clip raises goes to the components of the animator's own object (of its bound type, or

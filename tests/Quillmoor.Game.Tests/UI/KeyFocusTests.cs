@@ -1,6 +1,4 @@
-using Quillmoor.Game.Tests.Menu;
-
-namespace Quillmoor.Game.Tests.UI;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>Playing with keys or a gamepad alone: the focus moves over what a finger could press, and a key presses it.</summary>
 public class KeyFocusTests : MenuTestBase

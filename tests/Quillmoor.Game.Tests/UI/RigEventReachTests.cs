@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.UI;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>
 /// A rig's key events ("hit", "shoot") reach the game through listeners a component of the rig's

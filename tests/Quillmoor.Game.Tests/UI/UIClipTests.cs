@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.UI;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>The menus' authored clips played by the engine's animator: poses, timing and the events that hide things.</summary>
 public class UIClipTests : UITestBase

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Units;
+namespace Quillmoor.Game.Tests;
 
 public class SpawnerTests : UnitTestBase
 {

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Units;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>Small liquid scenes: a game manager in play, a floor, units made from the shipped templates, a hero.</summary>
 public abstract class UnitTestBase : GameTestBase

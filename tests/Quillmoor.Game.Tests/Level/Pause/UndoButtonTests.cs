@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Level.Pause;
+namespace Quillmoor.Game.Tests;
 
 public class UndoButtonTests : GameTestBase
 {

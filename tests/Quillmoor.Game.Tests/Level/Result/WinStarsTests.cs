@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Level.Result;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>The stars a real play of level 1 earns, shown on its win panel.</summary>
 public class WinStarsTests

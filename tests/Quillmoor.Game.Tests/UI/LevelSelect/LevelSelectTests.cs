@@ -1,6 +1,4 @@
-using Quillmoor.Game.Tests.Menu;
-
-namespace Quillmoor.Game.Tests.UI.LevelSelect;
+namespace Quillmoor.Game.Tests;
 
 /// <summary>The level select pressed as a player presses it: from the menu, through the play scene and back.</summary>
 public class LevelSelectTests : MenuTestBase
