@@ -192,12 +192,13 @@ def level_view(app, what):
     return to_canvas
 
 
-def snapshot(app, win, out, name):
-    """F12: the app saves its canvas and lists the buttons a player can press; returns {name: (x, y)}."""
+def read_snapshot(app, win, out, name):
+    """F12: the app saves its canvas and lists the buttons a player can press, then where the key
+    focus stands, if anywhere; saves the canvas as NAME.png and returns (buttons, focus, path)."""
     win.press_key("F12")
     path = app.wait_for(r"^screenshot (.+)$", "screenshot saved").group(1)
-    buttons = {}
-    # The button lines follow the screenshot line at once; give them a moment.
+    buttons, focus = {}, None
+    # The button lines (and the focus line, which ends them) follow the screenshot line at once; give them a moment.
     end = time.monotonic() + 2.0
     while time.monotonic() < end:
         try:
@@ -207,12 +208,23 @@ def snapshot(app, win, out, name):
         if line is None:
             break
         m = re.match(r"^button (\S+) (-?\d+) (-?\d+)$", line)
-        if not m:
+        f = re.match(r"^focus (.+)$", line)
+        if m:
+            buttons[m.group(1)] = (int(m.group(2)), int(m.group(3)))
+        elif f:
+            focus = f.group(1)
+            break
+        else:
             app.queue.put(line)
             break
-        buttons[m.group(1)] = (int(m.group(2)), int(m.group(3)))
     target = os.path.join(out, name + ".png")
     shutil.copyfile(path, target)
+    return buttons, focus, target
+
+
+def snapshot(app, win, out, name):
+    """F12: the canvas saved as NAME.png; returns the buttons a player can press, {name: (x, y)}."""
+    buttons, _, target = read_snapshot(app, win, out, name)
     print(f"  screenshot {target}")
     return buttons
 
@@ -532,28 +544,7 @@ def destroyed_window(dll, common, pin, coins):
 
 def focus_snapshot(app, win, out, name):
     """F12 as snapshot() does, also reading where the key focus stands; returns (buttons, focus)."""
-    win.press_key("F12")
-    path = app.wait_for(r"^screenshot (.+)$", "screenshot saved").group(1)
-    buttons, focus = {}, None
-    end = time.monotonic() + 2.0
-    while time.monotonic() < end:
-        try:
-            line = app.queue.get(timeout=0.3)
-        except queue.Empty:
-            break
-        if line is None:
-            break
-        m = re.match(r"^button (\S+) (-?\d+) (-?\d+)$", line)
-        f = re.match(r"^focus (.+)$", line)
-        if m:
-            buttons[m.group(1)] = (int(m.group(2)), int(m.group(3)))
-        elif f:
-            focus = f.group(1)
-            break
-        else:
-            app.queue.put(line)
-            break
-    shutil.copyfile(path, os.path.join(out, name + ".png"))
+    buttons, focus, _ = read_snapshot(app, win, out, name)
     return buttons, focus
 
 

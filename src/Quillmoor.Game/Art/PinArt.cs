@@ -98,12 +98,15 @@ public static class PinArt
         return MathF.Abs(Vector2.Dot(Vector2.Normalize(glide), along)) >= 0.5f ? PinMotion.Slides : PinMotion.SlidesAcross;
     }
 
+    /// <summary>How many chevrons a rod of this length has room for near its handle.</summary>
+    private static int ChevronCount(float length) => length >= 1.4f ? 3 : length >= 0.9f ? 2 : 1;
+
     /// <summary>Three chevrons near the handle end, pointing at it.</summary>
     private static void Chevrons(ShapeCanvas c, float length, Color ink)
     {
         float hh = PinThickness * 0.36f, step = 0.2f;
         float x0 = length * 0.5f - 0.3f;
-        int n = length >= 1.4f ? 3 : length >= 0.9f ? 2 : 1;
+        int n = ChevronCount(length);
         var style = Flat(ink);
         var v = new Vector2[3];
         for (int i = 0; i < n; i++)
@@ -121,7 +124,7 @@ public static class PinArt
     {
         float hw = 0.1f, depth = PinThickness * 0.28f, step = 0.3f;
         float x0 = length * 0.5f - 0.3f;
-        int n = length >= 1.4f ? 3 : length >= 0.9f ? 2 : 1;
+        int n = ChevronCount(length);
         var style = Flat(ink);
         var v = new Vector2[3];
         for (int i = 0; i < n; i++)
